@@ -1,0 +1,13 @@
+namespace Longshot.Platform.Core;
+
+/// <summary>A log kept in memory, for tests and for a run without a data folder.</summary>
+public sealed class MemoryLog : ILog
+{
+    private readonly List<string> lines = [];
+
+    public IReadOnlyList<string> Lines => lines;
+
+    public void Write(string line) => lines.Add(line);
+
+    public bool Contains(string fragment) => lines.Exists(l => l.Contains(fragment, StringComparison.Ordinal));
+}

@@ -1,0 +1,7 @@
+namespace Longshot.Platform.Core;
+
+public enum Space
+{
+    World,
+    Self,
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+
+namespace Longshot.Platform.Input;
+
+/// <summary>Input as the behaviours see it during one frame: held, pressed and released this frame.</summary>
+public sealed class InputState
+{
+    private InputSnapshot current = new();
+    private InputSnapshot previous = new();
+
+    public InputState(IInputSource source) => Source = source;
+
+    public IInputSource Source { get; set; }
+
+    public bool GetKey(Key key) => current.KeysDown.Contains(key);
+
+    public bool GetKeyDown(Key key) => current.KeysDown.Contains(key) && !previous.KeysDown.Contains(key);
+
+    public bool GetKeyUp(Key key) => !current.KeysDown.Contains(key) && previous.KeysDown.Contains(key);
+
+    public Vector2 PointerPosition => current.Pointer;
+
+    /// <summary>Pointer motion since the last frame, in window pixels.</summary>
+    public Vector2 PointerDelta => current.Pointer - previous.Pointer;
+
+    public bool PointerHeld => current.PointerDown;
+
+    public bool PointerPressed => current.PointerDown && !previous.PointerDown;
+
+    public bool PointerReleased => !current.PointerDown && previous.PointerDown;
+
+    public float Wheel => current.Wheel;
+
+    public Vector2 ScreenSize => current.ScreenSize;
+
+    /// <summary>Step 1 of the frame.</summary>
+    internal void Sample()
+    {
+        (previous, current) = (current, previous);
+        Source.Read(current);
+    }
+}

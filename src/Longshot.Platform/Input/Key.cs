@@ -1,0 +1,22 @@
+namespace Longshot.Platform.Input;
+
+/// <summary>The keys the game and the desktop front end listen to.</summary>
+public enum Key
+{
+    None,
+    Escape,
+    Space,
+    Enter,
+    Tab,
+    Backspace,
+    Left,
+    Right,
+    Up,
+    Down,
+    F1,
+    F2,
+    F3,
+    F11,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+
+namespace Longshot.Platform.Input;
+
+/// <summary>Input that a test or the autopilot sets by hand; taps and wheel moves last one frame.</summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly HashSet<Key> held = [];
+    private readonly HashSet<Key> tapped = [];
+    private float wheel;
+    private bool pointerTap;
+
+    public Vector2 Pointer { get; set; } = new(640, 360);
+
+    public bool PointerHeld { get; set; }
+
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+
+    public void Hold(Key key) => held.Add(key);
+
+    public void Release(Key key) => held.Remove(key);
+
+    /// <summary>Down for the next sampled frame only.</summary>
+    public void Tap(Key key) => tapped.Add(key);
+
+    public void Scroll(float notches) => wheel += notches;
+
+    /// <summary>Presses the pointer for the next sampled frame at a position in window pixels.</summary>
+    public void Click(Vector2 position)
+    {
+        Pointer = position;
+        pointerTap = true;
+    }
+
+    public void Read(InputSnapshot snapshot)
+    {
+        snapshot.KeysDown.Clear();
+        foreach (Key k in held) snapshot.KeysDown.Add(k);
+        foreach (Key k in tapped) snapshot.KeysDown.Add(k);
+        tapped.Clear();
+        snapshot.Pointer = Pointer;
+        snapshot.PointerDown = PointerHeld || pointerTap;
+        pointerTap = false;
+        snapshot.Wheel = wheel;
+        wheel = 0f;
+        snapshot.ScreenSize = ScreenSize;
+    }
+}

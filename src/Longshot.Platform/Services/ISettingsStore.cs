@@ -1,0 +1,20 @@
+namespace Longshot.Platform.Services;
+
+/// <summary>
+/// The persistent store: named 32-bit integers and a few strings. Absent keys read 0 or empty.
+/// The game writes then saves, one key at a time; a save with nothing changed touches nothing.
+/// </summary>
+public interface ISettingsStore
+{
+    int GetInt(string key);
+
+    void SetInt(string key, int value);
+
+    string GetString(string key);
+
+    void SetString(string key, string value);
+
+    bool HasKey(string key);
+
+    void Save();
+}

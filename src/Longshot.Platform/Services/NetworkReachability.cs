@@ -1,0 +1,7 @@
+namespace Longshot.Platform.Services;
+
+public enum NetworkReachability
+{
+    NotReachable,
+    ReachableViaLocalAreaNetwork,
+}

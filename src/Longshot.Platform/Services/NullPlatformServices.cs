@@ -1,0 +1,15 @@
+namespace Longshot.Platform.Services;
+
+/// <summary>Records what the game asked for instead of doing it (tests, headless runs).</summary>
+public sealed class NullPlatformServices : IPlatformServices
+{
+    public bool QuitRequested { get; private set; }
+
+    public List<string> OpenedLinks { get; } = [];
+
+    public NetworkReachability Reachability { get; set; } = NetworkReachability.NotReachable;
+
+    public void Quit() => QuitRequested = true;
+
+    public void OpenLink(string url) => OpenedLinks.Add(url);
+}
