@@ -1,0 +1,85 @@
+using Longshot.Game.State;
+using Longshot.Platform.Core;
+using Longshot.Platform.Input;
+using Longshot.Platform.Services;
+
+namespace Longshot.Game;
+
+/// <summary>
+/// Runs the game without a window: statics reset, a fresh store, real scenes, a fixed frame time,
+/// scripted input and the strict error policy. Tests, the benchmark and headless runs use it.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    public const float DefaultDelta = 1f / 60f;
+    public const string TestSceneName = "Test";
+
+    public GameHost(SceneRegistry scenes, float delta = DefaultDelta, int seed = 1, ISettingsStore? store = null)
+    {
+        LaunchState.Reset();
+        Delta = delta;
+        Store = store ?? new MemorySettingsStore();
+        Engine = new Engine(new EngineServices
+        {
+            Log = Log,
+            Store = Store,
+            Input = Input,
+            Platform = Platform,
+            Seed = seed,
+            StrictErrors = true,
+        }, scenes);
+    }
+
+    /// <summary>A host whose only scene is built by <paramref name="build"/>, loaded at once.</summary>
+    public static GameHost WithScene(Action<Scene> build, float delta = DefaultDelta)
+    {
+        var host = new GameHost(new SceneRegistry().Add(TestSceneName, build), delta);
+        host.Load(TestSceneName);
+        return host;
+    }
+
+    public Engine Engine { get; }
+
+    public ScriptedInput Input { get; } = new();
+
+    public MemoryLog Log { get; } = new();
+
+    public NullPlatformServices Platform { get; } = new();
+
+    public ISettingsStore Store { get; }
+
+    public float Delta { get; set; }
+
+    public Scene Scene => Engine.Scene ?? throw new InvalidOperationException("no scene is loaded");
+
+    public Clock Clock => Engine.Clock;
+
+    public Scene Load(string sceneName) => Engine.LoadSceneNow(sceneName);
+
+    /// <summary>Lets a test provoke errors: they are logged and collected instead of failing the step.</summary>
+    public void AllowErrors() => Engine.Errors.Strict = false;
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Engine.Frame(Delta);
+    }
+
+    /// <summary>Steps for that many seconds of real time at the fixed delta.</summary>
+    public void RunFor(float seconds) => Step((int)MathF.Ceiling(seconds / Delta - 1e-4f));
+
+    /// <summary>Steps until the condition holds or the real time runs out; says whether it held.</summary>
+    public bool RunUntil(Func<bool> condition, float maxSeconds)
+    {
+        int frames = (int)MathF.Ceiling(maxSeconds / Delta);
+        for (int i = 0; i < frames; i++)
+        {
+            if (condition()) return true;
+            Engine.Frame(Delta);
+        }
+        return condition();
+    }
+
+    public void Dispose()
+    {
+    }
+}
