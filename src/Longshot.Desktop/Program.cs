@@ -1,6 +1,75 @@
+using Longshot.Game.Scenes;
+using Longshot.Game.State;
+using Longshot.Platform.Audio;
+using Longshot.Platform.Core;
+using Longshot.Platform.Services;
+
 namespace Longshot.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        CommandLine options = CommandLine.Parse(args, out string? error);
+        if (error != null)
+        {
+            Console.Error.WriteLine($"Longshot: {error}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (options.Headless && options.Frames == null && options.Demo == null)
+        {
+            Console.Error.WriteLine("Longshot: --headless needs --frames N or --demo MISSIONS");
+            return 2;
+        }
+
+        ILog log = new MemoryLog();
+        ISettingsStore store = new MemorySettingsStore();
+        LaunchState.Reset();
+        SceneRegistry scenes = GameScenes.Create();
+        string firstScene = options.Scene ?? scenes.NameAt(0);
+        if (scenes.IndexOf(firstScene) < 0)
+        {
+            Console.Error.WriteLine($"Longshot: unknown scene '{firstScene}'");
+            return 2;
+        }
+
+        if (options.Headless)
+            return RunHeadless(options, log, store, scenes, firstScene);
+
+        if (!HasDisplay())
+        {
+            Console.Error.WriteLine("Longshot: no display found (DISPLAY is not set); run under X11 or use --headless");
+            return 1;
+        }
+        var engine = new Engine(new EngineServices
+        {
+            Log = log,
+            Store = store,
+            Input = new RaylibInput(),
+            Audio = new SilentAudioDevice(),
+            Platform = new NullPlatformServices(),
+        }, scenes);
+        return new DesktopHost(options, engine, log).Run(firstScene);
+    }
+
+    private static int RunHeadless(CommandLine options, ILog log, ISettingsStore store, SceneRegistry scenes, string firstScene)
+    {
+        var engine = new Engine(new EngineServices { Log = log, Store = store }, scenes);
+        engine.LoadSceneNow(firstScene);
+        int frames = options.Frames ?? 0;
+        for (int i = 0; i < frames; i++) engine.Frame(1f / 60f);
+        Console.WriteLine($"Longshot: {frames} frames of '{engine.Scene!.Name}' run headless");
+        return 0;
+    }
+
+    private static bool HasDisplay() =>
+        !OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 }
