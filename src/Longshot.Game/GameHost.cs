@@ -6,7 +6,7 @@ using Longshot.Platform.Services;
 namespace Longshot.Game;
 
 /// <summary>
-/// Runs the game without a window: statics reset, a fresh store, real scenes, a fixed frame time,
+/// Runs the game without a window: statics reset, a fresh store in a temporary folder, real scenes, a fixed frame time,
 /// scripted input and the strict error policy. Tests, the benchmark and headless runs use it.
 /// </summary>
 public sealed class GameHost : IDisposable
@@ -18,7 +18,8 @@ public sealed class GameHost : IDisposable
     {
         LaunchState.Reset();
         Delta = delta;
-        Store = store ?? new MemorySettingsStore();
+        DataDir = Directory.CreateTempSubdirectory("longshot-test-").FullName;
+        Store = store ?? new JsonFileSettingsStore(DataDir, Log);
         Engine = new Engine(new EngineServices
         {
             Log = Log,
@@ -47,6 +48,9 @@ public sealed class GameHost : IDisposable
     public NullPlatformServices Platform { get; } = new();
 
     public ISettingsStore Store { get; }
+
+    /// <summary>A fresh folder of this host's own, holding the default store's file; deleted on dispose.</summary>
+    public string DataDir { get; }
 
     public float Delta { get; set; }
 
@@ -81,5 +85,13 @@ public sealed class GameHost : IDisposable
 
     public void Dispose()
     {
+        try
+        {
+            Directory.Delete(DataDir, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A leftover temporary folder must not fail the test that used it.
+        }
     }
 }

@@ -1,0 +1,93 @@
+using System.Globalization;
+using Longshot.Platform.Core;
+
+namespace Longshot.Platform.Services;
+
+/// <summary>
+/// The log file <c>longshot.log</c> in the data folder: one timestamped line per entry, flushed as written so
+/// a crash keeps the lines before it. When the file cannot be opened or written, lines go to stderr instead.
+/// </summary>
+public sealed class FileLog : ILog, IDisposable
+{
+    public const string FileName = "longshot.log";
+    public const string OldFileName = "longshot.old.log";
+
+    /// <summary>A log beyond this size at start-up is kept once as the old log and a new one begun.</summary>
+    public const long RollBytes = 1024 * 1024;
+
+    private readonly TextWriter fallback;
+    private readonly TimeProvider time;
+    private StreamWriter? file;
+
+    public FileLog(string folder, TextWriter? fallback = null, TimeProvider? time = null)
+    {
+        FilePath = Path.Combine(folder, FileName);
+        this.fallback = fallback ?? Console.Error;
+        this.time = time ?? TimeProvider.System;
+        try
+        {
+            var info = new FileInfo(FilePath);
+            if (info.Exists && info.Length > RollBytes)
+                File.Move(FilePath, Path.Combine(folder, OldFileName), overwrite: true);
+            var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            file = new StreamWriter(stream) { AutoFlush = true, NewLine = "\n" };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            FallBack(e);
+        }
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>False once lines go to stderr.</summary>
+    public bool WritesToFile => file != null;
+
+    public void Write(string line)
+    {
+        string stamped = $"{time.GetLocalNow().ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)} {OneLine(line)}";
+        if (file != null)
+        {
+            try
+            {
+                file.WriteLine(stamped);
+                return;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                FallBack(e);
+            }
+        }
+        fallback.WriteLine(stamped);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            file?.Dispose();
+        }
+        catch (IOException)
+        {
+            // The last lines were flushed as they were written; nothing is left to lose.
+        }
+        file = null;
+    }
+
+    private void FallBack(Exception e)
+    {
+        try
+        {
+            file?.Dispose();
+        }
+        catch (IOException)
+        {
+            // Already failing; stderr takes over either way.
+        }
+        file = null;
+        fallback.WriteLine($"longshot: cannot write the log file {FilePath} ({e.Message}); logging to stderr");
+    }
+
+    private static string OneLine(string line) =>
+        line.Contains('\n') || line.Contains('\r') ? line.ReplaceLineEndings(" ") : line;
+}
