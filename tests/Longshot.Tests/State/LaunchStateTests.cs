@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Runtime.Loader;
 using Longshot.Game.Ads;
 using Longshot.Game.Characters;
@@ -102,7 +103,9 @@ public class LaunchStateTests
     [Fact]
     public void Every_mutable_public_static_of_the_game_is_in_the_table()
     {
+        // Lambda caches the compiler makes are public statics too, but no game state.
         var declared = typeof(LaunchState).Assembly.GetTypes()
+            .Where(t => !t.IsDefined(typeof(CompilerGeneratedAttribute)))
             .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.Static | BindingFlags.DeclaredOnly))
             .Where(f => !f.IsLiteral && !f.IsInitOnly)
             .Select(f => $"{f.DeclaringType!.FullName}.{f.Name}")
