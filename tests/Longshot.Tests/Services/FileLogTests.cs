@@ -1,0 +1,50 @@
+using System.Text.RegularExpressions;
+using Longshot.Platform.Services;
+
+namespace Longshot.Tests.Services;
+
+public sealed class FileLogTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("longshot-log-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void Lines_are_appended_timestamped_and_kept_on_one_line()
+    {
+        using (var first = new FileLog(folder)) first.Write("first run");
+        using (var second = new FileLog(folder)) second.Write("two\nlines\r\nhere");
+
+        string[] lines = File.ReadAllLines(Path.Combine(folder, FileLog.FileName));
+        Assert.Equal(2, lines.Length);
+        Assert.Matches(new Regex(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} first run$"), lines[0]);
+        Assert.EndsWith(" two lines here", lines[1]);
+    }
+
+    [Fact]
+    public void A_log_that_cannot_be_opened_goes_to_stderr_and_says_so_once()
+    {
+        Directory.CreateDirectory(Path.Combine(folder, FileLog.FileName));
+        var stderr = new StringWriter();
+        using var log = new FileLog(folder, stderr);
+        log.Write("one");
+        log.Write("two");
+
+        string[] lines = stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.False(log.WritesToFile);
+        Assert.Equal(3, lines.Length);
+        Assert.Contains("cannot write the log file", lines[0]);
+        Assert.EndsWith(" two", lines[2]);
+    }
+
+    [Fact]
+    public void A_large_log_is_kept_once_as_the_old_log_at_start_up()
+    {
+        string path = Path.Combine(folder, FileLog.FileName);
+        File.WriteAllText(path, new string('x', (int)FileLog.RollBytes + 1));
+        using (var log = new FileLog(folder)) log.Write("fresh");
+
+        Assert.Equal(FileLog.RollBytes + 1, new FileInfo(Path.Combine(folder, FileLog.OldFileName)).Length);
+        Assert.EndsWith(" fresh", Assert.Single(File.ReadAllLines(path)));
+    }
+}
