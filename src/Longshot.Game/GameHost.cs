@@ -69,7 +69,7 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>Steps for that many seconds of real time at the fixed delta.</summary>
-    public void RunFor(float seconds) => Step((int)MathF.Ceiling(seconds / Delta - 1e-4f));
+    public void RunFor(float seconds) => Step((int)MathF.Round(seconds / Delta));
 
     /// <summary>Steps until the condition holds or the real time runs out; says whether it held.</summary>
     public bool RunUntil(Func<bool> condition, float maxSeconds)
