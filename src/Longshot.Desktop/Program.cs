@@ -28,8 +28,19 @@ public static class Program
             return 2;
         }
 
-        ILog log = new MemoryLog();
-        ISettingsStore store = new MemorySettingsStore();
+        string dataDir;
+        try
+        {
+            dataDir = DataFolder.Prepare(options.DataDir);
+        }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine($"Longshot: {e.Message}");
+            return 1;
+        }
+        using var log = new FileLog(dataDir);
+        log.Write($"Longshot starting; data folder {dataDir}");
+        ISettingsStore store = new JsonFileSettingsStore(dataDir, log);
         LaunchState.Reset();
         SceneRegistry scenes = GameScenes.Create();
         string firstScene = options.Scene ?? scenes.NameAt(0);
