@@ -29,6 +29,9 @@ public sealed class Transform
     /// <summary>Rises whenever this transform's world placement may have changed (own or a parent's edit).</summary>
     public long Version { get; private set; }
 
+    /// <summary>Rises with every placement change of any transform; lets physics skip a scan when nothing moved.</summary>
+    internal static long Edits { get; private set; }
+
     public Transform Root
     {
         get
@@ -230,6 +233,7 @@ public sealed class Transform
     private void MarkDirty()
     {
         Version++;
+        Edits++;
         dirty = true;
         foreach (Transform child in children) child.MarkDirty();
     }

@@ -1,20 +1,360 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using Longshot.Platform.Core;
 
 namespace Longshot.Platform.Physics;
 
-/// <summary>The physics of one scene.</summary>
+/// <summary>
+/// The physics of one scene, on one Jitter2 world made when the first collider or body appears.
+/// Steps are deterministic and single-threaded, never longer than 1/60 s; a frame at time scale 0 does not step.
+/// Queries (ray casts, controller moves) first bring every body to where its transform stands.
+/// </summary>
 public sealed class PhysicsWorld : IDisposable
 {
-    internal PhysicsWorld(Scene scene) => Scene = scene;
+    /// <summary>The longest single step; a longer frame (or a frame slowed down) is cut into equal parts.</summary>
+    public const float MaxStep = 1f / 60f;
+
+    private readonly List<PhysicsBody> bodies = [];
+    private readonly Dictionary<SceneObject, PhysicsBody> byObject = [];
+    private readonly List<PhysicsBody> dirty = [];
+    private readonly ContactTracker contacts = new();
+    private readonly DynamicTree.RayCastFilterPre rayPre;
+    private readonly DynamicTree.RayCastFilterPost rayPost;
+    private readonly DynamicTree.SweepCastFilterPre sweepPre;
+    private readonly DynamicTree.SweepCastFilterPost sweepPost;
+    private World? world;
+    private long syncedEdits = -1;
+    private long nextColliderId;
+    private int nextOrder;
+    private int rayMask;
+    private PhysicsBody? sweepIgnore;
+    private Vector3 gravity = new(0f, -9.81f, 0f);
+
+    internal PhysicsWorld(Scene scene)
+    {
+        Scene = scene;
+        rayPre = AcceptForRay;
+        rayPost = static r => r.Lambda > 0f; // a ray starting inside a shape meets it at 0: that is its own body
+        sweepPre = AcceptForSweep;
+        sweepPost = static _ => true;
+    }
 
     public Scene Scene { get; }
+
+    /// <summary>Acceleration of every dynamic body that uses gravity, units per second squared.</summary>
+    public Vector3 Gravity
+    {
+        get => gravity;
+        set
+        {
+            gravity = value;
+            if (world != null) world.Gravity = value.ToJ();
+        }
+    }
+
+    /// <summary>Bodies in the world (one per object with live colliders or a rigid body).</summary>
+    public int BodyCount => world?.RigidBodies.Count ?? 0;
+
+    // ---- ray casts ----
+
+    /// <summary>
+    /// The nearest solid collider on a layer of <paramref name="layerMask"/> along the ray, within
+    /// <paramref name="maxDistance"/>. Triggers, switched-off colliders and a collider around the origin are not hit.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, LayerMask layerMask, out RaycastHit hit)
+    {
+        hit = default;
+        float length = direction.Length();
+        if (!(length > 1e-12f) || !(maxDistance > 0f) || float.IsNaN(origin.X + origin.Y + origin.Z)) return false;
+        Sync();
+        if (world == null) return false;
+        Vector3 unit = direction / length;
+        rayMask = layerMask.Value;
+        float maxLambda = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
+        if (!world.DynamicTree.RayCast(origin.ToJ(), unit.ToJ(), maxLambda, rayPre, rayPost,
+                out IDynamicTreeProxy? proxy, out JVector normal, out float lambda))
+            return false;
+        if (ColliderOf(proxy) is not { } collider) return false;
+        Vector3 n = normal.ToNumerics();
+        float nl = n.Length();
+        n = nl > 1e-12f ? n / nl : -unit;
+        hit = new RaycastHit(origin + unit * lambda, n, lambda, collider);
+        return true;
+    }
+
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit) =>
+        Raycast(origin, direction, maxDistance, LayerMask.DefaultRaycastLayers, out hit);
+
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit) =>
+        Raycast(origin, direction, float.PositiveInfinity, LayerMask.DefaultRaycastLayers, out hit);
+
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, LayerMask layerMask) =>
+        Raycast(origin, direction, maxDistance, layerMask, out _);
+
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity) =>
+        Raycast(origin, direction, maxDistance, LayerMask.DefaultRaycastLayers, out _);
+
+    public bool Raycast(Ray ray, float maxDistance, LayerMask layerMask, out RaycastHit hit) =>
+        Raycast(ray.Origin, ray.Direction, maxDistance, layerMask, out hit);
+
+    public bool Raycast(Ray ray, float maxDistance, out RaycastHit hit) =>
+        Raycast(ray.Origin, ray.Direction, maxDistance, LayerMask.DefaultRaycastLayers, out hit);
+
+    /// <summary>Unlimited length, default layers: the pointer's ray.</summary>
+    public bool Raycast(Ray ray, out RaycastHit hit) =>
+        Raycast(ray.Origin, ray.Direction, float.PositiveInfinity, LayerMask.DefaultRaycastLayers, out hit);
+
+    private bool AcceptForRay(IDynamicTreeProxy proxy) =>
+        ColliderOf(proxy) is { IsTrigger: false } c && (rayMask & (1 << c.GameObject.Layer)) != 0;
+
+    private static Collider? ColliderOf(IDynamicTreeProxy? proxy) =>
+        proxy is RigidBodyShape shape && shape.RigidBody?.Tag is PhysicsBody body ? body.ColliderOf(shape) : null;
+
+    // ---- sweeps and overlaps for character controllers ----
+
+    /// <summary>
+    /// Sweeps a capsule of the controller along a unit direction; the normal returned points from the
+    /// obstacle back toward the capsule. The controller's own object and its children are not obstacles.
+    /// </summary>
+    internal bool SweepCapsule(PhysicsBody self, float radius, float halfLength, in JQuaternion orientation,
+        in JVector position, in JVector direction, float maxDistance, out JVector normal, out float distance)
+    {
+        normal = JVector.Zero;
+        distance = 0f;
+        if (world == null) return false;
+        sweepIgnore = self;
+        bool hit = world.DynamicTree.SweepCastCapsule(radius, halfLength, orientation, position, direction,
+            maxDistance, sweepPre, sweepPost, out _, out _, out _, out JVector n, out float lambda);
+        sweepIgnore = null;
+        if (!hit) return false;
+        normal = -n; // Jitter2's sweep normal points from the capsule to the obstacle
+        distance = lambda;
+        return true;
+    }
+
+    /// <summary>The deepest solid shape the capsule is inside, and how to leave it (direction and depth).</summary>
+    internal bool DeepestPenetration(PhysicsBody self, RigidBodyShape capsule, in JQuaternion orientation,
+        in JVector position, out JVector normal, out float depth)
+    {
+        normal = JVector.Zero;
+        depth = 0f;
+        if (world == null) return false;
+        candidates.Clear();
+        var sink = new ProxySink(candidates);
+        capsule.CalculateBoundingBox(orientation, position, out JBoundingBox box);
+        world.DynamicTree.Query(ref sink, in box);
+        bool found = false;
+        foreach (IDynamicTreeProxy proxy in candidates)
+        {
+            if (!AcceptAsObstacle(self, proxy) || proxy is not RigidBodyShape other) continue;
+            JQuaternion qo = other.RigidBody.Orientation;
+            JVector po = other.RigidBody.Position;
+            if (!NarrowPhase.MprEpa(capsule, other, orientation, qo, position, po,
+                    out _, out _, out JVector n, out float penetration))
+                continue;
+            if (penetration <= depth) continue;
+            // n points from the capsule into the obstacle: leave the other way.
+            normal = -n;
+            depth = penetration;
+            found = true;
+        }
+        candidates.Clear();
+        return found;
+    }
+
+    private readonly List<IDynamicTreeProxy> candidates = [];
+
+    private bool AcceptForSweep(IDynamicTreeProxy proxy) => sweepIgnore != null && AcceptAsObstacle(sweepIgnore, proxy);
+
+    private static bool AcceptAsObstacle(PhysicsBody self, IDynamicTreeProxy proxy)
+    {
+        if (proxy is not RigidBodyShape shape || shape.RigidBody?.Tag is not PhysicsBody body) return false;
+        if (body == self || body.Transform.IsChildOf(self.Transform)) return false;
+        return body.ColliderOf(shape) is { IsTrigger: false };
+    }
+
+    // ---- the step ----
 
     /// <summary>Step 7 of the frame: bodies step, overlaps are found, contacts and trigger entries are reported.</summary>
     internal void Step(float deltaTime)
     {
+        if (!(deltaTime > 0f)) return;
+        Sync();
+        if (world == null) return;
+
+        StartKinematicMoves(deltaTime);
+        int parts = (int)MathF.Ceiling(deltaTime / MaxStep - 1e-4f);
+        if (parts < 1) parts = 1;
+        float step = deltaTime / parts;
+        for (int i = 0; i < parts; i++) world.Step(step, false);
+        FinishKinematicMoves();
+
+        foreach (PhysicsBody body in bodies) body.DriveTransform();
+        Sync(); // what hangs under a dynamic body follows it before the overlaps are looked at
+
+        contacts.Find(bodies, world.DynamicTree);
+        contacts.Report(Scene.Engine.Errors);
+    }
+
+    /// <summary>Brings shapes and placements up to date with the components and transforms.</summary>
+    internal void Sync()
+    {
+        if (dirty.Count > 0)
+        {
+            World w = EnsureWorld();
+            // A rebuild can add to the list (a body's object switched on mid-way); take it in turns.
+            for (int i = 0; i < dirty.Count; i++)
+            {
+                PhysicsBody body = dirty[i];
+                if (body.Dirty) body.Rebuild(w);
+            }
+            dirty.Clear();
+        }
+        if (world == null || syncedEdits == Transform.Edits) return;
+        syncedEdits = Transform.Edits;
+        foreach (PhysicsBody body in bodies) body.FollowTransform(world);
+    }
+
+    private void StartKinematicMoves(float dt)
+    {
+        foreach (PhysicsBody body in bodies)
+        {
+            if (body.Rigidbody is not { } rb || body.Jitter is not { } b || b.MotionType != MotionType.Kinematic) continue;
+            if (rb.MoveTarget is { } target)
+                b.Velocity = ((target - b.Position.ToNumerics()) / dt).ToJ();
+            if (rb.RotateTarget is { } turn)
+            {
+                Quaternion delta = turn * Quaternion.Inverse(b.Orientation.ToNumerics());
+                if (delta.W < 0f) delta = -delta;
+                float angle = 2f * MathF.Acos(Math.Clamp(delta.W, -1f, 1f));
+                Vector3 axis = new(delta.X, delta.Y, delta.Z);
+                float s = axis.Length();
+                b.AngularVelocity = s > 1e-6f ? (axis / s * (angle / dt)).ToJ() : JVector.Zero;
+            }
+        }
+    }
+
+    private void FinishKinematicMoves()
+    {
+        foreach (PhysicsBody body in bodies)
+        {
+            if (body.Rigidbody is not { } rb || body.Jitter is not { } b || b.MotionType != MotionType.Kinematic) continue;
+            if (rb.MoveTarget == null && rb.RotateTarget == null) continue;
+            // Land exactly where asked, not where the integration rounded to.
+            Vector3 position = rb.MoveTarget ?? body.Transform.Position;
+            Quaternion rotation = rb.RotateTarget ?? body.Transform.Rotation;
+            rb.MoveTarget = null;
+            rb.RotateTarget = null;
+            b.Velocity = JVector.Zero;
+            b.AngularVelocity = JVector.Zero;
+            b.Position = position.ToJ();
+            b.Orientation = rotation.ToJ();
+            body.Transform.SetPositionAndRotation(position, rotation);
+            body.SyncedVersion = body.Transform.Version;
+        }
+    }
+
+    private World EnsureWorld()
+    {
+        if (world != null) return world;
+        var w = new World
+        {
+            SolveMode = SolveMode.Deterministic,
+            Gravity = gravity.ToJ(),
+        };
+        w.NarrowPhaseFilter = new TriggerFilter(w.NarrowPhaseFilter);
+        world = w;
+        return w;
+    }
+
+    // ---- components coming and going ----
+
+    internal void Add(Collider collider)
+    {
+        collider.Id = ++nextColliderId;
+        PhysicsBody body = BodyFor(collider.GameObject);
+        body.Colliders.Add(collider);
+        if (collider is CharacterController controller) body.Controller = controller;
+        collider.Body = body;
+        MarkDirty(body);
+    }
+
+    internal void Add(Rigidbody rigidbody)
+    {
+        PhysicsBody body = BodyFor(rigidbody.GameObject);
+        body.Rigidbody ??= rigidbody;
+        rigidbody.Body = body;
+        MarkDirty(body);
+    }
+
+    internal void Remove(Collider collider)
+    {
+        if (collider.Body is not { } body) return;
+        body.Colliders.Remove(collider);
+        if (body.Controller == collider) body.Controller = null;
+        collider.Body = null;
+        collider.Shape = null;
+        Forget(body);
+    }
+
+    internal void Remove(Rigidbody rigidbody)
+    {
+        if (rigidbody.Body is not { } body) return;
+        if (body.Rigidbody == rigidbody) body.Rigidbody = null;
+        rigidbody.Body = null;
+        Forget(body);
+    }
+
+    internal void MarkDirty(Collider collider)
+    {
+        if (collider.Body != null) MarkDirty(collider.Body);
+    }
+
+    internal void MarkDirty(Rigidbody rigidbody)
+    {
+        if (rigidbody.Body != null) MarkDirty(rigidbody.Body);
+    }
+
+    private void MarkDirty(PhysicsBody body)
+    {
+        if (body.Dirty) return;
+        body.Dirty = true;
+        dirty.Add(body);
+    }
+
+    private PhysicsBody BodyFor(SceneObject obj)
+    {
+        if (byObject.TryGetValue(obj, out PhysicsBody? body)) return body;
+        body = new PhysicsBody(obj, nextOrder++);
+        byObject[obj] = body;
+        bodies.Add(body);
+        return body;
+    }
+
+    private void Forget(PhysicsBody body)
+    {
+        if (!body.IsEmpty)
+        {
+            MarkDirty(body);
+            return;
+        }
+        if (world != null) body.Leave(world);
+        byObject.Remove(body.Object);
+        bodies.Remove(body);
+        dirty.Remove(body);
     }
 
     public void Dispose()
     {
+        contacts.Clear();
+        bodies.Clear();
+        byObject.Clear();
+        dirty.Clear();
+        world?.Dispose();
+        world = null;
     }
 }

@@ -1,0 +1,102 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+using Longshot.Platform.Core;
+
+namespace Longshot.Platform.Physics;
+
+/// <summary>
+/// Finds the collider pairs that touch after a step and reports the new ones. Jitter2 tells only of pairs
+/// with a dynamic body, so the pass is our own: every moving body's shapes are looked up in the tree, tested
+/// exactly, and compared with last step's set. Pairs of two never-moved bodies are not looked at.
+/// </summary>
+internal sealed class ContactTracker
+{
+    private HashSet<(long, long)> touching = [];
+    private HashSet<(long, long)> previous = [];
+    private readonly List<(Collider A, Collider B)> fresh = [];
+    private readonly List<IDynamicTreeProxy> candidates = [];
+
+    public void Find(List<PhysicsBody> bodies, DynamicTree tree)
+    {
+        (touching, previous) = (previous, touching);
+        touching.Clear();
+        fresh.Clear();
+        var sink = new ProxySink(candidates);
+        foreach (PhysicsBody body in bodies)
+        {
+            if (body.Jitter == null || body.IsStatic) continue;
+            foreach (Collider a in body.Colliders)
+            {
+                if (a.Shape is not { } shapeA) continue;
+                candidates.Clear();
+                JBoundingBox box = shapeA.WorldBoundingBox;
+                tree.Query(ref sink, in box);
+                foreach (IDynamicTreeProxy proxy in candidates)
+                {
+                    if (proxy is not RigidBodyShape shapeB || shapeB.RigidBody?.Tag is not PhysicsBody other) continue;
+                    if (other == body) continue;
+                    // A pair of two moving bodies is found from both sides; keep the one from the earlier body.
+                    if (!other.IsStatic && other.Order < body.Order) continue;
+                    if (other.ColliderOf(shapeB) is not { } b) continue;
+                    if (!Touch(shapeA, shapeB)) continue;
+                    (long, long) key = a.Id < b.Id ? (a.Id, b.Id) : (b.Id, a.Id);
+                    if (!touching.Add(key)) continue;
+                    if (!previous.Contains(key)) fresh.Add(a.Id < b.Id ? (a, b) : (b, a));
+                }
+            }
+        }
+        candidates.Clear();
+        // Discovery follows the tree's layout; report in the colliders' own order instead.
+        fresh.Sort(static (x, y) => x.A.Id != y.A.Id ? x.A.Id.CompareTo(y.A.Id) : x.B.Id.CompareTo(y.B.Id));
+    }
+
+    /// <summary>Each new pair once, to both sides: trigger entry if either is a trigger, contact otherwise.</summary>
+    public void Report(ErrorPolicy errors)
+    {
+        foreach ((Collider a, Collider b) in fresh)
+        {
+            bool trigger = a.IsTrigger || b.IsTrigger;
+            Deliver(a, b, trigger, errors);
+            Deliver(b, a, trigger, errors);
+        }
+        fresh.Clear();
+    }
+
+    /// <summary>Forgets every pair (the scene is going): nothing is reported twice, nothing held on to.</summary>
+    public void Clear()
+    {
+        touching.Clear();
+        previous.Clear();
+        fresh.Clear();
+    }
+
+    private static bool Touch(RigidBodyShape a, RigidBodyShape b)
+    {
+        JBoundingBox boxA = a.WorldBoundingBox, boxB = b.WorldBoundingBox;
+        if (JBoundingBox.Disjoint(boxA, boxB)) return false;
+        JQuaternion qa = a.RigidBody.Orientation, qb = b.RigidBody.Orientation;
+        JVector pa = a.RigidBody.Position, pb = b.RigidBody.Position;
+        return NarrowPhase.Overlap(a, b, qa, qb, pa, pb);
+    }
+
+    private static void Deliver(Collider self, Collider other, bool trigger, ErrorPolicy errors)
+    {
+        if (!self.IsLive) return;
+        var components = self.GameObject.Components;
+        int count = components.Count;
+        for (int i = 0; i < count && i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour b || b.IsDestroyed || !b.Awoken) continue;
+            try
+            {
+                if (trigger) b.OnTriggerEnter(other);
+                else b.OnContact(new Contact(self, other));
+            }
+            catch (Exception e)
+            {
+                errors.Report(e, b, trigger ? nameof(Behaviour.OnTriggerEnter) : nameof(Behaviour.OnContact));
+            }
+        }
+    }
+}
