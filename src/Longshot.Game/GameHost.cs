@@ -2,6 +2,7 @@ using Longshot.Game.State;
 using Longshot.Platform.Core;
 using Longshot.Platform.Input;
 using Longshot.Platform.Services;
+using Longshot.Platform.Ui;
 
 namespace Longshot.Game;
 
@@ -82,6 +83,48 @@ public sealed class GameHost : IDisposable
         }
         return condition();
     }
+
+    /// <summary>
+    /// Clicks the shown, interactable, uncovered button whose string is <paramref name="buttonText"/>, by its
+    /// handlers, between frames. Fails with what is pressable when no such button is there.
+    /// </summary>
+    public void Press(string buttonText) => UiQuery.FindPressable(Scene, Input.ScreenSize, buttonText).Click();
+
+    /// <summary>The strings of the buttons a player could press now.</summary>
+    public List<string> PressableButtons() => UiQuery.Pressable(UiLayout.Build(Scene, Input.ScreenSize));
+
+    /// <summary>
+    /// Drags the slider on the named object (or its children) to a value through the pointer: press on its
+    /// handle, move, release; three frames.
+    /// </summary>
+    public Slider DragSlider(string objectName, float value)
+    {
+        SceneObject obj = Scene.Find(objectName) ?? throw new InvalidOperationException($"no active object '{objectName}'");
+        Slider slider = obj.GetComponentInChildren<Slider>() ?? throw new InvalidOperationException($"'{objectName}' has no slider");
+        UiElement e = UiQuery.Find(UiLayout.Build(Scene, Input.ScreenSize), slider)
+            ?? throw new InvalidOperationException($"the slider on '{objectName}' is not shown");
+        float span = slider.MaxValue - slider.MinValue;
+        float target = span != 0f ? Math.Clamp((value - slider.MinValue) / span, 0f, 1f) : 0f;
+        Input.Pointer = e.ScreenPoint(slider.PointAt(e.Rect, slider.NormalizedValue));
+        Input.PointerHeld = true;
+        Step();
+        Input.Pointer = e.ScreenPoint(slider.PointAt(e.Rect, target));
+        Step();
+        Input.PointerHeld = false;
+        Step();
+        return slider;
+    }
+
+    /// <summary>The text of the label on the named object (or its first label below it).</summary>
+    public string LabelText(string objectName)
+    {
+        SceneObject obj = Scene.FindIncludingInactive(objectName) ?? throw new InvalidOperationException($"no object '{objectName}'");
+        return (obj.GetComponentInChildren<TextLabel>(includeInactive: true)
+            ?? throw new InvalidOperationException($"'{objectName}' has no text label")).Text;
+    }
+
+    /// <summary>The texts of every label shown now, in drawing order.</summary>
+    public List<string> LabelTexts() => UiQuery.LabelTexts(UiLayout.Build(Scene, Input.ScreenSize));
 
     public void Dispose()
     {

@@ -1,6 +1,7 @@
 using Longshot.Platform.Audio;
 using Longshot.Platform.Input;
 using Longshot.Platform.Services;
+using Longshot.Platform.Ui;
 
 namespace Longshot.Platform.Core;
 
@@ -38,6 +39,9 @@ public sealed class Engine
     public IAudioDevice Audio { get; }
 
     public InputState Input { get; }
+
+    /// <summary>Routes the pointer to the widgets; step 1 of the frame, right after sampling.</summary>
+    public UiInput Ui { get; } = new();
 
     public SceneRegistry Scenes { get; }
 
@@ -84,12 +88,15 @@ public sealed class Engine
 
     /// <summary>
     /// One frame. This is the only place the order of a frame is written:
-    /// 1 input, 2 clock, 3 Start, 4 Update, 5 delayed calls then routines, 6 LateUpdate,
-    /// 7 physics and its contacts, 8 destroys then a requested scene change. Drawing follows, outside.
+    /// 1 input (then the UI's clicks and drags, and the audio device's upkeep), 2 clock, 3 Start, 4 Update,
+    /// 5 delayed calls then routines, 6 LateUpdate, 7 physics and its contacts, 8 destroys then a requested
+    /// scene change. Drawing follows, outside.
     /// </summary>
     public void Frame(float realSeconds)
     {
         Input.Sample();
+        if (Scene != null) Ui.Dispatch(Scene, Input);
+        Audio.Update();
         Clock.Advance(realSeconds);
         Scene? scene = Scene;
         if (scene != null)

@@ -18,7 +18,20 @@ public sealed class InputState
 
     public bool GetKeyUp(Key key) => !current.KeysDown.Contains(key) && previous.KeysDown.Contains(key);
 
+    /// <summary>
+    /// The pointer's (or the touching finger's) position in window pixels, origin top left: the touch layer's
+    /// screen position, also what camera rays through screen points take.
+    /// </summary>
     public Vector2 PointerPosition => current.Pointer;
+
+    /// <summary>Fingers on the screen: 1 while the pointer is held.</summary>
+    public int TouchCount => current.PointerDown ? 1 : 0;
+
+    /// <summary>
+    /// The current press landed on a widget (set by the UI right after sampling, cleared on release); the look
+    /// controller ignores such a press so that dragging a slider or pressing fire does not turn the view.
+    /// </summary>
+    public bool PointerTakenByUi { get; internal set; }
 
     /// <summary>Pointer motion since the last frame, in window pixels.</summary>
     public Vector2 PointerDelta => current.Pointer - previous.Pointer;

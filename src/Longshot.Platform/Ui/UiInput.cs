@@ -1,0 +1,128 @@
+using System.Numerics;
+using Longshot.Platform.Core;
+using Longshot.Platform.Input;
+
+namespace Longshot.Platform.Ui;
+
+/// <summary>
+/// Routes the pointer, the wheel and button hot keys to the widgets, right after input is sampled. A press goes
+/// to the topmost interactable widget under the pointer; a button clicks when the press is released over it,
+/// a slider follows the pointer while held. A press that lands on any widget that takes the pointer (interactable
+/// or not, or a blocking backdrop) is marked as taken by the UI, so the look controller leaves it alone.
+/// </summary>
+public sealed class UiInput
+{
+    private readonly List<UiElement> elements = [];
+    private readonly HashSet<Key> keysUsed = [];
+    private Widget? pressed;
+    private Button? hovered;
+
+    /// <summary>This frame's layout, as routed (the desktop draws its own after the frame).</summary>
+    public IReadOnlyList<UiElement> Elements => elements;
+
+    /// <summary>The widget holding the pointer since its press, if any.</summary>
+    public Widget? Pressed => pressed;
+
+    public void Dispatch(Scene scene, InputState input)
+    {
+        UiLayout.Build(scene, input.ScreenSize, elements);
+        Vector2 pointer = input.PointerPosition;
+        (UiElement? hit, bool blocked) = HitTest(elements, pointer);
+
+        if (pressed != null && (pressed.IsDestroyed || !IsLaidOut(pressed)))
+            Release();
+
+        if (input.PointerPressed)
+        {
+            Release();
+            input.PointerTakenByUi = hit != null || blocked;
+            if (hit is UiElement e)
+            {
+                pressed = e.Widget;
+                if (e.Widget is Button b) b.IsPressed = true;
+                if (e.Widget is Slider s) s.IsDragged = true;
+            }
+        }
+
+        if (pressed is Slider slider && input.PointerHeld && slider.Interactable && Find(slider) is UiElement se)
+            slider.NormalizedValue = slider.FractionAt(se.Rect, se.LocalPoint(pointer));
+
+        SetHover(hit?.Widget as Button);
+
+        if (input.PointerReleased || !input.PointerHeld)
+        {
+            Widget? released = pressed;
+            Release();
+            if (input.PointerReleased && released is Button rb && hit?.Widget == rb)
+                rb.Click();
+        }
+        if (!input.PointerHeld) input.PointerTakenByUi = false;
+
+        if (input.Wheel != 0f) Scroll(input.Wheel);
+        Hotkeys(input);
+    }
+
+    /// <summary>The topmost widget under a window point that takes the pointer, and whether anything shields it.</summary>
+    public static (UiElement? Hit, bool Blocked) HitTest(IReadOnlyList<UiElement> layout, Vector2 pointer)
+    {
+        bool blocked = false;
+        for (int i = layout.Count - 1; i >= 0; i--)
+        {
+            UiElement e = layout[i];
+            Widget w = e.Widget;
+            if (!w.IsPointerTarget || !e.Contains(pointer)) continue;
+            if (w.IsInteractable && !e.Dimmed) return (e, true);
+            blocked = true;
+            // A backdrop shields everything below it; a dimmed control only itself.
+            if (w is not Button && w is not Slider) return (null, true);
+        }
+        return (null, blocked);
+    }
+
+    private void Scroll(float notches)
+    {
+        for (int i = elements.Count - 1; i >= 0; i--)
+        {
+            if (elements[i].Widget is Slider s && s.WheelStep != 0f && s.Interactable && !elements[i].Dimmed)
+            {
+                s.Value += notches * s.WheelStep;
+                return;
+            }
+        }
+    }
+
+    private void Hotkeys(InputState input)
+    {
+        keysUsed.Clear();
+        for (int i = elements.Count - 1; i >= 0; i--)
+        {
+            if (elements[i].Widget is not Button b || b.Hotkey == Key.None || elements[i].Dimmed) continue;
+            if (!input.GetKeyDown(b.Hotkey) || !keysUsed.Add(b.Hotkey)) continue;
+            b.Click();
+        }
+    }
+
+    private void SetHover(Button? b)
+    {
+        if (hovered == b) return;
+        if (hovered != null) hovered.IsHovered = false;
+        hovered = b;
+        if (b != null) b.IsHovered = true;
+    }
+
+    private void Release()
+    {
+        if (pressed is Button b) b.IsPressed = false;
+        if (pressed is Slider s) s.IsDragged = false;
+        pressed = null;
+    }
+
+    private bool IsLaidOut(Widget w) => Find(w) != null;
+
+    private UiElement? Find(Widget w)
+    {
+        for (int i = 0; i < elements.Count; i++)
+            if (elements[i].Widget == w) return elements[i];
+        return null;
+    }
+}
