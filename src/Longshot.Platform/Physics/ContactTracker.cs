@@ -1,5 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Longshot.Platform.Core;
 
@@ -39,16 +40,38 @@ internal sealed class ContactTracker
                     // A pair of two moving bodies is found from both sides; keep the one from the earlier body.
                     if (!other.IsStatic && other.Order < body.Order) continue;
                     if (other.ColliderOf(shapeB) is not { } b) continue;
-                    if (!Touch(shapeA, shapeB)) continue;
-                    (long, long) key = a.Id < b.Id ? (a.Id, b.Id) : (b.Id, a.Id);
-                    if (!touching.Add(key)) continue;
-                    if (!previous.Contains(key)) fresh.Add(a.Id < b.Id ? (a, b) : (b, a));
+                    if (Overlap(shapeA, shapeB)) Add(a, b);
                 }
             }
+            if (body.IsDynamic) AddSolverContacts(body);
         }
         candidates.Clear();
         // Discovery follows the tree's layout; report in the colliders' own order instead.
         fresh.Sort(static (x, y) => x.A.Id != y.A.Id ? x.A.Id.CompareTo(y.A.Id) : x.B.Id.CompareTo(y.B.Id));
+    }
+
+    /// <summary>
+    /// A dynamic body stopped by a swept or speculative contact can rest a few millimetres short of the
+    /// surface; the solver's contact says it touches all the same.
+    /// </summary>
+    private void AddSolverContacts(PhysicsBody body)
+    {
+        foreach (Arbiter arbiter in body.Jitter!.Contacts)
+        {
+            ref ContactData data = ref arbiter.Handle.Data;
+            if (data.UsageMask == 0) continue;
+            if (Find(arbiter, data.Key.Key1) is { } a && Find(arbiter, data.Key.Key2) is { } b) Add(a, b);
+        }
+    }
+
+    private static Collider? Find(Arbiter arbiter, ulong shapeId) =>
+        (arbiter.Body1.Tag as PhysicsBody)?.ColliderOf(shapeId) ?? (arbiter.Body2.Tag as PhysicsBody)?.ColliderOf(shapeId);
+
+    private void Add(Collider a, Collider b)
+    {
+        (long, long) key = a.Id < b.Id ? (a.Id, b.Id) : (b.Id, a.Id);
+        if (!touching.Add(key)) return;
+        if (!previous.Contains(key)) fresh.Add(a.Id < b.Id ? (a, b) : (b, a));
     }
 
     /// <summary>Each new pair once, to both sides: trigger entry if either is a trigger, contact otherwise.</summary>
@@ -71,7 +94,7 @@ internal sealed class ContactTracker
         fresh.Clear();
     }
 
-    private static bool Touch(RigidBodyShape a, RigidBodyShape b)
+    private static bool Overlap(RigidBodyShape a, RigidBodyShape b)
     {
         JBoundingBox boxA = a.WorldBoundingBox, boxB = b.WorldBoundingBox;
         if (JBoundingBox.Disjoint(boxA, boxB)) return false;

@@ -53,10 +53,17 @@ internal sealed class PhysicsBody(SceneObject owner, int order)
         return null;
     }
 
+    public Collider? ColliderOf(ulong shapeId)
+    {
+        for (int i = 0; i < Colliders.Count; i++)
+            if (Colliders[i].Shape is { } shape && shape.ShapeId == shapeId) return Colliders[i];
+        return null;
+    }
+
     private bool RigidbodyLive => Rigidbody is { IsDestroyed: false } && Object.ActiveInHierarchy;
 
     /// <summary>Remakes the body's shapes and kind from the components; removes it when nothing takes part.</summary>
-    public void Rebuild(World world)
+    public void Rebuild(World world, float stepLength)
     {
         Dirty = false;
         bool anyLive = false;
@@ -77,6 +84,7 @@ internal sealed class PhysicsBody(SceneObject owner, int order)
         {
             b = world.CreateRigidBody();
             b.Tag = this;
+            b.Friction = Friction;
             b.Position = Transform.Position.ToJ();
             b.Orientation = Transform.Rotation.ToJ();
             Jitter = b;
@@ -103,14 +111,8 @@ internal sealed class PhysicsBody(SceneObject owner, int order)
         if (dynamic)
         {
             b.MotionType = MotionType.Dynamic;
-            if (b.Shapes.Count > 0) b.SetMassInertia(Rigidbody!.MassValue);
-            else
-            {
-                // A body with no collider still falls; give it the inertia of a small ball.
-                JSymmetricMatrix inertia = JSymmetricMatrix.Identity;
-                b.SetMassInertia(inertia, Rigidbody!.MassValue);
-            }
-            Rigidbody!.ApplyTo(b, fresh);
+            SetMass(b, Rigidbody!.MassValue);
+            Rigidbody!.ApplyTo(b, fresh, stepLength);
             Moving = true;
         }
         else
@@ -122,10 +124,38 @@ internal sealed class PhysicsBody(SceneObject owner, int order)
                 b.AngularVelocity = JVector.Zero;
             }
             b.MotionType = Moving ? MotionType.Kinematic : MotionType.Static;
-            if (bodyLive) Rigidbody!.ApplyTo(b, false);
+            if (bodyLive) Rigidbody!.ApplyTo(b, false, stepLength);
         }
         if (b.MotionType != MotionType.Static) b.SetActivationState(true);
     }
+
+    /// <summary>
+    /// Mass and inertia from the shapes, the inertia no less than that of a 10 cm body: tiny things such as
+    /// shell casings would otherwise spin up to hundreds of turns a second at each touch and fall through floors.
+    /// </summary>
+    private static void SetMass(RigidBody b, float mass)
+    {
+        float m11 = 0f, m12 = 0f, m13 = 0f, m22 = 0f, m23 = 0f, m33 = 0f, total = 0f;
+        foreach (RigidBodyShape shape in b.Shapes)
+        {
+            shape.CalculateMassInertia(out JSymmetricMatrix inertia, out _, out float shapeMass);
+            m11 += inertia.M11; m12 += inertia.M12; m13 += inertia.M13;
+            m22 += inertia.M22; m23 += inertia.M23; m33 += inertia.M33;
+            total += shapeMass;
+        }
+        float k = total > 0f ? mass / total : 0f;
+        float floor = mass * MinGyrationRadius * MinGyrationRadius;
+        var scaled = new JSymmetricMatrix(
+            MathF.Max(m11 * k, floor), m12 * k, m13 * k,
+            MathF.Max(m22 * k, floor), m23 * k,
+            MathF.Max(m33 * k, floor));
+        b.SetMassInertia(scaled, mass);
+    }
+
+    private const float MinGyrationRadius = 0.1f;
+
+    // Jitter2's 0.2 lets a shell skate across a whole roof; things here are wood, stone and cloth.
+    private const float Friction = 0.6f;
 
     /// <summary>Takes the body out of the world (nothing of the object takes part any more).</summary>
     public void Leave(World world)
@@ -138,13 +168,13 @@ internal sealed class PhysicsBody(SceneObject owner, int order)
     }
 
     /// <summary>The transform moved (by a script, or a parent moved): put the body where it now stands.</summary>
-    public void FollowTransform(World world)
+    public void FollowTransform(World world, float stepLength)
     {
         if (Jitter == null || SyncedVersion == Transform.Version) return;
         SyncedVersion = Transform.Version;
         if (Transform.LossyScale != BuiltScale)
         {
-            Rebuild(world);
+            Rebuild(world, stepLength);
             if (Jitter == null) return;
         }
         Jitter.Position = Transform.Position.ToJ();

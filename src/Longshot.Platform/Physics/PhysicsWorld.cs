@@ -31,6 +31,7 @@ public sealed class PhysicsWorld : IDisposable
     private long nextColliderId;
     private int nextOrder;
     private int rayMask;
+    private float stepLength = MaxStep;
     private PhysicsBody? sweepIgnore;
     private Vector3 gravity = new(0f, -9.81f, 0f);
 
@@ -190,6 +191,7 @@ public sealed class PhysicsWorld : IDisposable
         int parts = (int)MathF.Ceiling(deltaTime / MaxStep - 1e-4f);
         if (parts < 1) parts = 1;
         float step = deltaTime / parts;
+        if (step != stepLength) Restep(step);
         for (int i = 0; i < parts; i++) world.Step(step, false);
         FinishKinematicMoves();
 
@@ -210,13 +212,21 @@ public sealed class PhysicsWorld : IDisposable
             for (int i = 0; i < dirty.Count; i++)
             {
                 PhysicsBody body = dirty[i];
-                if (body.Dirty) body.Rebuild(w);
+                if (body.Dirty) body.Rebuild(w, stepLength);
             }
             dirty.Clear();
         }
         if (world == null || syncedEdits == Transform.Edits) return;
         syncedEdits = Transform.Edits;
-        foreach (PhysicsBody body in bodies) body.FollowTransform(world);
+        foreach (PhysicsBody body in bodies) body.FollowTransform(world, stepLength);
+    }
+
+    /// <summary>The step length changed (slow motion began or ended): damping is per step, so it is set anew.</summary>
+    private void Restep(float step)
+    {
+        stepLength = step;
+        foreach (PhysicsBody body in bodies)
+            if (body.IsDynamic) body.Rigidbody?.ApplyDamping(body.Jitter!, step);
     }
 
     private void StartKinematicMoves(float dt)

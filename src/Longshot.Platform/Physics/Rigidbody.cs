@@ -16,7 +16,7 @@ public sealed class Rigidbody : Component
     private bool isKinematic;
     private bool useGravity = true;
     private float drag;
-    private float angularDrag = 0.005f;
+    private float angularDrag = 1f;
     private bool continuousCollision = true;
     private Vector3 velocity;
     private Vector3 angularVelocity;
@@ -54,21 +54,21 @@ public sealed class Rigidbody : Component
         set { if (useGravity != value) { useGravity = value; Changed(); } }
     }
 
-    /// <summary>Share of the linear speed lost at each physics step, 0 to 1 (0, the default: a bullet keeps its speed).</summary>
+    /// <summary>How fast the speed dies away, per second of game time (0, the default: a bullet keeps its speed).</summary>
     public float Drag
     {
         get => drag;
-        set { drag = Math.Clamp(value, 0f, 1f); Changed(); }
+        set { drag = MathF.Max(value, 0f); Changed(); }
     }
 
-    /// <summary>Share of the spin lost at each physics step, 0 to 1.</summary>
+    /// <summary>How fast the spin dies away, per second of game time; 1 by default, so a rolling body settles.</summary>
     public float AngularDrag
     {
         get => angularDrag;
-        set { angularDrag = Math.Clamp(value, 0f, 1f); Changed(); }
+        set { angularDrag = MathF.Max(value, 0f); Changed(); }
     }
 
-    /// <summary>Sweeps a fast body between steps so it cannot pass through a thin wall. On by default.</summary>
+    /// <summary>Sweeps a fast body between steps so it cannot pass through a wall. On by default.</summary>
     public bool ContinuousCollision
     {
         get => continuousCollision;
@@ -157,10 +157,10 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>Moves the settings into a freshly made or rebuilt body.</summary>
-    internal void ApplyTo(Jitter2.Dynamics.RigidBody b, bool fresh)
+    internal void ApplyTo(Jitter2.Dynamics.RigidBody b, bool fresh, float stepLength)
     {
         b.AffectedByGravity = useGravity;
-        b.Damping = (drag, angularDrag);
+        ApplyDamping(b, stepLength);
         b.EnableCcd = continuousCollision;
         if (!fresh) return;
         b.Velocity = velocity.ToJ();
@@ -178,6 +178,10 @@ public sealed class Rigidbody : Component
             pendingAngularImpulse = Vector3.Zero;
         }
     }
+
+    /// <summary>Jitter2 damps by a share per step; turn the per-second rates into the share of a step this long.</summary>
+    internal void ApplyDamping(Jitter2.Dynamics.RigidBody b, float stepLength) =>
+        b.Damping = (1f - MathF.Exp(-drag * stepLength), 1f - MathF.Exp(-angularDrag * stepLength));
 
     /// <summary>Keeps the last velocities for when the body leaves the world (its object switched off).</summary>
     internal void Remember(Jitter2.Dynamics.RigidBody b)
