@@ -1,0 +1,219 @@
+using static Longshot.Platform.Animation.HumanBone;
+using static Longshot.Platform.Animation.Motion;
+
+namespace Longshot.Platform.Animation;
+
+/// <summary>
+/// The people's motions, posed in code for a <see cref="HumanoidRig"/>: standing, walking, running, nervous,
+/// aiming a pistol, firing, crouched firing, carrying a shopping bag, hands up and falling dead. The controller
+/// carries them under the names the scenes use; the clip player's set carries them capitalised as well.
+/// </summary>
+public static class HumanoidPoses
+{
+    public const string Idle = "idle";
+    public const string IdleAlt = "Idle";
+    public const string Walk = "walk";
+    public const string Run = "run";
+    public const string Nervous = "nervous";
+    public const string PistolIdle = "pistolidle";
+    public const string CrouchShot = "CrouchShot";
+    public const string Shoot = "shoot";
+    public const string ShoppingBag = "shopping bag";
+    public const string HandsUp = "handsup";
+    public const string Dead = "dead";
+
+    /// <summary>Every state, by its scene name.</summary>
+    public static AnimationClip[] All() =>
+    [
+        new(Idle, 3f, true, Stand),
+        new(IdleAlt, 3.4f, true, (t, p) => Stand(t + 1.1f, p)),
+        new(Walk, 1.1f, true, (t, p) => Stride(t, p, 1.1f, 1f, bag: false)),
+        new(Run, 0.62f, true, Sprint),
+        new(Nervous, 1.8f, true, Fidget),
+        new(PistolIdle, 2.5f, true, (t, p) => Aim(t, p, 0f)),
+        new(Shoot, 0.7f, true, (t, p) => Aim(t, p, Kick(t, 0.04f, 0.35f))),
+        new(CrouchShot, 1.4f, true, Crouch),
+        new(ShoppingBag, 1.2f, true, (t, p) => Stride(t, p, 1.2f, 0.85f, bag: true)),
+        new(HandsUp, 2f, true, Surrender),
+        new(Dead, 0.9f, false, Fall),
+    ];
+
+    /// <summary>A controller with every state, starting in <paramref name="defaultState"/>.</summary>
+    public static AnimatorController Controller(string defaultState = Idle) => new("humanoid", defaultState, All());
+
+    /// <summary>The clips for a clip player: every state, plus "Idle", "Run" and "Walk" capitalised.</summary>
+    public static AnimationClip[] Clips()
+    {
+        AnimationClip[] all = All();
+        var list = new List<AnimationClip>(all);
+        foreach (AnimationClip c in all)
+        {
+            if (c.Name == Run) list.Add(c.Renamed("Run"));
+            if (c.Name == Walk) list.Add(c.Renamed("Walk"));
+        }
+        return list.ToArray();
+    }
+
+    private static void Set(float[] p, HumanBone bone, float x, float y = 0f, float z = 0f)
+    {
+        int i = (int)bone * 3;
+        p[i] = x;
+        p[i + 1] = y;
+        p[i + 2] = z;
+    }
+
+    private static void Hips(float[] p, float x, float y, float z)
+    {
+        p[HumanoidRig.HipsOffset] = x;
+        p[HumanoidRig.HipsOffset + 1] = y;
+        p[HumanoidRig.HipsOffset + 2] = z;
+    }
+
+    private static void Stand(float t, float[] p)
+    {
+        float breath = Wave(t, 3f);
+        float sway = Wave(t, 6f);
+        Set(p, Spine, 2f + breath, 0f, sway);
+        Set(p, HumanBone.Head, -2f - breath * 0.5f, 6f * Wave(t, 9f), 0f);
+        Set(p, UpperArmLeft, 2f * breath, 0f, -7f);
+        Set(p, UpperArmRight, 2f * breath, 0f, 7f);
+        Set(p, ForearmLeft, -10f);
+        Set(p, ForearmRight, -10f);
+        Set(p, ThighLeft, 0f, 0f, -3f + sway);
+        Set(p, ThighRight, 0f, 0f, 3f + sway);
+        Set(p, ShinLeft, 2f);
+        Set(p, ShinRight, 2f);
+        Hips(p, 0.01f * sway, -0.003f * breath, 0f);
+    }
+
+    private static void Stride(float t, float[] p, float period, float size, bool bag)
+    {
+        float phase = t / period * 2f * MathF.PI;
+        float left = MathF.Sin(phase), right = -left;
+        float kneeL = MathF.Max(0f, MathF.Cos(phase)), kneeR = MathF.Max(0f, -MathF.Cos(phase));
+        Set(p, ThighLeft, -26f * size * left);
+        Set(p, ThighRight, -26f * size * right);
+        Set(p, ShinLeft, 6f + 38f * size * kneeL * kneeL);
+        Set(p, ShinRight, 6f + 38f * size * kneeR * kneeR);
+        Set(p, Spine, 4f, 5f * left, 0f);
+        Set(p, HumanBone.Head, -3f, -4f * left, 0f);
+        if (bag)
+        {
+            // The bag hangs from the left hand, held a little out from the leg.
+            Set(p, UpperArmLeft, 3f * left, 0f, -9f);
+            Set(p, ForearmLeft, -4f);
+        }
+        else
+        {
+            Set(p, UpperArmLeft, 22f * size * left, 0f, -6f);
+            Set(p, ForearmLeft, -16f - 10f * MathF.Max(0f, -left));
+        }
+        Set(p, UpperArmRight, 22f * size * right, 0f, 6f);
+        Set(p, ForearmRight, -16f - 10f * MathF.Max(0f, -right));
+        Hips(p, 0f, -0.015f + 0.02f * MathF.Cos(2f * phase), 0f);
+    }
+
+    private static void Sprint(float t, float[] p)
+    {
+        float phase = t / 0.62f * 2f * MathF.PI;
+        float left = MathF.Sin(phase), right = -left;
+        float kneeL = MathF.Max(0f, MathF.Cos(phase)), kneeR = MathF.Max(0f, -MathF.Cos(phase));
+        Set(p, ThighLeft, -44f * left - 10f);
+        Set(p, ThighRight, -44f * right - 10f);
+        Set(p, ShinLeft, 18f + 80f * kneeL);
+        Set(p, ShinRight, 18f + 80f * kneeR);
+        Set(p, Spine, 15f, 8f * left, 0f);
+        Set(p, HumanBone.Head, -10f, -6f * left, 0f);
+        Set(p, UpperArmLeft, 42f * left, 0f, -10f);
+        Set(p, UpperArmRight, 42f * right, 0f, 10f);
+        Set(p, ForearmLeft, -85f);
+        Set(p, ForearmRight, -85f);
+        Hips(p, 0f, -0.05f + 0.045f * MathF.Abs(MathF.Cos(phase)), 0f);
+    }
+
+    private static void Fidget(float t, float[] p)
+    {
+        // Hands held up near the chest, weight shifting, the head darting from side to side, a tremble.
+        float look = Wave(t, 1.8f);
+        float dart = MathF.Sign(look) * MathF.Pow(MathF.Abs(look), 0.35f);
+        float shake = 1.5f * Wave(t, 0.11f);
+        float shift = Wave(t, 0.9f);
+        Set(p, Spine, 12f + shake, 10f * dart, 3f * shift);
+        Set(p, HumanBone.Head, -6f, 35f * dart, 0f);
+        Set(p, UpperArmLeft, -35f + shake, 0f, -18f);
+        Set(p, UpperArmRight, -35f - shake, 0f, 18f);
+        Set(p, ForearmLeft, -105f, 0f, 0f);
+        Set(p, ForearmRight, -105f, 0f, 0f);
+        Set(p, ThighLeft, -12f + 4f * shift, 0f, -5f);
+        Set(p, ThighRight, -12f - 4f * shift, 0f, 5f);
+        Set(p, ShinLeft, 22f);
+        Set(p, ShinRight, 22f);
+        Hips(p, 0.02f * shift, -0.04f, 0f);
+    }
+
+    private static void Aim(float t, float[] p, float recoil)
+    {
+        // Right arm out at the target, the left hand steadying it, feet apart.
+        float sway = Wave(t, 2.5f);
+        Set(p, Spine, 3f - 6f * recoil, -12f, 0f);
+        Set(p, HumanBone.Head, 4f, 12f, 0f);
+        Set(p, UpperArmRight, -82f - 14f * recoil + sway, -14f, 0f);
+        Set(p, ForearmRight, -8f - 10f * recoil);
+        Set(p, UpperArmLeft, -70f + sway, 30f, 0f);
+        Set(p, ForearmLeft, -34f);
+        Set(p, ThighLeft, -6f, 0f, -7f);
+        Set(p, ThighRight, 6f, 0f, 7f);
+        Set(p, ShinLeft, 6f);
+        Set(p, ShinRight, 4f);
+        Hips(p, 0f, -0.01f, -0.01f * recoil);
+    }
+
+    private static void Crouch(float t, float[] p)
+    {
+        // Down on the right knee, left foot forward, firing every 0.7 s.
+        float recoil = Kick(t % 0.7f, 0.04f, 0.35f);
+        Set(p, Spine, 14f - 6f * recoil, -10f, 0f);
+        Set(p, HumanBone.Head, 0f, 10f, 0f);
+        Set(p, UpperArmRight, -84f - 12f * recoil, -14f, 0f);
+        Set(p, ForearmRight, -8f);
+        Set(p, UpperArmLeft, -72f, 30f, 0f);
+        Set(p, ForearmLeft, -34f);
+        Set(p, ThighLeft, -88f, 0f, -4f);
+        Set(p, ShinLeft, 88f);
+        Set(p, ThighRight, -4f, 0f, 4f);
+        Set(p, ShinRight, 92f);
+        Hips(p, 0f, -0.41f, 0f);
+    }
+
+    private static void Surrender(float t, float[] p)
+    {
+        float shake = 1.2f * Wave(t, 0.13f);
+        Set(p, Spine, -2f + shake, 0f, 0f);
+        Set(p, HumanBone.Head, 8f, 0f, 0f);
+        Set(p, UpperArmLeft, -160f, 0f, -22f + shake);
+        Set(p, UpperArmRight, -160f, 0f, 22f - shake);
+        Set(p, ForearmLeft, -25f);
+        Set(p, ForearmRight, -25f);
+        Set(p, ThighLeft, 0f, 0f, -4f);
+        Set(p, ThighRight, 0f, 0f, 4f);
+    }
+
+    private static void Fall(float t, float[] p)
+    {
+        // Knees give, then the body tips back flat; it ends lying face up, feet where it stood.
+        float u = Smooth(t / 0.9f);
+        float knees = Bump(t, 0f, 0.6f);
+        Set(p, HumanBone.Hips, -90f * u, 0f, 0f);
+        Set(p, Spine, 10f * knees, 0f, 0f);
+        Set(p, HumanBone.Head, -10f * u, 25f * u, 0f);
+        Set(p, UpperArmLeft, -20f * knees, 0f, -70f * u);
+        Set(p, UpperArmRight, -20f * knees, 0f, 70f * u);
+        Set(p, ForearmLeft, -30f * u);
+        Set(p, ForearmRight, -20f * u);
+        Set(p, ThighLeft, -40f * knees, 0f, -8f * u);
+        Set(p, ThighRight, -30f * knees, 0f, 10f * u);
+        Set(p, ShinLeft, 60f * knees + 5f * u);
+        Set(p, ShinRight, 50f * knees + 12f * u);
+        Hips(p, 0f, -0.79f * u - 0.15f * knees * (1f - u), -0.8f * u);
+    }
+}
