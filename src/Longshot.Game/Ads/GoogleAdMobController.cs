@@ -16,4 +16,9 @@ public class GoogleAdMobController : Behaviour
 
     /// <summary>Gate for the after-mission video in the early game.</summary>
     public static int AdCount = 0;
+
+    /// <summary>Asks for the after-mission video; the controller decides by its own rule whether one is shown.</summary>
+    public void ShowGameOverAd()
+    {
+    }
 }
