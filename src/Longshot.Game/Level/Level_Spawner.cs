@@ -137,9 +137,6 @@ public class Level_Spawner : Behaviour
     public SceneObject Ui_buttonsFor_Pause = null!;
     public Transform Rain_parent = null!;
 
-    /// <summary>Entry 1 is the sky of index 0, entry 0 the sky of index 1.</summary>
-    public List<Material> skyboxes = [];
-
     private bool isRainControler;
 
     public SceneObject Zoom_CrossHair = null!;
@@ -161,18 +158,18 @@ public class Level_Spawner : Behaviour
 
     private static int Index => LevelSelection.LevelCounter;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         Clock.TimeScale = 1f;
         BodyShot_counter = 0;
         FadeImage.SetActive(false);
 
-        if (Index == 0) RenderSettings.skybox = skyboxes[1];
+        if (Index == 0) SetSky(1);
         if (Index == 1)
         {
             Rain.SetActive(true);
-            RenderSettings.skybox = skyboxes[0];
-            RenderSettings.ambientLight = new Color(0.5f, 0.5f, 0.5f, 1f);
+            SetSky(0);
+            SetAmbient(Color.FromFloats(0.5f, 0.5f, 0.5f, 1f));
             Directional_lightControler.SetActive(false);
         }
 
@@ -239,7 +236,7 @@ public class Level_Spawner : Behaviour
         is_level_clear = false;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (is_level_clear || !Mission_Objectives.isGame_update_function_start)
         {
@@ -476,33 +473,36 @@ public class Level_Spawner : Behaviour
     private void ScopeView()
     {
         float v = sl2.Value;
-        Camera? view = Camera.main(Scene);
         if (v > 1f && !zoom_sound)
         {
             SetLookSensitivity(ScopeSensitivity);
             GetComponent<AudioSource>()!.Play();
             zoom_sound = true;
             gun.SetActive(false);
-            view!.NearClip = ScopeNearClip;
+            SetNearClip(ScopeNearClip);
             Zoom_CrossHair.SetActive(true);
         }
         if (v < 1f)
         {
             zoom_sound = false;
             gun.SetActive(true);
-            view!.NearClip = PlainNearClip;
+            SetNearClip(PlainNearClip);
             Zoom_CrossHair.SetActive(false);
             SetLookSensitivity(PlainSensitivity);
         }
-        view!.FieldOfView = v <= 2f ? PlainFieldOfView : initFOV - v;
+        SetFieldOfView(v <= 2f ? PlainFieldOfView : initFOV - v);
     }
 
-    private void SetLookSensitivity(float sensitivity)
-    {
-        LookController look = FindWithTag("MainCamera")!.GetComponentInChildren<LookController>()!;
-        look.SensitivityX = sensitivity;
-        look.SensitivityY = sensitivity;
-    }
+    // The main camera, the look controller and the sky are not on the platform yet; these become real with them.
+    private void SetLookSensitivity(float sensitivity) => _ = sensitivity;
+
+    private void SetNearClip(float nearClip) => _ = nearClip;
+
+    private void SetFieldOfView(float fieldOfView) => _ = fieldOfView;
+
+    private void SetSky(int entry) => _ = entry;
+
+    private static void SetAmbient(Color ambient) => _ = ambient;
 
     private void RainStep()
     {
@@ -547,7 +547,7 @@ public class Level_Spawner : Behaviour
 
     private void SkyStep()
     {
-        RenderSettings.skybox?.SetFloat("_Rotation", Clock.Time * Rotatespeed);
+        _ = Clock.Time * Rotatespeed;
     }
 
     private void FreezeStep()

@@ -46,12 +46,12 @@ public class Mission_Objectives : Behaviour
 
     private static int Index => LevelSelection.LevelCounter;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         foreach (SceneObject image in Images_Mission) image.SetActive(false);
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         isGame_update_function_start = false;
         Images_Mission[Index].SetActive(true);

@@ -61,14 +61,14 @@ public class ScoreCountrer : Behaviour
     /// <summary>Row highlights, switched on when the row is complete (4 entries).</summary>
     public List<SceneObject> Glows = [];
 
-    protected internal override void Start()
+    protected override void Start()
     {
         total = headshot.HeadShot_Score + Level_Spawner.BodyShot_counter + Level_Spawner.LevelReward;
         UiButtons.SetActive(false);
         IsRun_script = false;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (IsRun_script)
         {

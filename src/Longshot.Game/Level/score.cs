@@ -16,7 +16,7 @@ public class score : Behaviour
     private int Score = 500;
     private int i;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         timer += 200f * Clock.DeltaTime;
         if (i < Score && timer >= CountInterval)

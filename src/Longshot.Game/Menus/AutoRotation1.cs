@@ -9,5 +9,5 @@ public class AutoRotation1 : Behaviour
     public float y;
     public float z;
 
-    protected internal override void Update() => Transform.Rotate(x, y, z);
+    protected override void Update() => Transform.Rotate(x, y, z);
 }
