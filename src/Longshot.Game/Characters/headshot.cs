@@ -1,8 +1,9 @@
+using Longshot.Game.State;
 using Longshot.Platform.Core;
 
 namespace Longshot.Game.Characters;
 
-/// <summary>The head zone of a person: a bullet touching it is a head shot.</summary>
+/// <summary>The head zone of a target, on the head collider right under the target's root: a bullet touching it is a head shot.</summary>
 public class headshot : Behaviour
 {
     /// <summary>Head-shot points of the running mission.</summary>
@@ -10,4 +11,42 @@ public class headshot : Behaviour
 
     /// <summary>Alarm flag: the people of the mission flee.</summary>
     public static bool runcivilian = false;
+
+    public Template Enemy_Dead = null!;
+    public SceneObject scream = null!;
+    public SceneObject camback = null!;
+    public SceneObject HitSound = null!;
+    public SceneObject HeadshotSound = null!;
+    public SceneObject headshot_image = null!;
+
+    /// <summary>Every living target, refreshed each frame.</summary>
+    public List<SceneObject> Enemies = [];
+
+    protected override void Start()
+    {
+        HeadShot_Score = 0;
+        Store.SetInt(SettingKeys.HeadShot, HeadShot_Score);
+        Store.Save();
+        headshot_image.SetActive(false);
+        runcivilian = false;
+    }
+
+    protected override void Update() => Scene.FindAllWithTag(KillRules.EnemyTag, Enemies);
+
+    protected override void OnContact(Contact contact)
+    {
+        SceneObject target = Transform.Parent?.GameObject
+            ?? throw new InvalidOperationException($"the head zone '{GameObject.Name}' sits right under its target");
+        if (!KillRules.IsFatal(contact, target)) return;
+        KillRules.FrameLastTarget(Enemies, HitSound, camback, 8f, 5f);
+        Spawn(Enemy_Dead, target.Transform.Position, target.Transform.Rotation);
+        HeadshotSound.PlayAudio();
+        headshot_image.SetActive(true);
+        HeadShot_Score += 100;
+        Store.SetInt(SettingKeys.HeadShot, HeadShot_Score);
+        Store.Save();
+        Destroy(target);
+        Destroy(GameObject);
+        KillRules.Scream(scream);
+    }
 }

@@ -1,0 +1,27 @@
+using Longshot.Platform.Core;
+
+namespace Longshot.Game.Characters;
+
+/// <summary>
+/// The hit zone of an innocent, on its root. It counts nothing and fails nothing itself: the innocent's dead
+/// body carries <see cref="FailedMission"/>.
+/// </summary>
+public class DeadCivilian : Behaviour
+{
+    public const string ScreamTag = "scream";
+
+    public Template Enemy_Dead = null!;
+
+    /// <summary>Found when the innocent first runs, whatever the scene put here.</summary>
+    public SceneObject scream = null!;
+
+    protected override void Start() => scream = FindWithTag(ScreamTag)!;
+
+    protected override void OnContact(Contact contact)
+    {
+        if (!KillRules.IsFatal(contact, GameObject)) return;
+        Spawn(Enemy_Dead, Transform.Position, Transform.Rotation);
+        Destroy(GameObject);
+        scream.PlayAudio();
+    }
+}

@@ -1,0 +1,6 @@
+namespace Longshot.Game.Characters;
+
+/// <summary>A target's dead body that stays where the target fell.</summary>
+public class Enemy_NoRigidBody : DeadBody
+{
+}

@@ -1,0 +1,28 @@
+using Longshot.Platform.Core;
+
+namespace Longshot.Game.Characters;
+
+/// <summary>A person who flees at the first alarm and is gone a little over 12 s of game time later.</summary>
+public class Run_Enemies1 : Behaviour
+{
+    public const float VanishAfter = 12f;
+
+    public bool isFired;
+    public float tamp;
+
+    protected override void Update()
+    {
+        if (Alarm.IsRaised && !isFired)
+        {
+            PersonAnimation.CrossFade(GameObject, "run", 0.003f);
+            isFired = true;
+        }
+        if (!isFired) return;
+        tamp += Clock.DeltaTime;
+        if (tamp > VanishAfter)
+        {
+            isFired = false;
+            Destroy(GameObject);
+        }
+    }
+}

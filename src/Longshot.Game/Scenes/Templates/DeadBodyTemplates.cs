@@ -1,0 +1,59 @@
+using System.Numerics;
+using Longshot.Game.Characters;
+using Longshot.Platform.Core;
+using Longshot.Platform.Physics;
+
+namespace Longshot.Game.Scenes.Templates;
+
+/// <summary>
+/// What is left where a person was shot: the figure lying in its clothes. A target's body cries out and raises
+/// the alarm, thrown back by physics (<see cref="Enemy_DeathSound"/>) or not (<see cref="Enemy_NoRigidBody"/>);
+/// an innocent's body fails the mission (<see cref="FailedMission"/>).
+/// </summary>
+public static class DeadBodyTemplates
+{
+    public const string DeadState = "dead";
+
+    /// <summary>Share of the speed lost per physics step: the 50-unit throw slides the body a few metres, not a street.</summary>
+    public const float KnockBackDrag = 0.25f;
+
+    public static Template KnockedBack(string name, Outfit outfit) => new(name, scene =>
+    {
+        SceneObject root = Body(scene, name, outfit);
+        BoxCollider box = root.AddComponent<BoxCollider>();
+        box.Size = new Vector3(0.6f, 0.3f, 1.7f) * outfit.Scale;
+        box.Center = new Vector3(0f, 0.15f, -0.85f) * outfit.Scale;
+        Rigidbody rb = root.AddComponent<Rigidbody>();
+        rb.Mass = 70f;
+        rb.Drag = KnockBackDrag;
+        rb.AngularDrag = 0.5f;
+        root.AddComponent<Enemy_DeathSound>();
+        return root;
+    });
+
+    public static Template Still(string name, Outfit outfit) => new(name, scene =>
+    {
+        SceneObject root = Body(scene, name, outfit);
+        root.AddComponent<Enemy_NoRigidBody>();
+        return root;
+    });
+
+    public static Template Innocent(string name, Outfit outfit) => new(name, scene =>
+    {
+        SceneObject root = Body(scene, name, outfit);
+        root.AddComponent<FailedMission>();
+        return root;
+    });
+
+    /// <summary>The root stands where the person stood; the figure lies on its back behind it.</summary>
+    private static SceneObject Body(Scene scene, string name, Outfit outfit)
+    {
+        SceneObject root = scene.Create(name);
+        SceneObject figure = scene.Create(name + " figure", root);
+        figure.Transform.LocalRotation = MathUtil.Euler(-90f, 0f, 0f);
+        figure.Transform.LocalPosition = new Vector3(0f, 0.12f, 0f);
+        figure.Transform.LocalScale = new Vector3(outfit.Scale);
+        HumanFigure.Dress(figure, outfit, DeadState);
+        return root;
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Longshot.Platform.Core;
+using Longshot.Platform.Physics;
+
+namespace Longshot.Game.Scenes.Templates;
+
+/// <summary>
+/// The body every person shares: a root standing on the ground at its feet, with a character controller as the
+/// body capsule (up to the shoulders, so a shot at the head meets the head and not the body) and the dressed
+/// humanoid figure under it. The families of people add their tags, zones and reactions.
+/// </summary>
+public static class Person
+{
+    /// <summary>Top of the body capsule above the feet; the head sits above it.</summary>
+    public const float ShoulderHeight = 1.45f;
+    public const float BodyRadius = 0.27f;
+    public const float HeadHeight = 1.63f;
+    public const float HeadRadius = 0.15f;
+
+    public static SceneObject Create(Scene scene, string name, SceneObject? parent, Vector3 position, float yaw,
+        Outfit outfit, string state = HumanFigure.Idle)
+    {
+        SceneObject root = scene.Create(name, parent);
+        root.Transform.Position = position;
+        root.Transform.Rotation = MathUtil.Euler(0f, yaw, 0f);
+        root.Transform.LocalScale = new Vector3(outfit.Scale);
+        CharacterController body = root.AddComponent<CharacterController>();
+        body.Radius = BodyRadius;
+        body.Height = ShoulderHeight;
+        body.Center = new Vector3(0f, ShoulderHeight / 2f, 0f);
+        HumanFigure.Dress(root, outfit, state);
+        return root;
+    }
+
+    /// <summary>The sphere of the head, as a child of the root.</summary>
+    public static SceneObject Head(Scene scene, SceneObject root, string tag)
+    {
+        SceneObject head = scene.Create(root.Name + " head", root);
+        head.Tag = tag;
+        head.Transform.LocalPosition = new Vector3(0f, HeadHeight, 0f);
+        head.AddComponent<SphereCollider>().Radius = HeadRadius;
+        return head;
+    }
+}
