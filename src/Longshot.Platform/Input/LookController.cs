@@ -1,0 +1,116 @@
+using System.Numerics;
+using Longshot.Platform.Core;
+
+namespace Longshot.Platform.Input;
+
+/// <summary>
+/// The first-person look: dragging the pointer across the view turns it, as a finger on a phone does (the
+/// desktop drags with the left button held). The turn follows the drag in proportion to the screen's height,
+/// times one sensitivity per axis that the game sets, times the zoom (the tangent of half the main camera's
+/// field of view over that of <see cref="ReferenceFieldOfView"/>), so a drag at 5x moves the crosshair as far
+/// across what is seen as at 1x. Presses taken by the UI and frames of a paused game turn nothing. Yaw turns
+/// this object about Y; pitch turns <see cref="PitchPivot"/> about X (this object too when it is empty),
+/// clamped to the limits.
+/// </summary>
+public sealed class LookController : Behaviour
+{
+    private bool read;
+
+    /// <summary>Sensitivity of the horizontal turn (the scope sets 0.3, the plain view 0.7).</summary>
+    public float SensitivityX = 0.7f;
+
+    public float SensitivityY = 0.7f;
+
+    /// <summary>Degrees turned by a drag over the screen's full height at sensitivity 1 and the reference field of view.</summary>
+    public float DegreesPerScreen = 110f;
+
+    public float ReferenceFieldOfView = 60f;
+
+    /// <summary>Pitch limits in degrees, positive looking up.</summary>
+    public float MinPitch = -60f;
+
+    public float MaxPitch = 60f;
+
+    /// <summary>Optional yaw limits, relative to the yaw at start; 180 for a full turn.</summary>
+    public float YawLimit = 180f;
+
+    /// <summary>The object that tips up and down (the camera), when it is not this one.</summary>
+    public Transform? PitchPivot;
+
+    /// <summary>The field of view that scales the turn; the main camera's, read each frame. Null: the reference.</summary>
+    public Func<float>? FieldOfView;
+
+    /// <summary>Degrees, positive to the right.</summary>
+    public float Yaw { get; private set; }
+
+    /// <summary>Degrees, positive looking up.</summary>
+    public float Pitch { get; private set; }
+
+    public float StartYaw { get; private set; }
+
+    /// <summary>Turns to these angles at once (clamped), as a mission's set-up or a test aiming does.</summary>
+    public void LookAt(float yaw, float pitch)
+    {
+        EnsureRead();
+        Yaw = ClampYaw(yaw);
+        Pitch = Math.Clamp(pitch, MinPitch, MaxPitch);
+        Write();
+    }
+
+    /// <summary>Turns by a drag of <paramref name="pixels"/> on a screen <paramref name="screenHeight"/> high.</summary>
+    public void Drag(Vector2 pixels, float screenHeight)
+    {
+        EnsureRead();
+        float fov = FieldOfView?.Invoke() ?? ReferenceFieldOfView;
+        float zoom = MathF.Tan(Math.Clamp(fov, 0.5f, 170f) * 0.5f * MathUtil.Deg2Rad)
+                     / MathF.Tan(ReferenceFieldOfView * 0.5f * MathUtil.Deg2Rad);
+        float perPixel = DegreesPerScreen / MathF.Max(screenHeight, 1f) * zoom;
+        // Screen Y grows downwards: dragging up looks up.
+        LookAt(Yaw + pixels.X * perPixel * SensitivityX, Pitch - pixels.Y * perPixel * SensitivityY);
+    }
+
+    protected internal override void Start() => EnsureRead();
+
+    protected internal override void Update()
+    {
+        InputState input = Input;
+        if (!input.PointerHeld || input.PointerPressed || input.PointerTakenByUi || Clock.TimeScale == 0f) return;
+        Vector2 delta = input.PointerDelta;
+        if (delta != Vector2.Zero) Drag(delta, input.ScreenSize.Y);
+    }
+
+    private void EnsureRead()
+    {
+        if (read) return;
+        read = true;
+        Yaw = Signed(Transform.LocalEulerAngles.Y);
+        StartYaw = Yaw;
+        Transform pivot = PitchPivot ?? Transform;
+        Pitch = -Signed(pivot.LocalEulerAngles.X);
+    }
+
+    private float ClampYaw(float yaw)
+    {
+        if (YawLimit >= 180f) return Signed(yaw);
+        return Math.Clamp(yaw, StartYaw - YawLimit, StartYaw + YawLimit);
+    }
+
+    private void Write()
+    {
+        if (PitchPivot == null)
+        {
+            Transform.LocalRotation = MathUtil.Euler(-Pitch, Yaw, 0f);
+            return;
+        }
+        Transform.LocalRotation = MathUtil.Euler(0f, Yaw, 0f);
+        PitchPivot.LocalRotation = MathUtil.Euler(-Pitch, 0f, 0f);
+    }
+
+    private static float Signed(float degrees)
+    {
+        degrees %= 360f;
+        if (degrees > 180f) degrees -= 360f;
+        if (degrees < -180f) degrees += 360f;
+        return degrees;
+    }
+}
