@@ -1,0 +1,501 @@
+namespace Longshot.Platform.Audio;
+
+/// <summary>
+/// The game's sounds, made in code the first time each is asked for (and the same every time): the rifle,
+/// the bullet, the people, the city and the menu's music.
+/// </summary>
+public static class SoundLibrary
+{
+    private static readonly Lazy<AudioClip> rifleShot = new(() => Clip("rifle shot", MakeRifleShot()));
+    private static readonly Lazy<AudioClip> actionWhoosh = new(() => Clip("action shot whoosh", MakeWhoosh()));
+    private static readonly Lazy<AudioClip> reload = new(() => Clip("reload", MakeReload()));
+    private static readonly Lazy<AudioClip> zoomClick = new(() => Clip("zoom click", MakeZoomClick()));
+    private static readonly Lazy<AudioClip> uiClick = new(() => Clip("ui click", MakeUiClick()));
+    private static readonly Lazy<AudioClip> scream = new(() => Clip("scream", MakeScream()));
+    private static readonly Lazy<AudioClip> deathCry = new(() => Clip("death cry", MakeDeathCry()));
+    private static readonly Lazy<AudioClip> bulletHit = new(() => Clip("bullet hit", MakeBulletHit()));
+    private static readonly Lazy<AudioClip> coins = new(() => Clip("coins", MakeCoins()));
+    private static readonly Lazy<AudioClip> helicopter = new(() => Clip("helicopter rotor", MakeRotor()));
+    private static readonly Lazy<AudioClip> rain = new(() => Clip("rain", MakeRain()));
+    private static readonly Lazy<AudioClip> explosion = new(() => Clip("explosion", MakeExplosion()));
+    private static readonly Lazy<AudioClip> menuMusic = new(() => Clip("menu music", MakeMusic()));
+
+    public static AudioClip RifleShot => rifleShot.Value;
+    public static AudioClip ActionWhoosh => actionWhoosh.Value;
+    public static AudioClip Reload => reload.Value;
+    public static AudioClip ZoomClick => zoomClick.Value;
+    public static AudioClip UiClick => uiClick.Value;
+    public static AudioClip Scream => scream.Value;
+    public static AudioClip DeathCry => deathCry.Value;
+    public static AudioClip BulletHit => bulletHit.Value;
+    public static AudioClip Coins => coins.Value;
+
+    /// <summary>Loops seamlessly.</summary>
+    public static AudioClip HelicopterRotor => helicopter.Value;
+
+    /// <summary>Loops seamlessly.</summary>
+    public static AudioClip Rain => rain.Value;
+
+    public static AudioClip Explosion => explosion.Value;
+
+    /// <summary>Twenty seconds that loop seamlessly.</summary>
+    public static AudioClip MenuMusic => menuMusic.Value;
+
+    public static IEnumerable<AudioClip> All =>
+    [
+        RifleShot, ActionWhoosh, Reload, ZoomClick, UiClick, Scream, DeathCry, BulletHit, Coins,
+        HelicopterRotor, Rain, Explosion, MenuMusic,
+    ];
+
+    /// <summary>Makes every clip on worker threads, so the first scene does not wait for them.</summary>
+    public static void Prepare() =>
+        ThreadPool.QueueUserWorkItem(_ => Parallel.ForEach(
+            new Func<AudioClip>[] { () => MenuMusic, () => RifleShot, () => Rain, () => HelicopterRotor, () => Explosion, () => Scream },
+            make => make()));
+
+    private static AudioClip Clip(string name, float[] samples) => new(name, samples, Synth.Rate);
+
+    private static float[] MakeRifleShot()
+    {
+        var noise = new SynthNoise(11);
+        float[] b = Synth.Buffer(1.8f);
+        var body = new Svf();
+        var crack = new Svf();
+        var tail = new Svf();
+        double phase = 0;
+        for (int i = 0; i < b.Length; i++)
+        {
+            float t = Synth.Time(i);
+            float n = noise.Next();
+            crack.Process(n, 2500f, 0.7f, Synth.Rate);
+            float c = crack.High * Synth.Decay(t, 0.01f) * 1.4f;
+            body.Process(n, 300f + 5200f * Synth.Decay(t, 0.05f), 0.9f, Synth.Rate);
+            float bo = body.Low * Synth.Hit(t, 0.0015f, 0.11f) * 1.6f;
+            float f = 38f + 52f * Synth.Decay(t, 0.05f);
+            phase += f / Synth.Rate;
+            float thump = MathF.Sin((float)(phase * 2 * Math.PI)) * Synth.Hit(t, 0.002f, 0.13f) * 0.9f;
+            tail.Process(n, 700f, 0.7f, Synth.Rate);
+            float ta = tail.Low * Synth.Decay(t - 0.04f, 0.55f) * (t > 0.04f ? 0.5f : 0f);
+            b[i] = c + bo + thump + ta;
+        }
+        // The report coming back off the buildings.
+        float[] echo = (float[])b.Clone();
+        var dull = new Svf();
+        for (int i = 0; i < echo.Length; i++) { dull.Process(echo[i], 1200f, 0.7f, Synth.Rate); echo[i] = dull.Low; }
+        Synth.Mix(b, echo, 0.19f, 0.32f);
+        Synth.Mix(b, echo, 0.43f, 0.16f);
+        Synth.Mix(b, echo, 0.74f, 0.07f);
+        return Synth.Finish(b, 0.95f, 1.6f);
+    }
+
+    private static float[] MakeWhoosh()
+    {
+        var noise = new SynthNoise(23);
+        float[] b = Synth.Buffer(1.6f);
+        var band = new Svf();
+        var air = new Svf();
+        double phase = 0;
+        for (int i = 0; i < b.Length; i++)
+        {
+            float t = Synth.Time(i);
+            float u = t / 1.6f;
+            float shape = MathF.Pow(MathF.Max(0f, MathF.Sin(MathF.PI * MathF.Min(1f, u * 1.15f))), 1.6f);
+            float centre = 250f + 2600f * MathF.Pow(MathF.Max(0f, MathF.Sin(MathF.PI * MathF.Min(1f, u * 1.3f))), 2f);
+            float n = noise.Next();
+            band.Process(n, centre, 3.5f, Synth.Rate);
+            air.Process(n, 6000f, 0.7f, Synth.Rate);
+            // A falling tone like something passing close and fast.
+            float f = 1100f * MathF.Pow(0.35f, u);
+            phase += f / Synth.Rate;
+            float tone = MathF.Sin((float)(phase * 2 * Math.PI)) * 0.12f * shape;
+            b[i] = (band.Band * 1.4f + air.High * 0.08f) * shape + tone;
+        }
+        Synth.Echo(b, 0.09f, 0.25f);
+        return Synth.Finish(b, 0.85f);
+    }
+
+    private static float[] MakeReload()
+    {
+        float[] b = Synth.Buffer(0.95f);
+        var noise = new SynthNoise(37);
+        Click(b, 0.00f, 0.7f, 2900f, 0.018f, noise);   // bolt handle up
+        Slide(b, 0.07f, 0.2f, 1900f, 0.35f, noise);    // bolt drawn back
+        Click(b, 0.28f, 1.0f, 1700f, 0.03f, noise);    // bolt stop
+        Click(b, 0.29f, 0.5f, 3400f, 0.02f, noise);
+        Slide(b, 0.45f, 0.16f, 2300f, 0.3f, noise);    // pushed forward
+        Click(b, 0.62f, 1.0f, 1500f, 0.035f, noise);   // chambered
+        Click(b, 0.70f, 0.6f, 2600f, 0.02f, noise);    // handle down
+        return Synth.Finish(b, 0.8f);
+    }
+
+    private static float[] MakeZoomClick()
+    {
+        float[] b = Synth.Buffer(0.14f);
+        var noise = new SynthNoise(41);
+        Click(b, 0.0f, 0.8f, 4200f, 0.008f, noise);
+        Click(b, 0.045f, 0.55f, 3600f, 0.01f, noise);
+        return Synth.Finish(b, 0.6f);
+    }
+
+    private static float[] MakeUiClick()
+    {
+        float[] b = Synth.Buffer(0.1f);
+        double phase = 0;
+        for (int i = 0; i < b.Length; i++)
+        {
+            float t = Synth.Time(i);
+            float f = 900f + 700f * Synth.Decay(t, 0.01f);
+            phase += f / Synth.Rate;
+            b[i] = MathF.Sin((float)(phase * 2 * Math.PI)) * Synth.Hit(t, 0.001f, 0.022f);
+        }
+        var noise = new SynthNoise(43);
+        Click(b, 0f, 0.25f, 5000f, 0.004f, noise);
+        return Synth.Finish(b, 0.55f);
+    }
+
+    private static float[] MakeScream()
+    {
+        // A woman's scream: a rising, wavering "ah", bright and strained.
+        return Voice(1.35f, 57, t =>
+        {
+            float rise = 500f + 330f * Synth.Hit(t, 0.22f, 5f);
+            float fall = t > 0.9f ? 1f - 0.25f * (t - 0.9f) / 0.45f : 1f;
+            return rise * fall;
+        }, [(950f, 1.0f, 130f), (1500f, 0.7f, 160f), (2900f, 0.45f, 260f), (4000f, 0.2f, 300f)],
+            vibratoDepth: 0.035f, breath: 0.25f, attack: 0.06f, release: 0.3f);
+    }
+
+    private static float[] MakeDeathCry()
+    {
+        // A man hit hard: a short shout falling into a groan.
+        return Voice(1.05f, 61, t => 230f * MathF.Pow(0.55f, t / 1.05f) - 20f * t,
+            [(600f, 1.0f, 110f), (1000f, 0.6f, 130f), (2450f, 0.3f, 220f)],
+            vibratoDepth: 0.02f, breath: 0.18f, attack: 0.03f, release: 0.45f);
+    }
+
+    private static float[] MakeBulletHit()
+    {
+        float[] b = Synth.Buffer(0.4f);
+        var noise = new SynthNoise(53);
+        var lp = new Svf();
+        double phase = 0;
+        for (int i = 0; i < b.Length; i++)
+        {
+            float t = Synth.Time(i);
+            float f = 55f + 110f * Synth.Decay(t, 0.03f);
+            phase += f / Synth.Rate;
+            lp.Process(noise.Next(), 600f + 3000f * Synth.Decay(t, 0.02f), 0.8f, Synth.Rate);
+            b[i] = MathF.Sin((float)(phase * 2 * Math.PI)) * Synth.Hit(t, 0.001f, 0.06f)
+                   + lp.Low * Synth.Hit(t, 0.0005f, 0.035f) * 1.5f;
+        }
+        Click(b, 0f, 0.5f, 3000f, 0.006f, noise);
+        return Synth.Finish(b, 0.85f, 1.3f);
+    }
+
+    private static float[] MakeCoins()
+    {
+        float[] b = Synth.Buffer(1.3f);
+        var noise = new SynthNoise(61);
+        float[] partials = [1f, 1.52f, 2.18f, 2.74f, 3.41f];
+        for (int k = 0; k < 7; k++)
+        {
+            float at = k * 0.085f + noise.Range(0f, 0.04f);
+            float baseHz = noise.Range(2100f, 3300f);
+            float gain = 0.55f + 0.45f * noise.Unit();
+            for (int i = (int)(at * Synth.Rate); i < b.Length; i++)
+            {
+                float t = Synth.Time(i) - at;
+                float v = 0f;
+                for (int p = 0; p < partials.Length; p++)
+                    v += MathF.Sin(2f * MathF.PI * baseHz * partials[p] * t) * Synth.Decay(t, 0.32f / (1f + p * 0.8f)) / (1f + p);
+                b[i] += v * gain * MathF.Min(1f, t / 0.0008f);
+            }
+            Click(b, at, 0.3f, 6000f, 0.003f, noise);
+        }
+        return Synth.Finish(b, 0.7f);
+    }
+
+    private static float[] MakeRotor()
+    {
+        const float loop = 2f, over = 0.25f;
+        const float slapHz = 11f;
+        var noise = new SynthNoise(71);
+        float[] b = Synth.Buffer(loop + over);
+        var slap = new Svf();
+        var rumble = new Svf();
+        for (int i = 0; i < b.Length; i++)
+        {
+            float t = Synth.Time(i);
+            float cycle = t * slapHz;
+            float since = (cycle - MathF.Floor(cycle)) / slapHz;
+            float n = noise.Next();
+            slap.Process(n, 420f, 1.2f, Synth.Rate);
+            rumble.Process(n, 160f, 0.7f, Synth.Rate);
+            float blade = slap.Low * Synth.Hit(since, 0.004f, 0.028f) * 2.2f
+                          + MathF.Sin(2f * MathF.PI * 58f * since) * Synth.Hit(since, 0.002f, 0.02f) * 0.5f;
+            float whine = (MathF.Sin(2f * MathF.PI * 1150f * t) + 0.4f * MathF.Sin(2f * MathF.PI * 2300f * t))
+                          * 0.03f * (1f + 0.3f * MathF.Sin(2f * MathF.PI * 0.5f * t));
+            b[i] = blade + rumble.Low * 0.9f + whine;
+        }
+        return Synth.Finish(Synth.CrossfadeLoop(b, loop), 0.8f, 1.2f, loop: true);
+    }
+
+    private static float[] MakeRain()
+    {
+        const float loop = 4f, over = 0.5f;
+        var noise = new SynthNoise(83);
+        float[] b = Synth.Buffer(loop + over);
+        var hiss = new Svf();
+        var low = new Svf();
+        for (int i = 0; i < b.Length; i++)
+        {
+            float n = noise.Next();
+            hiss.Process(n, 5200f, 0.6f, Synth.Rate);
+            low.Process(hiss.Low, 350f, 0.6f, Synth.Rate);
+            float t = Synth.Time(i);
+            b[i] = (hiss.Low - low.Low) * (0.32f + 0.05f * MathF.Sin(2f * MathF.PI * t / (loop + over) * 3f));
+        }
+        // Drops on roofs and puddles: short rings at random pitches.
+        int drops = (int)((loop + over) * 140);
+        for (int d = 0; d < drops; d++)
+        {
+            float at = noise.Range(0f, loop + over - 0.05f);
+            bool big = noise.Unit() < 0.08f;
+            Click(b, at, big ? 0.35f : noise.Range(0.04f, 0.16f), noise.Range(1800f, 6500f), big ? 0.012f : 0.004f, noise);
+        }
+        return Synth.Finish(Synth.CrossfadeLoop(b, loop), 0.6f, 1f, loop: true);
+    }
+
+    private static float[] MakeExplosion()
+    {
+        var noise = new SynthNoise(97);
+        float[] b = Synth.Buffer(3.2f);
+        var lp = new Svf();
+        var lp2 = new Svf();
+        double phase = 0;
+        for (int i = 0; i < b.Length; i++)
+        {
+            float t = Synth.Time(i);
+            float n = noise.Next();
+            lp.Process(n, 140f + 5500f * Synth.Decay(t, 0.12f), 0.8f, Synth.Rate);
+            lp2.Process(lp.Low, 90f + 2000f * Synth.Decay(t, 0.3f), 0.7f, Synth.Rate);
+            float f = 26f + 40f * Synth.Decay(t, 0.2f);
+            phase += f / Synth.Rate;
+            float sub = MathF.Sin((float)(phase * 2 * Math.PI)) * Synth.Hit(t, 0.004f, 0.5f);
+            float roar = lp2.Low * (Synth.Hit(t, 0.003f, 0.35f) * 2.5f + Synth.Decay(t, 1.2f) * 0.9f);
+            b[i] = roar + sub * 1.1f;
+        }
+        // Debris and crackle in the first second and a half.
+        for (int d = 0; d < 90; d++)
+        {
+            float at = 0.05f + 1.5f * MathF.Pow(noise.Unit(), 1.6f);
+            Click(b, at, noise.Range(0.05f, 0.3f) * (1.6f - at) / 1.6f, noise.Range(700f, 3500f), noise.Range(0.004f, 0.02f), noise);
+        }
+        Synth.Echo(b, 0.23f, 0.3f, 0.6f);
+        return Synth.Finish(b, 0.95f, 2.2f);
+    }
+
+    private static float[] MakeMusic()
+    {
+        // Eight bars in A minor at 96 beats a minute: pad, bass, a plucked arpeggio with an echo, soft drums.
+        const float bpm = 96f;
+        const float beat = 60f / bpm;
+        const float bar = beat * 4f;
+        const int bars = 8;
+        float length = bar * bars;
+        int[][] chords =
+        [
+            [57, 60, 64], [53, 57, 60], [55, 60, 64], [55, 59, 62],
+            [57, 60, 64], [53, 57, 60], [57, 62, 65], [56, 59, 64],
+        ];
+        int[] roots = [45, 41, 48, 43, 45, 41, 38, 40];
+
+        float[] pad = Synth.Buffer(length + 2f);
+        float[] bass = Synth.Buffer(length + 2f);
+        float[] arp = Synth.Buffer(length + 2f);
+        float[] drums = Synth.Buffer(length + 2f);
+        var noise = new SynthNoise(101);
+
+        for (int c = 0; c < bars; c++)
+        {
+            float start = c * bar;
+            foreach (int note in chords[c])
+                for (int detune = -1; detune <= 1; detune += 2)
+                    PadNote(pad, start, bar + 0.6f, Synth.MidiToHz(note + detune * 0.08f), 0.1f);
+            for (int q = 0; q < 8; q++)
+            {
+                int n = roots[c] + (q == 3 || q == 7 ? 12 : 0);
+                Pluck(bass, start + q * beat * 0.5f, Synth.MidiToHz(n), 0.28f, q % 2 == 0 ? 0.5f : 0.32f, bright: 0.35f);
+            }
+            int[] pattern = [0, 1, 2, 1, 2, 0, 1, 2];
+            for (int s = 0; s < 8; s++)
+            {
+                int n = chords[c][pattern[s]] + 12 + (s >= 4 && c % 2 == 1 ? 12 : 0);
+                Pluck(arp, start + s * beat * 0.5f, Synth.MidiToHz(n), 0.35f, 0.22f, bright: 0.8f);
+            }
+            for (int q = 0; q < 4; q++)
+            {
+                float at = start + q * beat;
+                if (q % 2 == 0) Kick(drums, at);
+                else Snare(drums, at, noise);
+                Hat(drums, at, noise, 0.09f);
+                Hat(drums, at + beat * 0.5f, noise, 0.05f);
+            }
+        }
+        Synth.Echo(arp, beat * 0.75f, 0.35f, 0.5f);
+
+        var lp = new Svf();
+        var mix = new float[pad.Length];
+        for (int i = 0; i < mix.Length; i++)
+        {
+            lp.Process(pad[i], 1300f + 500f * MathF.Sin(2f * MathF.PI * Synth.Time(i) / length), 0.8f, Synth.Rate);
+            mix[i] = lp.Low * 0.9f + bass[i] * 0.8f + arp[i] * 0.45f + drums[i] * 0.55f;
+        }
+        return Synth.Finish(Synth.FoldLoop(mix, length), 0.75f, 1.1f, loop: true);
+    }
+
+    // ---- instruments ----
+
+    private static void Click(float[] b, float at, float gain, float ringHz, float tau, SynthNoise noise)
+    {
+        var f = new Svf();
+        int start = (int)(at * Synth.Rate);
+        int n = Math.Min(b.Length - start, (int)((tau * 8f + 0.004f) * Synth.Rate));
+        for (int i = 0; i < n; i++)
+        {
+            float t = i / (float)Synth.Rate;
+            float x = noise.Next() * Synth.Decay(t, 0.0015f);
+            f.Process(x, ringHz, 8f, Synth.Rate);
+            b[start + i] += (f.Band * 2.5f + x * 0.5f) * gain * Synth.Decay(t, tau) * MathF.Min(1f, t / 0.0003f + 0.2f);
+        }
+    }
+
+    private static void Slide(float[] b, float at, float length, float centre, float gain, SynthNoise noise)
+    {
+        var f = new Svf();
+        int start = (int)(at * Synth.Rate);
+        int n = Math.Min(b.Length - start, (int)(length * Synth.Rate));
+        for (int i = 0; i < n; i++)
+        {
+            float u = i / (float)n;
+            f.Process(noise.Next(), centre * (0.8f + 0.4f * u), 2.5f, Synth.Rate);
+            b[start + i] += f.Band * gain * MathF.Sin(MathF.PI * u) * (0.7f + 0.3f * noise.Unit());
+        }
+    }
+
+    /// <summary>A sung vowel: harmonics of a wavering pitch, each weighted by how near it falls to the formants.</summary>
+    private static float[] Voice(float length, uint seed, Func<float, float> pitch, (float Hz, float Gain, float Width)[] formants,
+        float vibratoDepth, float breath, float attack, float release)
+    {
+        var noise = new SynthNoise(seed);
+        float[] b = Synth.Buffer(length);
+        var air = new Svf();
+        double phase = 0;
+        float jitter = 0f;
+        for (int i = 0; i < b.Length; i++)
+        {
+            float t = Synth.Time(i);
+            jitter += (noise.Next() * 0.02f - jitter) * 0.001f;
+            float f0 = pitch(t) * (1f + vibratoDepth * MathF.Sin(2f * MathF.PI * 5.8f * t) + jitter);
+            phase += f0 / Synth.Rate;
+            float v = 0f;
+            int harmonics = (int)MathF.Min(40f, 5500f / f0);
+            for (int k = 1; k <= harmonics; k++)
+            {
+                float hz = k * f0;
+                float w = 0f;
+                foreach (var (fh, g, width) in formants)
+                {
+                    float d = (hz - fh) / width;
+                    w += g / (1f + d * d);
+                }
+                v += MathF.Sin((float)(phase * k * 2 * Math.PI)) * w / MathF.Sqrt(k);
+            }
+            air.Process(noise.Next(), formants[^1].Hz * 0.8f, 1.5f, Synth.Rate);
+            float env = MathF.Min(1f, t / attack) * MathF.Min(1f, (length - t) / release);
+            float rough = 1f + 0.18f * MathF.Sin(2f * MathF.PI * 31f * t);
+            b[i] = (v * 0.25f * rough + air.Band * breath) * env;
+        }
+        return Synth.Finish(b, 0.85f, 1.4f);
+    }
+
+    private static void PadNote(float[] b, float at, float length, float hz, float gain)
+    {
+        int start = (int)(at * Synth.Rate);
+        int n = Math.Min(b.Length - start, (int)(length * Synth.Rate));
+        double dt = hz / Synth.Rate;
+        double phase = (hz * 0.37) % 1.0;
+        for (int i = 0; i < n; i++)
+        {
+            float t = i / (float)Synth.Rate;
+            float env = MathF.Min(1f, t / 0.45f) * MathF.Min(1f, (length - t) / 0.6f);
+            b[start + i] += Synth.Saw(phase, dt) * env * gain;
+            phase += dt;
+        }
+    }
+
+    /// <summary>A plucked string (a burst of noise in a short delay line that dulls as it rings).</summary>
+    private static void Pluck(float[] b, float at, float hz, float decay, float gain, float bright)
+    {
+        int start = (int)(at * Synth.Rate);
+        int period = Math.Max(2, (int)MathF.Round(Synth.Rate / hz));
+        var line = new float[period];
+        var noise = new SynthNoise((uint)(hz * 1000f) ^ (uint)start);
+        float lp = 0f;
+        for (int i = 0; i < period; i++)
+        {
+            lp += (noise.Next() - lp) * bright;
+            line[i] = lp;
+        }
+        int n = Math.Min(b.Length - start, (int)(decay * 6f * Synth.Rate));
+        float loss = MathF.Pow(0.001f, 1f / (decay * 3f * hz));
+        for (int i = 0; i < n; i++)
+        {
+            int k = i % period;
+            float next = line[(k + 1) % period];
+            float v = line[k];
+            line[k] = (v + next) * 0.5f * loss;
+            b[start + i] += v * gain;
+        }
+    }
+
+    private static void Kick(float[] b, float at)
+    {
+        int start = (int)(at * Synth.Rate);
+        int n = Math.Min(b.Length - start, (int)(0.35f * Synth.Rate));
+        double phase = 0;
+        for (int i = 0; i < n; i++)
+        {
+            float t = i / (float)Synth.Rate;
+            phase += (45f + 90f * Synth.Decay(t, 0.03f)) / Synth.Rate;
+            b[start + i] += MathF.Sin((float)(phase * 2 * Math.PI)) * Synth.Hit(t, 0.002f, 0.12f) * 0.9f;
+        }
+    }
+
+    private static void Snare(float[] b, float at, SynthNoise noise)
+    {
+        var f = new Svf();
+        int start = (int)(at * Synth.Rate);
+        int n = Math.Min(b.Length - start, (int)(0.25f * Synth.Rate));
+        for (int i = 0; i < n; i++)
+        {
+            float t = i / (float)Synth.Rate;
+            f.Process(noise.Next(), 1900f, 0.9f, Synth.Rate);
+            b[start + i] += (f.Band * 0.9f * Synth.Decay(t, 0.06f)
+                             + MathF.Sin(2f * MathF.PI * 190f * t) * 0.35f * Synth.Decay(t, 0.04f)) * 0.55f;
+        }
+    }
+
+    private static void Hat(float[] b, float at, SynthNoise noise, float gain)
+    {
+        var f = new Svf();
+        int start = (int)(at * Synth.Rate);
+        int n = Math.Min(b.Length - start, (int)(0.06f * Synth.Rate));
+        for (int i = 0; i < n; i++)
+        {
+            float t = i / (float)Synth.Rate;
+            f.Process(noise.Next(), 8000f, 0.8f, Synth.Rate);
+            b[start + i] += f.High * Synth.Decay(t, 0.012f) * gain;
+        }
+    }
+}
