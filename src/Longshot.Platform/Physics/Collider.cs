@@ -85,6 +85,8 @@ public abstract class Collider : Component
         RigidBodyShape core = CreateCoreShape(Vector3.Abs(scale));
         JVector offset = (center * scale).ToJ();
         JMatrix turn = CoreOrientation;
+        // The bare shapes have exact ray and sweep tests; a wrapped one falls back to the slower general ones.
+        if (offset == JVector.Zero && turn == JMatrix.Identity) return core;
         return new TransformedShape(core, in offset, in turn);
     }
 

@@ -18,7 +18,7 @@ internal sealed class ContactTracker
     private readonly List<(Collider A, Collider B)> fresh = [];
     private readonly List<IDynamicTreeProxy> candidates = [];
 
-    public void Find(List<PhysicsBody> bodies, DynamicTree tree)
+    public void Find(PhysicsWorld physics, List<PhysicsBody> bodies, DynamicTree tree)
     {
         (touching, previous) = (previous, touching);
         touching.Clear();
@@ -36,7 +36,7 @@ internal sealed class ContactTracker
                 foreach (IDynamicTreeProxy proxy in candidates)
                 {
                     if (proxy is not RigidBodyShape shapeB || shapeB.RigidBody?.Tag is not PhysicsBody other) continue;
-                    if (other == body) continue;
+                    if (physics.SameThing(body, other)) continue;
                     // A pair of two moving bodies is found from both sides; keep the one from the earlier body.
                     if (!other.IsStatic && other.Order < body.Order) continue;
                     if (other.ColliderOf(shapeB) is not { } b) continue;
@@ -60,7 +60,7 @@ internal sealed class ContactTracker
         {
             ref ContactData data = ref arbiter.Handle.Data;
             if (data.UsageMask == 0) continue;
-            if (Find(arbiter, data.Key.Key1) is { } a && Find(arbiter, data.Key.Key2) is { } b) Add(a, b);
+            if (Find(arbiter, data.Key.Key1) is { } a && Find(arbiter, data.Key.Key2) is { } b) Add(a, b); // the filter kept out one tree's own parts
         }
     }
 

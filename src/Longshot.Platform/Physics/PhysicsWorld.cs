@@ -171,10 +171,24 @@ public sealed class PhysicsWorld : IDisposable
 
     private bool AcceptForSweep(IDynamicTreeProxy proxy) => sweepIgnore != null && AcceptAsObstacle(sweepIgnore, proxy);
 
-    private static bool AcceptAsObstacle(PhysicsBody self, IDynamicTreeProxy proxy)
+    /// <summary>
+    /// Parts of one thing: the same body, or bodies under the same topmost body (a person's capsule, head and
+    /// hands; a dead body and what hangs under it). They never touch each other.
+    /// </summary>
+    internal bool SameThing(PhysicsBody a, PhysicsBody b) => a == b || Owner(a) == Owner(b);
+
+    private PhysicsBody Owner(PhysicsBody body)
+    {
+        PhysicsBody owner = body;
+        for (Transform? t = body.Transform.Parent; t != null; t = t.Parent)
+            if (byObject.TryGetValue(t.GameObject, out PhysicsBody? above) && above.Jitter != null) owner = above;
+        return owner;
+    }
+
+    private bool AcceptAsObstacle(PhysicsBody self, IDynamicTreeProxy proxy)
     {
         if (proxy is not RigidBodyShape shape || shape.RigidBody?.Tag is not PhysicsBody body) return false;
-        if (body == self || body.Transform.IsChildOf(self.Transform)) return false;
+        if (SameThing(body, self)) return false;
         return body.ColliderOf(shape) is { IsTrigger: false };
     }
 
@@ -198,7 +212,7 @@ public sealed class PhysicsWorld : IDisposable
         foreach (PhysicsBody body in bodies) body.DriveTransform();
         Sync(); // what hangs under a dynamic body follows it before the overlaps are looked at
 
-        contacts.Find(bodies, world.DynamicTree);
+        contacts.Find(this, bodies, world.DynamicTree);
         contacts.Report(Scene.Engine.Errors);
     }
 
@@ -277,6 +291,7 @@ public sealed class PhysicsWorld : IDisposable
             Gravity = gravity.ToJ(),
         };
         w.NarrowPhaseFilter = new TriggerFilter(w.NarrowPhaseFilter);
+        w.BroadPhaseFilter = new HierarchyFilter(this, w.BroadPhaseFilter);
         world = w;
         return w;
     }

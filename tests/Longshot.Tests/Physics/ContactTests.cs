@@ -253,6 +253,30 @@ public class ContactTests
         Assert.Empty(a.GetComponent<Recorder>()!.Entries);
     }
 
+    [Fact]
+    public void The_parts_of_one_person_do_not_touch_each_other()
+    {
+        Target? target = null;
+        using var host = GameHost.WithScene(s =>
+        {
+            target = MakeTarget(s, Vector3.Zero);
+            target.Head.Transform.LocalPosition = new Vector3(0, 1.55f, 0); // sunk into the body capsule
+            SceneObject hand = s.Create("hand", target.Root);
+            hand.Transform.LocalPosition = new Vector3(0.2f, 1.5f, 0);
+            hand.AddComponent<SphereCollider>().Radius = 0.1f; // touching the head and the body
+            hand.AddComponent<Recorder>();
+        });
+
+        for (int i = 0; i < 5; i++)
+        {
+            target!.Root.Transform.Position += new Vector3(0.1f, 0, 0); // the person walks
+            host.Step();
+        }
+
+        Assert.Empty(target!.HeadLog.Contacts);
+        Assert.Empty(target.RootLog.Contacts);
+    }
+
     private sealed class Thrower : Behaviour
     {
         protected internal override void OnContact(Contact contact) => throw new InvalidOperationException("empty reference");

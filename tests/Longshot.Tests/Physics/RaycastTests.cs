@@ -131,7 +131,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void A_rotated_box_gives_the_distance_to_its_corner()
+    public void A_rotated_box_gives_the_distance_and_normal_of_its_turned_face()
     {
         using var host = GameHost.WithScene(s =>
         {
@@ -139,11 +139,11 @@ public class RaycastTests
             box.Transform.Rotation = MathUtil.Euler(0, 45, 0);
         });
 
-        Assert.True(host.Scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, out RaycastHit hit));
+        // Its front corner points at the origin; 0.3 to the right the ray meets the face that leans right.
+        Assert.True(host.Scene.Physics.Raycast(new Vector3(0.3f, 0, 0), Vector3.UnitZ, 100f, out RaycastHit hit));
 
-        Assert.Equal(10f - MathF.Sqrt(2f), hit.Distance, 3);
-        Assert.Equal(0f, hit.Normal.X, 3); // a corner edge: the normal is one of the two faces, both lean back at 45
-        Assert.True(hit.Normal.Z < -0.7f);
+        Assert.Equal(10f - MathF.Sqrt(2f) + 0.3f, hit.Distance, 3);
+        AssertNear(Vector3.Normalize(new Vector3(1, 0, -1)), hit.Normal);
     }
 
     [Fact]

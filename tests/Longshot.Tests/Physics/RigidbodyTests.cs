@@ -53,6 +53,31 @@ public class RigidbodyTests
         Assert.Contains("ground", touched);
     }
 
+    [Fact]
+    public void A_dead_body_is_not_pushed_by_the_head_collider_that_hangs_under_it()
+    {
+        SceneObject? body = null;
+        using var host = GameHost.WithScene(s =>
+        {
+            Ground(s);
+            body = s.Create("dead body");
+            body.Transform.Position = new Vector3(0, 1.2f, 0);
+            var capsule = body.AddComponent<CapsuleCollider>();
+            capsule.Radius = 0.3f;
+            capsule.Height = 1.8f;
+            body.AddComponent<Rigidbody>().Mass = 70f;
+            SceneObject head = s.Create("head", body);
+            head.Transform.LocalPosition = new Vector3(0, 0.8f, 0); // inside the top of the capsule
+            head.AddComponent<SphereCollider>().Radius = 0.2f;
+        });
+
+        host.RunFor(3f);
+
+        Vector3 p = body!.Transform.Position;
+        Assert.True(new Vector2(p.X, p.Z).Length() < 1.5f, $"shoved away: {p}");
+        Assert.True(body.GetComponent<Rigidbody>()!.Velocity.Length() < 0.1f);
+    }
+
     [Theory]
     [InlineData(120f, 0.03f, 0.2f)] // a physics bullet against a plate
     [InlineData(120f, 0.03f, 0.05f)]
