@@ -2,9 +2,45 @@ using Longshot.Platform.Core;
 
 namespace Longshot.Game.Weapon;
 
-/// <summary>The rifle's ray-cast bullet.</summary>
-public class BulletScript : Behaviour
+/// <summary>
+/// The rifle's ray-cast bullet. Its speed is one value shared by every rifle bullet, which the rifle and the action
+/// camera rewrite to make the final shot slow; the bullet itself ends the slow motion once the speed passes
+/// <see cref="NormalTimeSpeed"/>, and its impact releases the rifle's fire button.
+/// </summary>
+public class BulletScript : RayBullet
 {
-    /// <summary>Flight speed shared by every rifle bullet.</summary>
+    /// <summary>Above this shared speed the bullet puts the world back to normal time.</summary>
+    public const float NormalTimeSpeed = 2f;
+
+    /// <summary>Growth of the shared speed per second of game time.</summary>
+    public int setSpeed = 0;
+
+    /// <summary>Flight speed shared by every rifle bullet, units per second.</summary>
     public static float speed = 1000f;
+
+    protected override float FlightSpeed => speed;
+
+    protected override void Created() => speed = 1f;
+
+    protected override void Flown()
+    {
+        speed += Clock.DeltaTime * setSpeed;
+        if (speed > NormalTimeSpeed) Clock.TimeScale = 1f;
+    }
+
+    protected override void Struck(string tag)
+    {
+        if (tag == SceneObject.Untagged)
+        {
+            fire.isCam_Start = false;
+            fire.isButtonIntract = true;
+        }
+        if (tag == "Enemy") fire.isButtonIntract = true;
+    }
+
+    protected override void Settled()
+    {
+        buttonClick.isTimer = true;
+        Clock.TimeScale = 1f;
+    }
 }
