@@ -47,11 +47,6 @@ public class Level_Spawner : Behaviour
     public const float ClearScreenDelay = 3.5f;
     public const float TallyDelay = 1.5f;
     public const int LevelReward = 1000;
-    public const float ScopeSensitivity = 0.3f;
-    public const float PlainSensitivity = 0.7f;
-    public const float ScopeNearClip = 0.3f;
-    public const float PlainNearClip = 0.1f;
-    public const float PlainFieldOfView = 60f;
     public const float FadeTransition = 0.0003f;
     public const float WomanResumeDelay = 5.7f;
 
@@ -142,7 +137,7 @@ public class Level_Spawner : Behaviour
     public SceneObject Zoom_CrossHair = null!;
     public Slider sl2 = null!;
 
-    private float initFOV = PlainFieldOfView;
+    private float initFOV = Zoom_Button.PlainFieldOfView;
 
     /// <summary>The scope view is on.</summary>
     public bool zoom_sound;
@@ -469,37 +464,31 @@ public class Level_Spawner : Behaviour
         GameOverAds();
     }
 
-    // The controller's own copy of the scope's view rules, driven by the shared zoom slider.
+    // The scope's view rules, run by the controller on its own slider and references.
     private void ScopeView()
     {
         float v = sl2.Value;
         if (v > 1f && !zoom_sound)
         {
-            SetLookSensitivity(ScopeSensitivity);
+            ScopeCamera.SetLookSensitivity(Scene, Zoom_Button.ScopeSensitivity);
             GetComponent<AudioSource>()!.Play();
             zoom_sound = true;
             gun.SetActive(false);
-            SetNearClip(ScopeNearClip);
+            ScopeCamera.SetNearClip(Scene, Zoom_Button.ScopeNearClip);
             Zoom_CrossHair.SetActive(true);
         }
         if (v < 1f)
         {
             zoom_sound = false;
             gun.SetActive(true);
-            SetNearClip(PlainNearClip);
+            ScopeCamera.SetNearClip(Scene, Zoom_Button.PlainNearClip);
             Zoom_CrossHair.SetActive(false);
-            SetLookSensitivity(PlainSensitivity);
+            ScopeCamera.SetLookSensitivity(Scene, Zoom_Button.PlainSensitivity);
         }
-        SetFieldOfView(v <= 2f ? PlainFieldOfView : initFOV - v);
+        ScopeCamera.SetFieldOfView(Scene, v <= Zoom_Button.PlainFieldOfViewLimit ? Zoom_Button.PlainFieldOfView : initFOV - v);
     }
 
-    // The main camera, the look controller and the sky are not on the platform yet; these become real with them.
-    private void SetLookSensitivity(float sensitivity) => _ = sensitivity;
-
-    private void SetNearClip(float nearClip) => _ = nearClip;
-
-    private void SetFieldOfView(float fieldOfView) => _ = fieldOfView;
-
+    // The sky is not on the platform yet; these become real with it.
     private void SetSky(int entry) => _ = entry;
 
     private static void SetAmbient(Color ambient) => _ = ambient;

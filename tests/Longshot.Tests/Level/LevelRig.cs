@@ -168,7 +168,7 @@ internal sealed class LevelRig : IDisposable
         c.Rain_parent = s.Create("Rain_parent").Transform;
         c.Rain_parent.Position = new Vector3(0f, 50f, 0f);
         c.Zoom_CrossHair = s.Create("Zoom_CrossHair");
-        c.sl2 = s.Create("Zoom").AddComponent<Slider>().SetRange(1f, 40f);
+        c.sl2 = s.Create("Zoom").AddComponent<Slider>().SetRange(0f, 40f);
         c.gun = s.Create("gun");
         c.Traffic_Controller = s.Create("Traffic_Controller");
         Configure?.Invoke(c);

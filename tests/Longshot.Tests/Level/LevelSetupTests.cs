@@ -4,6 +4,7 @@ using Longshot.Game.Level;
 using Longshot.Game.Menus;
 using Longshot.Game.Weapon;
 using Longshot.Platform.Animation;
+using Longshot.Platform.Audio;
 using Longshot.Platform.Core;
 
 namespace Longshot.Tests.Level;
@@ -179,5 +180,32 @@ public class LevelSetupTests
         float wait = rig.SecondsUntil(() => woman.Speed == 1f);
         Assert.InRange(wait, 5.7f - 0.02f, 5.7f + 0.02f);
         Assert.True(woman.IsPlaying("nervous"));
+    }
+
+    [Fact]
+    public void The_controller_switches_the_scope_view_when_its_slider_crosses_1()
+    {
+        using LevelRig rig = LevelRig.Start(0).Play();
+        Assert.True(rig.On("gun"));
+        Assert.False(rig.On("Zoom_CrossHair"));
+        Assert.False(rig.Level.zoom_sound);
+
+        AudioSource zoomSound = rig.Level.GetComponent<AudioSource>()!;
+        foreach (float v in new[] { 1.5f, 5f, 1f })
+        {
+            rig.Level.sl2.Value = v;
+            rig.Host.Step();
+            Assert.True(rig.Level.zoom_sound);
+            Assert.False(rig.On("gun"));
+            Assert.True(rig.On("Zoom_CrossHair"));
+            Assert.Equal(v == 1.5f, zoomSound.IsPlaying); // one sound per entry into the scope view
+            zoomSound.Stop();
+        }
+
+        rig.Level.sl2.Value = 0f;
+        rig.Host.Step();
+        Assert.False(rig.Level.zoom_sound);
+        Assert.True(rig.On("gun"));
+        Assert.False(rig.On("Zoom_CrossHair"));
     }
 }
