@@ -1,0 +1,148 @@
+using System.Numerics;
+using Longshot.Platform.Core;
+using Longshot.Platform.Ui;
+using Raylib_cs;
+using Colour = Longshot.Platform.Rendering.Color;
+using RColor = Raylib_cs.Color;
+
+namespace Longshot.Desktop.Ui;
+
+/// <summary>
+/// Draws a scene's widgets over the 3D view, after it, in the canvases' order. Each widget is drawn in its
+/// box's reference units under its box's transform, so text and shapes scale and turn with the window and
+/// their objects.
+/// </summary>
+public sealed class UiRenderer(ILog log) : IDisposable
+{
+    private readonly List<UiElement> layout = [];
+    private readonly Dictionary<(string, float, bool), List<string>> wrapCache = [];
+    private UiFonts? fonts;
+
+    public void Draw(Scene scene)
+    {
+        fonts ??= new UiFonts(log);
+        var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        UiLayout.Build(scene, screen, layout);
+        if (layout.Count == 0) return;
+        if (wrapCache.Count > 512) wrapCache.Clear();
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        foreach (UiElement e in layout)
+        {
+            Rlgl.PushMatrix();
+            Matrix3x2 m = e.ToScreen;
+            Rlgl.Translatef(m.M31, m.M32, 0f);
+            Rlgl.Rotatef(MathF.Atan2(m.M12, m.M11) * (180f / MathF.PI), 0f, 0f, 1f);
+            float det = m.M11 * m.M22 - m.M12 * m.M21;
+            float sx = new Vector2(m.M11, m.M12).Length();
+            Rlgl.Scalef(sx, sx > 0f ? det / sx : 0f, 1f);
+            DrawWidget(e);
+            Rlgl.PopMatrix();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Dispose() => fonts?.Dispose();
+
+    private void DrawWidget(UiElement e)
+    {
+        float alpha = e.Dimmed ? 0.5f : 1f;
+        ScreenRect r = e.Rect;
+        switch (e.Widget)
+        {
+            case Panel p:
+                ShapePainter.Rounded(r, p.CornerRadius, ShapePainter.ToRaylib(p.Colour, alpha));
+                ShapePainter.RoundedOutline(r, p.CornerRadius, p.OutlineWidth, ShapePainter.ToRaylib(p.Outline, alpha));
+                break;
+            case Longshot.Platform.Ui.Image i:
+                ShapePainter.Fill(i.Shape, r, i.Colour, alpha, i.CornerRadius, i.Thickness);
+                break;
+            case Button b:
+                DrawButton(b, r);
+                break;
+            case Slider s:
+                DrawSlider(s, r, alpha);
+                break;
+            case TextLabel t:
+                DrawText(t, r, alpha);
+                break;
+        }
+    }
+
+    private static void DrawButton(Button b, ScreenRect r)
+    {
+        ButtonState state = b.State;
+        Colour c = b.CurrentColour;
+        float lift = MathF.Max(2f, r.Height * 0.06f);
+        bool square = b.Shape == ImageShape.Rectangle;
+        if (state is ButtonState.Normal or ButtonState.Hover)
+            ShapePainter.Fill(b.Shape, r with { Y = r.Y + lift }, c.Scale(0.5f), 0.8f, b.CornerRadius, 4f);
+        ScreenRect face = state == ButtonState.Pressed ? r with { Y = r.Y + lift * 0.7f } : r;
+        ShapePainter.Fill(b.Shape, face, c, 1f, b.CornerRadius, 4f);
+        if (!square && state != ButtonState.Disabled)
+        {
+            // A soft sheen on the upper half.
+            ScreenRect top = face with { Height = face.Height * 0.5f };
+            if (b.Shape == ImageShape.RoundedRectangle)
+                ShapePainter.Rounded(top, b.CornerRadius, new RColor(255, 255, 255, state == ButtonState.Pressed ? 10 : 28));
+        }
+        if (state == ButtonState.Hover && b.Shape is ImageShape.RoundedRectangle or ImageShape.Rectangle)
+            ShapePainter.RoundedOutline(face, b.CornerRadius, 2.5f, new RColor(255, 255, 255, 150));
+        if (state == ButtonState.Hover && b.Shape is ImageShape.Circle)
+            Raylib.DrawRing(face.Center, MathF.Min(face.Width, face.Height) * 0.5f - 2.5f, MathF.Min(face.Width, face.Height) * 0.5f, 0f, 360f, 48, new RColor(255, 255, 255, 150));
+    }
+
+    private static void DrawSlider(Slider s, ScreenRect r, float alpha)
+    {
+        float thickness = s.IsVertical ? r.Width : r.Height;
+        float trackThickness = s.ShowHandle ? thickness * 0.42f : thickness;
+        ScreenRect track = s.IsVertical
+            ? new ScreenRect(r.Center.X - trackThickness / 2f, r.Y, trackThickness, r.Height)
+            : new ScreenRect(r.X, r.Center.Y - trackThickness / 2f, r.Width, trackThickness);
+        float fade = alpha * (s.Interactable || !s.ShowHandle ? 1f : 0.6f);
+        ShapePainter.Rounded(track, trackThickness / 2f, ShapePainter.ToRaylib(s.Colour, fade));
+        ShapePainter.Rounded(s.FillRect(track), trackThickness / 2f, ShapePainter.ToRaylib(s.FillColour, fade));
+        if (!s.ShowHandle) return;
+        Vector2 at = s.PointAt(r, s.NormalizedValue);
+        float radius = thickness * (s.IsDragged ? 0.6f : 0.5f);
+        Raylib.DrawCircleV(at + new Vector2(0f, radius * 0.12f), radius * 1.04f, new RColor((byte)0, (byte)0, (byte)0, (byte)(90 * fade)));
+        Raylib.DrawCircleV(at, radius, ShapePainter.ToRaylib(s.HandleColour, fade));
+        Raylib.DrawRing(at, radius * 0.78f, radius, 0f, 360f, 40, ShapePainter.ToRaylib(s.FillColour.Scale(0.8f), fade));
+    }
+
+    private void DrawText(TextLabel t, ScreenRect r, float alpha)
+    {
+        if (string.IsNullOrEmpty(t.Text) || t.Colour.A == 0) return;
+        Font font = fonts!.For(t.Bold);
+        float size = MathF.Max(1f, t.FontSize);
+        List<string> lines = Lines(t, font, size, r.Width);
+        float lineHeight = size * t.LineSpacing;
+        float block = lines.Count * lineHeight - (lineHeight - size);
+        int column = (int)t.Alignment % 3, row = (int)t.Alignment / 3;
+        float y = r.Y + row switch { 0 => 0f, 1 => (r.Height - block) / 2f, _ => r.Height - block };
+        RColor colour = ShapePainter.ToRaylib(t.Colour, alpha);
+        RColor shadow = ShapePainter.ToRaylib(t.Shadow, alpha);
+        foreach (string line in lines)
+        {
+            float w = Raylib.MeasureTextEx(font, line, size, 0f).X;
+            float x = r.X + column switch { 0 => 0f, 1 => (r.Width - w) / 2f, _ => r.Width - w };
+            if (shadow.A > 0)
+                Raylib.DrawTextEx(font, line, new Vector2(x + size * 0.06f, y + size * 0.07f), size, 0f, shadow);
+            Raylib.DrawTextEx(font, line, new Vector2(x, y), size, 0f, colour);
+            y += lineHeight;
+        }
+    }
+
+    private List<string> Lines(TextLabel t, Font font, float size, float width)
+    {
+        var key = (t.Text, t.Wrap ? MathF.Round(width / size * 100f) : -1f, t.Bold);
+        if (wrapCache.TryGetValue(key, out List<string>? cached)) return cached;
+        List<string> lines = t.Wrap
+            ? TextWrap.Lines(t.Text, width, s => Raylib.MeasureTextEx(font, s, size, 0f).X)
+            : [.. t.Text.Replace("\r\n", "\n").Split('\n')];
+        wrapCache[key] = lines;
+        return lines;
+    }
+}
