@@ -1,23 +1,18 @@
+using Longshot.Platform.Animation;
 using Longshot.Platform.Core;
 
 namespace Longshot.Game.Characters;
 
 /// <summary>
-/// The person's animator as the characters drive it: cross-fades by state name (the transition a fraction of the
-/// current state's length), speed and switch. The animator sits on the person's root.
+/// The animator on a person's root, as the characters drive it: cross-fades by state name (the transition a
+/// fraction of the current state's length), speed and switch. A person without one stops the step here.
 /// </summary>
 internal static class PersonAnimation
 {
-    public static void CrossFade(SceneObject person, string state, float normalizedTransition)
-    {
-        // The animator of the humanoid rig hooks in here.
-    }
+    public static void CrossFade(SceneObject person, string state, float normalizedTransition) =>
+        person.Need<Animator>().CrossFade(state, normalizedTransition);
 
-    public static void SetSpeed(SceneObject person, float speed)
-    {
-    }
+    public static void SetSpeed(SceneObject person, float speed) => person.Need<Animator>().Speed = speed;
 
-    public static void SetEnabled(SceneObject person, bool enabled)
-    {
-    }
+    public static void SetEnabled(SceneObject person, bool enabled) => person.Need<Animator>().Enabled = enabled;
 }

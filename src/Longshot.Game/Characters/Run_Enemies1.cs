@@ -1,3 +1,4 @@
+using Longshot.Platform.Animation;
 using Longshot.Platform.Core;
 
 namespace Longshot.Game.Characters;
@@ -7,14 +8,19 @@ public class Run_Enemies1 : Behaviour
 {
     public const float VanishAfter = 12f;
 
+    /// <summary>The animator on the same object, taken before the first frame.</summary>
+    public Animator anim = null!;
+
     public bool isFired;
     public float tamp;
+
+    protected override void Start() => anim = GetComponent<Animator>()!;
 
     protected override void Update()
     {
         if (Alarm.IsRaised && !isFired)
         {
-            PersonAnimation.CrossFade(GameObject, "run", 0.003f);
+            anim.CrossFade("run", 0.003f);
             isFired = true;
         }
         if (!isFired) return;

@@ -12,8 +12,6 @@ namespace Longshot.Game.Scenes.Templates;
 /// </summary>
 public static class DeadBodyTemplates
 {
-    public const string DeadState = "dead";
-
     /// <summary>Share of the speed lost per physics step: the 50-unit throw slides the body a few metres, not a street.</summary>
     public const float KnockBackDrag = 0.25f;
 
@@ -21,8 +19,8 @@ public static class DeadBodyTemplates
     {
         SceneObject root = Body(scene, name, outfit);
         BoxCollider box = root.AddComponent<BoxCollider>();
-        box.Size = new Vector3(0.6f, 0.3f, 1.7f) * outfit.Scale;
-        box.Center = new Vector3(0f, 0.15f, -0.85f) * outfit.Scale;
+        box.Size = new Vector3(0.6f, 0.3f, 1.7f);
+        box.Center = new Vector3(0f, 0.15f, -0.85f);
         Rigidbody rb = root.AddComponent<Rigidbody>();
         rb.Mass = 70f;
         rb.Drag = KnockBackDrag;
@@ -45,15 +43,12 @@ public static class DeadBodyTemplates
         return root;
     });
 
-    /// <summary>The root stands where the person stood; the figure lies on its back behind it.</summary>
+    /// <summary>The root stands where the person stood; the figure falls on its back behind it.</summary>
     private static SceneObject Body(Scene scene, string name, Outfit outfit)
     {
         SceneObject root = scene.Create(name);
-        SceneObject figure = scene.Create(name + " figure", root);
-        figure.Transform.LocalRotation = MathUtil.Euler(-90f, 0f, 0f);
-        figure.Transform.LocalPosition = new Vector3(0f, 0.12f, 0f);
-        figure.Transform.LocalScale = new Vector3(outfit.Scale);
-        HumanFigure.Dress(figure, outfit, DeadState);
+        root.Transform.LocalScale = new Vector3(outfit.Scale);
+        HumanFigure.Dress(root, outfit, HumanFigure.Dead);
         return root;
     }
 }

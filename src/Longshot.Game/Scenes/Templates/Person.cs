@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longshot.Platform.Animation;
 using Longshot.Platform.Core;
 using Longshot.Platform.Physics;
 
@@ -15,6 +16,9 @@ public static class Person
     public const float ShoulderHeight = 1.45f;
     public const float BodyRadius = 0.27f;
     public const float HeadHeight = 1.63f;
+
+    /// <summary>Where the rig's head joint stands at rest: the skull sits above it.</summary>
+    public const float NeckHeight = 1.5f;
     public const float HeadRadius = 0.15f;
 
     public static SceneObject Create(Scene scene, string name, SceneObject? parent, Vector3 position, float yaw,
@@ -32,13 +36,15 @@ public static class Person
         return root;
     }
 
-    /// <summary>The sphere of the head, as a child of the root.</summary>
-    public static SceneObject Head(Scene scene, SceneObject root, string tag)
+    /// <summary>Gives the rig's head joint (a direct child of the root) a sphere around the skull, and the tag.</summary>
+    public static SceneObject Head(SceneObject root, string tag)
     {
-        SceneObject head = scene.Create(root.Name + " head", root);
+        HumanoidRig rig = root.GetComponent<HumanoidRig>() ?? throw new InvalidOperationException($"'{root.Name}' has no rig");
+        SceneObject head = rig.Bone(HumanBone.Head)!.GameObject;
         head.Tag = tag;
-        head.Transform.LocalPosition = new Vector3(0f, HeadHeight, 0f);
-        head.AddComponent<SphereCollider>().Radius = HeadRadius;
+        SphereCollider skull = head.AddComponent<SphereCollider>();
+        skull.Radius = HeadRadius;
+        skull.Center = new Vector3(0f, HeadHeight - NeckHeight, 0f);
         return head;
     }
 }

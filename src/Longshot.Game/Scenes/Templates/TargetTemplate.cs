@@ -25,7 +25,7 @@ public static class TargetTemplate
         body.HitSound = cues.HitSound!;
         body.BloodEffects = cues.BloodEffects!;
 
-        headshot head = Person.Head(scene, root, HeadTag).AddComponent<headshot>();
+        headshot head = Person.Head(root, HeadTag).AddComponent<headshot>();
         head.Enemy_Dead = deadBody;
         head.scream = cues.Scream!;
         head.camback = cues.Camback!;
