@@ -1,5 +1,6 @@
 using Longshot.Platform.Audio;
 using Longshot.Platform.Input;
+using Longshot.Platform.Rendering;
 using Longshot.Platform.Services;
 using Longshot.Platform.Ui;
 
@@ -22,7 +23,11 @@ public sealed class Engine
         Errors = new ErrorPolicy(Log, services.StrictErrors);
         Input = new InputState(services.Input);
         Scenes = scenes;
+        Current = this;
     }
+
+    /// <summary>The engine made last: the one whose scene statics such as <see cref="Camera.Main"/> look at.</summary>
+    public static Engine? Current { get; private set; }
 
     public Clock Clock { get; } = new();
 
@@ -89,7 +94,7 @@ public sealed class Engine
     /// <summary>
     /// One frame. This is the only place the order of a frame is written:
     /// 1 input (then the UI's clicks and drags, and the audio device's upkeep), 2 clock, 3 Start, 4 Update,
-    /// 5 delayed calls then routines, 6 LateUpdate, 7 physics and its contacts, 8 destroys then a requested
+    /// 5 delayed calls then routines, 6 LateUpdate then particle emitters, 7 physics and its contacts, 8 destroys then a requested
     /// scene change. Drawing follows, outside.
     /// </summary>
     public void Frame(float realSeconds)
@@ -105,6 +110,7 @@ public sealed class Engine
             scene.RunUpdates();
             scene.Scheduler.RunDue();
             scene.RunLateUpdates();
+            ParticleEmitter.StepAll(scene, Clock.DeltaTime);
             scene.Physics.Step(Clock.DeltaTime);
             scene.EndFrame();
         }

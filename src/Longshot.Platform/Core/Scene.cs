@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Platform.Physics;
+using Longshot.Platform.Rendering;
 
 namespace Longshot.Platform.Core;
 
@@ -41,6 +42,9 @@ public sealed class Scene
     public Scheduler Scheduler { get; }
 
     public PhysicsWorld Physics { get; }
+
+    /// <summary>Ambient light, fog and sky of this scene.</summary>
+    public RenderSettings RenderSettings { get; } = new();
 
     /// <summary>Gone: the engine loaded another scene (or this one again).</summary>
     public bool IsUnloaded { get; private set; }

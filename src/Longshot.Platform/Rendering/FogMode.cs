@@ -1,0 +1,12 @@
+namespace Longshot.Platform.Rendering;
+
+/// <summary>How fog thickens with distance.</summary>
+public enum FogMode
+{
+    /// <summary>From none at the start distance to full at the end distance.</summary>
+    Linear,
+    /// <summary>1 - e^(-density x distance).</summary>
+    Exponential,
+    /// <summary>1 - e^(-(density x distance)^2): clear close by, then quickly thick.</summary>
+    ExponentialSquared,
+}

@@ -1,0 +1,41 @@
+namespace Longshot.Platform.Rendering;
+
+/// <summary>
+/// The textures the renderer paints in code when a scene loads; a material names one. They are light and
+/// mostly grey so that the material's colour gives them their hue.
+/// </summary>
+public enum TextureKind
+{
+    None,
+    /// <summary>A facade: rows of windows with frames and sills, two by two in one repeat.</summary>
+    Windows,
+    /// <summary>Glass towers: tall panes between thin mullions.</summary>
+    GlassFacade,
+    Bricks,
+    Concrete,
+    Plaster,
+    /// <summary>Bare road surface.</summary>
+    Asphalt,
+    /// <summary>Road surface with a dashed centre line across the middle of the repeat (u along the road).</summary>
+    RoadMarkings,
+    /// <summary>A zebra crossing.</summary>
+    Crosswalk,
+    /// <summary>Paving slabs for pavements and plazas.</summary>
+    Pavement,
+    Grass,
+    RoofTiles,
+    Wood,
+    Metal,
+    /// <summary>Foliage: lumpy light and dark blotches.</summary>
+    Leaves,
+    Bark,
+    Fabric,
+    /// <summary>A soft round spot, for particles.</summary>
+    SoftDot,
+    /// <summary>Sky with scattered clouds; for the sky material.</summary>
+    SkyClear,
+    /// <summary>Heavy grey cloud; for the sky material.</summary>
+    SkyOvercast,
+    /// <summary>Evening sky with warm clouds low down; for the sky material.</summary>
+    SkyDusk,
+}
