@@ -27,7 +27,7 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log)
         engine.LoadSceneNow(firstScene);
         int frame = 0;
         bool quit = false;
-        while (!quit && !Raylib.WindowShouldClose())
+        while (!quit && !Raylib.WindowShouldClose() && engine.Platform is not DesktopPlatform { QuitRequested: true })
         {
             engine.Frame(Raylib.GetFrameTime());
             if (engine.Input.GetKeyDown(Key.F11)) Raylib.ToggleBorderlessWindowed();

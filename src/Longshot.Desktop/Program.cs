@@ -64,7 +64,7 @@ public static class Program
             Store = store,
             Input = new RaylibInput(),
             Audio = new SilentAudioDevice(),
-            Platform = new NullPlatformServices(),
+            Platform = new DesktopPlatform(log),
         }, scenes);
         return new DesktopHost(options, engine, log).Run(firstScene);
     }

@@ -1,4 +1,10 @@
+using System.Globalization;
+using Longshot.Game.Level;
+using Longshot.Game.State;
+using Longshot.Platform.Audio;
 using Longshot.Platform.Core;
+using Longshot.Platform.Input;
+using Longshot.Platform.Ui;
 
 namespace Longshot.Game.Menus;
 
@@ -10,4 +16,348 @@ public class MainMenu : Behaviour
 
     /// <summary>Rifle chosen in the shop: 0 the first, 1 the second.</summary>
     public static int GunCounter = 0;
+
+    public const int RiflePrice = 5000;
+    public const int UpgradePrice = 2000;
+
+    public SceneObject shop = null!;
+    public SceneObject settings = null!;
+    public SceneObject LevelSelection = null!;
+    public SceneObject Mainmenu = null!;
+    public SceneObject weapon = null!;
+    public SceneObject BuyGun_Screen = null!;
+    public SceneObject FadeImage = null!;
+
+    /// <summary>0: the back arrow, 1: the next arrow of the rifle screen.</summary>
+    public SceneObject[] arrows = null!;
+
+    /// <summary>The models of rifle 0 and rifle 1.</summary>
+    public SceneObject[] guns = null!;
+
+    public Slider Speed = null!;
+    public Slider accuracy = null!;
+    public Slider damage = null!;
+    public TextLabel Mycash_show = null!;
+    public TextLabel Player_Level = null!;
+    public SceneObject start_btn = null!;
+    public SceneObject unlock_btn = null!;
+    public SceneObject Watch_video_Screen = null!;
+    public SceneObject quit_btn = null!;
+    public SceneObject main_btn = null!;
+    public SceneObject back_btn = null!;
+    public SceneObject Start_Mission_btn = null!;
+    public SceneObject MissionStatemMents_box = null!;
+    public SceneObject Select_mission_btn = null!;
+    public SceneObject Button_Sound = null!;
+    public Slider music = null!;
+    public Slider sound = null!;
+    public SceneObject Main_Music = null!;
+    public SceneObject glow = null!;
+    public SceneObject quit_dialog = null!;
+    public SceneObject daily_reward = null!;
+    public SceneObject upgrade_button = null!;
+    public Template Upgraded_Coins = null!;
+    public SceneObject Coin_Spawnpos = null!;
+    public SceneObject Gun1Shake = null!;
+
+    /// <summary>Where "rate" and "more" lead.</summary>
+    public StoreLinks Links = new();
+
+    // Which offer opened the watch-video panel: closing it after a short upgrade must not bring back the
+    // second rifle's model next to the first, as closing it after a short rifle purchase does.
+    private bool videoOfferFromUpgrade;
+
+    private static readonly RifleStats Rifle0 = new(17, 18, 14);
+    private static readonly RifleStats Rifle1 = new(12, 15, 7);
+
+    protected override void Start()
+    {
+        FadeImage.SetActive(false);
+        Player_Level.Text = Number(Store.GetInt(SettingKeys.LevelUp));
+        Mainmenu.SetActive(true);
+        Start_Mission_btn.SetActive(false);
+        quit_btn.SetActive(true);
+        main_btn.SetActive(false);
+        back_btn.SetActive(false);
+        start_btn.SetActive(true);
+        ShowCash();
+        ShowStats(Rifle0);
+        arrows[0].SetActive(false);
+        arrows[1].SetActive(true);
+        guns[0].SetActive(true);
+        guns[1].SetActive(false);
+        shop.SetActive(false);
+        settings.SetActive(false);
+        LevelSelection.SetActive(false);
+        BuyGun_Screen.SetActive(false);
+        weapon.SetActive(false);
+
+        if (Level_Spawner.isNext)
+        {
+            glow.SetActive(false);
+            shop.SetActive(false);
+            settings.SetActive(false);
+            LevelSelection.SetActive(true);
+            weapon.SetActive(false);
+            BuyGun_Screen.SetActive(false);
+            main_btn.SetActive(true);
+            back_btn.SetActive(true);
+            quit_btn.SetActive(false);
+            quit_dialog.SetActive(false);
+        }
+        if (Level_Spawner.isweapon)
+        {
+            upgrade_button.SetActive(true);
+            shop.SetActive(false);
+            settings.SetActive(false);
+            LevelSelection.SetActive(false);
+            weapon.SetActive(true);
+            BuyGun_Screen.SetActive(false);
+            arrows[1].SetActive(true);
+            arrows[0].SetActive(false);
+            guns[1].SetActive(false);
+            guns[0].SetActive(true);
+        }
+    }
+
+    protected override void Update()
+    {
+        // Held, not pressed: the dialog comes back every frame until the key is let go.
+        if (Input.GetKey(Key.Escape))
+        {
+            glow.SetActive(false);
+            quit_dialog.SetActive(true);
+        }
+        if (IntegrationDailyRewards.add_coin) ShowCash();
+        Main_Music.GetComponent<AudioSource>()!.Volume = music.Value;
+        if (sound.Value == 0f) Game_isSound = false;
+        if (sound.Value == 1f) Game_isSound = true;
+    }
+
+    /// <summary>Every menu button: <paramref name="s"/> names the button.</summary>
+    public void OnButton_Click(string s)
+    {
+        MenuFade.Play(FadeImage);
+        if (sound.Value == 1f) Button_Sound.GetComponent<AudioSource>()!.Play();
+
+        if (s == "play")
+        {
+            glow.SetActive(false);
+            SubScreenButtons();
+            LevelSelection.SetActive(true);
+            Select_mission_btn.SetActive(true);
+            start_btn.SetActive(false);
+            shop.SetActive(false);
+            settings.SetActive(false);
+            weapon.SetActive(false);
+            quit_dialog.SetActive(false);
+        }
+        if (s == "shop")
+        {
+            Select_mission_btn.SetActive(false);
+            SubScreenButtons();
+            weapon.SetActive(false);
+            start_btn.SetActive(true);
+            unlock_btn.SetActive(false);
+            shop.SetActive(true);
+            settings.SetActive(false);
+            LevelSelection.SetActive(false);
+            quit_dialog.SetActive(false);
+        }
+        if (s == "settings")
+        {
+            Select_mission_btn.SetActive(false);
+            start_btn.SetActive(true);
+            unlock_btn.SetActive(false);
+            SubScreenButtons();
+            shop.SetActive(false);
+            settings.SetActive(true);
+            LevelSelection.SetActive(false);
+            weapon.SetActive(false);
+            quit_dialog.SetActive(false);
+        }
+        if (s == "rate") OpenLink(Links.TryAppPage(out Uri? app, out string why) ? app : null, s, why);
+        if (s == "more") OpenLink(Links.TryDeveloperPage(out Uri? maker, out string why) ? maker : null, s, why);
+        if (s == "Weapons")
+        {
+            start_btn.SetActive(true);
+            Select_mission_btn.SetActive(false);
+            Rifle0View();
+            Start_Mission_btn.SetActive(false);
+            SubScreenButtons();
+            weapon.SetActive(true);
+            shop.SetActive(false);
+            settings.SetActive(false);
+            LevelSelection.SetActive(false);
+            quit_dialog.SetActive(false);
+        }
+        if (s == "quit")
+        {
+            glow.SetActive(false);
+            quit_dialog.SetActive(true);
+        }
+        if (s == "yesquit") Engine.Platform.Quit();
+        if (s == "noquit")
+        {
+            glow.SetActive(true);
+            quit_dialog.SetActive(false);
+        }
+        // Going on with a rifle is what "home" later restores.
+        if (s == "select") SetStored(SettingKeys.SelectedGun, GunCounter);
+        if (s == "unlock")
+        {
+            BuyGun_Screen.SetActive(true);
+            guns[0].SetActive(false);
+            guns[1].SetActive(false);
+        }
+        if (s == "buy") BuyRifle();
+        if (s == "upgrade") BuyUpgrade();
+        if (s == "cancelwatchvideo")
+        {
+            Watch_video_Screen.SetActive(false);
+            BuyGun_Screen.SetActive(false);
+            if (!videoOfferFromUpgrade) guns[1].SetActive(true);
+        }
+        if (s == "ok") settings.SetActive(false);
+        if (s == "daily_Reward") daily_reward.SetActive(true);
+        if (s == "home")
+        {
+            glow.SetActive(true);
+            start_btn.SetActive(true);
+            unlock_btn.SetActive(false);
+            Start_Mission_btn.SetActive(false);
+            Select_mission_btn.SetActive(false);
+            quit_btn.SetActive(true);
+            main_btn.SetActive(false);
+            back_btn.SetActive(false);
+            shop.SetActive(false);
+            settings.SetActive(false);
+            LevelSelection.SetActive(false);
+            weapon.SetActive(false);
+            MissionStatemMents_box.SetActive(false);
+            quit_dialog.SetActive(false);
+            GunCounter = Store.GetInt(SettingKeys.SelectedGun) == 1 ? 1 : 0;
+        }
+        if (s == "cancel")
+        {
+            BuyGun_Screen.SetActive(false);
+            guns[0].SetActive(false);
+            guns[1].SetActive(true);
+        }
+        if (s == "nextarrow")
+        {
+            upgrade_button.SetActive(false);
+            // The arrow shows rifle 1, so it chooses rifle 1, whatever the counter held before.
+            GunCounter = 1;
+            Select_mission_btn.SetActive(false);
+            start_btn.SetActive(false);
+            Rifle1View();
+            ShowStats(Rifle1);
+            if (Store.GetInt(SettingKeys.GunBought(GunCounter)) != 0) start_btn.SetActive(true);
+            else unlock_btn.SetActive(true);
+        }
+        if (s == "backarrow")
+        {
+            Select_mission_btn.SetActive(false);
+            GunCounter = 0;
+            start_btn.SetActive(true);
+            unlock_btn.SetActive(false);
+            Rifle0View();
+            ShowStats(Rifle0);
+        }
+    }
+
+    private void BuyRifle()
+    {
+        int cash = Store.GetInt(SettingKeys.TotalCash);
+        if (cash < RiflePrice)
+        {
+            OfferVideo(fromUpgrade: false);
+            return;
+        }
+        SetStored(SettingKeys.TotalCash, cash - RiflePrice);
+        start_btn.SetActive(true);
+        unlock_btn.SetActive(false);
+        BuyGun_Screen.SetActive(false);
+        guns[0].SetActive(false);
+        guns[1].SetActive(true);
+        ShowCash();
+        SetStored(SettingKeys.GunBought(GunCounter), 1);
+        SetStored(SettingKeys.SelectedGun, GunCounter);
+    }
+
+    private void BuyUpgrade()
+    {
+        int cash = Store.GetInt(SettingKeys.TotalCash);
+        if (cash < UpgradePrice)
+        {
+            OfferVideo(fromUpgrade: true);
+            return;
+        }
+        SetStored(SettingKeys.Upgraded, 1);
+        Spawn(Upgraded_Coins, Coin_Spawnpos.Transform.Position, Coin_Spawnpos.Transform.Rotation);
+        Gun1Shake.SendMessage("DoShake");
+        SetStored(SettingKeys.TotalCash, Store.GetInt(SettingKeys.TotalCash) - UpgradePrice);
+        ShowCash();
+        upgrade_button.SetActive(false);
+    }
+
+    private void OfferVideo(bool fromUpgrade)
+    {
+        videoOfferFromUpgrade = fromUpgrade;
+        Watch_video_Screen.SetActive(true);
+        BuyGun_Screen.SetActive(false);
+    }
+
+    private void OpenLink(Uri? link, string button, string why)
+    {
+        if (link == null)
+        {
+            Log.Write($"\"{button}\" opens nothing: {why}");
+            return;
+        }
+        Engine.Platform.OpenLink(link.AbsoluteUri);
+    }
+
+    private void SubScreenButtons()
+    {
+        quit_btn.SetActive(false);
+        main_btn.SetActive(true);
+        back_btn.SetActive(true);
+    }
+
+    private void Rifle0View()
+    {
+        arrows[0].SetActive(false);
+        arrows[1].SetActive(true);
+        guns[0].SetActive(true);
+        guns[1].SetActive(false);
+    }
+
+    private void Rifle1View()
+    {
+        arrows[0].SetActive(true);
+        arrows[1].SetActive(false);
+        guns[0].SetActive(false);
+        guns[1].SetActive(true);
+    }
+
+    private void ShowStats(RifleStats stats)
+    {
+        Speed.Value = stats.Speed;
+        damage.Value = stats.Damage;
+        accuracy.Value = stats.Accuracy;
+    }
+
+    private void ShowCash() => Mycash_show.Text = Number(Store.GetInt(SettingKeys.TotalCash));
+
+    private void SetStored(string key, int value)
+    {
+        Store.SetInt(key, value);
+        Store.Save();
+    }
+
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private readonly record struct RifleStats(float Speed, float Damage, float Accuracy);
 }

@@ -1,0 +1,39 @@
+using System.Net.NetworkInformation;
+using Longshot.Platform.Core;
+using Longshot.Platform.Services;
+
+namespace Longshot.Desktop;
+
+/// <summary>The machine's services for the game: quitting the window, opening links, the network's reachability.</summary>
+public sealed class DesktopPlatform(ILog log) : IPlatformServices
+{
+    private readonly LinkOpener links = new(log);
+
+    /// <summary>The game asked to quit; the window closes after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public NetworkReachability Reachability
+    {
+        get
+        {
+            try
+            {
+                return NetworkInterface.GetIsNetworkAvailable()
+                    ? NetworkReachability.ReachableViaLocalAreaNetwork
+                    : NetworkReachability.NotReachable;
+            }
+            catch (NetworkInformationException)
+            {
+                return NetworkReachability.NotReachable;
+            }
+        }
+    }
+
+    public void Quit()
+    {
+        QuitRequested = true;
+        log.Write("quit asked by the game");
+    }
+
+    public void OpenLink(string url) => links.Open(url);
+}
