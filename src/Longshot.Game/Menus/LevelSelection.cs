@@ -1,6 +1,7 @@
 using Longshot.Game.Level;
 using Longshot.Game.Scenes;
 using Longshot.Game.State;
+using Longshot.Platform.Animation;
 using Longshot.Platform.Audio;
 using Longshot.Platform.Core;
 using Longshot.Platform.Ui;
@@ -93,7 +94,7 @@ public class LevelSelection : Behaviour
         }
         if (value >= 98f)
         {
-            StopMessageAnimator();
+            LevelsObj_text.GameObject.GetComponent<Animator>()!.Enabled = false;
             Loder = false;
         }
     }
@@ -132,11 +133,6 @@ public class LevelSelection : Behaviour
     public void mission(string a)
     {
         if (a == CloseString) MissionStatemMents_box.SetActive(false);
-    }
-
-    private void StopMessageAnimator()
-    {
-        _ = LevelsObj_text.GameObject;
     }
 
     private rotationChange Wobble(int button) => buttons[button].GetComponent<rotationChange>()!;

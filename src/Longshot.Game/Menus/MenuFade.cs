@@ -1,3 +1,4 @@
+using Longshot.Platform.Animation;
 using Longshot.Platform.Core;
 
 namespace Longshot.Game.Menus;
@@ -13,5 +14,6 @@ public static class MenuFade
     public static void Play(SceneObject fadeImage)
     {
         fadeImage.SetActive(true);
+        fadeImage.GetComponent<Animator>()!.CrossFade(State, Transition);
     }
 }

@@ -9,6 +9,6 @@ public static class GameScenes
     public const string GamePlay = "GamePlay";
 
     public static SceneRegistry Create() => new SceneRegistry()
-        .Add(MainMenu, _ => { })
+        .Add(MainMenu, MainMenuScene.Build)
         .Add(GamePlay, _ => { });
 }

@@ -1,0 +1,475 @@
+using System.Numerics;
+using Longshot.Game.Menus;
+using Longshot.Game.State;
+using Longshot.Platform.Animation;
+using Longshot.Platform.Audio;
+using Longshot.Platform.Core;
+using Longshot.Platform.Rendering;
+using Longshot.Platform.Ui;
+
+namespace Longshot.Game.Scenes;
+
+/// <summary>
+/// The menu scene the game opens on: the home screen over the city at dusk, the rifle screen, settings, the
+/// level selection with its briefing and loading bar, and the dialogs. Every reference of the menu's
+/// behaviours is made here and wired before they wake.
+/// </summary>
+public static class MainMenuScene
+{
+    /// <summary>Names of the objects where other parts of the menu plug in.</summary>
+    public const string RewardedVideoSlot = "RewardedVideo_Slot";
+    public const string DailyRewardSlot = "daily_reward";
+    public const string SpinWheelSlot = "SpinWheel_Slot";
+    public const string AdsSlot = "Ads_Slot";
+    public const string WheelButton = "spin_wheel";
+
+    private static readonly Color Ink = new(236, 240, 246);
+    private static readonly Color Muted = new(168, 180, 198);
+    private static readonly Color Accent = new(242, 146, 46);
+    private static readonly Color AccentDark = new(196, 98, 28);
+    private static readonly Color Slate = new(34, 44, 62, 235);
+    private static readonly Color SlateLight = new(58, 74, 100);
+    private static readonly Color Good = new(62, 170, 96);
+    private static readonly Color Bad = new(196, 64, 58);
+    private static readonly Color Gold = new(250, 204, 70);
+    private static readonly Color Backdrop = new(6, 10, 18, 190);
+
+    public static void Build(Scene s)
+    {
+        var menu = s.Create("MainMenu").AddComponent<MainMenu>();
+        SceneObject root = UiCanvas.Create(s, "MenuCanvas").GameObject;
+        root.AddComponent<Image>().Shape = ImageShape.Vignette;
+        root.GetComponent<Image>()!.Colour = new Color(0, 0, 0, 170);
+
+        MenuBackdrop.Build(s, menu);
+
+        BuildHome(s, root, menu);
+        BuildRifleScreen(s, root, menu);
+        BuildShop(s, root, menu);
+        BuildSettings(s, root, menu);
+        BuildLevelSelection(s, root, menu);
+        BuildTopBar(s, root, menu);
+        BuildSlots(s, root, menu);
+        BuildQuitDialog(s, root, menu);
+
+        SceneObject overlay = UiCanvas.Create(s, "OverlayCanvas", sortOrder: 10).GameObject;
+        BuildLoading(s, overlay, menu);
+        SceneObject fadeCanvas = UiCanvas.Create(s, "FadeCanvas", sortOrder: 20).GameObject;
+        menu.FadeImage = Fade(s, fadeCanvas);
+        s.FindIncludingInactive("LevelSelection")!.GetComponent<LevelSelection>()!.FadeImage = menu.FadeImage;
+
+        var click = s.Create("Button_Sound").AddComponent<AudioSource>();
+        click.Clip = SoundLibrary.UiClick;
+        menu.Button_Sound = click.GameObject;
+        var music = s.Create("Main_Music").AddComponent<AudioSource>();
+        music.Clip = SoundLibrary.MenuMusic;
+        music.Loop = true;
+        music.PlayOnAwake = true;
+        music.Play();
+        menu.Main_Music = music.GameObject;
+        s.FindIncludingInactive("LevelSelection")!.GetComponent<LevelSelection>()!.Button_Sound = menu.Button_Sound;
+    }
+
+    // ---- screens ----
+
+    private static void BuildHome(Scene s, SceneObject root, MainMenu menu)
+    {
+        SceneObject home = Group(s, root, "Mainmenu");
+        menu.Mainmenu = home;
+
+        Label(s, home, "Title", "LONGSHOT", Anchor.TopLeft, new Vector2(390, 150), new Vector2(640, 110), 96, Ink, TextAlign.Left, bold: true);
+        Label(s, home, "Tagline", "ONE SHOT. ONE CITY. TWENTY CONTRACTS.", Anchor.TopLeft, new Vector2(394, 232), new Vector2(640, 34), 22, Accent, TextAlign.Left);
+
+        var glow = Image(s, home, "glow", ImageShape.Circle, Anchor.Right, new Vector2(-250, -120), new Vector2(420, 200), new Color(242, 146, 46, 46));
+        menu.glow = glow.GameObject;
+
+        Vector2 size = new(340, 74);
+        Button(s, home, "play", "PLAY", menu.OnButton_Click, Anchor.Right, new Vector2(-250, -120), new Vector2(380, 96), Accent, 40);
+        Button(s, home, "Weapons", "WEAPONS", menu.OnButton_Click, Anchor.Right, new Vector2(-250, -10), size, SlateLight, 28);
+        Button(s, home, "shop", "COIN SHOP", menu.OnButton_Click, Anchor.Right, new Vector2(-250, 78), size, SlateLight, 28);
+        Button(s, home, "settings", "SETTINGS", menu.OnButton_Click, Anchor.Right, new Vector2(-250, 166), size, SlateLight, 28);
+
+        // The row of small round buttons along the bottom.
+        string[] commands = ["daily_Reward", WheelButton, "rate", "more"];
+        string[] labels = ["DAILY", "SPIN", "RATE", "MORE"];
+        Color[] colours = [Gold.Scale(0.85f), new Color(150, 90, 200), new Color(60, 140, 210), new Color(60, 160, 150)];
+        for (int i = 0; i < commands.Length; i++)
+        {
+            var b = Button(s, home, commands[i], labels[i], menu.OnButton_Click, Anchor.BottomLeft,
+                new Vector2(120 + i * 120, -90), new Vector2(96, 96), colours[i], 20);
+            b.Shape = ImageShape.Circle;
+        }
+        var quit = Button(s, home, "quit", "QUIT", menu.OnButton_Click, Anchor.BottomRight, new Vector2(-110, -90), new Vector2(150, 64), Bad, 24);
+        menu.quit_btn = quit.GameObject;
+    }
+
+    private static void BuildRifleScreen(Scene s, SceneObject root, MainMenu menu)
+    {
+        SceneObject weapon = Group(s, root, "weapon");
+        menu.weapon = weapon;
+        Label(s, weapon, "Title", "ARMORY", Anchor.Top, new Vector2(0, 110), new Vector2(600, 64), 52, Ink, TextAlign.Center, bold: true);
+
+        // Stats card on the left.
+        var card = Box(s, weapon, "Stats", Anchor.Left, new Vector2(200, 60), new Vector2(300, 260));
+        Label(s, card.GameObject, "Heading", "RIFLE STATS", Anchor.Top, new Vector2(0, 34), new Vector2(260, 34), 24, Accent, TextAlign.Center, bold: true);
+        menu.Speed = StatBar(s, card.GameObject, "Speed", "SPEED", 0);
+        menu.damage = StatBar(s, card.GameObject, "damage", "DAMAGE", 1);
+        menu.accuracy = StatBar(s, card.GameObject, "accuracy", "ACCURACY", 2);
+
+        var back = Button(s, weapon, "backarrow", "", menu.OnButton_Click, Anchor.Center, new Vector2(-330, 0), new Vector2(84, 84), SlateLight, 20);
+        back.Shape = ImageShape.Circle;
+        Arrow(s, back.GameObject, 180f);
+        var next = Button(s, weapon, "nextarrow", "", menu.OnButton_Click, Anchor.Center, new Vector2(330, 0), new Vector2(84, 84), SlateLight, 20);
+        next.Shape = ImageShape.Circle;
+        Arrow(s, next.GameObject, 0f);
+        menu.arrows = [back.GameObject, next.GameObject];
+
+        // Going on with the rifle shown: remember it, then choose a mission.
+        var start = Button(s, weapon, "select", "SELECT", menu.OnButton_Click, Anchor.Bottom, new Vector2(0, -100), new Vector2(300, 76), Good, 30);
+        start.Bind(() => menu.OnButton_Click("play"));
+        menu.start_btn = start.GameObject;
+        var unlock = Button(s, weapon, "unlock", "UNLOCK  5000", menu.OnButton_Click, Anchor.Bottom, new Vector2(0, -100), new Vector2(300, 76), Accent, 28);
+        CoinIcon(s, unlock.GameObject, new Vector2(-118, 0), 30);
+        unlock.GameObject.SetActive(false);
+        menu.unlock_btn = unlock.GameObject;
+        var upgrade = Button(s, weapon, "upgrade", "UPGRADE SCOPE  2000", menu.OnButton_Click, Anchor.BottomRight, new Vector2(-200, -100), new Vector2(320, 64), new Color(120, 80, 200), 22);
+        upgrade.GameObject.SetActive(false);
+        menu.upgrade_button = upgrade.GameObject;
+        var startMission = Button(s, weapon, "Start_Mission", "START MISSION", menu.OnButton_Click, Anchor.BottomLeft, new Vector2(200, -100), new Vector2(300, 64), Good, 24);
+        startMission.GameObject.SetActive(false);
+        menu.Start_Mission_btn = startMission.GameObject;
+
+        // Purchase confirmation.
+        SceneObject buy = Dialog(s, weapon, "BuyGun_Screen", "BUY THIS RIFLE?", new Vector2(520, 300), out SceneObject buyBox);
+        Label(s, buyBox, "Price", "It costs 5000 cash.", Anchor.Center, new Vector2(0, -20), new Vector2(440, 40), 26, Muted, TextAlign.Center);
+        Button(s, buyBox, "buy", "BUY", menu.OnButton_Click, Anchor.Bottom, new Vector2(-110, -60), new Vector2(190, 66), Good, 28);
+        Button(s, buyBox, "cancel", "CANCEL", menu.OnButton_Click, Anchor.Bottom, new Vector2(110, -60), new Vector2(190, 66), SlateLight, 26);
+        buy.SetActive(false);
+        menu.BuyGun_Screen = buy;
+
+        // Not enough cash: the offer of a rewarded video.
+        SceneObject watch = Dialog(s, weapon, "Watch_video_Screen", "NOT ENOUGH CASH", new Vector2(600, 360), out SceneObject watchBox);
+        Label(s, watchBox, "Offer", "Watch a short video\nand get 500 cash.", Anchor.Center, new Vector2(0, -40), new Vector2(500, 80), 26, Muted, TextAlign.Center);
+        SceneObject slot = Group(s, watchBox, RewardedVideoSlot);
+        slot.GetComponent<UiRect>()!.Place(Anchor.Bottom, new Vector2(-130, -64), new Vector2(230, 70));
+        Button(s, watchBox, "cancelwatchvideo", "NO, THANKS", menu.OnButton_Click, Anchor.Bottom, new Vector2(130, -64), new Vector2(230, 70), SlateLight, 24);
+        foreach ((string name, string text) in new[]
+                 {
+                     ("getcoinsonvideo", "Your video is on its way..."),
+                     ("getcoinsvideocompltd", "+500 cash for watching!"),
+                     ("getcoinsadmobcompltd", "+500 cash added!"),
+                 })
+        {
+            var result = Box(s, watchBox, name, Anchor.Top, new Vector2(0, -36), new Vector2(420, 56));
+            result.Colour = new Color(20, 28, 40, 245);
+            Label(s, result.GameObject, "Text", text, Anchor.Center, Vector2.Zero, new Vector2(400, 44), 24, Gold, TextAlign.Center, bold: true);
+            result.GameObject.SetActive(false);
+        }
+        watch.SetActive(false);
+        menu.Watch_video_Screen = watch;
+    }
+
+    private static void BuildShop(Scene s, SceneObject root, MainMenu menu)
+    {
+        SceneObject shop = Dialog(s, root, "shop", "COIN SHOP", new Vector2(720, 420), out SceneObject box);
+        Label(s, box, "Intro", "Earn cash between contracts.", Anchor.Top, new Vector2(0, 110), new Vector2(620, 36), 24, Muted, TextAlign.Center);
+        var daily = Button(s, box, "daily_Reward", "DAILY REWARD", menu.OnButton_Click, Anchor.Center, new Vector2(-170, 40), new Vector2(300, 90), Gold.Scale(0.85f), 26);
+        daily.GameObject.Name = "shop_daily_Reward";
+        var wheel = Button(s, box, WheelButton, "PRIZE WHEEL", menu.OnButton_Click, Anchor.Center, new Vector2(170, 40), new Vector2(300, 90), new Color(150, 90, 200), 26);
+        wheel.GameObject.Name = "shop_spin_wheel";
+        Label(s, box, "Missions", "Every cleared mission pays 1000,\n+100 a head shot, +50 a body shot.", Anchor.Bottom, new Vector2(0, -70), new Vector2(620, 70), 22, Muted, TextAlign.Center);
+        shop.SetActive(false);
+        menu.shop = shop;
+    }
+
+    private static void BuildSettings(Scene s, SceneObject root, MainMenu menu)
+    {
+        SceneObject settings = Dialog(s, root, "settings", "SETTINGS", new Vector2(560, 380), out SceneObject box);
+        Label(s, box, "MusicLabel", "MUSIC", Anchor.TopLeft, new Vector2(130, 130), new Vector2(160, 40), 26, Ink, TextAlign.Left, bold: true);
+        menu.music = Slider(s, box, "music", Anchor.TopLeft, new Vector2(360, 130), new Vector2(280, 34), 0f, 1f, whole: false, value: 0.7f);
+        Label(s, box, "SoundLabel", "SOUND", Anchor.TopLeft, new Vector2(130, 210), new Vector2(160, 40), 26, Ink, TextAlign.Left, bold: true);
+        menu.sound = Slider(s, box, "sound", Anchor.TopLeft, new Vector2(275, 210), new Vector2(110, 34), 0f, 1f, whole: true, value: 1f);
+        Label(s, box, "SoundHint", "OFF / ON", Anchor.TopLeft, new Vector2(425, 210), new Vector2(150, 34), 20, Muted, TextAlign.Left);
+        Button(s, box, "ok", "OK", menu.OnButton_Click, Anchor.Bottom, new Vector2(0, -60), new Vector2(200, 66), Good, 28);
+        settings.SetActive(false);
+        menu.settings = settings;
+    }
+
+    private static void BuildLevelSelection(Scene s, SceneObject root, MainMenu menu)
+    {
+        SceneObject panelObj = s.Create("LevelSelection", root);
+        var panel = panelObj.AddComponent<Panel>();
+        panel.Colour = new Color(8, 12, 22, 225);
+        panel.CornerRadius = 0f;
+        panelObj.AddComponent<UiRect>().Stretch();
+        var selection = panelObj.AddComponent<LevelSelection>();
+        menu.LevelSelection = panelObj;
+
+        Label(s, panelObj, "Title", "SELECT MISSION", Anchor.TopLeft, new Vector2(370, 110), new Vector2(600, 60), 46, Ink, TextAlign.Left, bold: true);
+
+        var buttons = new SceneObject[MissionCatalogue.Count];
+        var locks = new SceneObject[MissionCatalogue.Count - 1];
+        var pictures = new SceneObject[MissionCatalogue.Count];
+        for (int i = 0; i < MissionCatalogue.Count; i++)
+        {
+            Mission m = MissionCatalogue.Get(i);
+            int col = i % 5, row = i / 5;
+            var b = Button(s, panelObj, m.Button, m.Button, selection.Button_click, Anchor.TopLeft,
+                new Vector2(130 + col * 124, 230 + row * 116), new Vector2(108, 100), SlateLight, 40);
+            b.GameObject.Name = "mission_" + m.Button;
+            var wobble = b.GameObject.AddComponent<rotationChange>();
+            // Only the first mission calls for attention until progress says otherwise.
+            wobble.Enabled = i == 0;
+            buttons[i] = b.GameObject;
+
+            // Dims every mission but the chosen one.
+            var veil = Image(s, b.GameObject, "Objective_image" + m.Button, ImageShape.RoundedRectangle, Anchor.Center, Vector2.Zero, new Vector2(108, 100), new Color(0, 0, 0, 110));
+            pictures[i] = veil.GameObject;
+
+            if (i == 0) continue;
+            var cover = Image(s, b.GameObject, "Lock" + m.Button, ImageShape.RoundedRectangle, Anchor.Center, Vector2.Zero, new Vector2(108, 100), new Color(14, 18, 28, 235));
+            cover.BlocksPointer = true;
+            Image(s, cover.GameObject, "Padlock", ImageShape.Lock, Anchor.Center, new Vector2(0, -4), new Vector2(44, 52), Muted);
+            locks[i - 1] = cover.GameObject;
+        }
+        selection.buttons = buttons;
+        selection.Locks = locks;
+        selection.Objective_images1 = pictures;
+
+        // The briefing box on the right.
+        var boxPanel = Box(s, panelObj, "MissionStatemMents_box", Anchor.TopRight, new Vector2(-330, 400), new Vector2(540, 540));
+        boxPanel.Outline = new Color(242, 146, 46, 140);
+        SceneObject box = boxPanel.GameObject;
+        Label(s, box, "Heading", "MISSION", Anchor.TopLeft, new Vector2(134, 44), new Vector2(200, 40), 26, Accent, TextAlign.Left, bold: true);
+        selection.LevelText = Label(s, box, "LevelText", "", Anchor.TopRight, new Vector2(-134, 44), new Vector2(200, 44), 36, Ink, TextAlign.Right, bold: true);
+        BriefingPicture(s, box);
+        selection.MissionSytatement_Text = Label(s, box, "MissionSytatement_Text", "", Anchor.Top, new Vector2(0, 370), new Vector2(480, 150), 23, Ink, TextAlign.TopLeft);
+        var close = Button(s, box, LevelSelection.CloseString, "X", selection.mission, Anchor.TopRight, new Vector2(18, -18), new Vector2(54, 54), Bad, 26);
+        close.Shape = ImageShape.Circle;
+        var go = Button(s, box, LevelSelection.StartString, "START MISSION", selection.Play_Level, Anchor.Bottom, new Vector2(0, -56), new Vector2(340, 76), Accent, 30);
+        go.GameObject.SetActive(false);
+        var prompt = Label(s, box, "Select_mission_btn", "CHOOSE A MISSION", Anchor.Bottom, new Vector2(0, -56), new Vector2(400, 60), 28, Gold, TextAlign.Center, bold: true);
+        selection.MissionStatemMents_box = box;
+        selection.level_startButton = go.GameObject;
+        selection.Select_mission_btn = prompt.GameObject;
+        menu.MissionStatemMents_box = box;
+        menu.Select_mission_btn = prompt.GameObject;
+
+        panelObj.SetActive(false);
+    }
+
+    private static void BuildTopBar(Scene s, SceneObject root, MainMenu menu)
+    {
+        var rank = Box(s, root, "RankBadge", Anchor.TopLeft, new Vector2(190, 54), new Vector2(220, 64));
+        rank.CornerRadius = 32f;
+        Image(s, rank.GameObject, "Star", ImageShape.Star, Anchor.Left, new Vector2(38, 0), new Vector2(44, 44), Gold);
+        Label(s, rank.GameObject, "Caption", "RANK", Anchor.Left, new Vector2(110, 0), new Vector2(80, 30), 20, Muted, TextAlign.Center, bold: true);
+        menu.Player_Level = Label(s, rank.GameObject, "Player_Level", "0", Anchor.Right, new Vector2(-36, 0), new Vector2(60, 44), 34, Ink, TextAlign.Center, bold: true);
+
+        var cash = Box(s, root, "CashBadge", Anchor.TopRight, new Vector2(-170, 54), new Vector2(260, 64));
+        cash.CornerRadius = 32f;
+        CoinIcon(s, cash.GameObject, new Vector2(-92, 0), 42);
+        menu.Mycash_show = Label(s, cash.GameObject, "Mycash_show", "0", Anchor.Right, new Vector2(-112, 0), new Vector2(170, 44), 34, Gold, TextAlign.Right, bold: true);
+
+        var home = Button(s, root, "home", "", menu.OnButton_Click, Anchor.TopLeft, new Vector2(360, 54), new Vector2(64, 64), SlateLight, 20);
+        home.GameObject.Name = "main_btn";
+        home.Shape = ImageShape.Circle;
+        Image(s, home.GameObject, "Icon", ImageShape.Star, Anchor.Center, Vector2.Zero, new Vector2(30, 30), Ink);
+        menu.main_btn = home.GameObject;
+        var back = Button(s, root, "home", "", menu.OnButton_Click, Anchor.TopLeft, new Vector2(440, 54), new Vector2(64, 64), SlateLight, 20);
+        back.GameObject.Name = "back_btn";
+        back.Shape = ImageShape.Circle;
+        Arrow(s, back.GameObject, 180f);
+        menu.back_btn = back.GameObject;
+    }
+
+    /// <summary>Where the daily reward, the prize wheel and the advertising controller go.</summary>
+    private static void BuildSlots(Scene s, SceneObject root, MainMenu menu)
+    {
+        SceneObject daily = Dialog(s, root, DailyRewardSlot, "DAILY REWARD", new Vector2(900, 520), out SceneObject dailyBox);
+        CloseButton(s, dailyBox, daily);
+        daily.SetActive(false);
+        menu.daily_reward = daily;
+
+        SceneObject wheel = Dialog(s, root, SpinWheelSlot, "PRIZE WHEEL", new Vector2(700, 640), out SceneObject wheelBox);
+        CloseButton(s, wheelBox, wheel);
+        wheel.SetActive(false);
+        foreach (Button b in root.GetComponentsInChildren<Button>(includeInactive: true))
+            if (b.Command == WheelButton) b.Bind(() => wheel.SetActive(true));
+
+        s.Create(AdsSlot);
+    }
+
+    private static void BuildQuitDialog(Scene s, SceneObject root, MainMenu menu)
+    {
+        SceneObject quit = Dialog(s, root, "quit_dialog", "LEAVING ALREADY?", new Vector2(520, 300), out SceneObject box);
+        Label(s, box, "Question", "Do you want to quit the game?", Anchor.Center, new Vector2(0, -16), new Vector2(460, 40), 26, Muted, TextAlign.Center);
+        Button(s, box, "yesquit", "QUIT", menu.OnButton_Click, Anchor.Bottom, new Vector2(-110, -60), new Vector2(190, 66), Bad, 28);
+        Button(s, box, "noquit", "STAY", menu.OnButton_Click, Anchor.Bottom, new Vector2(110, -60), new Vector2(190, 66), Good, 28);
+        quit.SetActive(false);
+        menu.quit_dialog = quit;
+    }
+
+    private static void BuildLoading(Scene s, SceneObject overlay, MainMenu menu)
+    {
+        SceneObject loadingObj = s.Create("LoadingObj", overlay);
+        var bg = loadingObj.AddComponent<Panel>();
+        bg.Colour = new Color(6, 9, 16, 250);
+        bg.CornerRadius = 0f;
+        loadingObj.AddComponent<UiRect>().Stretch();
+        Image(s, loadingObj, "Reticle", ImageShape.Reticle, Anchor.Center, new Vector2(0, -110), new Vector2(220, 220), new Color(242, 146, 46, 160));
+        Label(s, loadingObj, "Title", "LOADING MISSION", Anchor.Center, new Vector2(0, 40), new Vector2(700, 60), 44, Ink, TextAlign.Center, bold: true);
+        Slider bar = Slider(s, loadingObj, "LoadingSlider", Anchor.Center, new Vector2(0, 110), new Vector2(640, 26), 0f, 100f, whole: false, value: 0f);
+        bar.Interactable = false;
+        bar.ShowHandle = false;
+        bar.FillColour = Accent;
+        TextLabel percent = Label(s, loadingObj, "LodingText", "0 %", Anchor.Center, new Vector2(0, 156), new Vector2(200, 40), 28, Gold, TextAlign.Center, bold: true);
+        TextLabel message = Label(s, loadingObj, "LevelsObj_text", "please wait...", Anchor.Center, new Vector2(0, 210), new Vector2(700, 40), 26, Muted, TextAlign.Center);
+        message.GameObject.AddComponent<UiMotionTarget>();
+        message.GameObject.AddComponent<Animator>().Controller = MessagePulse();
+        loadingObj.SetActive(false);
+
+        LevelSelection selection = menu.LevelSelection.GetComponent<LevelSelection>()!;
+        selection.LoadingObj = loadingObj;
+        selection.LoadingSlider = bar;
+        selection.LodingText = percent;
+        selection.LevelsObj_text = message;
+    }
+
+    private static SceneObject Fade(Scene s, SceneObject canvas)
+    {
+        SceneObject fade = s.Create("FadeImage", canvas);
+        fade.AddComponent<UiRect>().Stretch();
+        fade.AddComponent<Image>().Colour = new Color(0, 0, 0, 255);
+        fade.AddComponent<AlphaTarget>();
+        fade.AddComponent<Animator>().Controller = UiAnimations.Fade();
+        fade.SetActive(false);
+        return fade;
+    }
+
+    private static AnimatorController MessagePulse() => new("loading message", "pulse",
+    [
+        new AnimationClip("pulse", 1.2f, true, (t, p) => p[UiMotionTarget.Grow] = 1f + 0.05f * Motion.Wave(t, 1.2f)),
+    ]);
+
+    // ---- pieces ----
+
+    private static void BriefingPicture(Scene s, SceneObject box)
+    {
+        var frame = Image(s, box, "MissionPicture", ImageShape.RoundedRectangle, Anchor.Top, new Vector2(0, 190), new Vector2(480, 190), new Color(34, 28, 48));
+        SceneObject f = frame.GameObject;
+        Image(s, f, "Sky", ImageShape.RoundedRectangle, Anchor.Top, new Vector2(0, 60), new Vector2(480, 120), new Color(214, 110, 70, 120));
+        Image(s, f, "Sun", ImageShape.Circle, Anchor.Center, new Vector2(120, 6), new Vector2(70, 70), new Color(255, 180, 90, 200));
+        float[] heights = [120, 80, 150, 100, 60, 130, 90, 110];
+        for (int i = 0; i < heights.Length; i++)
+            Image(s, f, "Tower" + i, ImageShape.Rectangle, Anchor.BottomLeft, new Vector2(45 + i * 58, -heights[i] / 2), new Vector2(50, heights[i]), new Color(20, 18, 30));
+        Image(s, f, "Scope", ImageShape.ScopeMask, Anchor.Center, Vector2.Zero, new Vector2(480, 190), new Color(0, 0, 0, 150));
+        Image(s, f, "Crosshair", ImageShape.Reticle, Anchor.Center, new Vector2(0, 0), new Vector2(180, 180), new Color(230, 60, 50, 220));
+    }
+
+    private static Slider StatBar(Scene s, SceneObject card, string name, string caption, int row)
+    {
+        Label(s, card, name + "Label", caption, Anchor.TopLeft, new Vector2(150, 80 + row * 60), new Vector2(240, 26), 18, Muted, TextAlign.Left, bold: true);
+        Slider bar = Slider(s, card, name, Anchor.TopLeft, new Vector2(150, 108 + row * 60), new Vector2(240, 14), 0f, 20f, whole: false, value: 0f);
+        bar.Interactable = false;
+        bar.ShowHandle = false;
+        bar.FillColour = Accent;
+        return bar;
+    }
+
+    private static void Arrow(Scene s, SceneObject button, float turn)
+    {
+        var arrow = Image(s, button, "Arrow", ImageShape.Arrow, Anchor.Center, Vector2.Zero, new Vector2(40, 40), Ink);
+        arrow.Transform.LocalRotation = MathUtil.Euler(0f, 0f, turn);
+    }
+
+    private static void CoinIcon(Scene s, SceneObject parent, Vector2 position, float size) =>
+        Image(s, parent, "Coin", ImageShape.Coin, Anchor.Center, position, new Vector2(size, size), Gold);
+
+    private static void CloseButton(Scene s, SceneObject box, SceneObject dialog)
+    {
+        var close = s.Create("close", box).AddComponent<Button>();
+        close.Command = "close";
+        close.Colour = Bad;
+        close.Shape = ImageShape.Circle;
+        close.Place(Anchor.TopRight, new Vector2(18, -18), new Vector2(54, 54), Anchor.Center);
+        Label(s, close.GameObject, "Label", "X", Anchor.Center, Vector2.Zero, new Vector2(54, 54), 26, Ink, TextAlign.Center, bold: true);
+        close.Bind(() => dialog.SetActive(false));
+    }
+
+    /// <summary>A full-screen dim backdrop that shields what is behind, and a centred box with a heading.</summary>
+    private static SceneObject Dialog(Scene s, SceneObject parent, string name, string heading, Vector2 size, out SceneObject box)
+    {
+        SceneObject dialog = s.Create(name, parent);
+        var dim = dialog.AddComponent<Panel>();
+        dim.Colour = Backdrop;
+        dim.CornerRadius = 0f;
+        dialog.AddComponent<UiRect>().Stretch();
+        var panel = Box(s, dialog, "Box", Anchor.Center, Vector2.Zero, size);
+        panel.Outline = new Color(242, 146, 46, 150);
+        box = panel.GameObject;
+        Label(s, box, "Heading", heading, Anchor.Top, new Vector2(0, 56), new Vector2(size.X - 60, 50), 36, Ink, TextAlign.Center, bold: true);
+        return dialog;
+    }
+
+    private static Panel Box(Scene s, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var p = s.Create(name, parent).AddComponent<Panel>();
+        p.Colour = Slate;
+        p.CornerRadius = 18f;
+        p.Place(anchor, position, size, Anchor.Center);
+        return p;
+    }
+
+    private static SceneObject Group(Scene s, SceneObject parent, string name)
+    {
+        SceneObject g = s.Create(name, parent);
+        g.AddComponent<UiRect>().Stretch();
+        return g;
+    }
+
+    private static Button Button(Scene s, SceneObject parent, string command, string text, Action<string> handler,
+        Vector2 anchor, Vector2 position, Vector2 size, Color colour, float fontSize)
+    {
+        var b = s.Create(command, parent).AddComponent<Button>().Bind(handler, command);
+        b.Colour = colour;
+        b.CornerRadius = 16f;
+        b.Place(anchor, position, size, Anchor.Center);
+        if (text.Length > 0)
+            Label(s, b.GameObject, "Label", text, Anchor.Center, Vector2.Zero, size, fontSize, Ink, TextAlign.Center, bold: true);
+        return b;
+    }
+
+    private static TextLabel Label(Scene s, SceneObject parent, string name, string text, Vector2 anchor, Vector2 position,
+        Vector2 size, float fontSize, Color colour, TextAlign align, bool bold = false)
+    {
+        var l = s.Create(name, parent).AddComponent<TextLabel>();
+        l.Text = text;
+        l.FontSize = fontSize;
+        l.Colour = colour;
+        l.Alignment = align;
+        l.Bold = bold;
+        l.Shadow = new Color(0, 0, 0, 140);
+        l.Place(anchor, position, size, Anchor.Center);
+        return l;
+    }
+
+    private static Image Image(Scene s, SceneObject parent, string name, ImageShape shape, Vector2 anchor, Vector2 position, Vector2 size, Color colour)
+    {
+        var i = s.Create(name, parent).AddComponent<Image>();
+        i.Shape = shape;
+        i.Colour = colour;
+        i.Place(anchor, position, size, Anchor.Center);
+        return i;
+    }
+
+    private static Slider Slider(Scene s, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
+        float min, float max, bool whole, float value)
+    {
+        var sl = s.Create(name, parent).AddComponent<Slider>();
+        sl.SetRange(min, max, whole);
+        sl.SetValueWithoutNotify(value);
+        sl.Place(anchor, position, size, Anchor.Center);
+        return sl;
+    }
+}
