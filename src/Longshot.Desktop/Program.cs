@@ -1,5 +1,6 @@
 using Longshot.Game.Scenes;
 using Longshot.Game.State;
+using Longshot.Desktop.Audio;
 using Longshot.Platform.Audio;
 using Longshot.Platform.Core;
 using Longshot.Platform.Services;
@@ -58,12 +59,14 @@ public static class Program
             Console.Error.WriteLine("Longshot: no display found (DISPLAY is not set); run under X11 or use --headless");
             return 1;
         }
+        SoundLibrary.Prepare();
+        using var audio = new RaylibAudioDevice(log);
         var engine = new Engine(new EngineServices
         {
             Log = log,
             Store = store,
             Input = new RaylibInput(),
-            Audio = new SilentAudioDevice(),
+            Audio = audio,
             Platform = new DesktopPlatform(log),
         }, scenes);
         return new DesktopHost(options, engine, log).Run(firstScene);

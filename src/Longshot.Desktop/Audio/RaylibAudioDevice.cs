@@ -1,0 +1,148 @@
+using Longshot.Platform.Audio;
+using Longshot.Platform.Core;
+using Raylib_cs;
+
+namespace Longshot.Desktop.Audio;
+
+/// <summary>
+/// Plays clips through Raylib's audio. One-shot voices are aliases of one loaded sound per clip, so a clip can
+/// overlap itself; looping voices are streams fed from the clip each frame, so a loop never gaps. Without a sound
+/// card the device says so once in the log and plays nothing; sources keep their time regardless.
+/// </summary>
+public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
+{
+    private const int StreamChunk = 4096;
+
+    private readonly Dictionary<AudioClip, Sound> sounds = [];
+    private readonly Dictionary<int, RaylibVoice> voices = [];
+    private readonly List<int> finished = [];
+    private readonly short[] chunk = new short[StreamChunk];
+    private int nextVoice;
+
+    public RaylibAudioDevice(ILog log)
+    {
+        Raylib.SetAudioStreamBufferSizeDefault(StreamChunk);
+        Raylib.InitAudioDevice();
+        IsAvailable = Raylib.IsAudioDeviceReady();
+        if (!IsAvailable) log.Write("no sound card could be opened: the game runs silent");
+    }
+
+    public bool IsAvailable { get; }
+
+    public int Play(AudioClip clip, float volume, bool loop)
+    {
+        if (!IsAvailable || clip.Samples.Length == 0) return 0;
+        var voice = new RaylibVoice { Clip = clip, Loop = loop };
+        if (loop)
+        {
+            voice.Stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 16, 1);
+            Raylib.SetAudioStreamVolume(voice.Stream, volume);
+            Feed(voice);
+            Feed(voice);
+            Raylib.PlayAudioStream(voice.Stream);
+        }
+        else
+        {
+            voice.Sound = Raylib.LoadSoundAlias(SoundFor(clip));
+            Raylib.SetSoundVolume(voice.Sound, volume);
+            Raylib.PlaySound(voice.Sound);
+        }
+        voices[++nextVoice] = voice;
+        return nextVoice;
+    }
+
+    public void Stop(int handle)
+    {
+        if (voices.Remove(handle, out RaylibVoice? voice)) Release(voice);
+    }
+
+    public void SetVolume(int handle, float volume)
+    {
+        if (!voices.TryGetValue(handle, out RaylibVoice? voice)) return;
+        if (voice.Loop) Raylib.SetAudioStreamVolume(voice.Stream, volume);
+        else Raylib.SetSoundVolume(voice.Sound, volume);
+    }
+
+    public void Update()
+    {
+        if (!IsAvailable) return;
+        finished.Clear();
+        foreach (var (handle, voice) in voices)
+        {
+            if (voice.Loop)
+            {
+                while (Raylib.IsAudioStreamProcessed(voice.Stream)) Feed(voice);
+            }
+            else if (!Raylib.IsSoundPlaying(voice.Sound))
+            {
+                finished.Add(handle);
+            }
+        }
+        foreach (int handle in finished) Stop(handle);
+    }
+
+    public void Dispose()
+    {
+        if (!IsAvailable) return;
+        foreach (RaylibVoice voice in voices.Values) Release(voice);
+        voices.Clear();
+        foreach (Sound sound in sounds.Values) Raylib.UnloadSound(sound);
+        sounds.Clear();
+        Raylib.CloseAudioDevice();
+    }
+
+    private Sound SoundFor(AudioClip clip)
+    {
+        if (sounds.TryGetValue(clip, out Sound sound)) return sound;
+        short[] pcm = ToPcm(clip.Samples, 0, clip.Samples.Length);
+        fixed (short* data = pcm)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)pcm.Length,
+                SampleRate = (uint)clip.SampleRate,
+                SampleSize = 16,
+                Channels = 1,
+                Data = data,
+            };
+            sound = Raylib.LoadSoundFromWave(wave);
+        }
+        sounds[clip] = sound;
+        return sound;
+    }
+
+    // Writes the next chunk of a looping clip, wrapping round its end.
+    private void Feed(RaylibVoice voice)
+    {
+        float[] samples = voice.Clip.Samples;
+        for (int i = 0; i < StreamChunk; i++)
+        {
+            chunk[i] = ToShort(samples[voice.Cursor]);
+            if (++voice.Cursor >= samples.Length) voice.Cursor = 0;
+        }
+        fixed (short* data = chunk) Raylib.UpdateAudioStream(voice.Stream, data, StreamChunk);
+    }
+
+    private static void Release(RaylibVoice voice)
+    {
+        if (voice.Loop)
+        {
+            Raylib.StopAudioStream(voice.Stream);
+            Raylib.UnloadAudioStream(voice.Stream);
+        }
+        else
+        {
+            Raylib.StopSound(voice.Sound);
+            Raylib.UnloadSoundAlias(voice.Sound);
+        }
+    }
+
+    private static short[] ToPcm(float[] samples, int start, int count)
+    {
+        var pcm = new short[count];
+        for (int i = 0; i < count; i++) pcm[i] = ToShort(samples[start + i]);
+        return pcm;
+    }
+
+    private static short ToShort(float v) => (short)(Math.Clamp(v, -1f, 1f) * 32767f);
+}
