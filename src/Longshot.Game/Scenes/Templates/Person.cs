@@ -7,12 +7,15 @@ namespace Longshot.Game.Scenes.Templates;
 
 /// <summary>
 /// The body every person shares: a root standing on the ground at its feet, with a character controller as the
-/// body capsule (up to the shoulders, so a shot at the head meets the head and not the body) and the dressed
-/// humanoid figure under it. The families of people add their tags, zones and reactions.
+/// body capsule, head included, and the dressed humanoid figure under it. The families of people add their tags,
+/// zones and reactions; a target's capsule stops at the shoulders so that its head is a zone of its own.
 /// </summary>
 public static class Person
 {
-    /// <summary>Top of the body capsule above the feet; the head sits above it.</summary>
+    /// <summary>The top of the head above the feet.</summary>
+    public const float Height = 1.78f;
+
+    /// <summary>Top of a target's body capsule; its head sits above.</summary>
     public const float ShoulderHeight = 1.45f;
     public const float BodyRadius = 0.27f;
     public const float HeadHeight = 1.63f;
@@ -30,15 +33,26 @@ public static class Person
         root.Transform.LocalScale = new Vector3(outfit.Scale);
         CharacterController body = root.AddComponent<CharacterController>();
         body.Radius = BodyRadius;
-        body.Height = ShoulderHeight;
-        body.Center = new Vector3(0f, ShoulderHeight / 2f, 0f);
+        BodyUpTo(body, Height);
         HumanFigure.Dress(root, outfit, state);
         return root;
     }
 
-    /// <summary>Gives the rig's head joint (a direct child of the root) a sphere around the skull, and the tag.</summary>
+    /// <summary>Makes the body capsule reach from the feet to <paramref name="top"/>.</summary>
+    public static void BodyUpTo(CapsuleCollider body, float top)
+    {
+        body.Height = top;
+        body.Center = new Vector3(0f, top / 2f, 0f);
+    }
+
+    /// <summary>
+    /// Lowers the body capsule to the shoulders and gives the rig's head joint (a direct child of the root) a
+    /// sphere around the skull, and the tag.
+    /// </summary>
     public static SceneObject Head(SceneObject root, string tag)
     {
+        BodyUpTo(root.GetComponent<CharacterController>() ?? throw new InvalidOperationException($"'{root.Name}' has no body"),
+            ShoulderHeight);
         HumanoidRig rig = root.GetComponent<HumanoidRig>() ?? throw new InvalidOperationException($"'{root.Name}' has no rig");
         SceneObject head = rig.Bone(HumanBone.Head)!.GameObject;
         head.Tag = tag;

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Longshot.Game.Characters;
+using Longshot.Game.Scenes.Templates;
+using Longshot.Platform.Core;
+using Longshot.Platform.Physics;
+
+namespace Longshot.Tests.Characters;
+
+public class PeopleTemplateTests
+{
+    [Theory]
+    [InlineData("target", 1.63f, "headshot")]
+    [InlineData("target", 1.0f, "Enemy")]
+    [InlineData("target", 0.3f, "Enemy")]
+    [InlineData("civilian", 1.63f, "innocent")]
+    [InlineData("civilian", 1.0f, "innocent")]
+    public void A_ray_from_the_sniper_meets_the_zone_that_the_rifle_tells_apart(string kind, float height, string tag)
+    {
+        using var f = CharacterFixture.Create((f, s) =>
+        {
+            if (kind == "target") f.Target(s, "Person", 0f);
+            else CivilianTemplate.Build(s, "Person", null, Vector3.Zero, 0f, Outfit.Civilian(1), DeadBodyTemplates.Innocent("Body", Outfit.Civilian(1)));
+        });
+        f.Host.Step();
+
+        // From a roof 40 m off and 12 m up.
+        Vector3 from = new(0f, 12f, -40f);
+        Vector3 at = new(0f, height, 0f);
+        Assert.True(f.Scene.Physics.Raycast(from, at - from, 100f, out RaycastHit hit));
+
+        Assert.Equal(tag, hit.GameObject!.Tag);
+    }
+
+    [Fact]
+    public void A_target_is_a_root_tagged_Enemy_with_its_head_zone_right_under_it()
+    {
+        SceneObject target = null!;
+        using var f = CharacterFixture.Create((f, s) => target = f.Target(s, "Target", 0f));
+
+        headshot head = target.GetComponentInChildren<headshot>()!;
+        Assert.Equal("Enemy", target.Tag);
+        Assert.NotNull(target.GetComponent<DeadPlayer>());
+        Assert.Same(target.Transform, head.Transform.Parent);
+        Assert.Equal("headshot", head.GameObject.Tag);
+        Assert.Same(f.Cues.Camback, head.camback);
+    }
+}
