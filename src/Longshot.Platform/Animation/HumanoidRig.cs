@@ -34,9 +34,6 @@ public sealed class HumanoidRig : Component, IPoseTarget
 
     public int ChannelCount => BoneCount * 3 + 3;
 
-    /// <summary>Scales the whole figure (1 is 1.77 m tall); set before the first pose.</summary>
-    public float Height = 1f;
-
     public Transform? Bone(HumanBone bone) => bones[(int)bone];
 
     public void SetBone(HumanBone bone, Transform joint) => bones[(int)bone] = joint;
@@ -47,7 +44,7 @@ public sealed class HumanoidRig : Component, IPoseTarget
 
     public void Apply(float[] pose)
     {
-        float h = Height;
+        const float h = 1f;
         Vector3 hipsPos = new Vector3(pose[HipsOffset], HipHeight + pose[HipsOffset + 1], pose[HipsOffset + 2]) * h;
         Quaternion hips = Angles(pose, HumanBone.Hips);
         Set(HumanBone.Hips, hipsPos, hips);

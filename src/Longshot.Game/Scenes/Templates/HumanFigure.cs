@@ -1,5 +1,6 @@
 using Longshot.Platform.Animation;
 using Longshot.Platform.Core;
+using Longshot.Platform.Rendering;
 
 namespace Longshot.Game.Scenes.Templates;
 
@@ -18,14 +19,15 @@ public static class HumanFigure
     public const string Dead = HumanoidPoses.Dead;
 
     /// <summary>Builds the figure under <paramref name="root"/>, starting in <paramref name="state"/>.</summary>
-    public static HumanoidRig Dress(SceneObject root, Outfit outfit, string state)
+    public static HumanoidRig Dress(SceneObject root, Outfit outfit, string state) =>
+        HumanoidBuilder.Dress(root, Look(outfit), state);
+
+    public static HumanoidLook Look(Outfit outfit) => new(outfit.Top, outfit.Legs, outfit.Skin, outfit.Hair, outfit.Shoes)
     {
-        Scene scene = root.Scene;
-        HumanoidRig rig = root.AddComponent<HumanoidRig>();
-        foreach (HumanBone bone in Enum.GetValues<HumanBone>())
-            rig.SetBone(bone, scene.Create($"{root.Name} {bone}", root).Transform);
-        Animator animator = root.AddComponent<Animator>();
-        animator.Controller = HumanoidPoses.Controller(state);
-        return rig;
-    }
+        Skirt = outfit.Skirt,
+        LongHair = outfit.Skirt,
+        Headwear = outfit.Headwear,
+        Prop = outfit.Bag != null ? HumanoidProp.ShoppingBag : HumanoidProp.None,
+        PropColour = outfit.Bag ?? new Color(120, 80, 50),
+    };
 }
