@@ -132,6 +132,9 @@ public class Level_Spawner : Behaviour
     public SceneObject Ui_buttonsFor_Pause = null!;
     public Transform Rain_parent = null!;
 
+    /// <summary>Entry 1 is the sky of index 0, entry 0 the sky of index 1.</summary>
+    public List<Material> skyboxes = [];
+
     private bool isRainControler;
 
     public SceneObject Zoom_CrossHair = null!;
@@ -159,12 +162,12 @@ public class Level_Spawner : Behaviour
         BodyShot_counter = 0;
         FadeImage.SetActive(false);
 
-        if (Index == 0) SetSky(1);
+        if (Index == 0) Scene.RenderSettings.Skybox = skyboxes[1];
         if (Index == 1)
         {
             Rain.SetActive(true);
-            SetSky(0);
-            SetAmbient(Color.FromFloats(0.5f, 0.5f, 0.5f, 1f));
+            Scene.RenderSettings.Skybox = skyboxes[0];
+            Scene.RenderSettings.AmbientLight = Color.FromFloats(0.5f, 0.5f, 0.5f, 1f);
             Directional_lightControler.SetActive(false);
         }
 
@@ -488,11 +491,6 @@ public class Level_Spawner : Behaviour
         ScopeCamera.SetFieldOfView(Scene, v <= Zoom_Button.PlainFieldOfViewLimit ? Zoom_Button.PlainFieldOfView : initFOV - v);
     }
 
-    // The sky is not on the platform yet; these become real with it.
-    private void SetSky(int entry) => _ = entry;
-
-    private static void SetAmbient(Color ambient) => _ = ambient;
-
     private void RainStep()
     {
         if (Index != 1 || !fire.isCam_Start || isRainControler) return;
@@ -536,7 +534,7 @@ public class Level_Spawner : Behaviour
 
     private void SkyStep()
     {
-        _ = Clock.Time * Rotatespeed;
+        Scene.RenderSettings.Skybox?.SetFloat(Material.RotationProperty, Clock.Time * Rotatespeed);
     }
 
     private void FreezeStep()

@@ -6,6 +6,7 @@ using Longshot.Game.Menus;
 using Longshot.Platform.Animation;
 using Longshot.Platform.Audio;
 using Longshot.Platform.Core;
+using Longshot.Platform.Rendering;
 using Longshot.Platform.Ui;
 
 namespace Longshot.Tests.Level;
@@ -167,6 +168,9 @@ internal sealed class LevelRig : IDisposable
         c.Ui_buttonsFor_Pause = s.Create("Ui_buttonsFor_Pause");
         c.Rain_parent = s.Create("Rain_parent").Transform;
         c.Rain_parent.Position = new Vector3(0f, 50f, 0f);
+        c.skyboxes.Add(new Material("stormy"));
+        c.skyboxes.Add(new Material("clear"));
+        s.RenderSettings.Skybox = new Material("scene sky");
         c.Zoom_CrossHair = s.Create("Zoom_CrossHair");
         c.sl2 = s.Create("Zoom").AddComponent<Slider>().SetRange(0f, 40f);
         c.gun = s.Create("gun");

@@ -6,6 +6,7 @@ using Longshot.Game.Weapon;
 using Longshot.Platform.Animation;
 using Longshot.Platform.Audio;
 using Longshot.Platform.Core;
+using Longshot.Platform.Rendering;
 
 namespace Longshot.Tests.Level;
 
@@ -207,5 +208,23 @@ public class LevelSetupTests
         Assert.False(rig.Level.zoom_sound);
         Assert.True(rig.On("gun"));
         Assert.False(rig.On("Zoom_CrossHair"));
+    }
+
+    [Theory]
+    [InlineData(0, "clear")]
+    [InlineData(1, "stormy")]
+    [InlineData(4, "scene sky")]
+    public void Missions_1_and_2_choose_their_sky_and_every_running_mission_turns_it(int index, string sky)
+    {
+        using LevelRig rig = LevelRig.Start(index);
+        Material current = rig.Scene.RenderSettings.Skybox!;
+        Assert.Equal(sky, current.Name);
+        Assert.Equal(index == 1, rig.Scene.RenderSettings.AmbientLight == Color.FromFloats(0.5f, 0.5f, 0.5f));
+        rig.Host.RunFor(1f);
+        Assert.False(current.HasFloat("_Rotation"));
+
+        rig.Play();
+        rig.Host.RunFor(2f);
+        Assert.Equal(rig.Time * rig.Level.Rotatespeed, current.GetFloat("_Rotation"), 3);
     }
 }
