@@ -1,8 +1,10 @@
 using System.Numerics;
 using Longshot.Game.Characters;
 using Longshot.Game.Scenes.Templates;
+using Longshot.Platform.Animation;
 using Longshot.Platform.Core;
 using Longshot.Platform.Physics;
+using Longshot.Platform.Rendering;
 
 namespace Longshot.Tests.Characters;
 
@@ -43,5 +45,36 @@ public class PeopleTemplateTests
         Assert.Same(target.Transform, head.Transform.Parent);
         Assert.Equal("headshot", head.GameObject.Tag);
         Assert.Same(f.Cues.Camback, head.camback);
+    }
+
+    [Fact]
+    public void No_civilian_wears_anything_like_the_blue_jacket()
+    {
+        Color jacket = Outfit.BlueJacket.Top;
+        for (int n = 0; n < 40; n++)
+        {
+            Color top = Outfit.Civilian(n).Top;
+            float distance = MathF.Abs(top.R - jacket.R) + MathF.Abs(top.G - jacket.G) + MathF.Abs(top.B - jacket.B);
+            Assert.True(distance > 150f, $"civilian {n} wears {top}");
+        }
+    }
+
+    [Fact]
+    public void Every_joint_is_drawn_and_people_in_the_same_clothes_share_their_meshes()
+    {
+        SceneObject a = null!, b = null!;
+        using var f = CharacterFixture.Create((f, s) =>
+        {
+            a = f.Target(s, "A", -1f);
+            b = f.Target(s, "B", 1f);
+        });
+
+        HumanoidRig rigA = a.GetComponent<HumanoidRig>()!, rigB = b.GetComponent<HumanoidRig>()!;
+        foreach (HumanBone bone in Enum.GetValues<HumanBone>())
+        {
+            MeshRenderer lookA = rigA.Bone(bone)!.GameObject.GetComponent<MeshRenderer>()!;
+            Assert.True(lookA.Mesh!.TriangleCount > 0);
+            Assert.Same(lookA.Mesh, rigB.Bone(bone)!.GameObject.GetComponent<MeshRenderer>()!.Mesh);
+        }
     }
 }

@@ -27,7 +27,7 @@ public static class HumanFigure
         Skirt = outfit.Skirt,
         LongHair = outfit.Skirt,
         Headwear = outfit.Headwear,
-        Prop = outfit.Bag != null ? HumanoidProp.ShoppingBag : HumanoidProp.None,
-        PropColour = outfit.Bag ?? new Color(120, 80, 50),
+        Prop = outfit.Prop,
+        PropColour = outfit.PropColour,
     };
 }

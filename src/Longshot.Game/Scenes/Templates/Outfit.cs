@@ -1,3 +1,4 @@
+using Longshot.Platform.Animation;
 using Longshot.Platform.Rendering;
 
 namespace Longshot.Game.Scenes.Templates;
@@ -14,8 +15,11 @@ public sealed record Outfit(Color Top, Color Legs, Color Skin, Color Hair, Color
     /// <summary>A cap, hood or balaclava over the head, in this colour.</summary>
     public Color? Headwear { get; init; }
 
-    /// <summary>A bag carried in the hand, in this colour.</summary>
-    public Color? Bag { get; init; }
+    /// <summary>What the hands hold: a phone at the ear, a pistol, a bag or a briefcase.</summary>
+    public HumanoidProp Prop { get; init; }
+
+    /// <summary>The colour of a bag or case held.</summary>
+    public Color PropColour { get; init; } = new(120, 70, 40);
 
     /// <summary>Size against a grown man (a child is smaller).</summary>
     public float Scale { get; init; } = 1f;
@@ -28,20 +32,24 @@ public sealed record Outfit(Color Top, Color Legs, Color Skin, Color Hair, Color
     private static readonly Color BlondHair = new(214, 180, 100);
     private static readonly Color DarkShoes = new(36, 32, 30);
 
-    /// <summary>Mission 1's target: a bright blue jacket over dark trousers.</summary>
-    public static Outfit BlueJacket => new(new Color(30, 80, 220), new Color(40, 40, 52), FairSkin, BrownHair, DarkShoes);
+    /// <summary>Mission 1's target: a bright blue jacket over dark trousers, a phone at his ear.</summary>
+    public static Outfit BlueJacket => new(new Color(30, 80, 220), new Color(40, 40, 52), FairSkin, BrownHair, DarkShoes)
+    {
+        Prop = HumanoidProp.Phone,
+    };
 
-    /// <summary>Mission 3's thief: black hoodie with the hood up, grey joggers.</summary>
+    /// <summary>Mission 3's thief: black hoodie with the hood up, grey joggers, the woman's white purse in his hand.</summary>
     public static Outfit Thief => new(new Color(26, 26, 30), new Color(110, 110, 116), TanSkin, BlackHair, new Color(230, 230, 230))
     {
         Headwear = new Color(26, 26, 30),
+        Prop = HumanoidProp.ShoppingBag,
+        PropColour = new Color(240, 240, 236),
     };
 
-    /// <summary>Mission 3's woman: a red dress and a white handbag.</summary>
+    /// <summary>Mission 3's woman: a red dress and long fair hair; the thief has her purse.</summary>
     public static Outfit Woman => new(new Color(200, 30, 40), new Color(200, 30, 40), FairSkin, BlondHair, new Color(60, 20, 20))
     {
         Skirt = true,
-        Bag = new Color(240, 240, 236),
     };
 
     /// <summary>Mission 2's hostage: a small girl in a yellow dress.</summary>
@@ -51,10 +59,11 @@ public sealed record Outfit(Color Top, Color Legs, Color Skin, Color Hair, Color
         Scale = 0.68f,
     };
 
-    /// <summary>Mission 2's terrorist: olive jacket, black trousers, black balaclava.</summary>
+    /// <summary>Mission 2's terrorist: olive jacket, black trousers, black balaclava, a pistol.</summary>
     public static Outfit Terrorist => new(new Color(84, 96, 52), new Color(24, 24, 26), TanSkin, BlackHair, DarkShoes)
     {
         Headwear = new Color(16, 16, 18),
+        Prop = HumanoidProp.Pistol,
     };
 
     private static readonly Color[] CivilianTops =
@@ -82,7 +91,7 @@ public sealed record Outfit(Color Top, Color Legs, Color Skin, Color Hair, Color
             Skins[i * 5 % Skins.Length], Hairs[i * 3 % Hairs.Length], DarkShoes)
         {
             Skirt = i % 4 == 1,
-            Bag = i % 5 == 2 ? new Color(120, 70, 40) : null,
+            Prop = i % 5 == 2 ? HumanoidProp.ShoppingBag : HumanoidProp.None,
         };
     }
 }
