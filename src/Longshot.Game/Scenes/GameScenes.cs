@@ -10,5 +10,5 @@ public static class GameScenes
 
     public static SceneRegistry Create() => new SceneRegistry()
         .Add(MainMenu, MainMenuScene.Build)
-        .Add(GamePlay, _ => { });
+        .Add(GamePlay, GamePlayScene.Build);
 }

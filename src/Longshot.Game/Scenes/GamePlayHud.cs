@@ -1,0 +1,361 @@
+using System.Numerics;
+using Longshot.Game.State;
+using Longshot.Platform.Animation;
+using Longshot.Platform.Core;
+using Longshot.Platform.Input;
+using Longshot.Platform.Rendering;
+using Longshot.Platform.Ui;
+
+namespace Longshot.Game.Scenes;
+
+/// <summary>
+/// Everything the player sees over the view in a mission, built once for the scene: the aim, the scope overlay,
+/// the controls (zoom slider, fire, pause), the status line, the tutorial hands, and the screens that open and
+/// close a mission. The properties are what the behaviours are wired to.
+/// </summary>
+public sealed class GamePlayHud
+{
+    /// <summary>Command of the objective panel's button.</summary>
+    public const string MissionCommand = "mission";
+
+    /// <summary>Command of the clear screen's button that shows the rank panel.</summary>
+    public const string RankCommand = "rank";
+
+    /// <summary>What the failure screen says when the sniper is shot: no mission message replaces it then.</summary>
+    public const string ShotDownText = "You were shot !";
+
+    private static readonly Vector2 ButtonSize = new(200f, 60f);
+
+    private readonly Scene scene;
+
+    private GamePlayHud(Scene scene) => this.scene = scene;
+
+    // ---- in-level ----
+
+    /// <summary>Hidden while the objective panel is open.</summary>
+    public SceneObject InLevel { get; private set; } = null!;
+
+    /// <summary>The controls hidden while paused: zoom, fire and pause.</summary>
+    public SceneObject Controls { get; private set; } = null!;
+
+    /// <summary>The aim shown while the mission is played.</summary>
+    public SceneObject Aim { get; private set; } = null!;
+
+    public SceneObject CrosshairPointer { get; private set; } = null!;
+
+    /// <summary>The scope overlay: the dark lens, the vignette, the reticle and the magnification; it carries the shot's animator.</summary>
+    public SceneObject ScopeOverlay { get; private set; } = null!;
+
+    public TextLabel ZoomText { get; private set; } = null!;
+
+    /// <summary>The object of the zoom slider (the one slider of the scope).</summary>
+    public SceneObject ZoomControl { get; private set; } = null!;
+
+    public Slider ZoomSlider { get; private set; } = null!;
+
+    /// <summary>The "zoom" caption by the slider: the second zoom control the rifle hides.</summary>
+    public SceneObject ZoomCaption { get; private set; } = null!;
+
+    public SceneObject FireControl { get; private set; } = null!;
+
+    public Button FireButton { get; private set; } = null!;
+
+    public SceneObject PauseControl { get; private set; } = null!;
+
+    public Slider HealthBar { get; private set; } = null!;
+
+    public TextLabel TargetText { get; private set; } = null!;
+
+    public TextLabel RankText { get; private set; } = null!;
+
+    public SceneObject HeadshotImage { get; private set; } = null!;
+
+    public List<SceneObject> Hands { get; } = [];
+
+    // ---- screens ----
+
+    public SceneObject ObjectivePanel { get; private set; } = null!;
+
+    public TextLabel BriefingText { get; private set; } = null!;
+
+    public List<SceneObject> MissionPictures { get; } = [];
+
+    public Button MissionButton { get; private set; } = null!;
+
+    public SceneObject ClearScreen { get; private set; } = null!;
+
+    /// <summary>The reward tally's object: it carries the counter alone, since it switches itself off when done.</summary>
+    public SceneObject RewardCounter { get; private set; } = null!;
+
+    public SceneObject ClearButtons { get; private set; } = null!;
+
+    public TextLabel[] TallyTexts { get; } = new TextLabel[4];
+
+    public SceneObject[] TallySounds { get; } = new SceneObject[4];
+
+    public Animator[] TallyAnims { get; } = new Animator[4];
+
+    public SceneObject[] TallyGlows { get; } = new SceneObject[4];
+
+    public SceneObject FailScreen { get; private set; } = null!;
+
+    public TextLabel FailText { get; private set; } = null!;
+
+    public SceneObject PauseScreen { get; private set; } = null!;
+
+    public SceneObject RankPanel { get; private set; } = null!;
+
+    public SceneObject NewWeaponScreen { get; private set; } = null!;
+
+    public SceneObject DeathImage { get; private set; } = null!;
+
+    public SceneObject FadeImage { get; private set; } = null!;
+
+    /// <summary>Every button that sends its string to the level controller.</summary>
+    public List<Button> MenuButtons { get; } = [];
+
+    public static GamePlayHud Build(Scene scene)
+    {
+        var hud = new GamePlayHud(scene);
+        SceneObject canvas = UiCanvas.Create(scene, "HUD").GameObject;
+        hud.BuildInLevel(canvas);
+        SceneObject screens = UiCanvas.Create(scene, "Screens", sortOrder: 10).GameObject;
+        hud.BuildObjectivePanel(screens);
+        hud.BuildClearScreen(screens);
+        hud.BuildFailScreen(screens);
+        hud.BuildPauseScreen(screens);
+        hud.BuildRankPanel(screens);
+        hud.BuildNewWeaponScreen(screens);
+        SceneObject top = UiCanvas.Create(scene, "Fade", sortOrder: 20).GameObject;
+        hud.BuildFade(top);
+        return hud;
+    }
+
+    /// <summary>Sends every menu button's string to <paramref name="handler"/> (the level controller's).</summary>
+    public void BindMenu(Action<string> handler)
+    {
+        foreach (Button b in MenuButtons) b.Bind(handler);
+    }
+
+    private void BuildInLevel(SceneObject canvas)
+    {
+        InLevel = HudKit.Group(scene, canvas, "In level");
+
+        ScopeOverlay = HudKit.Group(scene, InLevel, "Scope overlay");
+        HudKit.Cover(scene, ScopeOverlay, "Scope lens", ImageShape.ScopeMask, new Color(4, 4, 6));
+        HudKit.Cover(scene, ScopeOverlay, "Scope vignette", ImageShape.Vignette, new Color(0, 0, 0, 210));
+        Image reticle = HudKit.Cover(scene, ScopeOverlay, "Scope reticle", ImageShape.Reticle, new Color(10, 10, 10));
+        reticle.Thickness = 2f;
+        ZoomText = HudKit.Label(scene, ScopeOverlay, "Zoom text", "1x", Anchor.Center, new Vector2(0f, 150f), new Vector2(160f, 40f), 30f,
+            HudKit.Accent, bold: true);
+        var overlayAnimator = ScopeOverlay.AddComponent<Animator>();
+        overlayAnimator.Controller = UiAnimations.ScopeOverlay();
+        ScopeOverlay.AddComponent<UiMotionTarget>();
+        ScopeOverlay.SetActive(false);
+
+        Aim = HudKit.Group(scene, InLevel, "Aim");
+        CrosshairPointer = HudKit.Shape(scene, Aim, "Crosshair pointer", ImageShape.Crosshair, new Color(255, 60, 50),
+            Anchor.Center, Vector2.Zero, new Vector2(36f, 36f)).GameObject;
+
+        BuildStatus();
+
+        Controls = HudKit.Group(scene, InLevel, "Controls");
+
+        // The zoom slider stands on the right edge, thumb-high, above the fire button.
+        ZoomControl = scene.Create("Zoom", Controls);
+        ZoomSlider = ZoomControl.AddComponent<Slider>();
+        ZoomSlider.Direction = SliderDirection.BottomToTop;
+        ZoomSlider.SetRange(0f, 50f);
+        ZoomSlider.WheelStep = 4f;
+        ZoomSlider.FillColour = HudKit.Accent;
+        ZoomSlider.Place(Anchor.Right, new Vector2(-48f, -90f), new Vector2(46f, 330f));
+        ZoomCaption = HudKit.Label(scene, Controls, "Zoom caption", "ZOOM", Anchor.Right, new Vector2(-48f, -280f), new Vector2(100f, 30f), 22f,
+            bold: true).GameObject;
+
+        FireControl = scene.Create("Fire", Controls);
+        FireButton = FireControl.AddComponent<Button>();
+        FireButton.Shape = ImageShape.Circle;
+        FireButton.Colour = HudKit.ButtonRed;
+        FireButton.Hotkey = Key.Space;
+        FireButton.Command = "fire";
+        FireButton.Place(Anchor.BottomRight, new Vector2(-150f, -100f), new Vector2(150f, 150f));
+        HudKit.Shape(scene, FireControl, "Fire mark", ImageShape.Reticle, HudKit.Ink, Anchor.Center, Vector2.Zero, new Vector2(80f, 80f));
+
+        Button pause = HudKit.Button(scene, Controls, "Pause button", "", "pause", Anchor.TopRight, new Vector2(-24f, 24f), new Vector2(64f, 64f),
+            new Color(30, 34, 44, 200));
+        pause.Hotkey = Key.Escape;
+        HudKit.Shape(scene, pause.GameObject, "Pause bars", ImageShape.Pause, HudKit.Ink, Anchor.Center, Vector2.Zero, new Vector2(34f, 34f));
+        MenuButtons.Add(pause);
+        PauseControl = pause.GameObject;
+
+        Image headshotBanner = HudKit.Shape(scene, InLevel, "Headshot", ImageShape.RoundedRectangle, new Color(150, 20, 20, 220),
+            Anchor.Top, new Vector2(0f, 150f), new Vector2(300f, 60f));
+        HudKit.Label(scene, headshotBanner.GameObject, "Headshot text", "HEADSHOT!", Anchor.Center, Vector2.Zero, new Vector2(300f, 60f), 36f,
+            bold: true);
+        HeadshotImage = headshotBanner.GameObject;
+        HeadshotImage.SetActive(false);
+
+        // Tutorial hands of the first mission: the fire button, the zoom slider, the view.
+        Hands.Add(Hand(Anchor.BottomRight, new Vector2(-150f, -215f), 180f));
+        Hands.Add(Hand(Anchor.Right, new Vector2(-120f, -90f), 90f));
+        Hands.Add(Hand(Anchor.Center, new Vector2(0f, 110f), 0f));
+    }
+
+    private void BuildStatus()
+    {
+        SceneObject status = HudKit.Group(scene, InLevel, "Status");
+        HudKit.Label(scene, status, "Health caption", "HEALTH", Anchor.TopLeft, new Vector2(24f, 18f), new Vector2(120f, 24f), 18f,
+            align: TextAlign.Left, bold: true);
+        SceneObject health = scene.Create("Health", status);
+        HealthBar = health.AddComponent<Slider>();
+        HealthBar.SetRange(0f, 100f, whole: true);
+        HealthBar.Value = 100f;
+        HealthBar.Interactable = false;
+        HealthBar.ShowHandle = false;
+        HealthBar.FillColour = new Color(70, 200, 90);
+        HealthBar.Place(Anchor.TopLeft, new Vector2(24f, 44f), new Vector2(260f, 20f));
+
+        HudKit.Label(scene, status, "Rank caption", "RANK", Anchor.TopLeft, new Vector2(24f, 74f), new Vector2(70f, 30f), 20f,
+            align: TextAlign.Left, bold: true);
+        RankText = HudKit.Label(scene, status, "Rank", "0", Anchor.TopLeft, new Vector2(94f, 74f), new Vector2(80f, 30f), 24f, HudKit.Accent,
+            TextAlign.Left, bold: true);
+
+        TargetText = HudKit.Label(scene, status, "Target", "Target:", Anchor.Top, new Vector2(0f, 14f), new Vector2(560f, 70f), 26f,
+            bold: true);
+    }
+
+    private SceneObject Hand(Vector2 anchor, Vector2 position, float turn)
+    {
+        Image hand = HudKit.Shape(scene, InLevel, "Tutorial hand", ImageShape.Hand, new Color(255, 236, 200), anchor, position, new Vector2(80f, 80f));
+        hand.Transform.LocalRotation = MathUtil.Euler(0f, 0f, turn);
+        hand.GameObject.SetActive(false);
+        return hand.GameObject;
+    }
+
+    private void BuildObjectivePanel(SceneObject canvas)
+    {
+        (SceneObject screen, SceneObject card) = HudKit.Screen(scene, canvas, "Objectives", new Vector2(860f, 500f), dim: 0.35f);
+        ObjectivePanel = screen;
+        HudKit.Label(scene, card, "Objectives title", "MISSION OBJECTIVE", Anchor.Top, new Vector2(0f, 22f), new Vector2(600f, 44f), 34f,
+            HudKit.Accent, bold: true);
+
+        SceneObject pictures = scene.Create("Mission pictures", card);
+        pictures.AddComponent<UiRect>().Place(Anchor.Left, new Vector2(40f, 0f), new Vector2(300f, 300f));
+        for (int i = 0; i < MissionCatalogue.Count; i++) MissionPictures.Add(MissionPicture.Build(scene, pictures, i));
+
+        BriefingText = HudKit.Label(scene, card, "Briefing", "", Anchor.Right, new Vector2(-40f, -10f), new Vector2(440f, 300f), 26f,
+            align: TextAlign.Left);
+        MissionButton = HudKit.Button(scene, card, "Mission button", "START MISSION", MissionCommand, Anchor.Bottom,
+            new Vector2(0f, -28f), new Vector2(300f, 64f), HudKit.ButtonGreen, 28f);
+    }
+
+    private void BuildClearScreen(SceneObject canvas)
+    {
+        (SceneObject screen, SceneObject card) = HudKit.Screen(scene, canvas, "Clear", new Vector2(760f, 560f));
+        ClearScreen = screen;
+        HudKit.AddSound(screen, GamePlaySounds.Fanfare);
+        HudKit.Label(scene, card, "Clear title", "MISSION COMPLETE", Anchor.Top, new Vector2(0f, 24f), new Vector2(640f, 50f), 40f,
+            HudKit.Accent, bold: true);
+
+        string[] rows = ["Headshots", "Body shots", "Level reward", "Total cash"];
+        var pulse = TallyPulse();
+        for (int r = 0; r < rows.Length; r++)
+        {
+            float y = 100f + r * 66f;
+            SceneObject row = scene.Create("Tally row " + (r + 1), card);
+            row.AddComponent<UiRect>().Place(Anchor.Top, new Vector2(0f, y), new Vector2(600f, 56f));
+            TallyGlows[r] = HudKit.Shape(scene, row, "Tally glow", ImageShape.RoundedRectangle, HudKit.Accent.Fade(0.25f), Anchor.Center, Vector2.Zero,
+                new Vector2(600f, 56f)).GameObject;
+            TallyGlows[r].SetActive(false);
+            HudKit.Label(scene, row, "Tally caption", rows[r], Anchor.Left, new Vector2(20f, 0f), new Vector2(300f, 50f), 28f,
+                align: TextAlign.Left, bold: r == 3);
+            TallyTexts[r] = HudKit.Label(scene, row, "Tally value", "0", Anchor.Right, new Vector2(-20f, 0f), new Vector2(220f, 50f), r == 3 ? 36f : 30f,
+                HudKit.Accent, TextAlign.Right, bold: true);
+            TallyTexts[r].GameObject.AddComponent<UiMotionTarget>();
+            TallyAnims[r] = TallyTexts[r].GameObject.AddComponent<Animator>();
+            TallyAnims[r].Controller = pulse;
+            TallyAnims[r].Enabled = false;
+            TallySounds[r] = HudKit.Sound(scene, row, "Tally sound", GamePlaySounds.CoinTick, playOnAwake: true);
+            TallySounds[r].GetComponent<Longshot.Platform.Audio.AudioSource>()!.Loop = true;
+            TallySounds[r].SetActive(false);
+        }
+
+        RewardCounter = scene.Create("Level_reward_counter", card);
+
+        ClearButtons = HudKit.Group(scene, card, "Clear buttons");
+        MenuButtons.Add(HudKit.Button(scene, ClearButtons, "Next button", "NEXT", "next", Anchor.Bottom, new Vector2(250f, -92f), ButtonSize, HudKit.ButtonGreen));
+        MenuButtons.Add(HudKit.Button(scene, ClearButtons, "Replay button", "REPLAY", "replay", Anchor.Bottom, new Vector2(0f, -92f), ButtonSize, HudKit.ButtonBlue));
+        MenuButtons.Add(HudKit.Button(scene, ClearButtons, "Home button", "HOME", "home", Anchor.Bottom, new Vector2(-250f, -92f), ButtonSize, HudKit.ButtonBlue));
+        MenuButtons.Add(HudKit.Button(scene, ClearButtons, "Upgrade button", "UPGRADE RIFLE", "Upgrade_Weapon", Anchor.Bottom, new Vector2(-125f, -24f),
+            new Vector2(230f, 52f), new Color(150, 100, 30), 22f));
+        Button rank = HudKit.Button(scene, ClearButtons, "Rank button", "RANK", RankCommand, Anchor.Bottom, new Vector2(125f, -24f),
+            new Vector2(230f, 52f), new Color(110, 70, 150), 22f);
+        rank.Bind(() => RankPanel.SetActive(true));
+    }
+
+    /// <summary>The tally row's beat while it counts: the value swells and settles.</summary>
+    private static AnimatorController TallyPulse() => new("tally row", "count",
+    [
+        new AnimationClip("count", 0.25f, true, (t, p) => p[UiMotionTarget.Grow] = 1f + 0.12f * MathF.Sin(t / 0.25f * MathF.PI)),
+    ]);
+
+    private void BuildFailScreen(SceneObject canvas)
+    {
+        (SceneObject screen, SceneObject card) = HudKit.Screen(scene, canvas, "Failed", new Vector2(680f, 380f));
+        FailScreen = screen;
+        HudKit.AddSound(screen, GamePlaySounds.FailTone);
+        HudKit.Label(scene, card, "Failed title", "MISSION FAILED", Anchor.Top, new Vector2(0f, 26f), new Vector2(600f, 50f), 42f,
+            new Color(230, 70, 60), bold: true);
+        FailText = HudKit.Label(scene, card, "Level_fail_text", ShotDownText, Anchor.Center, new Vector2(0f, -20f), new Vector2(600f, 90f), 32f);
+        MenuButtons.Add(HudKit.Button(scene, card, "Replay button", "RETRY", "replay", Anchor.Bottom, new Vector2(130f, -36f), ButtonSize, HudKit.ButtonGreen));
+        MenuButtons.Add(HudKit.Button(scene, card, "Menu button", "MENU", "menu", Anchor.Bottom, new Vector2(-130f, -36f), ButtonSize, HudKit.ButtonBlue));
+    }
+
+    private void BuildPauseScreen(SceneObject canvas)
+    {
+        (SceneObject screen, SceneObject card) = HudKit.Screen(scene, canvas, "Pause", new Vector2(520f, 420f));
+        PauseScreen = screen;
+        HudKit.AddSound(screen, GamePlaySounds.Click);
+        HudKit.Label(scene, card, "Pause title", "PAUSED", Anchor.Top, new Vector2(0f, 26f), new Vector2(400f, 50f), 42f, HudKit.Accent, bold: true);
+        Button resume = HudKit.Button(scene, card, "Resume button", "RESUME", "resume", Anchor.Top, new Vector2(0f, 120f), new Vector2(300f, 64f),
+            HudKit.ButtonGreen);
+        resume.Hotkey = Key.Escape;
+        MenuButtons.Add(resume);
+        MenuButtons.Add(HudKit.Button(scene, card, "Replay button", "RESTART", "replay", Anchor.Top, new Vector2(0f, 200f), new Vector2(300f, 64f), HudKit.ButtonBlue));
+        MenuButtons.Add(HudKit.Button(scene, card, "Home button", "QUIT TO MENU", "home", Anchor.Top, new Vector2(0f, 280f), new Vector2(300f, 64f), HudKit.ButtonBlue));
+    }
+
+    private void BuildRankPanel(SceneObject canvas)
+    {
+        (SceneObject screen, SceneObject card) = HudKit.Screen(scene, canvas, "Rank panel", new Vector2(520f, 320f));
+        RankPanel = screen;
+        HudKit.Label(scene, card, "Rank title", "RANK UP", Anchor.Top, new Vector2(0f, 26f), new Vector2(400f, 50f), 42f, HudKit.Accent, bold: true);
+        HudKit.Shape(scene, card, "Rank star", ImageShape.Star, HudKit.Accent, Anchor.Center, new Vector2(0f, -10f), new Vector2(90f, 90f));
+        MenuButtons.Add(HudKit.Button(scene, card, "Keep rank button", "KEEP RANK", "Player_Levelup", Anchor.Bottom, new Vector2(0f, -30f),
+            new Vector2(260f, 60f), HudKit.ButtonGreen));
+    }
+
+    private void BuildNewWeaponScreen(SceneObject canvas)
+    {
+        (SceneObject screen, SceneObject card) = HudKit.Screen(scene, canvas, "New weapon", new Vector2(560f, 320f));
+        NewWeaponScreen = screen;
+        HudKit.Label(scene, card, "New weapon title", "A BETTER RIFLE IS WAITING", Anchor.Top, new Vector2(0f, 30f), new Vector2(520f, 50f), 32f,
+            HudKit.Accent, bold: true);
+        MenuButtons.Add(HudKit.Button(scene, card, "Upgrade button", "UPGRADE", "Upgrade_Weapon", Anchor.Bottom, new Vector2(0f, -30f),
+            new Vector2(260f, 60f), HudKit.ButtonGreen));
+    }
+
+    private void BuildFade(SceneObject canvas)
+    {
+        DeathImage = HudKit.Cover(scene, canvas, "PlayerDead", ImageShape.Vignette, new Color(170, 0, 0, 230)).GameObject;
+        DeathImage.SetActive(false);
+
+        Image fade = HudKit.Cover(scene, canvas, "FadeImage", ImageShape.Rectangle, Color.Black);
+        FadeImage = fade.GameObject;
+        FadeImage.AddComponent<AlphaTarget>();
+        var animator = FadeImage.AddComponent<Animator>();
+        animator.Controller = UiAnimations.Fade();
+        animator.UnscaledTime = true;
+        FadeImage.SetActive(false);
+    }
+}

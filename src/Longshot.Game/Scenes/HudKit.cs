@@ -1,0 +1,122 @@
+using System.Numerics;
+using Longshot.Platform.Audio;
+using Longshot.Platform.Core;
+using Longshot.Platform.Rendering;
+using Longshot.Platform.Ui;
+
+namespace Longshot.Game.Scenes;
+
+/// <summary>The few widget shapes the in-level screens are made of, in the game's colours.</summary>
+public static class HudKit
+{
+    public static readonly Color Ink = new(236, 238, 240);
+    public static readonly Color Accent = new(236, 176, 48);
+    public static readonly Color CardColour = new(18, 22, 30, 236);
+    public static readonly Color ButtonBlue = new(44, 104, 186);
+    public static readonly Color ButtonGreen = new(46, 150, 80);
+    public static readonly Color ButtonRed = new(186, 52, 46);
+    public static readonly Color TextShadow = new(0, 0, 0, 170);
+
+    public static SceneObject Group(Scene scene, SceneObject parent, string name)
+    {
+        SceneObject obj = scene.Create(name, parent);
+        obj.AddComponent<UiRect>().Stretch();
+        return obj;
+    }
+
+    public static TextLabel Label(Scene scene, SceneObject parent, string name, string text, Vector2 anchor, Vector2 position,
+        Vector2 size, float fontSize, Color? colour = null, TextAlign align = TextAlign.Center, bool bold = false)
+    {
+        SceneObject obj = scene.Create(name, parent);
+        var label = obj.AddComponent<TextLabel>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Colour = colour ?? Ink;
+        label.Alignment = align;
+        label.Bold = bold;
+        label.Shadow = TextShadow;
+        label.Place(anchor, position, size);
+        return label;
+    }
+
+    public static Image Shape(Scene scene, SceneObject parent, string name, ImageShape shape, Color colour, Vector2 anchor,
+        Vector2 position, Vector2 size)
+    {
+        SceneObject obj = scene.Create(name, parent);
+        var image = obj.AddComponent<Image>();
+        image.Shape = shape;
+        image.Colour = colour;
+        image.Place(anchor, position, size);
+        return image;
+    }
+
+    /// <summary>A full-screen shape (a vignette, an overlay, a dimmed backdrop).</summary>
+    public static Image Cover(Scene scene, SceneObject parent, string name, ImageShape shape, Color colour)
+    {
+        SceneObject obj = scene.Create(name, parent);
+        var image = obj.AddComponent<Image>();
+        image.Shape = shape;
+        image.Colour = colour;
+        image.Rect.Stretch();
+        return image;
+    }
+
+    /// <summary>A button with its caption on a child label; the command is the string its handler receives.</summary>
+    public static Button Button(Scene scene, SceneObject parent, string name, string caption, string command, Vector2 anchor,
+        Vector2 position, Vector2 size, Color colour, float fontSize = 26f)
+    {
+        SceneObject obj = scene.Create(name, parent);
+        var button = obj.AddComponent<Button>();
+        button.Command = command;
+        button.Colour = colour;
+        button.Place(anchor, position, size);
+        if (caption.Length > 0)
+        {
+            SceneObject text = scene.Create(name + " caption", obj);
+            var label = text.AddComponent<TextLabel>();
+            label.Text = caption;
+            label.FontSize = fontSize;
+            label.Bold = true;
+            label.Colour = Ink;
+            label.Rect.Stretch();
+        }
+        return button;
+    }
+
+    /// <summary>
+    /// A screen over the view: a dimmed backdrop that keeps presses from the view, and a card in the middle.
+    /// Returns the screen (what is switched on and off) and its card (where the content goes).
+    /// </summary>
+    public static (SceneObject Screen, SceneObject Card) Screen(Scene scene, SceneObject parent, string name, Vector2 cardSize,
+        float dim = 0.55f)
+    {
+        SceneObject screen = scene.Create(name, parent);
+        var backdrop = screen.AddComponent<Panel>();
+        backdrop.Colour = new Color(0, 0, 0, (byte)(dim * 255f));
+        backdrop.CornerRadius = 0f;
+        backdrop.Rect.Stretch();
+        SceneObject card = scene.Create(name + " card", screen);
+        var panel = card.AddComponent<Panel>();
+        panel.Colour = CardColour;
+        panel.Outline = Accent.Fade(0.8f);
+        panel.Place(Anchor.Center, Vector2.Zero, cardSize);
+        return (screen, card);
+    }
+
+    /// <summary>An object whose audio source plays a clip (none yet leaves it silent).</summary>
+    public static SceneObject Sound(Scene scene, SceneObject? parent, string name, AudioClip? clip, bool playOnAwake = false)
+    {
+        SceneObject obj = scene.Create(name, parent);
+        var source = obj.AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.PlayOnAwake = playOnAwake;
+        return obj;
+    }
+
+    public static AudioSource AddSound(SceneObject obj, AudioClip? clip)
+    {
+        var source = obj.AddComponent<AudioSource>();
+        source.Clip = clip;
+        return source;
+    }
+}

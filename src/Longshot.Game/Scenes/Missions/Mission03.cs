@@ -1,0 +1,64 @@
+using System.Numerics;
+using Longshot.Game.Characters;
+using Longshot.Game.Scenes.Templates;
+using Longshot.Platform.Core;
+using Longshot.Platform.Physics;
+
+namespace Longshot.Game.Scenes.Missions;
+
+/// <summary>
+/// Mission 3: a thief in a black hoodie runs east along the square's south pavement with a stolen purse, the
+/// woman in red after him. If he reaches the corner at the far end he is gone: the volume there is his escape.
+/// She gives up halfway; the final shot freezes them both, and she recovers a few seconds later.
+/// </summary>
+public static class Mission03
+{
+    public const float Lane = 37.6f;
+
+    public static readonly Vector3 SniperPoint = new(7f, CityWorld.TowerRoof, -2.8f);
+
+    public static readonly Vector3 ThiefStart = MissionStage.OnPavement(-26f, Lane);
+
+    /// <summary>The escape volume, across the pavement at the far corner.</summary>
+    public static readonly Vector3 EscapeCenter = new(78f, 1.5f, Lane);
+
+    public static readonly Vector3 EscapeSize = new(6f, 3f, 5f);
+
+    public static void Build(MissionStage stage)
+    {
+        Scene scene = stage.Scene;
+        SceneObject group = stage.Group;
+        stage.SniperPoint(SniperPoint, MissionStage.OnPavement(20f, Lane));
+
+        SceneObject thief = TargetTemplate.Build(scene, "Thief", group, ThiefStart, 90f, Outfit.Thief, stage.Cues,
+            DeadBodyTemplates.KnockedBack("Thief body", Outfit.Thief), HumanFigure.Run);
+        ReactingPersonTemplate.Walk<EnemyAi>(thief, [MissionStage.OnPavement(10f, Lane), MissionStage.OnPavement(50f, Lane),
+            MissionStage.OnPavement(EscapeCenter.X + 2f, Lane)], loop: false);
+        thief.AddComponent<Run_Enemies>();
+
+        Vector3 womanStart = ThiefStart - new Vector3(9f, 0f, 0f);
+        SceneObject woman = CivilianTemplate.Build(scene, "Woman", group, womanStart, 90f, Outfit.Woman,
+            DeadBodyTemplates.Innocent("Woman body", Outfit.Woman), HumanFigure.Run);
+        ReactingPersonTemplate.Walk<EnemyAi>(woman, [MissionStage.OnPavement(6f, Lane), MissionStage.OnPavement(24f, Lane)], loop: false);
+
+        SceneObject escape = scene.Create("Escape", group);
+        escape.Tag = Run_Enemies.CompleteTag;
+        escape.Transform.Position = EscapeCenter;
+        BoxCollider volume = escape.AddComponent<BoxCollider>();
+        volume.Size = EscapeSize;
+        volume.IsTrigger = true;
+
+        // Shoppers on the pavement, who scatter at the shot.
+        for (int i = 0; i < 3; i++)
+        {
+            Outfit outfit = Outfit.Civilian(60 + i);
+            Vector3 at = MissionStage.OnPavement(30f + i * 14f, Lane + 1.2f);
+            SceneObject shopper = CivilianTemplate.Build(scene, "Shopper " + (i + 1), group, at, 200f, outfit,
+                DeadBodyTemplates.Innocent("Shopper body", outfit), HumanFigure.ShoppingBag);
+            ReactingPersonTemplate.RunsOnAlarm(shopper, [MissionStage.OnPavement(at.X, 50f)], loop: false);
+        }
+
+        stage.Controller.animLevel3 = thief.GetComponent<Longshot.Platform.Animation.Animator>()!;
+        stage.Controller.animLevelWomen = woman.GetComponent<Longshot.Platform.Animation.Animator>()!;
+    }
+}
