@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Platform.Core;
+using Longshot.Platform.Physics;
 using Longshot.Platform.Rendering;
 
 namespace Longshot.Game.Scenes;
@@ -37,13 +38,14 @@ public sealed class CityWorld
     private static readonly Color Marking = new(230, 230, 220);
     private static readonly Color Grass = new(74, 110, 60);
     private static readonly Color WindowGlass = new(52, 70, 96);
-    private static readonly Color WindowLit = new(214, 196, 130);
     private static readonly Color RoofTar = new(70, 68, 66);
     private static readonly Color Metal = new(90, 94, 100);
     private static readonly Color Bark = new(88, 64, 44);
     private static readonly Color Leaves = new(58, 112, 52);
     private static readonly Color LeavesDark = new(44, 90, 44);
     private static readonly Color Wood = new(130, 92, 58);
+
+    private static readonly Color[] Awnings = [new(40, 100, 80), new(170, 50, 40), new(50, 70, 140), new(200, 150, 40)];
 
     private static readonly Color[] Facades =
     [
@@ -83,9 +85,9 @@ public sealed class CityWorld
 
     private void Ground()
     {
-        Scenery.Box(scene, root, "Ground", new Vector3(0f, -0.5f, 60f), new Vector3(700f, 1f, 700f), Grass, solid: true);
+        Scenery.Box(scene, root, "Ground", new Vector3(0f, -0.5f, 60f), new Vector3(700f, 1f, 700f), Grass, solid: true, TextureKind.Grass, new Vector2(4f, 4f));
         // Paving under the whole grid; the roads lie on it, the blocks' pavements above.
-        Scenery.Box(scene, root, "City floor", new Vector3(0f, 0.005f, 60f), new Vector3(200f, 0.01f, 200f), Asphalt);
+        Scenery.Box(scene, root, "City floor", new Vector3(0f, 0.005f, 60f), new Vector3(200f, 0.01f, 200f), Asphalt, texture: TextureKind.Asphalt, tileSize: new Vector2(6f, 6f));
     }
 
     private void Streets()
@@ -113,7 +115,7 @@ public sealed class CityWorld
         var size = new Vector3(maxX - minX, PavementTop, maxZ - minZ);
         var center = new Vector3((minX + maxX) / 2f, PavementTop / 2f, (minZ + maxZ) / 2f);
         Scenery.Box(scene, block, name + " kerb", center - new Vector3(0f, 0.01f, 0f), size + new Vector3(0.3f, 0f, 0.3f), Kerb);
-        Scenery.Box(scene, block, name + " pavement", center, size, top);
+        Scenery.Box(scene, block, name + " pavement", center, size, top, texture: TextureKind.Pavement, tileSize: new Vector2(2f, 2f));
         return block;
     }
 
@@ -251,11 +253,14 @@ public sealed class CityWorld
         SceneObject building = scene.Create(name, parent);
         Vector3 size = max - min;
         Vector3 center = (min + max) / 2f;
-        Scenery.Box(scene, building, name + " walls", center, size, facade, solid: true);
+        bool glass = lit && random.Next(0, 4) == 0 && size.Y > 12f;
+        Scenery.Box(scene, building, name + " walls", center, size, facade, solid: true,
+            glass ? TextureKind.GlassFacade : TextureKind.Windows, glass ? new Vector2(3f, 3.2f) : new Vector2(6f, 6.4f));
 
         // Roof: tar, a parapet round it, and what stands on roofs.
         float top = max.Y;
-        Scenery.Box(scene, building, name + " roof", new Vector3(center.X, top + 0.02f, center.Z), new Vector3(size.X - 0.4f, 0.04f, size.Z - 0.4f), RoofTar);
+        Scenery.Box(scene, building, name + " roof", new Vector3(center.X, top + 0.02f, center.Z), new Vector3(size.X - 0.4f, 0.04f, size.Z - 0.4f), RoofTar,
+            texture: TextureKind.Concrete, tileSize: new Vector2(4f, 4f));
         Color parapet = facade.Scale(0.85f);
         Scenery.Box(scene, building, name + " parapet", new Vector3(center.X, top + 0.4f, min.Z + 0.15f), new Vector3(size.X, 0.8f, 0.3f), parapet);
         Scenery.Box(scene, building, name + " parapet", new Vector3(center.X, top + 0.4f, max.Z - 0.15f), new Vector3(size.X, 0.8f, 0.3f), parapet);
@@ -269,61 +274,10 @@ public sealed class CityWorld
                 Scenery.Cylinder(scene, building, name + " water tank", new Vector3(min.X + 4f, top, max.Z - 4f), 1.4f, 3f, Wood);
         }
 
-        if (size.Y < 3f) return;
-        bool ribbon = random.Next(0, 3) == 0;
-        Facade(building, name, min, max, ribbon, lit, south: true);
-        Facade(building, name, min, max, ribbon, lit, south: false);
-    }
-
-    /// <summary>Windows in rows of floors on the south face and on the east and west faces.</summary>
-    private void Facade(SceneObject building, string name, Vector3 min, Vector3 max, bool ribbon, bool lit, bool south)
-    {
-        const float floor = 3.2f;
-        int floors = (int)((max.Y - min.Y - 1.5f) / floor);
-        for (int f = 0; f < floors; f++)
-        {
-            float y = min.Y + 2.0f + f * floor;
-            if (south)
-            {
-                float width = max.X - min.X;
-                if (ribbon)
-                {
-                    Scenery.Box(scene, building, name + " windows", new Vector3((min.X + max.X) / 2f, y, min.Z - 0.03f), new Vector3(width - 2f, 1.5f, 0.06f), WindowGlass);
-                    continue;
-                }
-                int count = (int)(width / 3f);
-                float step = width / count;
-                for (int i = 0; i < count; i++)
-                {
-                    bool on = lit && random.Next(0, 5) == 0;
-                    Scenery.Box(scene, building, name + " window", new Vector3(min.X + step * (i + 0.5f), y, min.Z - 0.03f), new Vector3(1.3f, 1.6f, 0.06f), on ? WindowLit : WindowGlass);
-                }
-            }
-            else
-            {
-                float depth = max.Z - min.Z;
-                foreach (float x in new[] { min.X - 0.03f, max.X + 0.03f })
-                {
-                    if (ribbon)
-                    {
-                        Scenery.Box(scene, building, name + " windows", new Vector3(x, y, (min.Z + max.Z) / 2f), new Vector3(0.06f, 1.5f, depth - 2f), WindowGlass);
-                        continue;
-                    }
-                    int count = (int)(depth / 4f);
-                    if (count == 0) continue;
-                    float step = depth / count;
-                    for (int i = 0; i < count; i++)
-                        Scenery.Box(scene, building, name + " window", new Vector3(x, y, min.Z + step * (i + 0.5f)), new Vector3(0.06f, 1.6f, 1.3f), WindowGlass);
-                }
-            }
-        }
-        if (south)
-        {
-            // A door and an awning at the street.
-            float cx = (min.X + max.X) / 2f;
-            Scenery.Box(scene, building, name + " door", new Vector3(cx, min.Y + 1.1f, min.Z - 0.04f), new Vector3(1.8f, 2.2f, 0.08f), new Color(60, 40, 30));
-            Scenery.Box(scene, building, name + " awning", new Vector3(cx, min.Y + 2.6f, min.Z - 0.7f), new Vector3(4f, 0.12f, 1.4f), new Color(40, 100, 80));
-        }
+        // A door and an awning at the street, on the face toward the tower.
+        float cx = center.X;
+        Scenery.Box(scene, building, name + " door", new Vector3(cx, min.Y + 1.1f, min.Z - 0.04f), new Vector3(1.8f, 2.2f, 0.08f), new Color(60, 40, 30));
+        Scenery.Box(scene, building, name + " awning", new Vector3(cx, min.Y + 2.6f, min.Z - 0.7f), new Vector3(4f, 0.12f, 1.4f), Awnings[random.Next(0, Awnings.Length)]);
     }
 
     private void StreetTrees(SceneObject parent, float minX, float maxX, float z)
@@ -337,9 +291,9 @@ public sealed class CityWorld
 
     private void Tree(SceneObject parent, Vector3 foot, float scale)
     {
-        Scenery.Cylinder(scene, parent, "Tree trunk", foot, 0.18f * scale, 3.2f * scale, Bark);
-        Scenery.Sphere(scene, parent, "Tree crown", foot + new Vector3(0f, 4.2f * scale, 0f), new Vector3(3.6f, 3.2f, 3.6f) * scale, Leaves);
-        Scenery.Sphere(scene, parent, "Tree crown", foot + new Vector3(0.6f, 5.3f * scale, 0.3f), new Vector3(2.4f, 2.2f, 2.4f) * scale, LeavesDark);
+        Scenery.Cylinder(scene, parent, "Tree trunk", foot, 0.18f * scale, 3.2f * scale, Bark, texture: TextureKind.Bark);
+        Scenery.Sphere(scene, parent, "Tree crown", foot + new Vector3(0f, 4.2f * scale, 0f), new Vector3(3.6f, 3.2f, 3.6f) * scale, Leaves, texture: TextureKind.Leaves);
+        Scenery.Sphere(scene, parent, "Tree crown", foot + new Vector3(0.6f, 5.3f * scale, 0.3f), new Vector3(2.4f, 2.2f, 2.4f) * scale, LeavesDark, texture: TextureKind.Leaves);
     }
 
     private void Lamp(SceneObject parent, Vector3 foot)
@@ -389,7 +343,7 @@ public sealed class CityWorld
         mover.route = route;
         mover.speed = speed;
         mover.PlaceAt(startFraction);
-        var box = car.AddComponent<Longshot.Platform.Physics.BoxCollider>();
+        var box = car.AddComponent<BoxCollider>();
         box.Size = new Vector3(1.9f, 1.5f, 4.3f);
         box.Center = new Vector3(0f, 0.75f, 0f);
 
@@ -400,5 +354,4 @@ public sealed class CityWorld
                 Scenery.Part(scene, car, name + " wheel", new Vector3(x, 0.33f, z), new Vector3(0.66f, 0.25f, 0.66f), SceneryShape.Cylinder,
                     new Color(24, 24, 24), MathUtil.Euler(0f, 0f, 90f));
     }
-
 }
