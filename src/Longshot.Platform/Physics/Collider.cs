@@ -38,8 +38,8 @@ public abstract class Collider : Component
     /// <summary>Enabled, on a switched-on object, not destroyed.</summary>
     public bool IsLive => enabled && !IsDestroyed && GameObject != null && GameObject.ActiveInHierarchy;
 
-    /// <summary>The rigid body on the same object, if any.</summary>
-    public Rigidbody? AttachedRigidbody => GameObject.GetComponent<Rigidbody>();
+    /// <summary>The rigid body this collider moves with: on its object or the nearest above it, if any.</summary>
+    public Rigidbody? AttachedRigidbody => this is CharacterController ? GetComponent<Rigidbody>() : GameObject.GetComponentInParent<Rigidbody>();
 
     /// <summary>The world-space box around the shape where the object stands now.</summary>
     public Bounds Bounds
@@ -79,15 +79,20 @@ public abstract class Collider : Component
     /// <summary>Turn of the bare shape inside the object (a capsule lying along X or Z).</summary>
     internal virtual JMatrix CoreOrientation => JMatrix.Identity;
 
+    /// <summary>Where this collider's object sat in its host rigid body's frame when the host was built.</summary>
+    internal Vector3 PartOffset;
+
+    internal Quaternion PartTurn = Quaternion.Identity;
+
     /// <summary>The shape in the body's frame: the core shape moved to the centre and turned.</summary>
-    internal RigidBodyShape CreateShape(Vector3 scale)
+    internal RigidBodyShape CreateShape(Vector3 scale, Vector3 offset, Quaternion turn)
     {
         RigidBodyShape core = CreateCoreShape(Vector3.Abs(scale));
-        JVector offset = (center * scale).ToJ();
-        JMatrix turn = CoreOrientation;
+        JVector translation = (offset + Vector3.Transform(center * scale, turn)).ToJ();
+        JMatrix orientation = JMatrix.Multiply(JMatrix.CreateFromQuaternion(turn.ToJ()), CoreOrientation);
         // The bare shapes have exact ray and sweep tests; a wrapped one falls back to the slower general ones.
-        if (offset == JVector.Zero && turn == JMatrix.Identity) return core;
-        return new TransformedShape(core, in offset, in turn);
+        if (translation.Equals(JVector.Zero) && turn == Quaternion.Identity && CoreOrientation.Equals(JMatrix.Identity)) return core;
+        return new TransformedShape(core, in translation, in orientation);
     }
 
     /// <summary>A size, centre or flag changed: the body rebuilds this collider's shape before it is next used.</summary>

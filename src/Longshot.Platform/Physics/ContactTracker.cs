@@ -27,11 +27,13 @@ internal sealed class ContactTracker
         foreach (PhysicsBody body in bodies)
         {
             if (body.Jitter == null || body.IsStatic) continue;
-            foreach (Collider a in body.Colliders)
+            foreach (Collider a in body.Parts)
             {
                 if (a.Shape is not { } shapeA) continue;
                 candidates.Clear();
                 JBoundingBox box = shapeA.WorldBoundingBox;
+                box.Min -= new JVector(KeepDistance);
+                box.Max += new JVector(KeepDistance);
                 tree.Query(ref sink, in box);
                 foreach (IDynamicTreeProxy proxy in candidates)
                 {
@@ -41,6 +43,7 @@ internal sealed class ContactTracker
                     if (!other.IsStatic && other.Order < body.Order) continue;
                     if (other.ColliderOf(shapeB) is not { } b) continue;
                     if (Overlap(shapeA, shapeB)) Add(a, b);
+                    else if (WasTouching(a, b) && Near(shapeA, shapeB)) touching.Add(Key(a, b));
                 }
             }
             if (body.IsDynamic) AddSolverContacts(body);
@@ -67,9 +70,13 @@ internal sealed class ContactTracker
     private static Collider? Find(Arbiter arbiter, ulong shapeId) =>
         (arbiter.Body1.Tag as PhysicsBody)?.ColliderOf(shapeId) ?? (arbiter.Body2.Tag as PhysicsBody)?.ColliderOf(shapeId);
 
+    private static (long, long) Key(Collider a, Collider b) => a.Id < b.Id ? (a.Id, b.Id) : (b.Id, a.Id);
+
+    private bool WasTouching(Collider a, Collider b) => previous.Contains(Key(a, b));
+
     private void Add(Collider a, Collider b)
     {
-        (long, long) key = a.Id < b.Id ? (a.Id, b.Id) : (b.Id, a.Id);
+        (long, long) key = Key(a, b);
         if (!touching.Add(key)) return;
         if (!previous.Contains(key)) fresh.Add(a.Id < b.Id ? (a, b) : (b, a));
     }
@@ -93,6 +100,19 @@ internal sealed class ContactTracker
         previous.Clear();
         fresh.Clear();
     }
+
+    /// <summary>
+    /// Still as good as touching: a body settling onto the ground hovers a few millimetres above it for a
+    /// step or two, which is no new touch.
+    /// </summary>
+    private static bool Near(RigidBodyShape a, RigidBodyShape b)
+    {
+        JQuaternion qa = a.RigidBody.Orientation, qb = b.RigidBody.Orientation;
+        JVector pa = a.RigidBody.Position, pb = b.RigidBody.Position;
+        return !NarrowPhase.Distance(a, b, qa, qb, pa, pb, out _, out _, out _, out float distance) || distance < KeepDistance;
+    }
+
+    private const float KeepDistance = 0.02f;
 
     private static bool Overlap(RigidBodyShape a, RigidBodyShape b)
     {

@@ -219,20 +219,41 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Brings shapes and placements up to date with the components and transforms.</summary>
     internal void Sync()
     {
-        if (dirty.Count > 0)
-        {
-            World w = EnsureWorld();
-            // A rebuild can add to the list (a body's object switched on mid-way); take it in turns.
-            for (int i = 0; i < dirty.Count; i++)
-            {
-                PhysicsBody body = dirty[i];
-                if (body.Dirty) body.Rebuild(w, stepLength);
-            }
-            dirty.Clear();
-        }
+        Rebuild();
         if (world == null || syncedEdits == Transform.Edits) return;
         syncedEdits = Transform.Edits;
-        foreach (PhysicsBody body in bodies) body.FollowTransform(world, stepLength);
+        foreach (PhysicsBody body in bodies) body.FollowTransform(this);
+        Rebuild(); // scale changes and parts moved within their hosts
+    }
+
+    private void Rebuild()
+    {
+        if (dirty.Count == 0) return;
+        EnsureWorld();
+        // A rebuild can add to the list (parts finding their host again); take it in turns.
+        for (int i = 0; i < dirty.Count; i++)
+        {
+            PhysicsBody body = dirty[i];
+            if (body.Dirty) body.Rebuild(this);
+        }
+        dirty.Clear();
+    }
+
+    internal World? JitterWorld => world;
+
+    /// <summary>Length of the world's steps (damping is set per step).</summary>
+    internal float StepLength => stepLength;
+
+    internal PhysicsBody? BodyOf(SceneObject obj) => byObject.GetValueOrDefault(obj);
+
+    /// <summary>The nearest object above with a rigid body that takes part: it takes this one's colliders in.</summary>
+    internal PhysicsBody? HostAbove(PhysicsBody body)
+    {
+        if (body.HasLiveRigidbody) return null;
+        for (Transform? t = body.Transform.Parent; t != null; t = t.Parent)
+            if (byObject.TryGetValue(t.GameObject, out PhysicsBody? above) && above.HasLiveRigidbody)
+                return above;
+        return null;
     }
 
     /// <summary>The step length changed (slow motion began or ended): damping is per step, so it is set anew.</summary>
@@ -285,6 +306,7 @@ public sealed class PhysicsWorld : IDisposable
     private World EnsureWorld()
     {
         if (world != null) return world;
+        stepLength = MaxStep;
         var w = new World
         {
             SolveMode = SolveMode.Deterministic,
@@ -344,8 +366,9 @@ public sealed class PhysicsWorld : IDisposable
         if (rigidbody.Body != null) MarkDirty(rigidbody.Body);
     }
 
-    private void MarkDirty(PhysicsBody body)
+    internal void MarkDirty(PhysicsBody body)
     {
+        if (body.Host != null) MarkDirty(body.Host); // its colliders are the host's shapes
         if (body.Dirty) return;
         body.Dirty = true;
         dirty.Add(body);
@@ -366,6 +389,15 @@ public sealed class PhysicsWorld : IDisposable
         {
             MarkDirty(body);
             return;
+        }
+        // Whatever it hosted, or whatever hosted it, is built anew without it.
+        foreach (PhysicsBody hosted in body.Hosted) MarkDirty(hosted);
+        body.Hosted.Clear();
+        if (body.Host is { } host)
+        {
+            host.Hosted.Remove(body);
+            MarkDirty(host);
+            body.Host = null;
         }
         if (world != null) body.Leave(world);
         byObject.Remove(body.Object);

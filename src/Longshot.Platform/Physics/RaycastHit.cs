@@ -22,6 +22,6 @@ public readonly struct RaycastHit(Vector3 point, Vector3 normal, float distance,
 
     public SceneObject? GameObject => Collider?.GameObject;
 
-    /// <summary>The rigid body on the hit collider's object, if any.</summary>
+    /// <summary>The rigid body the hit collider moves with, if any (a part's is its parent's).</summary>
     public Rigidbody? Rigidbody => Collider?.AttachedRigidbody;
 }

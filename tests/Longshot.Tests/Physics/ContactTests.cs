@@ -277,6 +277,26 @@ public class ContactTests
         Assert.Empty(target.RootLog.Contacts);
     }
 
+    [Fact]
+    public void A_part_of_a_falling_body_reports_its_own_landing()
+    {
+        SceneObject? part = null;
+        using var host = GameHost.WithScene(s =>
+        {
+            RigidbodyTests.Ground(s);
+            SceneObject root = s.Create("dead body");
+            root.Transform.Position = new Vector3(0, 2, 0);
+            root.AddComponent<Rigidbody>();
+            part = s.Create("torso", root);
+            part.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.3f, 1.6f);
+            part.AddComponent<Recorder>();
+        });
+
+        host.RunFor(2f);
+
+        Assert.Equal("ground", Assert.Single(part!.GetComponent<Recorder>()!.Contacts).GameObject.Name);
+    }
+
     private sealed class Thrower : Behaviour
     {
         protected internal override void OnContact(Contact contact) => throw new InvalidOperationException("empty reference");

@@ -78,6 +78,36 @@ public class RigidbodyTests
         Assert.True(body.GetComponent<Rigidbody>()!.Velocity.Length() < 0.1f);
     }
 
+    [Fact]
+    public void A_body_built_of_parts_falls_as_one_and_its_parts_are_hit_where_they_are()
+    {
+        SceneObject? root = null, torso = null, head = null;
+        using var host = GameHost.WithScene(s =>
+        {
+            Ground(s);
+            root = s.Create("wreck");
+            root.Transform.Position = new Vector3(0, 3, 0);
+            root.AddComponent<Rigidbody>().Mass = 500f;
+            torso = s.Create("hull", root);
+            torso.AddComponent<BoxCollider>().Size = new Vector3(2, 1, 4);
+            head = s.Create("cabin", root);
+            head.Transform.LocalPosition = new Vector3(0, 1, -0.5f);
+            head.AddComponent<BoxCollider>().Size = new Vector3(1.6f, 1, 2);
+        });
+
+        host.RunFor(3f);
+
+        Assert.InRange(root!.Transform.Position.Y, 0.45f, 0.55f); // the hull's bottom on the ground
+        Assert.True(host.Scene.Physics.Raycast(new Vector3(0, 10, -0.5f), -Vector3.UnitY, out RaycastHit hit));
+        Assert.Same(head, hit.GameObject);
+        Assert.Same(root.GetComponent<Rigidbody>(), hit.Rigidbody);
+        Assert.Equal(10f - (root.Transform.Position.Y + 1.5f), hit.Distance, 2);
+
+        head!.Transform.LocalPosition = new Vector3(0, 1, 1.5f); // the cabin slides forward on the hull
+        Assert.True(host.Scene.Physics.Raycast(new Vector3(0, 10, -1.5f), -Vector3.UnitY, out hit));
+        Assert.Same(torso, hit.GameObject);
+    }
+
     [Theory]
     [InlineData(120f, 0.03f, 0.2f)] // a physics bullet against a plate
     [InlineData(120f, 0.03f, 0.05f)]
