@@ -1,4 +1,5 @@
 using Longshot.Platform.Core;
+using Longshot.Platform.Input;
 using Longshot.Platform.Physics;
 
 namespace Longshot.Game.Weapon;
@@ -31,5 +32,11 @@ internal static class ScopeCamera
 
     public static void SetNearClip(Scene scene, float nearClip) => _ = (scene, nearClip);
 
-    public static void SetLookSensitivity(Scene scene, float sensitivity) => _ = (scene, sensitivity);
+    /// <summary>Both axes of the look controller on the main camera or above it.</summary>
+    public static void SetLookSensitivity(Scene scene, float sensitivity)
+    {
+        if (Find(scene)?.GetComponentInParent<LookController>() is not { } look) return;
+        look.SensitivityX = sensitivity;
+        look.SensitivityY = sensitivity;
+    }
 }
