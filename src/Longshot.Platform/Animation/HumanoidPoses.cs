@@ -22,6 +22,9 @@ public static class HumanoidPoses
     public const string HandsUp = "handsup";
     public const string Dead = "dead";
 
+    /// <summary>Standing with a phone at the right ear (the phone prop sits in that hand).</summary>
+    public const string Phone = "phone";
+
     /// <summary>Every state, by its scene name.</summary>
     public static AnimationClip[] All() =>
     [
@@ -36,6 +39,7 @@ public static class HumanoidPoses
         new(ShoppingBag, 1.2f, true, (t, p) => Stride(t, p, 1.2f, 0.85f, bag: true)),
         new(HandsUp, 2f, true, Surrender),
         new(Dead, 0.9f, false, Fall),
+        new(Phone, 4f, true, Call),
     ];
 
     /// <summary>A controller with every state, starting in <paramref name="defaultState"/>.</summary>
@@ -84,6 +88,15 @@ public static class HumanoidPoses
         Set(p, ShinLeft, 2f);
         Set(p, ShinRight, 2f);
         Hips(p, 0.01f * sway, -0.003f * breath, 0f);
+    }
+
+    private static void Call(float t, float[] p)
+    {
+        Stand(t, p);
+        // Elbow up and out in front, the hand folded back to the ear; the head leans into it now and then.
+        Set(p, UpperArmRight, -60f, -60f, 80f);
+        Set(p, ForearmRight, -140f);
+        Set(p, HumanBone.Head, -4f + 3f * Wave(t, 4f), 10f * Wave(t, 8f), 6f);
     }
 
     private static void Stride(float t, float[] p, float period, float size, bool bag)

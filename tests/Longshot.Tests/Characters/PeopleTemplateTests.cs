@@ -77,4 +77,19 @@ public class PeopleTemplateTests
             Assert.Same(lookA.Mesh, rigB.Bone(bone)!.GameObject.GetComponent<MeshRenderer>()!.Mesh);
         }
     }
+
+    [Fact]
+    public void On_the_phone_the_right_hand_is_at_the_ear()
+    {
+        SceneObject target = null!;
+        using var f = CharacterFixture.Create((f, s) => target = TargetTemplate.Build(s, "Caller", null, Vector3.Zero, 0f,
+            Outfit.BlueJacket, f.Cues, DeadBodyTemplates.Still("Body", Outfit.BlueJacket), HumanFigure.Phone));
+        f.Host.RunFor(1f);
+
+        HumanoidRig rig = target.GetComponent<HumanoidRig>()!;
+        Vector3 hand = rig.Bone(HumanBone.ForearmRight)!.TransformPoint(new Vector3(0f, -0.3f, 0f));
+        Vector3 skull = rig.Bone(HumanBone.Head)!.TransformPoint(new Vector3(0f, 0.13f, 0f));
+        Assert.True(Vector3.Distance(hand, skull) < 0.2f, $"hand {hand}, head {skull}");
+        Assert.True(hand.X > skull.X);
+    }
 }

@@ -17,6 +17,7 @@ public static class HumanFigure
     public const string ShoppingBag = HumanoidPoses.ShoppingBag;
     public const string HandsUp = HumanoidPoses.HandsUp;
     public const string Dead = HumanoidPoses.Dead;
+    public const string Phone = HumanoidPoses.Phone;
 
     /// <summary>Builds the figure under <paramref name="root"/>, starting in <paramref name="state"/>.</summary>
     public static HumanoidRig Dress(SceneObject root, Outfit outfit, string state) =>
