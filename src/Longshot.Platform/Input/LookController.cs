@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Platform.Core;
+using Longshot.Platform.Rendering;
 
 namespace Longshot.Platform.Input;
 
@@ -37,7 +38,7 @@ public sealed class LookController : Behaviour
     /// <summary>The object that tips up and down (the camera), when it is not this one.</summary>
     public Transform? PitchPivot;
 
-    /// <summary>The field of view that scales the turn; the main camera's, read each frame. Null: the reference.</summary>
+    /// <summary>The field of view that scales the turn; when empty, the main camera's (or the reference without one).</summary>
     public Func<float>? FieldOfView;
 
     /// <summary>Degrees, positive to the right.</summary>
@@ -61,7 +62,7 @@ public sealed class LookController : Behaviour
     public void Drag(Vector2 pixels, float screenHeight)
     {
         EnsureRead();
-        float fov = FieldOfView?.Invoke() ?? ReferenceFieldOfView;
+        float fov = FieldOfView?.Invoke() ?? Camera.MainOf(Scene)?.FieldOfView ?? ReferenceFieldOfView;
         float zoom = MathF.Tan(Math.Clamp(fov, 0.5f, 170f) * 0.5f * MathUtil.Deg2Rad)
                      / MathF.Tan(ReferenceFieldOfView * 0.5f * MathUtil.Deg2Rad);
         float perPixel = DegreesPerScreen / MathF.Max(screenHeight, 1f) * zoom;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Longshot.Game;
 using Longshot.Platform.Core;
 using Longshot.Platform.Input;
+using Longshot.Platform.Rendering;
 using Longshot.Platform.Ui;
 
 namespace Longshot.Tests.Input;
@@ -15,6 +16,8 @@ public class LookControllerTests
         {
             SceneObject rig = s.Create("Player");
             SceneObject cam = s.Create("Camera", rig);
+            cam.Tag = Camera.MainCameraTag;
+            cam.AddComponent<Camera>();
             l = rig.AddComponent<LookController>();
             l.PitchPivot = cam.Transform;
             l.DegreesPerScreen = 72f; // 0.1 degree per pixel on a 720-pixel screen
@@ -49,7 +52,7 @@ public class LookControllerTests
         using var host = Build(out LookController look);
         look.SensitivityX = sx;
         look.SensitivityY = sy;
-        look.FieldOfView = () => fov;
+        Camera.MainOf(host.Scene)!.FieldOfView = fov; // the zoom the turn follows
         DragBy(host, new Vector2(640, 360), new Vector2(dx, dy));
         Assert.Equal(yaw, look.Yaw, 3);
         Assert.Equal(pitch, look.Pitch, 3);
