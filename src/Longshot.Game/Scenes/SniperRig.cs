@@ -4,6 +4,7 @@ using Longshot.Game.Weapon;
 using Longshot.Platform.Animation;
 using Longshot.Platform.Audio;
 using Longshot.Platform.Core;
+using Longshot.Platform.Rendering;
 
 namespace Longshot.Game.Scenes;
 
@@ -29,6 +30,9 @@ public sealed class SniperRig
     public const float FollowDistance = 2.2f;
     public const float FollowHeight = 0.9f;
 
+    /// <summary>Close enough to see the bullet a couple of metres ahead.</summary>
+    public const float ActionNearClip = 0.05f;
+
     private SniperRig(Scene scene, SceneObject scopeCamera, SceneObject? root)
     {
         Rifle = scene.Create("Rifle", scopeCamera);
@@ -48,6 +52,7 @@ public sealed class SniperRig
 
         ActionCamera = scene.Create("Action camera", root);
         ActionCamera.SetActive(false);
+        ActionCamera.AddComponent<Camera>().NearClipPlane = ActionNearClip;
         Follow = ActionCamera.AddComponent<camfollow>();
         Follow.followDistance = FollowDistance;
         Follow.followHeight = FollowHeight;

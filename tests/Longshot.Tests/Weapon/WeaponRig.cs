@@ -9,6 +9,7 @@ using Longshot.Platform.Audio;
 using Longshot.Platform.Core;
 using Longshot.Platform.Input;
 using Longshot.Platform.Physics;
+using Longshot.Platform.Rendering;
 using Longshot.Platform.Ui;
 
 namespace Longshot.Tests.Weapon;
@@ -35,6 +36,8 @@ internal sealed class WeaponRig : IDisposable
     public SceneObject ScopeCamera { get; private set; } = null!;
 
     public LookController Look { get; private set; } = null!;
+
+    public Camera Camera { get; private set; } = null!;
 
     public Button FireButton { get; private set; } = null!;
 
@@ -75,6 +78,7 @@ internal sealed class WeaponRig : IDisposable
         SceneObject sniper = scene.Create("Sniper");
         ScopeCamera = scene.Create("Scope camera", sniper);
         ScopeCamera.Tag = "MainCamera";
+        Camera = ScopeCamera.AddComponent<Camera>();
         ScopeCamera.Transform.Position = SniperEye;
         Look = ScopeCamera.AddComponent<LookController>();
         Rig = SniperRig.Build(scene, ScopeCamera, sniper);
