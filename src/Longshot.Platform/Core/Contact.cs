@@ -15,4 +15,7 @@ public readonly struct Contact(Collider self, Collider other)
     public Transform Transform => Collider.Transform;
 
     public string Tag => Collider.GameObject.Tag;
+
+    /// <summary>The rigid body the other collider moves with, if any.</summary>
+    public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
 }

@@ -172,8 +172,9 @@ public sealed class PhysicsWorld : IDisposable
     private bool AcceptForSweep(IDynamicTreeProxy proxy) => sweepIgnore != null && AcceptAsObstacle(sweepIgnore, proxy);
 
     /// <summary>
-    /// Parts of one thing: the same body, or bodies under the same topmost body (a person's capsule, head and
-    /// hands; a dead body and what hangs under it). They never touch each other.
+    /// Parts of one thing: the same body, or bodies under the same topmost moving body, one with a rigid body
+    /// or a controller (a person's capsule, head and hands). They never touch each other. Scenery parented
+    /// under scenery stays separate things.
     /// </summary>
     internal bool SameThing(PhysicsBody a, PhysicsBody b) => a == b || Owner(a) == Owner(b);
 
@@ -181,7 +182,9 @@ public sealed class PhysicsWorld : IDisposable
     {
         PhysicsBody owner = body;
         for (Transform? t = body.Transform.Parent; t != null; t = t.Parent)
-            if (byObject.TryGetValue(t.GameObject, out PhysicsBody? above) && above.Jitter != null) owner = above;
+            if (byObject.TryGetValue(t.GameObject, out PhysicsBody? above) && above.Jitter != null &&
+                (above.HasLiveRigidbody || above.Controller is { IsDestroyed: false }))
+                owner = above;
         return owner;
     }
 

@@ -110,6 +110,25 @@ public class CharacterControllerTests
     }
 
     [Fact]
+    public void It_stands_on_ground_that_is_the_parent_of_its_whole_group()
+    {
+        CharacterController? cc = null;
+        using var host = GameHost.WithScene(s =>
+        {
+            SceneObject group = s.Create("mission");
+            group.Transform.Position = new Vector3(0, -0.5f, 0);
+            group.AddComponent<BoxCollider>().Size = new Vector3(100, 1, 100);
+            cc = Walker(s, new Vector3(0, 0.3f, 0));
+            cc.Transform.SetParent(group.Transform);
+        });
+
+        cc!.Move(new Vector3(0, -1f, 0));
+
+        Assert.True(cc.IsGrounded);
+        Assert.InRange(cc.Transform.Position.Y, 0f, 0.03f);
+    }
+
+    [Fact]
     public void It_does_not_stop_at_triggers_or_at_its_own_hit_zones()
     {
         CharacterController? cc = null;

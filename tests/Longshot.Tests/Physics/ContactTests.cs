@@ -18,7 +18,7 @@ public class ContactTests
         protected internal override void OnTriggerEnter(Collider other) => Entries.Add(other);
     }
 
-    /// <summary>A target: a root with a body capsule and a head sphere as its direct child.</summary>
+    /// <summary>A target as the game builds one: a controller's capsule on the root, a head sphere as its direct child.</summary>
     private sealed class Target
     {
         public required SceneObject Root;
@@ -32,7 +32,7 @@ public class ContactTests
         SceneObject root = s.Create("target");
         root.Tag = "Enemy";
         root.Transform.Position = at;
-        var body = root.AddComponent<CapsuleCollider>();
+        var body = root.AddComponent<CharacterController>();
         body.Center = new Vector3(0, 0.8f, 0);
         body.Height = 1.6f;
         body.Radius = 0.3f;

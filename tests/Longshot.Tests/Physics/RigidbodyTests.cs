@@ -218,6 +218,35 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_kinematic_body_moved_with_MovePosition_pushes_a_crate_and_lands_where_asked()
+    {
+        SceneObject? pusher = null, crate = null;
+        using var host = GameHost.WithScene(s =>
+        {
+            Ground(s);
+            pusher = s.Create("car");
+            pusher.Transform.Position = new Vector3(0, 0.6f, 0);
+            pusher.AddComponent<BoxCollider>().Size = new Vector3(2, 1.2f, 2);
+            pusher.AddComponent<Rigidbody>().IsKinematic = true;
+            crate = s.Create("crate");
+            crate.Transform.Position = new Vector3(0, 0.5f, 2f);
+            crate.AddComponent<BoxCollider>();
+            crate.AddComponent<Rigidbody>().Mass = 5f;
+        });
+        var rb = pusher!.GetComponent<Rigidbody>()!;
+        host.RunFor(0.5f); // the crate settles
+
+        for (int i = 1; i <= 60; i++)
+        {
+            rb.MovePosition(new Vector3(0, 0.6f, i * 0.05f)); // 3 units per second toward the crate
+            host.Step();
+        }
+
+        Assert.Equal(new Vector3(0, 0.6f, 3f), pusher.Transform.Position);
+        Assert.True(crate!.Transform.Position.Z > 3.9f, $"not pushed: {crate.Transform.Position}");
+    }
+
+    [Fact]
     public void A_velocity_set_before_the_first_step_is_kept_and_the_transform_follows()
     {
         SceneObject? ball = null;
