@@ -2,7 +2,7 @@ using Longshot.Platform.Core;
 
 namespace Longshot.Game.Menus;
 
-/// <summary>A constant spin about the object's own axes, in degrees per frame (a rotor, a fan).</summary>
+/// <summary>Turns a prop by fixed steps about its own axes every frame (its speed follows the frame rate).</summary>
 public class AutoRotation1 : Behaviour
 {
     public float x;

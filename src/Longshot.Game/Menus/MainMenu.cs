@@ -1,6 +1,7 @@
 using System.Globalization;
 using Longshot.Game.Level;
 using Longshot.Game.State;
+using Longshot.Game.Weapon;
 using Longshot.Platform.Audio;
 using Longshot.Platform.Core;
 using Longshot.Platform.Input;
@@ -296,7 +297,7 @@ public class MainMenu : Behaviour
         }
         SetStored(SettingKeys.Upgraded, 1);
         Spawn(Upgraded_Coins, Coin_Spawnpos.Transform.Position, Coin_Spawnpos.Transform.Rotation);
-        Gun1Shake.SendMessage("DoShake");
+        Gun1Shake.GetComponent<shaking>()!.DoShake();
         SetStored(SettingKeys.TotalCash, Store.GetInt(SettingKeys.TotalCash) - UpgradePrice);
         ShowCash();
         upgrade_button.SetActive(false);

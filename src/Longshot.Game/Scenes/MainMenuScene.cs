@@ -80,7 +80,8 @@ public static class MainMenuScene
         Label(s, home, "Title", "LONGSHOT", Anchor.TopLeft, new Vector2(390, 150), new Vector2(640, 110), 96, Ink, TextAlign.Left, bold: true);
         Label(s, home, "Tagline", "ONE SHOT. ONE CITY. TWENTY CONTRACTS.", Anchor.TopLeft, new Vector2(394, 232), new Vector2(640, 34), 22, Accent, TextAlign.Left);
 
-        var glow = Image(s, home, "glow", ImageShape.Circle, Anchor.Right, new Vector2(-250, -120), new Vector2(420, 200), new Color(242, 146, 46, 46));
+        var glow = Image(s, home, "glow", ImageShape.RoundedRectangle, Anchor.Right, new Vector2(-250, -120), new Vector2(408, 124), new Color(242, 146, 46, 70));
+        glow.CornerRadius = 26f;
         menu.glow = glow.GameObject;
 
         Vector2 size = new(340, 74);
@@ -107,19 +108,20 @@ public static class MainMenuScene
     {
         SceneObject weapon = Group(s, root, "weapon");
         menu.weapon = weapon;
+        Showcase(s, weapon);
         Label(s, weapon, "Title", "ARMORY", Anchor.Top, new Vector2(0, 110), new Vector2(600, 64), 52, Ink, TextAlign.Center, bold: true);
 
         // Stats card on the left.
-        var card = Box(s, weapon, "Stats", Anchor.Left, new Vector2(200, 60), new Vector2(300, 260));
+        var card = Box(s, weapon, "Stats", Anchor.Right, new Vector2(-200, 35), new Vector2(300, 260));
         Label(s, card.GameObject, "Heading", "RIFLE STATS", Anchor.Top, new Vector2(0, 34), new Vector2(260, 34), 24, Accent, TextAlign.Center, bold: true);
         menu.Speed = StatBar(s, card.GameObject, "Speed", "SPEED", 0);
         menu.damage = StatBar(s, card.GameObject, "damage", "DAMAGE", 1);
         menu.accuracy = StatBar(s, card.GameObject, "accuracy", "ACCURACY", 2);
 
-        var back = Button(s, weapon, "backarrow", "", menu.OnButton_Click, Anchor.Center, new Vector2(-330, 0), new Vector2(84, 84), SlateLight, 20);
+        var back = Button(s, weapon, "backarrow", "", menu.OnButton_Click, Anchor.Center, new Vector2(-330, 35), new Vector2(84, 84), SlateLight, 20);
         back.Shape = ImageShape.Circle;
         Arrow(s, back.GameObject, 180f);
-        var next = Button(s, weapon, "nextarrow", "", menu.OnButton_Click, Anchor.Center, new Vector2(330, 0), new Vector2(84, 84), SlateLight, 20);
+        var next = Button(s, weapon, "nextarrow", "", menu.OnButton_Click, Anchor.Center, new Vector2(230, 35), new Vector2(84, 84), SlateLight, 20);
         next.Shape = ImageShape.Circle;
         Arrow(s, next.GameObject, 0f);
         menu.arrows = [back.GameObject, next.GameObject];
@@ -199,7 +201,7 @@ public static class MainMenuScene
     {
         SceneObject panelObj = s.Create("LevelSelection", root);
         var panel = panelObj.AddComponent<Panel>();
-        panel.Colour = new Color(8, 12, 22, 225);
+        panel.Colour = new Color(8, 12, 22, 250);
         panel.CornerRadius = 0f;
         panelObj.AddComponent<UiRect>().Stretch();
         var selection = panelObj.AddComponent<LevelSelection>();
@@ -271,12 +273,11 @@ public static class MainMenuScene
         CoinIcon(s, cash.GameObject, new Vector2(-92, 0), 42);
         menu.Mycash_show = Label(s, cash.GameObject, "Mycash_show", "0", Anchor.Right, new Vector2(-112, 0), new Vector2(170, 44), 34, Gold, TextAlign.Right, bold: true);
 
-        var home = Button(s, root, "home", "", menu.OnButton_Click, Anchor.TopLeft, new Vector2(360, 54), new Vector2(64, 64), SlateLight, 20);
+        var home = Button(s, root, "home", "MENU", menu.OnButton_Click, Anchor.TopLeft, new Vector2(384, 54), new Vector2(120, 64), SlateLight, 22);
         home.GameObject.Name = "main_btn";
-        home.Shape = ImageShape.Circle;
-        Image(s, home.GameObject, "Icon", ImageShape.Star, Anchor.Center, Vector2.Zero, new Vector2(30, 30), Ink);
+        home.CornerRadius = 32f;
         menu.main_btn = home.GameObject;
-        var back = Button(s, root, "home", "", menu.OnButton_Click, Anchor.TopLeft, new Vector2(440, 54), new Vector2(64, 64), SlateLight, 20);
+        var back = Button(s, root, "home", "", menu.OnButton_Click, Anchor.TopLeft, new Vector2(490, 54), new Vector2(64, 64), SlateLight, 20);
         back.GameObject.Name = "back_btn";
         back.Shape = ImageShape.Circle;
         Arrow(s, back.GameObject, 180f);
@@ -353,6 +354,36 @@ public static class MainMenuScene
     ]);
 
     // ---- pieces ----
+
+    /// <summary>
+    /// Dark bands round an open window in the middle of the screen, where the turning rifle of the backdrop
+    /// shows; they cover the home screen, which stays on under every other screen.
+    /// </summary>
+    private static void Showcase(Scene s, SceneObject screen)
+    {
+        var shade = new Color(10, 14, 24, 252);
+        (string Name, Vector2 Min, Vector2 Max, float L, float T, float R, float B)[] bands =
+        [
+            ("BandTop", new(0f, 0f), new(1f, 0.5f), 0f, 0f, 0f, 110f),
+            ("BandBottom", new(0f, 0.5f), new(1f, 1f), 0f, 180f, 0f, 0f),
+            ("BandLeft", new(0f, 0.5f), new(0.5f, 0.5f), 0f, -110f, 280f, -180f),
+            ("BandRight", new(0.5f, 0.5f), new(1f, 0.5f), 180f, -110f, 0f, -180f),
+        ];
+        foreach (var band in bands)
+        {
+            var p = s.Create(band.Name, screen).AddComponent<Panel>();
+            p.Colour = shade;
+            p.CornerRadius = 0f;
+            p.Rect.Span(band.Min, band.Max, band.L, band.T, band.R, band.B);
+        }
+        var frame = s.Create("Window", screen).AddComponent<Panel>();
+        frame.Colour = Color.Clear;
+        frame.Outline = new Color(242, 146, 46, 160);
+        frame.OutlineWidth = 3f;
+        frame.CornerRadius = 6f;
+        frame.BlocksPointer = false;
+        frame.Place(Anchor.Center, new Vector2(-50, 35), new Vector2(460, 290), Anchor.Center);
+    }
 
     private static void BriefingPicture(Scene s, SceneObject box)
     {

@@ -1,0 +1,82 @@
+using Longshot.Desktop;
+using Longshot.Desktop.Ui;
+using Longshot.Game;
+using Longshot.Platform.Core;
+using Raylib_cs;
+
+namespace Longshot.Tests.Menus;
+
+/// <summary>The menu's screens drawn in a real window (under xvfb in CI): each must show a picture, not a blank frame.</summary>
+public class MenuWindowTests
+{
+    [Fact]
+    public void The_menu_screens_draw_as_pictures()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return; // run under xvfb-run
+        string dir = Path.Combine(Path.GetTempPath(), "longshot-menu-screens");
+        Directory.CreateDirectory(dir);
+        using var f = new MenuFixture(h => h.Store.SetInt("level0", 1));
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(1280, 720, "menu test");
+        Assert.True(Raylib.IsWindowReady());
+        try
+        {
+            using var ui = new UiRenderer(f.Host.Log);
+            var shots = new List<string>();
+            void Shot(string name)
+            {
+                f.Host.RunFor(1f);
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(new Raylib_cs.Color(24, 28, 36, 255));
+                ui.Draw(f.Host.Scene);
+                Raylib.EndDrawing();
+                shots.Add(Screenshot.Save(dir, name, f.Host.Log)!);
+            }
+
+            Shot("home.png");
+            f.Press("Weapons");
+            Shot("rifles.png");
+            f.Press("home");
+            f.Press("play");
+            Shot("selection.png");
+            f.Press("2");
+            Shot("briefing.png");
+            f.Host.Press("LEts_start");
+            f.Host.RunFor(0.2f);
+            Raylib.BeginDrawing();
+            ui.Draw(f.Host.Scene);
+            Raylib.EndDrawing();
+            shots.Add(Screenshot.Save(dir, "loading.png", f.Host.Log)!);
+
+            foreach (string path in shots)
+            {
+                Raylib_cs.Image image = Raylib.LoadImage(path);
+                try
+                {
+                    Assert.True(Colours(image) > 12, $"{Path.GetFileName(path)} is nearly one colour");
+                }
+                finally
+                {
+                    Raylib.UnloadImage(image);
+                }
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Colours(Raylib_cs.Image image)
+    {
+        var seen = new HashSet<uint>();
+        for (int y = 0; y < image.Height; y += 9)
+            for (int x = 0; x < image.Width; x += 9)
+            {
+                Raylib_cs.Color c = Raylib.GetImageColor(image, x, y);
+                seen.Add((uint)(c.R << 16 | c.G << 8 | c.B));
+            }
+        return seen.Count;
+    }
+}
