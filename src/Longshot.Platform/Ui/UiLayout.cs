@@ -18,26 +18,34 @@ public static class UiLayout
         IReadOnlyList<UiCanvas> all = scene.All<UiCanvas>();
         if (all.Count == 0) return into;
 
-        var roots = new List<UiCanvas>(all.Count);
-        foreach (UiCanvas c in all)
-            if (!c.IsDestroyed && c.GameObject.ActiveInHierarchy && c.Transform.Parent?.GameObject.GetComponentInParent<UiCanvas>() == null)
-                roots.Add(c);
-        // List.Sort is not stable; creation order breaks ties.
-        var order = new Dictionary<UiCanvas, int>(roots.Count);
-        for (int i = 0; i < roots.Count; i++) order[roots[i]] = i;
-        roots.Sort((a, b) =>
-        {
-            int bySort = a.SortOrder.CompareTo(b.SortOrder);
-            return bySort != 0 ? bySort : order[a].CompareTo(order[b]);
-        });
-
         float scale = UiCanvas.ScaleFor(screenSize);
         ScreenRect area = UiCanvas.AreaFor(screenSize);
         Matrix3x2 toScreen = Matrix3x2.CreateScale(scale);
-        foreach (UiCanvas canvas in roots)
-            Visit(canvas.GameObject, area, toScreen, dimmed: false, isRoot: true, into);
+        // Lowest sort order first, creation order among equals; a handful of canvases, so no sorting buffer.
+        int floor = 0;
+        bool first = true;
+        while (true)
+        {
+            bool found = false;
+            int next = 0;
+            foreach (UiCanvas c in all)
+                if ((first || c.SortOrder > floor) && (!found || c.SortOrder < next))
+                {
+                    next = c.SortOrder;
+                    found = true;
+                }
+            if (!found) break;
+            foreach (UiCanvas c in all)
+                if (c.SortOrder == next && IsRoot(c))
+                    Visit(c.GameObject, area, toScreen, dimmed: false, isRoot: true, into);
+            floor = next;
+            first = false;
+        }
         return into;
     }
+
+    private static bool IsRoot(UiCanvas c) =>
+        !c.IsDestroyed && c.GameObject.ActiveInHierarchy && c.Transform.Parent?.GameObject.GetComponentInParent<UiCanvas>() == null;
 
     private static void Visit(SceneObject obj, ScreenRect parent, Matrix3x2 parentToScreen, bool dimmed, bool isRoot, List<UiElement> into)
     {

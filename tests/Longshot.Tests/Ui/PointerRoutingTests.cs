@@ -53,6 +53,22 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void A_canvas_of_higher_sort_order_is_on_top_whatever_the_order_of_creation()
+    {
+        Menu menu = null!;
+        using var host = GameHost.WithScene(s =>
+        {
+            menu = s.Create("menu").AddComponent<Menu>();
+            AddButton(s, UiCanvas.Create(s, "Dialogs", sortOrder: 5).GameObject, menu, "dialog", new Vector2(100, 100));
+            AddButton(s, UiCanvas.Create(s, "Hud").GameObject, menu, "hud", new Vector2(100, 100));
+            AddButton(s, UiCanvas.Create(s, "Under", sortOrder: -1).GameObject, menu, "under", new Vector2(100, 100));
+        });
+        Tap(host, new Vector2(150, 150));
+        Assert.Equal(["dialog"], menu.Clicks);
+        Assert.Equal(["under", "hud", "dialog"], host.Engine.Ui.Elements.Select(e => ((Button)e.Widget).Command));
+    }
+
+    [Fact]
     public void A_backdrop_shields_what_is_behind_it_and_presses_on_the_ui_are_marked_taken()
     {
         Menu menu = null!;
