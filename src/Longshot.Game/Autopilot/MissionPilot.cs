@@ -1,0 +1,337 @@
+using System.Numerics;
+using Longshot.Game.Characters;
+using Longshot.Game.Level;
+using Longshot.Game.Menus;
+using Longshot.Game.Scenes;
+using Longshot.Game.State;
+using Longshot.Game.Weapon;
+using Longshot.Platform.Core;
+using Longshot.Platform.Input;
+using Longshot.Platform.Physics;
+using Longshot.Platform.Ui;
+
+namespace Longshot.Game.Autopilot;
+
+/// <summary>
+/// Plays the loaded mission as a player would, through what a player has: the objective panel's button, the look
+/// controller, the zoom slider, the fire button and the clear screen. Call <see cref="Tick"/> between frames. It
+/// turns to the target in the plain view, zooms to 4x, holds the crosshair on the head (leading a moving target
+/// when the shot is a plain one), never fires while an innocent or a wall is under the crosshair, fires, and waits
+/// for the bullet; when no target is left it waits for the clear screen and the tally.
+/// </summary>
+public sealed class MissionPilot
+{
+    /// <summary>The zoom slider's value for 4x: inside the band above 30 up to 40.</summary>
+    public const float ScopeZoom = 35f;
+
+    /// <summary>Speed of a plain rifle shot, for the lead.</summary>
+    public const float PlainBulletSpeed = 180f;
+
+    /// <summary>Real seconds a mission may take before the autopilot gives up.</summary>
+    public const float GiveUpSeconds = 150f;
+
+    private const string Headshot = "headshot";
+    private const string Enemy = "Enemy";
+    private const string Innocent = "innocent";
+
+    private readonly Engine engine;
+    private readonly int startCash;
+    private readonly List<SceneObject> enemies = [];
+    private readonly HashSet<string> momentsTaken = [];
+    private SceneObject? target;
+    private Vector3 lastHead;
+    private float lastHeadTime = float.NaN;
+    private Vector3 headVelocity;
+    private float phaseSeconds;
+    private float totalSeconds;
+    private int enemiesAtShot;
+    private float shotDistance;
+    private int steadyFrames;
+    private string? pendingMoment;
+
+    public MissionPilot(Engine engine)
+    {
+        this.engine = engine;
+        Scene = engine.Scene ?? throw new InvalidOperationException("no scene is loaded");
+        Controller = Scene.Find(GamePlayScene.ControllerName)?.GetComponent<Level_Spawner>()
+            ?? throw new InvalidOperationException($"the scene '{Scene.Name}' has no level controller");
+        Number = LevelSelection.LevelCounter + 1;
+        startCash = engine.Store.GetInt(SettingKeys.TotalCash);
+    }
+
+    public Scene Scene { get; }
+
+    public Level_Spawner Controller { get; }
+
+    /// <summary>The mission's number (its index plus one).</summary>
+    public int Number { get; }
+
+    public PilotPhase Phase { get; private set; } = PilotPhase.Briefing;
+
+    /// <summary>Set once the mission is cleared or failed.</summary>
+    public MissionOutcome? Outcome { get; private set; }
+
+    /// <summary>Shots fired so far.</summary>
+    public int Shots { get; private set; }
+
+    /// <summary>A moment worth a screenshot reached in the last tick (see <see cref="PilotMoment"/>); taking it clears it.</summary>
+    public string? TakeMoment()
+    {
+        string? m = pendingMoment;
+        pendingMoment = null;
+        return m;
+    }
+
+    /// <summary>One decision, made between two frames.</summary>
+    public void Tick()
+    {
+        if (Outcome != null || Scene.IsUnloaded) return;
+        float real = engine.Clock.UnscaledDeltaTime;
+        phaseSeconds += real;
+        totalSeconds += real;
+
+        if (Controller.LevelFailed.ActiveSelf)
+        {
+            Finish(MissionOutcome.Fail(Number, Controller.Level_fail_text.Text));
+            return;
+        }
+        if (totalSeconds > GiveUpSeconds)
+        {
+            Finish(MissionOutcome.Fail(Number, "the autopilot gave up"));
+            return;
+        }
+
+        switch (Phase)
+        {
+            case PilotPhase.Briefing: Briefing(); break;
+            case PilotPhase.Acquire: Acquire(); break;
+            case PilotPhase.Zoom: Zoom(); break;
+            case PilotPhase.Aim: Aim(); break;
+            case PilotPhase.Flight: Flight(); break;
+            case PilotPhase.Clearing: Clearing(); break;
+        }
+    }
+
+    private void Briefing()
+    {
+        if (phaseSeconds < 0.6f) return;
+        if (phaseSeconds < 1.2f)
+        {
+            Moment(PilotMoment.Objectives);
+            return;
+        }
+        if (TryPress(GamePlayHud.MissionCommand)) Enter(PilotPhase.Acquire);
+    }
+
+    private void Acquire()
+    {
+        if (!Mission_Objectives.isGame_update_function_start) return;
+        if (Scene.FindAllWithTag(Enemy, enemies).Count == 0)
+        {
+            Enter(PilotPhase.Clearing);
+            return;
+        }
+        if (target == null || !IsAlive(target)) target = Nearest();
+        if (target == null) return;
+
+        // Find it in the plain view first, as a player sweeps the street before zooming in.
+        Vector3 aim = HeadOf(target);
+        float turned = TurnToward(aim, maxDegrees: 220f * engine.Clock.UnscaledDeltaTime);
+        if (turned < 0.5f && phaseSeconds > 0.3f) Enter(PilotPhase.Zoom);
+    }
+
+    private void Zoom()
+    {
+        if (target == null || !IsAlive(target))
+        {
+            Enter(PilotPhase.Acquire);
+            return;
+        }
+        Slider zoom = Controller.sl2;
+        float step = 60f * engine.Clock.UnscaledDeltaTime;
+        zoom.Value = MathF.Min(ScopeZoom, zoom.Value + step);
+        TurnToward(Lead(target), maxDegrees: 90f * engine.Clock.UnscaledDeltaTime);
+        if (zoom.Value >= ScopeZoom) Enter(PilotPhase.Aim);
+    }
+
+    private void Aim()
+    {
+        if (target == null || !IsAlive(target))
+        {
+            Enter(PilotPhase.Acquire);
+            return;
+        }
+        Controller.sl2.Value = ScopeZoom;
+        float turned = TurnToward(Lead(target), maxDegrees: 40f * engine.Clock.UnscaledDeltaTime);
+
+        // The rifle chooses its shot from its own crosshair ray of the last frame: hold still a frame or two first.
+        steadyFrames = turned < 0.05f && OnTarget() ? steadyFrames + 1 : 0;
+        if (steadyFrames < 2 || !fire.isButtonIntract) return;
+        Moment(PilotMoment.Scope);
+        Scene.FindAllWithTag(Enemy, enemies);
+        enemiesAtShot = enemies.Count;
+        shotDistance = Vector3.Distance(CameraPosition(), HeadOf(target));
+        if (!TryPress(Controller.Button_Unpressed)) return;
+        Shots++;
+        Enter(PilotPhase.Flight);
+    }
+
+    private void Flight()
+    {
+        int left = Scene.FindAllWithTag(Enemy, enemies).Count;
+        if (fire.isCam_Start) CatchTheFlight();
+        if (left == 0)
+        {
+            Enter(PilotPhase.Clearing);
+            return;
+        }
+        // A plain shot: go on once the rifle takes a press again.
+        bool settled = left < enemiesAtShot ? phaseSeconds > 0.5f : fire.isButtonIntract && phaseSeconds > 0.4f;
+        if (settled || phaseSeconds > 12f)
+        {
+            steadyFrames = 0;
+            Enter(left < enemiesAtShot || target == null || !IsAlive(target) ? PilotPhase.Acquire : PilotPhase.Aim);
+        }
+    }
+
+    private void CatchTheFlight()
+    {
+        if (momentsTaken.Contains(PilotMoment.ActionCamera)) return;
+        SceneObject? bullet = Scene.FindWithTag("Bullet");
+        if (bullet == null || bullet.GetComponent<BulletScript>() == null || target == null || !IsAlive(target)) return;
+        if (Vector3.Distance(bullet.Transform.Position, HeadOf(target)) < shotDistance * 0.45f) Moment(PilotMoment.ActionCamera);
+    }
+
+    private void Clearing()
+    {
+        if (!momentsTaken.Contains(PilotMoment.FallingBody) && phaseSeconds > 0.6f && Scene.FindWithTag("Bullet") is SceneObject body
+            && body.GetComponent<BulletScript>() == null)
+            Moment(PilotMoment.FallingBody);
+        if (!Controller.ClearLevel.ActiveSelf) return;
+        Moment(PilotMoment.ClearScreen);
+        if (!Pressable("next")) return;
+        if (!momentsTaken.Contains(PilotMoment.Tally))
+        {
+            Moment(PilotMoment.Tally);
+            return;
+        }
+        Finish(MissionOutcome.Clear(Number, engine.Store.GetInt(SettingKeys.TotalCash) - startCash));
+    }
+
+    private void Finish(MissionOutcome outcome)
+    {
+        Outcome = outcome;
+        Enter(PilotPhase.Done);
+    }
+
+    private void Enter(PilotPhase phase)
+    {
+        Phase = phase;
+        phaseSeconds = 0f;
+    }
+
+    private void Moment(string name)
+    {
+        if (momentsTaken.Add(name)) pendingMoment = name;
+    }
+
+    // ---- seeing ----
+
+    private static bool IsAlive(SceneObject person) => !person.IsDestroyed && !person.IsDestroying && person.ActiveInHierarchy;
+
+    /// <summary>The target nearest the middle of the view.</summary>
+    private SceneObject? Nearest()
+    {
+        Vector3 eye = CameraPosition();
+        Vector3 forward = CameraForward();
+        SceneObject? best = null;
+        float bestDot = float.NegativeInfinity;
+        foreach (SceneObject e in enemies)
+        {
+            float dot = Vector3.Dot(Vector3.Normalize(HeadOf(e) - eye), forward);
+            if (dot > bestDot)
+            {
+                bestDot = dot;
+                best = e;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>The middle of the target's head zone (a direct child tagged "headshot"), or its chest without one.</summary>
+    private static Vector3 HeadOf(SceneObject person)
+    {
+        Transform t = person.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            SceneObject child = t.GetChild(i).GameObject;
+            if (child.Tag == Headshot && child.GetComponent<Collider>() is Collider head && head.IsLive) return head.Bounds.Center;
+        }
+        return t.Position + new Vector3(0f, 1.2f, 0f);
+    }
+
+    /// <summary>Where to aim: ahead of a walking target by the plain bullet's flight; the final shot freezes its target.</summary>
+    private Vector3 Lead(SceneObject person)
+    {
+        Vector3 head = HeadOf(person);
+        float now = engine.Clock.Time;
+        if (!float.IsNaN(lastHeadTime) && now > lastHeadTime)
+            headVelocity = (head - lastHead) / (now - lastHeadTime);
+        lastHead = head;
+        lastHeadTime = now;
+        if (Scene.CountWithTag(Enemy) <= 1) return head;
+        float flight = Vector3.Distance(CameraPosition(), head) / PlainBulletSpeed;
+        return head + headVelocity * flight;
+    }
+
+    /// <summary>The crosshair's ray meets the target's head or body, and no innocent or scenery first.</summary>
+    private bool OnTarget()
+    {
+        if (!Scene.Physics.Raycast(CameraPosition(), CameraForward(), 10000f, out RaycastHit hit) || hit.GameObject is not SceneObject seen)
+            return false;
+        if (seen.Tag == Innocent || seen.GetComponentInParent<DeadCivilian>() != null) return false;
+        return seen.Tag is Headshot or Enemy;
+    }
+
+    // ---- the player's input ----
+
+    private SceneObject? MainCamera => Scene.FindWithTag("MainCamera");
+
+    private Vector3 CameraPosition() => MainCamera?.Transform.Position ?? Vector3.Zero;
+
+    private Vector3 CameraForward() => MainCamera?.Transform.Forward ?? Vector3.UnitZ;
+
+    /// <summary>Turns the view toward a point by at most <paramref name="maxDegrees"/>; returns the angle still to go.</summary>
+    private float TurnToward(Vector3 point, float maxDegrees)
+    {
+        SceneObject? camera = MainCamera;
+        LookController? look = camera?.GetComponentInParent<LookController>();
+        if (camera == null || look == null) return float.PositiveInfinity;
+        Vector3 d = point - camera.Transform.Position;
+        float yaw = MathF.Atan2(d.X, d.Z) * MathUtil.Rad2Deg;
+        float pitch = MathF.Atan2(d.Y, MathF.Sqrt(d.X * d.X + d.Z * d.Z)) * MathUtil.Rad2Deg;
+        float dYaw = MathUtil.Wrap180(yaw - look.Yaw);
+        float dPitch = pitch - look.Pitch;
+        float gap = MathF.Sqrt(dYaw * dYaw + dPitch * dPitch);
+        float k = gap > maxDegrees && gap > 0f ? maxDegrees / gap : 1f;
+        look.LookAt(look.Yaw + dYaw * k, look.Pitch + dPitch * k);
+        return gap * (1f - k);
+    }
+
+    private Vector2 ScreenSize => engine.Input.ScreenSize;
+
+    private bool Pressable(string command) =>
+        UiQuery.Pressable(UiLayout.Build(Scene, ScreenSize)).Contains(command);
+
+    private bool TryPress(string command)
+    {
+        if (!Pressable(command)) return false;
+        return UiQuery.FindPressable(Scene, ScreenSize, command).Click();
+    }
+
+    private bool TryPress(SceneObject buttonObject)
+    {
+        Button? button = buttonObject.GetComponent<Button>();
+        return button != null && TryPress(button.Command);
+    }
+}
