@@ -47,7 +47,7 @@ public sealed class MissionPilot
     private int enemiesAtShot;
     private float shotDistance;
     private int steadyFrames;
-    private string? pendingMoment;
+    private readonly Queue<string> pendingMoments = new();
 
     public MissionPilot(Engine engine)
     {
@@ -74,12 +74,10 @@ public sealed class MissionPilot
     /// <summary>Shots fired so far.</summary>
     public int Shots { get; private set; }
 
-    /// <summary>A moment worth a screenshot reached in the last tick (see <see cref="PilotMoment"/>); taking it clears it.</summary>
+    /// <summary>The next moment worth a screenshot that was reached (see <see cref="PilotMoment"/>), oldest first.</summary>
     public string? TakeMoment()
     {
-        string? m = pendingMoment;
-        pendingMoment = null;
-        return m;
+        return pendingMoments.TryDequeue(out string? m) ? m : null;
     }
 
     /// <summary>One decision, made between two frames.</summary>
@@ -232,7 +230,7 @@ public sealed class MissionPilot
 
     private void Moment(string name)
     {
-        if (momentsTaken.Add(name)) pendingMoment = name;
+        if (momentsTaken.Add(name)) pendingMoments.Enqueue(name);
     }
 
     // ---- seeing ----
@@ -318,20 +316,10 @@ public sealed class MissionPilot
         return gap * (1f - k);
     }
 
-    private Vector2 ScreenSize => engine.Input.ScreenSize;
+    private bool Pressable(string command) => PilotUi.IsPressable(Scene, engine.Input.ScreenSize, command);
 
-    private bool Pressable(string command) =>
-        UiQuery.Pressable(UiLayout.Build(Scene, ScreenSize)).Contains(command);
+    private bool TryPress(string command) => PilotUi.TryPress(Scene, engine.Input.ScreenSize, command);
 
-    private bool TryPress(string command)
-    {
-        if (!Pressable(command)) return false;
-        return UiQuery.FindPressable(Scene, ScreenSize, command).Click();
-    }
-
-    private bool TryPress(SceneObject buttonObject)
-    {
-        Button? button = buttonObject.GetComponent<Button>();
-        return button != null && TryPress(button.Command);
-    }
+    private bool TryPress(SceneObject buttonObject) =>
+        buttonObject.GetComponent<Button>() is Button button && TryPress(button.Command);
 }

@@ -282,6 +282,7 @@ public sealed class GamePlayHud
 
         RewardCounter = scene.Create("Level_reward_counter", card);
 
+        // Shown by the tally when it has counted up.
         ClearButtons = HudKit.Group(scene, card, "Clear buttons");
         MenuButtons.Add(HudKit.Button(scene, ClearButtons, "Next button", "NEXT", "next", Anchor.Bottom, new Vector2(250f, -92f), ButtonSize, HudKit.ButtonGreen));
         MenuButtons.Add(HudKit.Button(scene, ClearButtons, "Replay button", "REPLAY", "replay", Anchor.Bottom, new Vector2(0f, -92f), ButtonSize, HudKit.ButtonBlue));
@@ -291,6 +292,7 @@ public sealed class GamePlayHud
         Button rank = HudKit.Button(scene, ClearButtons, "Rank button", "RANK", RankCommand, Anchor.Bottom, new Vector2(125f, -24f),
             new Vector2(230f, 52f), new Color(110, 70, 150), 22f);
         rank.Bind(() => RankPanel.SetActive(true));
+        ClearButtons.SetActive(false);
     }
 
     /// <summary>The tally row's beat while it counts: the value swells and settles.</summary>

@@ -3,6 +3,7 @@ using Longshot.Game.Level;
 using Longshot.Game.Scenes.Missions;
 using Longshot.Game.Scenes.Templates;
 using Longshot.Game.State;
+using Longshot.Game.Weapon;
 using Longshot.Platform.Animation;
 using Longshot.Platform.Audio;
 using Longshot.Platform.Core;
@@ -45,14 +46,23 @@ public static class GamePlayScene
         CityWorld city = CityWorld.Build(scene);
         GamePlayHud hud = GamePlayHud.Build(scene);
         SniperRigParts rig = BuildRig(scene, hud);
+        scene.RenderSettings.Skybox = Sky(TextureKind.SkyClear);
+        scene.RenderSettings.Fog = true;
 
-        SceneObject sounds = scene.Create("Game_sounds");
+        // The kill cues are found by name and tag, so they stay on whatever the sound setting says.
+        SceneObject sounds = scene.Create("Sounds");
+        SceneObject effects = scene.Create("Game_sounds");
+        HudKit.Sound(scene, effects, "City ambience", SoundLibrary.Rain, playOnAwake: true).GetComponent<AudioSource>()!.Volume = 0.15f;
         SceneObject rain = scene.Create("Rain");
         HudKit.AddSound(rain, GamePlaySounds.Rain).Loop = true;
         rain.GetComponent<AudioSource>()!.PlayOnAwake = true;
         rain.SetActive(false);
+        var rainFall = rain.AddComponent<ParticleEmitter>();
+        rainFall.Settings = ParticleSettings.Rain();
+        rain.Transform.SetPositionAndRotation(Mission02.SniperPoint + new Vector3(0f, 14f, 16f), MathUtil.Euler(90f, 0f, 0f));
         SceneObject sun = scene.Create("Directional light");
         sun.Transform.Rotation = MathUtil.Euler(50f, -30f, 0f);
+        sun.AddComponent<Light>();
 
         TargetCues cues = new(CharacterSounds.Scream(scene, sounds), rig.ActionCamera, HudKit.Sound(scene, sounds, "Hit sound", GamePlaySounds.Fanfare),
             HudKit.Sound(scene, sounds, "Headshot sound", GamePlaySounds.Click), hud.HeadshotImage, Blood());
@@ -96,7 +106,7 @@ public static class GamePlayScene
         controller.Levelup_Player_text = hud.RankText;
         controller.Level_Target_Text = hud.TargetText;
         controller.Button_Sound = HudKit.Sound(scene, sounds, "Button sound", GamePlaySounds.Click);
-        controller.Game_sounds = sounds;
+        controller.Game_sounds = effects;
         controller.Rotatespeed = 0.6f;
         controller.zoom_crosshair = hud.Aim;
         controller.zoomvalue = hud.ZoomControl;
@@ -110,6 +120,7 @@ public static class GamePlayScene
         controller.FadeImage = hud.FadeImage;
         controller.Ui_buttonsFor_Pause = hud.Controls;
         controller.Rain_parent = rig.ActionCamera.Transform;
+        controller.skyboxes = [Sky(TextureKind.SkyOvercast), Sky(TextureKind.SkyClear)];
         controller.Zoom_CrossHair = hud.ScopeOverlay;
         controller.sl2 = hud.ZoomSlider;
         controller.gun = rig.GunModel;
@@ -147,16 +158,23 @@ public static class GamePlayScene
     }
 
     /// <summary>The parts of the sniper's rig the scene wires to the behaviours.</summary>
-    private sealed record SniperRigParts(SceneObject Root, SceneObject ScopeCamera, SceneObject[] Guns, SceneObject GunModel, SceneObject ActionCamera);
+    private sealed record SniperRigParts(SceneObject Root, SceneObject ScopeCamera, SniperRig Rifle)
+    {
+        public SceneObject ActionCamera => Rifle.ActionCamera;
+
+        public IReadOnlyList<SceneObject> Guns => Rifle.Guns;
+
+        /// <summary>The rifle models' pivot, hidden in the scope view.</summary>
+        public SceneObject GunModel => Rifle.Aim;
+    }
 
     /// <summary>
-    /// The sniper: the look on the root, the scope camera tipping under it, the two rifles (the second longer and
-    /// darker) and the action camera, off until a final shot. The body is a capsule tagged "Player" that the
-    /// enemies' bullets can find; the crosshair's own ray starts inside it and passes.
+    /// The sniper: the look on the root, the scope camera tipping under it with the rifle, and the action camera,
+    /// off until a final shot. The body is a capsule tagged "Player" that the enemies' bullets can find; the
+    /// crosshair's own ray starts inside it and passes. The rifle is wired to the HUD's controls and overlays.
     /// </summary>
     private static SniperRigParts BuildRig(Scene scene, GamePlayHud hud)
     {
-        _ = hud;
         SceneObject root = scene.Create(SniperName);
         root.Tag = "Player";
         CapsuleCollider body = root.AddComponent<CapsuleCollider>();
@@ -164,36 +182,43 @@ public static class GamePlayScene
         body.Height = 1.8f;
         body.Center = new Vector3(0f, 0.9f, 0f);
 
-        SceneObject camera = scene.Create(ScopeCameraName, root);
-        camera.Tag = "MainCamera";
-        camera.Transform.LocalPosition = new Vector3(0f, MissionStage.EyeHeight, 0f);
-        camera.Transform.LocalRotation = MathUtil.Euler(18f, 0f, 0f);
+        SceneObject scope = scene.Create(ScopeCameraName, root);
+        scope.Tag = Camera.MainCameraTag;
+        scope.Transform.LocalPosition = new Vector3(0f, MissionStage.EyeHeight, 0f);
+        scope.Transform.LocalRotation = MathUtil.Euler(18f, 0f, 0f);
+        Camera lens = scope.AddComponent<Camera>();
+        lens.FieldOfView = 60f;
+        lens.NearClipPlane = 0.1f;
+        lens.FarClipPlane = 1500f;
         LookController look = root.AddComponent<LookController>();
-        look.PitchPivot = camera.Transform;
+        look.PitchPivot = scope.Transform;
         look.MinPitch = -70f;
         look.MaxPitch = 30f;
+        look.FieldOfView = () => lens.FieldOfView;
 
-        SceneObject[] guns = [Rifle(scene, camera, "Rifle", new Color(60, 64, 58), 1f), Rifle(scene, camera, "Rifle 2", new Color(30, 30, 34), 1.2f)];
+        SniperRig rig = SniperRig.Build(scene, scope, root);
+        Camera follow = rig.ActionCamera.AddComponent<Camera>();
+        follow.Depth = 1f;
+        follow.FieldOfView = 60f;
+        follow.NearClipPlane = 0.05f;
+        follow.FarClipPlane = 1500f;
+        HudKit.AddSound(rig.Guns[0], SoundLibrary.Reload);
 
-        SceneObject action = scene.Create(ActionCameraName);
-        HudKit.AddSound(action, GamePlaySounds.Rain);
-        action.SetActive(false);
-        return new SniperRigParts(root, camera, guns, guns[0], action);
-    }
+        fire rifle = rig.Fire;
+        rifle.Button_Unpressed = hud.FireControl;
+        rifle.Zoom_Crosshair = hud.ScopeOverlay;
+        rifle.ZoomButton = hud.ZoomControl;
+        rifle.Crosshair_Pointer = hud.CrosshairPointer;
+        rifle.zoom_button = hud.ZoomCaption;
+        rifle.Zoom_Crosshair_anim = hud.ScopeOverlay;
+        rifle.ZoomSl = hud.ZoomSlider;
+        hud.FireButton.Bind(rifle.ButtonPress);
 
-    private static SceneObject Rifle(Scene scene, SceneObject camera, string name, Color colour, float length)
-    {
-        SceneObject rifle = scene.Create(name, camera);
-        rifle.Transform.LocalPosition = new Vector3(0.22f, -0.2f, 0.35f);
-        Scenery.Part(scene, rifle, name + " stock", new Vector3(0f, -0.02f, -0.1f), new Vector3(0.06f, 0.12f, 0.4f), SceneryShape.Box, new Color(90, 64, 40));
-        Scenery.Part(scene, rifle, name + " barrel", new Vector3(0f, 0.02f, 0.35f * length), new Vector3(0.03f, 0.03f, 0.7f * length), SceneryShape.Cylinder, colour,
-            MathUtil.Euler(90f, 0f, 0f));
-        Scenery.Part(scene, rifle, name + " scope", new Vector3(0f, 0.09f, 0.1f), new Vector3(0.05f, 0.05f, 0.32f), SceneryShape.Cylinder, new Color(20, 20, 22),
-            MathUtil.Euler(90f, 0f, 0f));
-        rifle.AddComponent<TransformMotionTarget>();
-        rifle.AddComponent<ClipPlayer>().AddClips(UiAnimations.RifleClips());
-        HudKit.AddSound(rifle, GamePlaySounds.Click);
-        return rifle;
+        Zoom_Button zoom = rig.Zoom;
+        zoom.Zoom_CrossHair = hud.ScopeOverlay;
+        zoom.sl = hud.ZoomSlider;
+        zoom.Zoom_Text = hud.ZoomText;
+        return new SniperRigParts(root, scope, rig);
     }
 
     /// <summary>A spurt of blood where a body was hit: red drops that vanish after a second.</summary>
@@ -206,6 +231,8 @@ public static class GamePlayScene
         blood.AddComponent<Characters.TPSA_AutoDestroy>().time = 1.2f;
         return blood;
     });
+
+    private static Material Sky(TextureKind kind) => new("Sky " + kind, Color.White, kind) { Unlit = true };
 
     private static SceneObject Marker(Scene scene, SceneObject parent, string name)
     {
