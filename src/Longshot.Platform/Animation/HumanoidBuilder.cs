@@ -73,7 +73,7 @@ public static class HumanoidBuilder
             case ForearmLeft:
             case ForearmRight:
                 b.WithTint(look.Top).AddCapsule(new Vector3(0f, -0.12f, 0f), 0.048f, 0.28f, 8, 2);
-                b.WithTint(look.Skin).AddSphere(new Vector3(0f, -0.3f, 0.01f), 0.052f, 8, 5);
+                b.WithTint(look.Skin).AddSphere(new Vector3(0f, -0.3f, 0.01f), 0.052f, 6, 4);
                 BuildProp(b, look, bone);
                 break;
             case ThighLeft:
@@ -92,17 +92,17 @@ public static class HumanoidBuilder
     {
         // The joint is the neck; the skull's centre is 0.13 above it.
         var centre = new Vector3(0f, 0.13f, 0f);
-        b.WithTint(look.Skin).AddSphere(centre, 0.115f, 12, 8);
+        b.WithTint(look.Skin).AddSphere(centre, 0.115f, 10, 6);
         b.WithTint(look.Skin.Scale(0.9f)).AddBox(centre + new Vector3(0f, -0.01f, 0.112f), new Vector3(0.03f, 0.045f, 0.035f));
         b.WithTint(look.Skin.Scale(0.85f)).AddBox(centre + new Vector3(0f, -0.055f, 0.07f), new Vector3(0.1f, 0.06f, 0.06f));
         if (look.Headwear is Color hood)
         {
-            b.WithTint(hood).AddSphere(centre + new Vector3(0f, 0.005f, -0.004f), 0.123f, 12, 8);
+            b.WithTint(hood).AddSphere(centre + new Vector3(0f, 0.005f, -0.004f), 0.123f, 10, 6);
             b.WithTint(look.Skin).AddBox(centre + new Vector3(0f, 0.02f, 0.108f), new Vector3(0.12f, 0.04f, 0.03f));
         }
         else
         {
-            b.WithTint(look.Hair).AddSphere(centre + new Vector3(0f, 0.035f, -0.018f), 0.113f, 12, 8);
+            b.WithTint(look.Hair).AddSphere(centre + new Vector3(0f, 0.035f, -0.018f), 0.113f, 10, 6);
             if (look.LongHair)
                 b.AddBox(centre + new Vector3(0f, -0.07f, -0.085f), new Vector3(0.22f, 0.24f, 0.06f));
         }
