@@ -6,6 +6,7 @@ using Longshot.Game.Menus;
 using Longshot.Platform.Animation;
 using Longshot.Platform.Audio;
 using Longshot.Platform.Core;
+using Longshot.Platform.Input;
 using Longshot.Platform.Rendering;
 using Longshot.Platform.Ui;
 
@@ -174,6 +175,11 @@ internal sealed class LevelRig : IDisposable
         c.Zoom_CrossHair = s.Create("Zoom_CrossHair");
         c.sl2 = s.Create("Zoom").AddComponent<Slider>().SetRange(0f, 40f);
         c.gun = s.Create("gun");
+        SceneObject sniper = s.Create("Sniper");
+        sniper.AddComponent<LookController>();
+        SceneObject view = s.Create("Scope camera", sniper);
+        view.Tag = "MainCamera";
+        view.AddComponent<Camera>();
         c.Traffic_Controller = s.Create("Traffic_Controller");
         Configure?.Invoke(c);
 

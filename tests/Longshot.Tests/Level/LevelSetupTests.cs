@@ -6,6 +6,7 @@ using Longshot.Game.Weapon;
 using Longshot.Platform.Animation;
 using Longshot.Platform.Audio;
 using Longshot.Platform.Core;
+using Longshot.Platform.Input;
 using Longshot.Platform.Rendering;
 
 namespace Longshot.Tests.Level;
@@ -192,6 +193,9 @@ public class LevelSetupTests
         Assert.False(rig.Level.zoom_sound);
 
         AudioSource zoomSound = rig.Level.GetComponent<AudioSource>()!;
+        Camera camera = Camera.MainOf(rig.Scene)!;
+        LookController look = rig.Obj("Sniper").GetComponent<LookController>()!;
+        Assert.Equal((0.1f, 60f, 0.7f, 0.7f), (camera.NearClipPlane, camera.FieldOfView, look.SensitivityX, look.SensitivityY));
         foreach (float v in new[] { 1.5f, 5f, 1f })
         {
             rig.Level.sl2.Value = v;
@@ -199,12 +203,14 @@ public class LevelSetupTests
             Assert.True(rig.Level.zoom_sound);
             Assert.False(rig.On("gun"));
             Assert.True(rig.On("Zoom_CrossHair"));
+            Assert.Equal((0.3f, v <= 2f ? 60f : 60f - v, 0.3f, 0.3f), (camera.NearClipPlane, camera.FieldOfView, look.SensitivityX, look.SensitivityY));
             Assert.Equal(v == 1.5f, zoomSound.IsPlaying); // one sound per entry into the scope view
             zoomSound.Stop();
         }
 
         rig.Level.sl2.Value = 0f;
         rig.Host.Step();
+        Assert.Equal((0.1f, 60f, 0.7f), (camera.NearClipPlane, camera.FieldOfView, look.SensitivityY));
         Assert.False(rig.Level.zoom_sound);
         Assert.True(rig.On("gun"));
         Assert.False(rig.On("Zoom_CrossHair"));
