@@ -82,6 +82,18 @@ public class RoadOfOneShotTests
         Assert.True(w.Press());
     }
 
+    [Fact]
+    public void In_mission_5_the_fire_button_shows_from_17_5_game_seconds()
+    {
+        using WeaponRig w = WeaponRig.Create(targets: 1, mission: 5);
+        w.Host.Step();
+        Assert.False(w.Fire.Button_Unpressed.ActiveSelf);
+        w.Host.RunFor(17.45f);
+        Assert.False(w.Fire.Button_Unpressed.ActiveSelf);
+        w.Host.RunFor(0.1f);
+        Assert.True(w.Fire.Button_Unpressed.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
