@@ -124,4 +124,22 @@ public class PatrolTests
         Assert.Equal(1, patrol.CurrentWaypoint);
         Assert.True(patrol.Transform.Position.X > stopped.X + 1f);
     }
+
+    [Fact]
+    public void On_the_pavement_a_patrol_walks_level_and_keeps_its_feet_on_it()
+    {
+        EnemyAi patrol = null!;
+        using var f = CharacterFixture.Create((f, s) =>
+        {
+            SceneObject pavement = s.Create("Pavement");
+            pavement.Transform.Position = new Vector3(0f, -0.1f, 0f);
+            pavement.AddComponent<Longshot.Platform.Physics.BoxCollider>().Size = new Vector3(40f, 0.2f, 40f);
+            patrol = ReactingPersonTemplate.Walk<EnemyAi>(Person.Create(s, "Walker", null, Vector3.Zero, 0f, Outfit.Civilian(0)), Square);
+        });
+
+        f.Host.RunFor(5f);
+
+        Assert.Equal(0f, patrol.Transform.Position.Y, 3);
+        Assert.Equal(2, patrol.CurrentWaypoint);
+    }
 }

@@ -38,11 +38,17 @@ public static class Person
         return root;
     }
 
-    /// <summary>Makes the body capsule reach from the feet to <paramref name="top"/>.</summary>
+    /// <summary>
+    /// Gap between the ground and the bottom of the body capsule. Patrols walk level, so a capsule clear of the
+    /// pavement slides over it instead of being pushed out of it on every step.
+    /// </summary>
+    public const float FootClearance = 0.04f;
+
+    /// <summary>Makes the body capsule reach from just above the feet to <paramref name="top"/>.</summary>
     public static void BodyUpTo(CapsuleCollider body, float top)
     {
-        body.Height = top;
-        body.Center = new Vector3(0f, top / 2f, 0f);
+        body.Height = top - FootClearance;
+        body.Center = new Vector3(0f, FootClearance + body.Height / 2f, 0f);
     }
 
     /// <summary>
