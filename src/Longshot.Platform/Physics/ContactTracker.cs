@@ -63,7 +63,7 @@ internal sealed class ContactTracker
         {
             ref ContactData data = ref arbiter.Handle.Data;
             if (data.UsageMask == 0) continue;
-            if (Find(arbiter, data.Key.Key1) is { } a && Find(arbiter, data.Key.Key2) is { } b) Add(a, b); // the filter kept out one tree's own parts
+            if (Find(arbiter, data.Key.Key1) is { } a && Find(arbiter, data.Key.Key2) is { } b) Add(a, b);
         }
     }
 
