@@ -290,8 +290,14 @@ public sealed class PhysicsWorld : IDisposable
     {
         foreach (PhysicsBody body in bodies)
         {
-            if (body.Rigidbody is not { } rb || body.Jitter is not { } b || b.MotionType != MotionType.Kinematic) continue;
-            if (rb.MoveTarget == null && rb.RotateTarget == null) continue;
+            if (body.Rigidbody is not { } rb || (rb.MoveTarget == null && rb.RotateTarget == null)) continue;
+            if (body.Jitter is not { } b || b.MotionType != MotionType.Kinematic)
+            {
+                // Only kinematic bodies are moved this way; a stale target must not jump one that turns kinematic later.
+                rb.MoveTarget = null;
+                rb.RotateTarget = null;
+                continue;
+            }
             // Land exactly where asked, not where the integration rounded to.
             Vector3 position = rb.MoveTarget ?? body.Transform.Position;
             Quaternion rotation = rb.RotateTarget ?? body.Transform.Rotation;

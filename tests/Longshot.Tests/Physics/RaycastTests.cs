@@ -2,6 +2,7 @@ using System.Numerics;
 using Longshot.Game;
 using Longshot.Platform.Core;
 using Longshot.Platform.Physics;
+using Longshot.Platform.Rendering;
 
 namespace Longshot.Tests.Physics;
 
@@ -163,6 +164,27 @@ public class RaycastTests
         Bounds bounds = hit.Collider!.Bounds;
         AssertNear(new Vector3(0, 0, 11), bounds.Center);
         AssertNear(new Vector3(1, 1, 4), bounds.Size);
+    }
+
+    [Fact]
+    public void The_pointer_ray_through_a_camera_has_no_length_limit()
+    {
+        Camera? camera = null;
+        using var host = GameHost.WithScene(s =>
+        {
+            SceneObject eye = s.Create("camera");
+            eye.Transform.Position = new Vector3(0, 2, 0);
+            camera = eye.AddComponent<Camera>();
+            Box(s, "far tower", new Vector3(0, 2, 50000), new Vector3(200, 200, 2));
+        });
+        PhysicsWorld physics = host.Scene.Physics;
+
+        Ray centre = camera!.ViewportPointToRay(new Vector2(0.5f, 0.5f));
+        Assert.True(physics.Raycast(centre, out RaycastHit hit));
+        Assert.Equal("far tower", hit.GameObject!.Name);
+        Assert.False(physics.Raycast(centre, 10000f, out _));
+        Assert.True(physics.Raycast(camera.ScreenPointToRay(camera.ScreenSize / 2f), out hit));
+        Assert.Equal(49999f, hit.Distance, 0);
     }
 
     internal static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
