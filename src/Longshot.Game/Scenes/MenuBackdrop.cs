@@ -13,7 +13,7 @@ namespace Longshot.Game.Scenes;
 public static class MenuBackdrop
 {
     /// <summary>Where the turntable stands, seen from the camera left of the middle and a little low.</summary>
-    public static readonly Vector3 DisplayPoint = new(-0.16f, 1.56f, 1.8f);
+    public static readonly Vector3 DisplayPoint = new(-0.2f, 1.53f, 2.1f);
 
     public static void Build(Scene s, MainMenu menu)
     {
@@ -45,9 +45,9 @@ public static class MenuBackdrop
         menu.guns = [rifle0, rifle1];
 
         var plinth = new Material("plinth", new Color(36, 38, 46)) { Texture = TextureKind.Metal };
-        MeshRenderer.Create(s, "Plinth", Mesh.Cylinder, plinth, new Vector3(0f, -0.2f, 0f), new Vector3(0.7f, 0.02f, 0.7f), parent: display);
+        MeshRenderer.Create(s, "Plinth", Mesh.Cylinder, plinth, new Vector3(0f, -0.2f, 0f), new Vector3(0.56f, 0.02f, 0.56f), parent: display);
         var rim = new Material("plinth rim", new Color(242, 146, 46)) { Unlit = true };
-        MeshRenderer.Create(s, "PlinthRim", Mesh.Cylinder, rim, new Vector3(0f, -0.205f, 0f), new Vector3(0.74f, 0.012f, 0.74f), parent: display);
+        MeshRenderer.Create(s, "PlinthRim", Mesh.Cylinder, rim, new Vector3(0f, -0.205f, 0f), new Vector3(0.6f, 0.012f, 0.6f), parent: display);
 
         SceneObject coins = s.Create("Coin_Spawnpos", display);
         coins.Transform.LocalPosition = new Vector3(0f, 0.1f, 0f);
@@ -73,7 +73,7 @@ public static class MenuBackdrop
         RenderSettings r = s.RenderSettings;
         r.Skybox = new Material("dusk sky", new Color(255, 236, 226), TextureKind.SkyDusk) { Unlit = true };
         r.Skybox.SetFloat(Material.RotationProperty, 200f);
-        r.AmbientLight = new Color(96, 84, 104);
+        r.AmbientLight = new Color(118, 102, 122);
         r.Fog = true;
         r.FogColor = new Color(150, 106, 112);
         r.FogMode = FogMode.Linear;
@@ -112,10 +112,10 @@ public static class MenuBackdrop
         Color[] tints = [new(118, 116, 134), new(96, 100, 122), new(138, 124, 126), new(84, 90, 108), new(150, 140, 150)];
         for (int row = 0; row < 6; row++)
         {
-            float z = 40f + row * 55f;
+            float z = 70f + row * 55f;
             for (float x = -260f; x <= 260f; x += 22f + (float)rng.NextDouble() * 16f)
             {
-                if (row == 0 && MathF.Abs(x) < 30f) continue;
+                if (row < 2 && MathF.Abs(x) < 40f + 40f * (1 - row)) continue;
                 float w = 12f + (float)rng.NextDouble() * 14f;
                 float d = 12f + (float)rng.NextDouble() * 14f;
                 float h = 30f + (float)rng.NextDouble() * (row < 2 ? 50f : 110f);
