@@ -95,4 +95,27 @@ public class AlarmTests
         Vector3 velocity = body.GetComponent<Rigidbody>()!.Velocity;
         Assert.True(Vector3.Dot(Vector3.Normalize(velocity with { Y = 0 }), forward) * alongForward > 0.9f);
     }
+
+    [Fact]
+    public void A_thrown_body_slides_a_few_metres_along_the_pavement()
+    {
+        SceneObject a = null!;
+        using var f = CharacterFixture.Create((f, s) =>
+        {
+            SceneObject pavement = s.Create("Pavement");
+            pavement.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            pavement.AddComponent<BoxCollider>().Size = new Vector3(60f, 1f, 60f);
+            a = f.Target(s, "A", 0f, DeadBodyTemplates.KnockedBack("A body", Outfit.BlueJacket));
+        });
+        f.Host.Step();
+        Vector3 stood = a.Transform.Position;
+
+        f.ShootHead(a);
+        f.Host.RunFor(3f);
+
+        SceneObject body = f.Scene.Find("A body")!;
+        float slid = Vector3.Distance(stood with { Y = 0 }, body.Transform.Position with { Y = 0 });
+        Assert.InRange(slid, 1.5f, 5f);
+        Assert.InRange(body.Transform.Position.Y, -0.2f, 0.5f);
+    }
 }

@@ -12,8 +12,8 @@ namespace Longshot.Game.Scenes.Templates;
 /// </summary>
 public static class DeadBodyTemplates
 {
-    /// <summary>Share of the speed lost per physics step: the 50-unit throw slides the body a few metres, not a street.</summary>
-    public const float KnockBackDrag = 0.25f;
+    /// <summary>How fast the throw dies away, per second: the 50-unit knock-back slides the body about 3 m, not down the street.</summary>
+    public const float KnockBackDrag = 15f;
 
     public static Template KnockedBack(string name, Outfit outfit) => new(name, scene =>
     {
@@ -24,7 +24,7 @@ public static class DeadBodyTemplates
         Rigidbody rb = root.AddComponent<Rigidbody>();
         rb.Mass = 70f;
         rb.Drag = KnockBackDrag;
-        rb.AngularDrag = 0.5f;
+        rb.AngularDrag = 5f;
         root.AddComponent<Enemy_DeathSound>();
         return root;
     });
