@@ -10,6 +10,9 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log)
 {
     private static readonly Color Background = new(24, 28, 36, 255);
 
+    /// <summary>Ticks around every frame and may end the run (the autopilot's demo).</summary>
+    public IFrameDriver? Driver { get; init; }
+
     public int Run(string firstScene)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -29,6 +32,7 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log)
         bool quit = false;
         while (!quit && !Raylib.WindowShouldClose() && engine.Platform is not DesktopPlatform { QuitRequested: true })
         {
+            Driver?.BeforeFrame();
             engine.Frame(Raylib.GetFrameTime());
             if (engine.Input.GetKeyDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
 
@@ -36,6 +40,8 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log)
             Raylib.ClearBackground(Background);
             DrawScene(engine.Scene!);
             Raylib.EndDrawing();
+            Driver?.AfterDraw();
+            if (Driver is { Finished: true }) quit = true;
 
             frame++;
             if (options.ScreenshotDir != null && options.Frames is int last && frame == last)

@@ -1,3 +1,4 @@
+using Longshot.Game.Autopilot;
 using Longshot.Game.Scenes;
 using Longshot.Game.State;
 using Longshot.Desktop.Audio;
@@ -51,8 +52,15 @@ public static class Program
             return 2;
         }
 
+        List<int>? demo = null;
+        if (options.Demo != null && !DemoMissions.TryParse(options.Demo, out demo))
+        {
+            Console.Error.WriteLine($"Longshot: --demo needs missions between 1 and 20 such as 1-3, 2 or all, not '{options.Demo}'");
+            return 2;
+        }
+
         if (options.Headless)
-            return RunHeadless(options, log, store, scenes, firstScene);
+            return demo != null ? RunDemoHeadless(options, log, store, scenes, firstScene, demo) : RunHeadless(options, log, store, scenes, firstScene);
 
         if (!HasDisplay())
         {
@@ -69,7 +77,17 @@ public static class Program
             Audio = audio,
             Platform = new DesktopPlatform(log),
         }, scenes);
-        return new DesktopHost(options, engine, log).Run(firstScene);
+        DemoDriver? driver = demo != null ? new DemoDriver(engine, demo, options.ScreenshotDir, log) : null;
+        int code = new DesktopHost(options, engine, log) { Driver = driver }.Run(firstScene);
+        return driver != null && code == 0 ? driver.ExitCode : code;
+    }
+
+    private static int RunDemoHeadless(CommandLine options, ILog log, ISettingsStore store, SceneRegistry scenes, string firstScene, List<int> demo)
+    {
+        var engine = new Engine(new EngineServices { Log = log, Store = store }, scenes);
+        engine.LoadSceneNow(firstScene);
+        if (options.ScreenshotDir != null) Console.WriteLine("Longshot: headless frames are not drawn; no screenshots are saved");
+        return new DemoDriver(engine, demo, null, log).RunHeadless();
     }
 
     private static int RunHeadless(CommandLine options, ILog log, ISettingsStore store, SceneRegistry scenes, string firstScene)
