@@ -128,6 +128,7 @@ public sealed class GameHost : IDisposable
 
     public void Dispose()
     {
+        Engine.Shutdown();
         try
         {
             Directory.Delete(DataDir, recursive: true);

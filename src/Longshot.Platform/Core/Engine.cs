@@ -83,6 +83,14 @@ public sealed class Engine
         if (Scene != null) pendingScene = Scene.BuildIndex;
     }
 
+    /// <summary>Unloads the current scene for good (the window closes, a test ends); its physics world goes with it.</summary>
+    public void Shutdown()
+    {
+        Scene?.Unload();
+        Scene = null;
+        pendingScene = -1;
+    }
+
     /// <summary>Builds a scene now, outside any frame: the first scene, or a test's.</summary>
     public Scene LoadSceneNow(string name)
     {
