@@ -27,7 +27,7 @@ public static class MainMenuScene
     private static readonly Color Muted = new(168, 180, 198);
     private static readonly Color Accent = new(242, 146, 46);
     private static readonly Color AccentDark = new(196, 98, 28);
-    private static readonly Color Slate = new(34, 44, 62, 235);
+    private static readonly Color Slate = new(34, 44, 62);
     private static readonly Color SlateLight = new(58, 74, 100);
     private static readonly Color Good = new(62, 170, 96);
     private static readonly Color Bad = new(196, 64, 58);
@@ -201,7 +201,7 @@ public static class MainMenuScene
     {
         SceneObject panelObj = s.Create("LevelSelection", root);
         var panel = panelObj.AddComponent<Panel>();
-        panel.Colour = new Color(8, 12, 22, 250);
+        panel.Colour = new Color(10, 14, 24);
         panel.CornerRadius = 0f;
         panelObj.AddComponent<UiRect>().Stretch();
         var selection = panelObj.AddComponent<LevelSelection>();
@@ -224,10 +224,6 @@ public static class MainMenuScene
             wobble.Enabled = i == 0;
             buttons[i] = b.GameObject;
 
-            // Dims every mission but the chosen one.
-            var veil = Image(s, b.GameObject, "Objective_image" + m.Button, ImageShape.RoundedRectangle, Anchor.Center, Vector2.Zero, new Vector2(108, 100), new Color(0, 0, 0, 110));
-            pictures[i] = veil.GameObject;
-
             if (i == 0) continue;
             var cover = Image(s, b.GameObject, "Lock" + m.Button, ImageShape.RoundedRectangle, Anchor.Center, Vector2.Zero, new Vector2(108, 100), new Color(14, 18, 28, 235));
             cover.BlocksPointer = true;
@@ -236,7 +232,10 @@ public static class MainMenuScene
         }
         selection.buttons = buttons;
         selection.Locks = locks;
-        selection.Objective_images1 = pictures;
+
+        // What the right side shows while no briefing is open.
+        Image(s, panelObj, "Hint_Reticle", ImageShape.Reticle, Anchor.TopRight, new Vector2(-330, 360), new Vector2(260, 260), new Color(242, 146, 46, 90));
+        Label(s, panelObj, "Hint", "Pick a mission to read its briefing.", Anchor.TopRight, new Vector2(-330, 540), new Vector2(480, 40), 24, Muted, TextAlign.Center);
 
         // The briefing box on the right.
         var boxPanel = Box(s, panelObj, "MissionStatemMents_box", Anchor.TopRight, new Vector2(-330, 400), new Vector2(540, 540));
@@ -245,12 +244,20 @@ public static class MainMenuScene
         Label(s, box, "Heading", "MISSION", Anchor.TopLeft, new Vector2(134, 44), new Vector2(200, 40), 26, Accent, TextAlign.Left, bold: true);
         selection.LevelText = Label(s, box, "LevelText", "", Anchor.TopRight, new Vector2(-134, 44), new Vector2(200, 44), 36, Ink, TextAlign.Right, bold: true);
         BriefingPicture(s, box);
-        selection.MissionSytatement_Text = Label(s, box, "MissionSytatement_Text", "", Anchor.Top, new Vector2(0, 370), new Vector2(480, 150), 23, Ink, TextAlign.TopLeft);
+        for (int i = 0; i < MissionCatalogue.Count; i++)
+        {
+            // A row of twenty pips: each mission's grey pip hides the lit one beneath, except the chosen one's.
+            var at = new Vector2(-209 + i * 22, 84);
+            Image(s, box, "Pip" + (i + 1), ImageShape.Circle, Anchor.Top, at, new Vector2(12, 12), Gold);
+            pictures[i] = Image(s, box, "Objective_image" + (i + 1), ImageShape.Circle, Anchor.Top, at, new Vector2(12, 12), SlateLight).GameObject;
+        }
+        selection.MissionSytatement_Text = Label(s, box, "MissionSytatement_Text", "", Anchor.Top, new Vector2(0, 382), new Vector2(480, 150), 23, Ink, TextAlign.TopLeft);
         var close = Button(s, box, LevelSelection.CloseString, "X", selection.mission, Anchor.TopRight, new Vector2(18, -18), new Vector2(54, 54), Bad, 26);
         close.Shape = ImageShape.Circle;
         var go = Button(s, box, LevelSelection.StartString, "START MISSION", selection.Play_Level, Anchor.Bottom, new Vector2(0, -56), new Vector2(340, 76), Accent, 30);
         go.GameObject.SetActive(false);
         var prompt = Label(s, box, "Select_mission_btn", "CHOOSE A MISSION", Anchor.Bottom, new Vector2(0, -56), new Vector2(400, 60), 28, Gold, TextAlign.Center, bold: true);
+        selection.Objective_images1 = pictures;
         selection.MissionStatemMents_box = box;
         selection.level_startButton = go.GameObject;
         selection.Select_mission_btn = prompt.GameObject;
@@ -387,15 +394,16 @@ public static class MainMenuScene
 
     private static void BriefingPicture(Scene s, SceneObject box)
     {
-        var frame = Image(s, box, "MissionPicture", ImageShape.RoundedRectangle, Anchor.Top, new Vector2(0, 190), new Vector2(480, 190), new Color(34, 28, 48));
+        var frame = Image(s, box, "MissionPicture", ImageShape.RoundedRectangle, Anchor.Top, new Vector2(0, 200), new Vector2(480, 180), new Color(34, 28, 48));
         SceneObject f = frame.GameObject;
         Image(s, f, "Sky", ImageShape.RoundedRectangle, Anchor.Top, new Vector2(0, 60), new Vector2(480, 120), new Color(214, 110, 70, 120));
         Image(s, f, "Sun", ImageShape.Circle, Anchor.Center, new Vector2(120, 6), new Vector2(70, 70), new Color(255, 180, 90, 200));
         float[] heights = [120, 80, 150, 100, 60, 130, 90, 110];
         for (int i = 0; i < heights.Length; i++)
             Image(s, f, "Tower" + i, ImageShape.Rectangle, Anchor.BottomLeft, new Vector2(45 + i * 58, -heights[i] / 2), new Vector2(50, heights[i]), new Color(20, 18, 30));
-        Image(s, f, "Scope", ImageShape.ScopeMask, Anchor.Center, Vector2.Zero, new Vector2(480, 190), new Color(0, 0, 0, 150));
-        Image(s, f, "Crosshair", ImageShape.Reticle, Anchor.Center, new Vector2(0, 0), new Vector2(180, 180), new Color(230, 60, 50, 220));
+        var lens = Image(s, f, "Lens", ImageShape.Ring, Anchor.Center, Vector2.Zero, new Vector2(176, 176), new Color(8, 8, 12, 230));
+        lens.Thickness = 10f;
+        Image(s, f, "Crosshair", ImageShape.Reticle, Anchor.Center, new Vector2(0, 0), new Vector2(170, 170), new Color(230, 60, 50, 220));
     }
 
     private static Slider StatBar(Scene s, SceneObject card, string name, string caption, int row)
