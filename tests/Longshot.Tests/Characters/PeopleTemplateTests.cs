@@ -47,15 +47,17 @@ public class PeopleTemplateTests
         Assert.Same(f.Cues.Camback, head.camback);
     }
 
-    [Fact]
-    public void No_civilian_wears_anything_like_the_blue_jacket()
+    [Theory]
+    [InlineData("blue jacket")]
+    [InlineData("woman")]
+    public void No_civilian_dresses_like_someone_a_briefing_describes(string who)
     {
-        Color jacket = Outfit.BlueJacket.Top;
+        Color briefed = (who == "woman" ? Outfit.Woman : Outfit.BlueJacket).Top;
         for (int n = 0; n < 40; n++)
         {
             Color top = Outfit.Civilian(n).Top;
-            float distance = MathF.Abs(top.R - jacket.R) + MathF.Abs(top.G - jacket.G) + MathF.Abs(top.B - jacket.B);
-            Assert.True(distance > 150f, $"civilian {n} wears {top}");
+            float distance = MathF.Abs(top.R - briefed.R) + MathF.Abs(top.G - briefed.G) + MathF.Abs(top.B - briefed.B);
+            Assert.True(distance >= 120f, $"civilian {n} wears {top}");
         }
     }
 

@@ -68,7 +68,7 @@ public sealed record Outfit(Color Top, Color Legs, Color Skin, Color Hair, Color
 
     private static readonly Color[] CivilianTops =
     [
-        new(190, 190, 184), new(150, 40, 40), new(60, 120, 70), new(210, 150, 60), new(120, 80, 140),
+        new(190, 190, 184), new(110, 60, 90), new(60, 120, 70), new(210, 150, 60), new(120, 80, 140),
         new(236, 236, 230), new(90, 70, 50), new(200, 110, 130), new(70, 130, 150), new(160, 160, 90),
     ];
 
@@ -81,8 +81,8 @@ public sealed record Outfit(Color Top, Color Legs, Color Skin, Color Hair, Color
     private static readonly Color[] Hairs = [BlackHair, BrownHair, BlondHair, new(150, 150, 150)];
 
     /// <summary>
-    /// Everyday clothes, varied by number; none of them is the blue of a target's jacket, so innocents never
-    /// pass for one.
+    /// Everyday clothes, varied by number; none is the blue of the target's jacket or the red of the woman's
+    /// dress, so no passer-by passes for someone a briefing describes.
     /// </summary>
     public static Outfit Civilian(int n)
     {
