@@ -4,7 +4,6 @@ using Longshot.Game.Weapon;
 using Longshot.Platform.Animation;
 using Longshot.Platform.Audio;
 using Longshot.Platform.Core;
-using Longshot.Platform.Rendering;
 
 namespace Longshot.Game.Scenes;
 
@@ -30,9 +29,6 @@ public sealed class SniperRig
     public const float FollowDistance = 2.2f;
     public const float FollowHeight = 0.9f;
 
-    /// <summary>Close enough to see the bullet a couple of metres ahead.</summary>
-    public const float ActionNearClip = 0.05f;
-
     private SniperRig(Scene scene, SceneObject scopeCamera, SceneObject? root)
     {
         Rifle = scene.Create("Rifle", scopeCamera);
@@ -52,7 +48,6 @@ public sealed class SniperRig
 
         ActionCamera = scene.Create("Action camera", root);
         ActionCamera.SetActive(false);
-        ActionCamera.AddComponent<Camera>().NearClipPlane = ActionNearClip;
         Follow = ActionCamera.AddComponent<camfollow>();
         Follow.followDistance = FollowDistance;
         Follow.followHeight = FollowHeight;
@@ -116,7 +111,7 @@ public sealed class SniperRig
 
     public SceneObject ReloadSound { get; }
 
-    /// <summary>Off until the final shot; carries <see cref="camfollow"/>, <see cref="shaking"/> and its own sound.</summary>
+    /// <summary>Off until the final shot; carries <see cref="camfollow"/>, <see cref="shaking"/> and its own sound. The scene gives it its camera.</summary>
     public SceneObject ActionCamera { get; }
 
     public camfollow Follow { get; }
