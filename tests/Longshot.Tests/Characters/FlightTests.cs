@@ -17,7 +17,7 @@ public class FlightTests
     }
 
     /// <summary>A passer-by who runs up the street (+Z) on the alarm, and a volume across the street 3 m ahead.</summary>
-    private static CharacterFixture Street(string volumeTag, out SceneObject runner, bool solid = false)
+    private static CharacterFixture Street(string volumeTag, out SceneObject runner, bool solid = false, int mission = 1)
     {
         SceneObject person = null!;
         var f = CharacterFixture.Create((f, s) =>
@@ -30,7 +30,7 @@ public class FlightTests
             BoxCollider box = volume.AddComponent<BoxCollider>();
             box.Size = new Vector3(6f, 2f, 0.5f);
             box.IsTrigger = !solid;
-        });
+        }, mission);
         f.Host.Step();
         runner = person;
         return f;
@@ -124,5 +124,71 @@ public class FlightTests
         f.Host.RunFor(0.4f);
 
         Assert.True(person.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(1, true, "run", true)]
+    [InlineData(9, true, "run", true)]
+    [InlineData(17, false, "idle", true)]
+    [InlineData(19, false, "idle", false)]
+    public void Under_the_alarm_each_mission_has_its_reaction(int mission, bool walks, string state, bool animated)
+    {
+        SceneObject person = null!;
+        using var f = CharacterFixture.Create((f, s) =>
+        {
+            person = Person.Create(s, "Guard", null, Vector3.Zero, 0f, Outfit.Civilian(5));
+            ReactingPersonTemplate.RunsOnAlarm(person, [new Vector3(0f, 0f, 30f)]);
+        }, mission);
+        f.Host.Step();
+        Assert.Equal(mission == 9, person.GetComponent<EnemyAi>()!.Enabled); // mission 9 walks its route from the start
+
+        RaiseAlarm();
+        f.Host.RunFor(1f);
+
+        Animator animator = person.GetComponent<Animator>()!;
+        Assert.Equal(walks, person.Transform.Position.Z > 0.5f);
+        Assert.True(animator.IsPlaying(state));
+        Assert.Equal(animated, animator.Enabled);
+    }
+
+    [Fact]
+    public void In_mission_5_the_alarm_turns_people_nervous_only_once_the_player_has_fired()
+    {
+        SceneObject person = null!;
+        using var f = CharacterFixture.Create((f, s) =>
+        {
+            person = Person.Create(s, "Guest", null, Vector3.Zero, 0f, Outfit.Civilian(6));
+            ReactingPersonTemplate.Walk<EnemyAi1>(person, [new Vector3(0f, 0f, 30f)]);
+            person.AddComponent<Run_Enemies>();
+        }, mission: 5);
+        f.Host.Step();
+        RaiseAlarm();
+
+        f.Host.RunFor(0.5f);
+        Assert.True(person.GetComponent<EnemyAi1>()!.Enabled);
+        Longshot.Game.Weapon.fire.isGeneral_Bool = true;
+        f.Host.Step();
+
+        Assert.False(person.GetComponent<EnemyAi1>()!.Enabled);
+        Assert.True(person.GetComponent<Animator>()!.IsPlaying("nervous"));
+    }
+
+    [Theory]
+    [InlineData("level_19", false)]
+    [InlineData("Level_19_destroy", true)]
+    public void A_person_crouches_to_shoot_back_or_is_removed_by_its_volume(string tag, bool removed)
+    {
+        // In mission 19 the alarm freezes poses instead of sending people off again, so the crouch holds.
+        using var f = Street(tag, out SceneObject runner, mission: 19);
+        f.Scene.Build(() => runner.AddComponent<enemyShooting>().Enabled = false);
+        runner.GetComponent<EnemyAi>()!.Enabled = true;
+        RaiseAlarm();
+
+        f.Host.RunFor(3f);
+
+        Assert.Equal(removed, runner.IsDestroyed);
+        if (removed) return;
+        Assert.True(runner.GetComponent<enemyShooting>()!.Enabled);
+        Assert.False(runner.GetComponent<EnemyAi>()!.Enabled);
     }
 }
