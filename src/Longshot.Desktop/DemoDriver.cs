@@ -4,10 +4,10 @@ using Longshot.Platform.Core;
 namespace Longshot.Desktop;
 
 /// <summary>
-/// Runs the autopilot's demo in the window or headless, printing one line per mission and, with a screenshot
-/// folder, saving the moments the autopilot names (in the window only: headless frames are not drawn).
+/// Runs the autopilot's demo in the window or headless, printing one line per mission, and names the moments
+/// worth a screenshot for the window to save (headless frames are not drawn).
 /// </summary>
-public sealed class DemoDriver(Engine engine, IReadOnlyList<int> missions, string? screenshotDir, ILog log) : IFrameDriver
+public sealed class DemoDriver(Engine engine, IReadOnlyList<int> missions, ILog log) : IFrameDriver
 {
     /// <summary>Real seconds the whole demo may take.</summary>
     public const float TimeLimit = 900f;
@@ -33,15 +33,12 @@ public sealed class DemoDriver(Engine engine, IReadOnlyList<int> missions, strin
         while (demo.TakeMoment() is string moment) shots.Add(moment);
     }
 
-    public void AfterDraw()
+    public string? TakeScreenshot()
     {
-        if (screenshotDir == null)
-        {
-            shots.Clear();
-            return;
-        }
-        foreach (string shot in shots) Screenshot.Save(screenshotDir, shot + ".png", log);
-        shots.Clear();
+        if (shots.Count == 0) return null;
+        string shot = shots[0];
+        shots.RemoveAt(0);
+        return shot;
     }
 
     /// <summary>The demo without a window, at a fixed 60 frames a second.</summary>

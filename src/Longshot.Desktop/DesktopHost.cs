@@ -39,8 +39,13 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log)
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Background);
             DrawScene(engine.Scene!);
+            if (Driver?.TakeScreenshot() is string shot && options.ScreenshotDir != null)
+            {
+                // Read back before the frame is shown.
+                Rlgl.DrawRenderBatchActive();
+                Screenshot.Save(options.ScreenshotDir, shot + ".png", log);
+            }
             Raylib.EndDrawing();
-            Driver?.AfterDraw();
             if (Driver is { Finished: true }) quit = true;
 
             frame++;

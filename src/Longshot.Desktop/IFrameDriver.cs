@@ -6,8 +6,8 @@ public interface IFrameDriver
     /// <summary>Between two frames, before the engine's next one.</summary>
     void BeforeFrame();
 
-    /// <summary>After the frame has been drawn (screenshots are taken here).</summary>
-    void AfterDraw();
+    /// <summary>The name of a screenshot to save of the frame being drawn (without ".png"), or null; asked once per frame.</summary>
+    string? TakeScreenshot();
 
     /// <summary>The run is over; the window closes.</summary>
     bool Finished { get; }

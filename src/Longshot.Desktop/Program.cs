@@ -77,7 +77,7 @@ public static class Program
             Audio = audio,
             Platform = new DesktopPlatform(log),
         }, scenes);
-        DemoDriver? driver = demo != null ? new DemoDriver(engine, demo, options.ScreenshotDir, log) : null;
+        DemoDriver? driver = demo != null ? new DemoDriver(engine, demo, log) : null;
         int code = new DesktopHost(options, engine, log) { Driver = driver }.Run(firstScene);
         return driver != null && code == 0 ? driver.ExitCode : code;
     }
@@ -87,7 +87,7 @@ public static class Program
         var engine = new Engine(new EngineServices { Log = log, Store = store }, scenes);
         engine.LoadSceneNow(firstScene);
         if (options.ScreenshotDir != null) Console.WriteLine("Longshot: headless frames are not drawn; no screenshots are saved");
-        return new DemoDriver(engine, demo, null, log).RunHeadless();
+        return new DemoDriver(engine, demo, log).RunHeadless();
     }
 
     private static int RunHeadless(CommandLine options, ILog log, ISettingsStore store, SceneRegistry scenes, string firstScene)

@@ -20,12 +20,10 @@ public static class Mission01
     {
         Scene scene = stage.Scene;
         SceneObject group = stage.Group;
-        Vector3 sniper = stage.SniperPoint(SniperPoint, CityWorld.SquareCenter).Transform.Position;
+        stage.SniperPoint(SniperPoint, CityWorld.SquareCenter);
 
-        SceneObject john = TargetTemplate.Build(scene, "John", group, TargetSpot, 250f, Outfit.BlueJacket, stage.Cues,
-            DeadBodyTemplates.KnockedBack("John body", Outfit.BlueJacket), HumanFigure.Idle);
-        _ = john;
-        _ = sniper;
+        TargetTemplate.Build(scene, "John", group, TargetSpot, 250f, Outfit.BlueJacket, stage.Cues,
+            DeadBodyTemplates.KnockedBack("John body", Outfit.BlueJacket), HumanFigure.Phone);
 
         Vector3 c = CityWorld.SquareCenter;
         // People standing about, in pairs and threes; each runs for the nearest street when the alarm goes.
@@ -61,7 +59,7 @@ public static class Mission01
             }
             Outfit outfit = Outfit.Civilian(20 + i);
             SceneObject walker = CivilianTemplate.Build(scene, "Walker " + (i + 1), group, route[0], 0f, outfit,
-                DeadBodyTemplates.Innocent("Walker body", outfit), HumanFigure.Idle);
+                DeadBodyTemplates.Innocent("Walker body", outfit), HumanFigure.Walk);
             ReactingPersonTemplate.Walk<EnemyAi1>(walker, route);
         }
     }
