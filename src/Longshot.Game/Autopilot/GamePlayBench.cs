@@ -1,0 +1,61 @@
+using System.Numerics;
+using Longshot.Game.Level;
+using Longshot.Game.Scenes;
+using Longshot.Game.Weapon;
+using Longshot.Platform.Core;
+using Longshot.Platform.Input;
+using Longshot.Platform.Ui;
+
+namespace Longshot.Game.Autopilot;
+
+/// <summary>
+/// The views of a mission the frame benchmark times, reached by the autopilot: the overview (the mission running,
+/// the plain view over the mission's ground), the scope at 4x on the target, and the action camera following the
+/// final bullet and then the falling body.
+/// </summary>
+public static class GamePlayBench
+{
+    /// <summary>Frames the autopilot may take to reach a view.</summary>
+    public const int MaxSetupFrames = 60 * 60;
+
+    public static IReadOnlyList<BenchView> Views(Engine engine)
+    {
+        MissionPilot? pilot = null;
+        MissionPilot Pilot() => pilot ??= new MissionPilot(engine);
+
+        void RunUntil(Func<bool> reached)
+        {
+            for (int i = 0; i < MaxSetupFrames && !reached(); i++)
+            {
+                Pilot().Tick();
+                engine.Frame(1f / 60f);
+            }
+        }
+
+        return
+        [
+            new BenchView("overview", () =>
+            {
+                RunUntil(() => Pilot().Phase == PilotPhase.Acquire && Mission_Objectives.isGame_update_function_start);
+                LookOver(engine);
+                for (int i = 0; i < 30; i++) engine.Frame(1f / 60f);
+            }),
+            new BenchView("scope 4x", () => RunUntil(() => Pilot().Phase == PilotPhase.Aim)),
+            new BenchView("action camera", () => RunUntil(() => fire.isCam_Start)),
+        ];
+    }
+
+    /// <summary>The plain view turned over the mission's ground: toward its first target, a little above it.</summary>
+    private static void LookOver(Engine engine)
+    {
+        Scene scene = engine.Scene!;
+        SceneObject? camera = scene.FindWithTag("MainCamera");
+        LookController? look = camera?.GetComponentInParent<LookController>();
+        SceneObject? target = scene.FindWithTag("Enemy");
+        if (camera == null || look == null || target == null) return;
+        Vector3 d = target.Transform.Position + new Vector3(0f, 6f, 0f) - camera.Transform.Position;
+        look.LookAt(MathF.Atan2(d.X, d.Z) * MathUtil.Rad2Deg, MathF.Atan2(d.Y, MathF.Sqrt(d.X * d.X + d.Z * d.Z)) * MathUtil.Rad2Deg);
+        Slider zoom = scene.Find(GamePlayScene.ControllerName)!.GetComponent<Level_Spawner>()!.sl2;
+        zoom.Value = 0f;
+    }
+}
