@@ -35,6 +35,7 @@ public class headshot : Behaviour
 
     protected override void OnContact(Contact contact)
     {
+        if (contact.Tag != KillRules.BulletTag) return;
         SceneObject target = Transform.Parent?.GameObject
             ?? throw new InvalidOperationException($"the head zone '{GameObject.Name}' sits right under its target");
         if (!KillRules.IsFatal(contact, target)) return;
