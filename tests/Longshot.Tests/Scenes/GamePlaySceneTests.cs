@@ -75,4 +75,45 @@ public class GamePlaySceneTests
         Assert.Equal(1f, host.Clock.TimeScale);
         Assert.Contains("pause", host.PressableButtons());
     }
+
+    [Fact]
+    public void Space_fires_only_while_the_fire_button_takes_presses_and_the_wheel_zooms()
+    {
+        using GameHost host = Open(0);
+        host.Press(GamePlayHud.MissionCommand);
+        host.Step();
+        int Bullets() => host.Scene.Objects.Count(o => o.Name == Longshot.Game.Scenes.Templates.BulletTemplates.RifleName);
+
+        host.Input.Tap(Longshot.Platform.Input.Key.Space);
+        host.Step();
+        Assert.Equal(1, Bullets());
+        host.Step();
+        host.Input.Tap(Longshot.Platform.Input.Key.Space);
+        host.Step();
+        Assert.Equal(1, Bullets());
+        host.RunFor(1.2f);
+        host.Input.Tap(Longshot.Platform.Input.Key.Space);
+        host.Step();
+        Assert.True(Bullets() >= 1);
+        Assert.True(Longshot.Game.Weapon.fire.isGeneral_Bool);
+
+        Longshot.Platform.Ui.Slider zoom = host.Scene.Find("Zoom")!.GetComponent<Longshot.Platform.Ui.Slider>()!;
+        host.Input.Scroll(3f);
+        host.Step();
+        Assert.Equal(12f, zoom.Value);
+    }
+
+    [Fact]
+    public void Mission_2_rains_under_a_grey_sky_and_the_rain_follows_the_bullet_camera()
+    {
+        using var game = new Longshot.Tests.Autopilot.PilotFixture(2);
+        Level_Spawner controller = game.Pilot.Controller;
+        Assert.True(controller.Rain.ActiveSelf);
+        Assert.False(controller.Directional_lightControler.ActiveSelf);
+        Assert.Same(controller.skyboxes[0], game.Host.Scene.RenderSettings.Skybox);
+        Assert.Equal(Longshot.Platform.Rendering.TextureKind.SkyOvercast, controller.skyboxes[0].Texture);
+        Assert.True(game.PlayUntil(() => Longshot.Game.Weapon.fire.isCam_Start));
+        game.Host.Step(2);
+        Assert.Same(game.Host.Scene.Find(GamePlayScene.ActionCameraName)!.Transform, controller.Rain.Transform.Parent);
+    }
 }
