@@ -88,8 +88,11 @@ public class FlightTests
     {
         SceneObject far = null!;
         using var f = Street("stoppingCube", out SceneObject runner);
-        far = Person.Create(f.Scene, "Far", null, new Vector3(20f, 0f, 0f), 0f, Outfit.Civilian(3));
-        f.Scene.Build(() => ReactingPersonTemplate.RunsOnAlarm(far, [new Vector3(20f, 0f, 40f)]));
+        f.Scene.Build(() =>
+        {
+            far = Person.Create(f.Scene, "Far", null, new Vector3(20f, 0f, 0f), 0f, Outfit.Civilian(3));
+            ReactingPersonTemplate.RunsOnAlarm(far, [new Vector3(20f, 0f, 40f)]);
+        });
         f.Host.Step();
         RaiseAlarm();
 
@@ -190,5 +193,21 @@ public class FlightTests
         if (removed) return;
         Assert.True(runner.GetComponent<enemyShooting>()!.Enabled);
         Assert.False(runner.GetComponent<EnemyAi>()!.Enabled);
+    }
+
+    [Fact]
+    public void A_runner_bumping_into_a_target_calms_the_target()
+    {
+        SceneObject target = null!;
+        using var f = Street("Untagged", out SceneObject runner);
+        f.Scene.Build(() => target = f.Target(f.Scene, "Target", 0f));
+        target.GetComponent<Animator>()!.Play("nervous");
+        f.Host.Step();
+
+        // The target steps into the runner's way, as a moving car or a patrol would.
+        target.Transform.Position = runner.Transform.Position + new Vector3(0f, 0f, 0.3f);
+        f.Host.Step();
+
+        Assert.True(target.GetComponent<Animator>()!.IsPlaying("idle"));
     }
 }

@@ -28,4 +28,18 @@ public class TPSA_AutoDestroyTests
         Assert.True(smoke.IsDestroyed && puff.IsDestroyed);
         Assert.Equal(replaced, host.Scene.Find("Ash")?.Transform.Position == smoke.Transform.Position);
     }
+
+    [Fact]
+    public void A_short_sound_object_goes_half_a_second_of_game_time_after_it_starts()
+    {
+        SceneObject sound = null!;
+        using var host = Longshot.Game.GameHost.WithScene(s => (sound = s.Create("Thud")).AddComponent<EnemySound>());
+        host.Clock.TimeScale = 0.5f;
+
+        host.RunFor(0.95f);
+        Assert.False(sound.IsDestroyed);
+        host.RunFor(0.1f);
+
+        Assert.True(sound.IsDestroyed);
+    }
 }
