@@ -7,7 +7,8 @@ namespace Longshot.Desktop.Audio;
 /// <summary>
 /// Plays clips through Raylib's audio. One-shot voices are aliases of one loaded sound per clip, so a clip can
 /// overlap itself; looping voices are streams fed from the clip each frame, so a loop never gaps. Without a sound
-/// card the device says so once in the log and plays nothing; sources keep their time regardless.
+/// card the device says so once in the log and plays nothing; sources keep their time regardless. A clip whose
+/// samples are still being made starts as soon as they are.
 /// </summary>
 public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 {
@@ -31,22 +32,10 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public int Play(AudioClip clip, float volume, bool loop)
     {
-        if (!IsAvailable || clip.Samples.Length == 0) return 0;
-        var voice = new RaylibVoice { Clip = clip, Loop = loop };
-        if (loop)
-        {
-            voice.Stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 16, 1);
-            Raylib.SetAudioStreamVolume(voice.Stream, volume);
-            Feed(voice);
-            Feed(voice);
-            Raylib.PlayAudioStream(voice.Stream);
-        }
-        else
-        {
-            voice.Sound = Raylib.LoadSoundAlias(SoundFor(clip));
-            Raylib.SetSoundVolume(voice.Sound, volume);
-            Raylib.PlaySound(voice.Sound);
-        }
+        if (!IsAvailable) return 0;
+        var voice = new RaylibVoice { Clip = clip, Loop = loop, Volume = volume, Pending = !clip.IsReady };
+        if (voice.Pending) clip.Prepare();
+        else Start(voice);
         voices[++nextVoice] = voice;
         return nextVoice;
     }
@@ -59,6 +48,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     public void SetVolume(int handle, float volume)
     {
         if (!voices.TryGetValue(handle, out RaylibVoice? voice)) return;
+        voice.Volume = volume;
+        if (!voice.Started) return;
         if (voice.Loop) Raylib.SetAudioStreamVolume(voice.Stream, volume);
         else Raylib.SetSoundVolume(voice.Sound, volume);
     }
@@ -69,11 +60,15 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         finished.Clear();
         foreach (var (handle, voice) in voices)
         {
-            if (voice.Loop)
+            if (voice.Pending)
             {
-                while (Raylib.IsAudioStreamProcessed(voice.Stream)) Feed(voice);
+                if (voice.Clip.IsReady) Start(voice);
             }
-            else if (!Raylib.IsSoundPlaying(voice.Sound))
+            else if (voice.Loop)
+            {
+                while (voice.Started && Raylib.IsAudioStreamProcessed(voice.Stream)) Feed(voice);
+            }
+            else if (!voice.Started || !Raylib.IsSoundPlaying(voice.Sound))
             {
                 finished.Add(handle);
             }
@@ -89,6 +84,27 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         foreach (Sound sound in sounds.Values) Raylib.UnloadSound(sound);
         sounds.Clear();
         Raylib.CloseAudioDevice();
+    }
+
+    private void Start(RaylibVoice voice)
+    {
+        voice.Pending = false;
+        if (voice.Clip.Samples.Length == 0) return;
+        if (voice.Loop)
+        {
+            voice.Stream = Raylib.LoadAudioStream((uint)voice.Clip.SampleRate, 16, 1);
+            Raylib.SetAudioStreamVolume(voice.Stream, voice.Volume);
+            Feed(voice);
+            Feed(voice);
+            Raylib.PlayAudioStream(voice.Stream);
+        }
+        else
+        {
+            voice.Sound = Raylib.LoadSoundAlias(SoundFor(voice.Clip));
+            Raylib.SetSoundVolume(voice.Sound, voice.Volume);
+            Raylib.PlaySound(voice.Sound);
+        }
+        voice.Started = true;
     }
 
     private Sound SoundFor(AudioClip clip)
@@ -125,6 +141,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     private static void Release(RaylibVoice voice)
     {
+        if (!voice.Started) return;
         if (voice.Loop)
         {
             Raylib.StopAudioStream(voice.Stream);

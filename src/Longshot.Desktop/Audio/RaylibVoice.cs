@@ -8,6 +8,13 @@ internal sealed class RaylibVoice
 {
     public required AudioClip Clip;
     public bool Loop;
+    public float Volume;
+
+    /// <summary>Waiting for its clip's samples to be made; it starts as soon as they are.</summary>
+    public bool Pending;
+
+    /// <summary>Holds a sound or a stream of Raylib's that must be released.</summary>
+    public bool Started;
     public Sound Sound;
     public AudioStream Stream;
     public int Cursor;

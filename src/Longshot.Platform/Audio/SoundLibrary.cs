@@ -1,45 +1,50 @@
 namespace Longshot.Platform.Audio;
 
 /// <summary>
-/// The game's sounds, made in code the first time each is asked for (and the same every time): the rifle,
-/// the bullet, the people, the city and the menu's music.
+/// The game's sounds, made in code (the same every time): the rifle, the bullet, the people, the city and the
+/// menu's music. Each clip's length is known at once; its samples are made when first played, or ahead of
+/// time on worker threads once <see cref="Prepare"/> is called, so building a scene never waits for them.
 /// </summary>
 public static class SoundLibrary
 {
-    private static readonly Lazy<AudioClip> rifleShot = new(() => Clip("rifle shot", MakeRifleShot()));
-    private static readonly Lazy<AudioClip> actionWhoosh = new(() => Clip("action shot whoosh", MakeWhoosh()));
-    private static readonly Lazy<AudioClip> reload = new(() => Clip("reload", MakeReload()));
-    private static readonly Lazy<AudioClip> zoomClick = new(() => Clip("zoom click", MakeZoomClick()));
-    private static readonly Lazy<AudioClip> uiClick = new(() => Clip("ui click", MakeUiClick()));
-    private static readonly Lazy<AudioClip> scream = new(() => Clip("scream", MakeScream()));
-    private static readonly Lazy<AudioClip> deathCry = new(() => Clip("death cry", MakeDeathCry()));
-    private static readonly Lazy<AudioClip> bulletHit = new(() => Clip("bullet hit", MakeBulletHit()));
-    private static readonly Lazy<AudioClip> coins = new(() => Clip("coins", MakeCoins()));
-    private static readonly Lazy<AudioClip> helicopter = new(() => Clip("helicopter rotor", MakeRotor()));
-    private static readonly Lazy<AudioClip> rain = new(() => Clip("rain", MakeRain()));
-    private static readonly Lazy<AudioClip> explosion = new(() => Clip("explosion", MakeExplosion()));
-    private static readonly Lazy<AudioClip> menuMusic = new(() => Clip("menu music", MakeMusic()));
+    private const float MusicBeat = 60f / 96f;
+    private const float MusicBars = 8f;
+    private const float MusicLength = MusicBeat * 4f * MusicBars;
 
-    public static AudioClip RifleShot => rifleShot.Value;
-    public static AudioClip ActionWhoosh => actionWhoosh.Value;
-    public static AudioClip Reload => reload.Value;
-    public static AudioClip ZoomClick => zoomClick.Value;
-    public static AudioClip UiClick => uiClick.Value;
-    public static AudioClip Scream => scream.Value;
-    public static AudioClip DeathCry => deathCry.Value;
-    public static AudioClip BulletHit => bulletHit.Value;
-    public static AudioClip Coins => coins.Value;
+    private static readonly AudioClip rifleShot = new("rifle shot", 1.8f, MakeRifleShot);
+    private static readonly AudioClip actionWhoosh = new("action shot whoosh", 1.6f, MakeWhoosh);
+    private static readonly AudioClip reload = new("reload", 0.95f, MakeReload);
+    private static readonly AudioClip zoomClick = new("zoom click", 0.14f, MakeZoomClick);
+    private static readonly AudioClip uiClick = new("ui click", 0.1f, MakeUiClick);
+    private static readonly AudioClip scream = new("scream", 1.35f, MakeScream);
+    private static readonly AudioClip deathCry = new("death cry", 1.05f, MakeDeathCry);
+    private static readonly AudioClip bulletHit = new("bullet hit", 0.4f, MakeBulletHit);
+    private static readonly AudioClip coins = new("coins", 1.3f, MakeCoins);
+    private static readonly AudioClip helicopter = new("helicopter rotor", 2f, MakeRotor);
+    private static readonly AudioClip rain = new("rain", 4f, MakeRain);
+    private static readonly AudioClip explosion = new("explosion", 3.2f, MakeExplosion);
+    private static readonly AudioClip menuMusic = new("menu music", MusicLength, MakeMusic);
+
+    public static AudioClip RifleShot => rifleShot;
+    public static AudioClip ActionWhoosh => actionWhoosh;
+    public static AudioClip Reload => reload;
+    public static AudioClip ZoomClick => zoomClick;
+    public static AudioClip UiClick => uiClick;
+    public static AudioClip Scream => scream;
+    public static AudioClip DeathCry => deathCry;
+    public static AudioClip BulletHit => bulletHit;
+    public static AudioClip Coins => coins;
 
     /// <summary>Loops seamlessly.</summary>
-    public static AudioClip HelicopterRotor => helicopter.Value;
+    public static AudioClip HelicopterRotor => helicopter;
 
     /// <summary>Loops seamlessly.</summary>
-    public static AudioClip Rain => rain.Value;
+    public static AudioClip Rain => rain;
 
-    public static AudioClip Explosion => explosion.Value;
+    public static AudioClip Explosion => explosion;
 
     /// <summary>Twenty seconds that loop seamlessly.</summary>
-    public static AudioClip MenuMusic => menuMusic.Value;
+    public static AudioClip MenuMusic => menuMusic;
 
     public static IEnumerable<AudioClip> All =>
     [
@@ -47,13 +52,12 @@ public static class SoundLibrary
         HelicopterRotor, Rain, Explosion, MenuMusic,
     ];
 
-    /// <summary>Makes every clip on worker threads, so the first scene does not wait for them.</summary>
-    public static void Prepare() =>
-        ThreadPool.QueueUserWorkItem(_ => Parallel.ForEach(
-            new Func<AudioClip>[] { () => MenuMusic, () => RifleShot, () => Rain, () => HelicopterRotor, () => Explosion, () => Scream },
-            make => make()));
-
-    private static AudioClip Clip(string name, float[] samples) => new(name, samples, Synth.Rate);
+    /// <summary>Starts making every clip on worker threads (the music first), so no scene waits for them.</summary>
+    public static void Prepare()
+    {
+        menuMusic.Prepare();
+        foreach (AudioClip clip in All) clip.Prepare();
+    }
 
     private static float[] MakeRifleShot()
     {
@@ -298,11 +302,10 @@ public static class SoundLibrary
     private static float[] MakeMusic()
     {
         // Eight bars in A minor at 96 beats a minute: pad, bass, a plucked arpeggio with an echo, soft drums.
-        const float bpm = 96f;
-        const float beat = 60f / bpm;
+        const float beat = MusicBeat;
         const float bar = beat * 4f;
-        const int bars = 8;
-        float length = bar * bars;
+        const int bars = (int)MusicBars;
+        const float length = MusicLength;
         int[][] chords =
         [
             [57, 60, 64], [53, 57, 60], [55, 60, 64], [55, 59, 62],
@@ -348,7 +351,8 @@ public static class SoundLibrary
         var mix = new float[pad.Length];
         for (int i = 0; i < mix.Length; i++)
         {
-            lp.Process(pad[i], 1300f + 500f * MathF.Sin(2f * MathF.PI * Synth.Time(i) / length), 0.8f, Synth.Rate);
+            // The pad's filter opens and closes once a loop; its cutoff moves in small steps, which is cheaper.
+            lp.Process(pad[i], 1300f + 500f * MathF.Sin(2f * MathF.PI * Synth.Time(i & ~63) / length), 0.8f, Synth.Rate);
             mix[i] = lp.Low * 0.9f + bass[i] * 0.8f + arp[i] * 0.45f + drums[i] * 0.55f;
         }
         return Synth.Finish(Synth.FoldLoop(mix, length), 0.75f, 1.1f, loop: true);
@@ -447,7 +451,7 @@ public static class SoundLibrary
             lp += (noise.Next() - lp) * bright;
             line[i] = lp;
         }
-        int n = Math.Min(b.Length - start, (int)(decay * 6f * Synth.Rate));
+        int n = Math.Min(b.Length - start, (int)(decay * 3.2f * Synth.Rate));
         float loss = MathF.Pow(0.001f, 1f / (decay * 3f * hz));
         for (int i = 0; i < n; i++)
         {

@@ -5,6 +5,8 @@ public struct Svf
 {
     private float low;
     private float band;
+    private float lastCutoff;
+    private float coefficient;
 
     public float Low => low;
 
@@ -15,7 +17,12 @@ public struct Svf
     /// <summary>Runs one sample; <paramref name="q"/> about 0.7 is smooth, higher rings at the cutoff.</summary>
     public void Process(float input, float cutoffHz, float q, int sampleRate)
     {
-        float f = 2f * MathF.Sin(MathF.PI * Math.Clamp(cutoffHz, 10f, sampleRate * 0.22f) / sampleRate);
+        if (cutoffHz != lastCutoff)
+        {
+            lastCutoff = cutoffHz;
+            coefficient = 2f * MathF.Sin(MathF.PI * Math.Clamp(cutoffHz, 10f, sampleRate * 0.22f) / sampleRate);
+        }
+        float f = coefficient;
         float damp = 1f / MathF.Max(q, 0.5f);
         // Two passes per sample keep it stable near the top of the range.
         for (int i = 0; i < 2; i++)

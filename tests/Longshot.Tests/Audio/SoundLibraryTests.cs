@@ -10,7 +10,9 @@ public class SoundLibraryTests
         AudioClip[] loops = [SoundLibrary.HelicopterRotor, SoundLibrary.Rain, SoundLibrary.MenuMusic];
         foreach (AudioClip clip in SoundLibrary.All)
         {
+            float declared = clip.Length;
             float[] s = clip.Samples;
+            Assert.Equal(declared, clip.Length, 3);
             Assert.True(clip.Length is > 0.05f and < 30f, clip.ToString());
             Assert.All(s, v => Assert.True(float.IsFinite(v) && MathF.Abs(v) <= 1f, clip.Name));
             double rms = Math.Sqrt(s.Average(v => (double)v * v));
