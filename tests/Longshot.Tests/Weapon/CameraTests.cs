@@ -99,7 +99,7 @@ public class CameraTests
     [InlineData(1f / 30f)]
     [InlineData(1f / 60f)]
     [InlineData(1f / 144f)]
-    public void A_shake_lasts_28_frames_at_any_frame_rate_and_every_rotation_it_writes_is_a_unit_one(float delta)
+    public void A_shake_lasts_28_frames_at_any_frame_rate_and_every_rotation_it_leaves_is_a_unit_one(float delta)
     {
         Chase c = Create(delta, bullet: false);
         using GameHost host = c.Host;
@@ -116,7 +116,8 @@ public class CameraTests
             Assert.Equal(1f, q.Length(), 5);
             Assert.True(MathUtil.Angle(start, q) < 15f);
         }
-        Assert.InRange(frames, 28, 29);
+        // 28 frames of jitter, and the frame that finds the intensity spent.
+        Assert.Equal(shaking.StartIntensity / shaking.Decay + 1, frames, 0);
     }
 
     [Fact]

@@ -1,10 +1,11 @@
 using Longshot.Game.Scenes.Templates;
 using Longshot.Game.Weapon;
 using Longshot.Platform.Core;
+using Xunit.Abstractions;
 
 namespace Longshot.Tests.Weapon;
 
-public class RoadOfOneShotTests
+public class RoadOfOneShotTests(ITestOutputHelper output)
 {
     [Fact]
     public void A_shot_at_one_of_three_targets_flies_fast_kills_it_and_reloads_without_the_action_camera()
@@ -95,11 +96,13 @@ public class RoadOfOneShotTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_final_shot_runs_slow_then_follows_the_bullet_and_crawls_with_the_shake(bool head)
+    [InlineData(true, 70f, 8f)]
+    [InlineData(false, 70f, 8f)]
+    [InlineData(true, 45f, 25.5f)]
+    [InlineData(false, 110f, 25.5f)]
+    public void The_final_shot_runs_slow_then_follows_the_bullet_and_crawls_with_the_shake(bool head, float range, float eye)
     {
-        using WeaponRig w = WeaponRig.Create(targets: 1);
+        using WeaponRig w = WeaponRig.Create(targets: 1, range: range, eyeHeight: eye);
         SceneObject target = w.Targets[0];
         w.ZoomSlider.Value = 30f;
         w.AimAt(head ? WeaponRig.Head(target) : WeaponRig.Chest(target));
@@ -138,6 +141,9 @@ public class RoadOfOneShotTests
         Assert.InRange(BulletScript.speed, camfollow.ApproachSpeed, camfollow.ApproachSpeed + 2f);
         float shaken = Seconds(w, () => target.IsDestroyed);
         float flight = (float)(w.Host.Clock.UnscaledTime - pressed);
+
+        output.WriteLine($"{range} m from {eye} m: slow {slowUntil:0.00} s, flying {flying:0.00} s, crawl {crawl:0.00} s, " +
+                         $"shaken {shaken:0.00} s, muzzle to target {flight:0.00} s");
 
         // A bullet camera: 2-4 s of real time, the last metres crawling, the shake before the impact.
         Assert.InRange(flight, 2f, 4f);

@@ -22,8 +22,12 @@ internal sealed class WeaponRig : IDisposable
 {
     public static readonly Vector3 SniperEye = new(0f, 8f, 0f);
 
-    /// <summary>How far down the street the targets stand, and the wall behind them.</summary>
-    public const float Range = 70f;
+    /// <summary>How far down the street the targets stand, by default; the wall stands 6 m behind them.</summary>
+    public const float DefaultRange = 70f;
+
+    public float Range { get; private set; } = DefaultRange;
+
+    public Vector3 Eye { get; private set; } = SniperEye;
 
     public GameHost Host { get; private set; } = null!;
 
@@ -54,14 +58,13 @@ internal sealed class WeaponRig : IDisposable
     public SceneObject Wall { get; private set; } = null!;
 
     /// <summary>A street with <paramref name="targets"/> people standing 2 m apart, <see cref="Range"/> m down it.</summary>
-    public static WeaponRig Create(int targets = 1, int mission = 1, Action<Scene>? extra = null)
+    public static WeaponRig Create(int targets = 1, int mission = 1, float range = DefaultRange, float eyeHeight = 8f)
     {
-        var rig = new WeaponRig();
+        var rig = new WeaponRig { Range = range, Eye = SniperEye with { Y = eyeHeight } };
         rig.Host = GameHost.WithScene(scene =>
         {
             LevelSelection.LevelCounter = mission - 1;
             rig.Build(scene, targets);
-            extra?.Invoke(scene);
         });
         return rig;
     }
@@ -79,7 +82,7 @@ internal sealed class WeaponRig : IDisposable
         ScopeCamera = scene.Create("Scope camera", sniper);
         ScopeCamera.Tag = "MainCamera";
         Camera = ScopeCamera.AddComponent<Camera>();
-        ScopeCamera.Transform.Position = SniperEye;
+        ScopeCamera.Transform.Position = Eye;
         Look = ScopeCamera.AddComponent<LookController>();
         Rig = SniperRig.Build(scene, ScopeCamera, sniper);
 
