@@ -12,15 +12,20 @@ public sealed class DesktopPlatform(ILog log) : IPlatformServices
     /// <summary>The game asked to quit; the window closes after this frame.</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>Reachable while some interface other than loopback or a tunnel is up.</summary>
     public NetworkReachability Reachability
     {
         get
         {
             try
             {
-                return NetworkInterface.GetIsNetworkAvailable()
-                    ? NetworkReachability.ReachableViaLocalAreaNetwork
-                    : NetworkReachability.NotReachable;
+                foreach (NetworkInterface nic in NetworkInterface.GetAllNetworkInterfaces())
+                {
+                    if (nic.OperationalStatus != OperationalStatus.Up) continue;
+                    if (nic.NetworkInterfaceType is NetworkInterfaceType.Loopback or NetworkInterfaceType.Tunnel) continue;
+                    return NetworkReachability.ReachableViaLocalAreaNetwork;
+                }
+                return NetworkReachability.NotReachable;
             }
             catch (NetworkInformationException)
             {

@@ -30,7 +30,7 @@ internal static class ShapePainter
         Raylib.DrawRectangleRoundedLinesEx(Rect(r), Math.Clamp(2f * corner / m, 0f, 1f), 8, width, c);
     }
 
-    public static void Fill(ImageShape shape, ScreenRect r, Colour colour, float alpha, float corner, float thickness)
+    public static void Fill(ImageShape shape, ScreenRect r, Colour colour, float alpha, float corner, float thickness, float sweep = 360f)
     {
         RColor c = ToRaylib(colour, alpha);
         if (c.A == 0) return;
@@ -53,6 +53,11 @@ internal static class ShapePainter
             case ImageShape.Lock: Lock(r, c); break;
             case ImageShape.Crosshair: Crosshair(r, c, thickness); break;
             case ImageShape.Pause: Pause(r, c); break;
+            case ImageShape.Sector:
+                // Raylib's angles run clockwise from +X on the Y-down screen; up is -90.
+                Raylib.DrawCircleSector(r.Center, MathF.Min(r.Width, r.Height) * 0.5f, -90f - sweep / 2f, -90f + sweep / 2f,
+                    Math.Max(4, (int)(sweep / 4f)), c);
+                break;
         }
     }
 

@@ -57,7 +57,7 @@ public sealed class UiRenderer(ILog log) : IDisposable
                 ShapePainter.RoundedOutline(r, p.CornerRadius, p.OutlineWidth, ShapePainter.ToRaylib(p.Outline, alpha));
                 break;
             case Longshot.Platform.Ui.Image i:
-                ShapePainter.Fill(i.Shape, r, i.Colour, alpha, i.CornerRadius, i.Thickness);
+                ShapePainter.Fill(i.Shape, r, i.Colour, alpha, i.CornerRadius, i.Thickness, i.Sweep);
                 break;
             case Button b:
                 DrawButton(b, r);

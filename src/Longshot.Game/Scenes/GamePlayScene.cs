@@ -45,6 +45,8 @@ public static class GamePlayScene
 
         CityWorld city = CityWorld.Build(scene);
         GamePlayHud hud = GamePlayHud.Build(scene);
+        scene.Create("GoogleAdMobController").AddComponent<Ads.GoogleAdMobController>();
+        DebugHud.Build(scene);
         SniperRigParts rig = BuildRig(scene, hud);
         scene.RenderSettings.Skybox = Sky(TextureKind.SkyClear);
         scene.RenderSettings.Fog = true;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longshot.Game.Ads;
 using Longshot.Game.Menus;
 using Longshot.Game.State;
 using Longshot.Platform.Animation;
@@ -296,16 +297,20 @@ public static class MainMenuScene
     {
         SceneObject daily = Dialog(s, root, DailyRewardSlot, "DAILY REWARD", new Vector2(900, 520), out SceneObject dailyBox);
         CloseButton(s, dailyBox, daily);
+        DailyRewardPanel.Build(s, daily, dailyBox);
         daily.SetActive(false);
         menu.daily_reward = daily;
 
         SceneObject wheel = Dialog(s, root, SpinWheelSlot, "PRIZE WHEEL", new Vector2(700, 640), out SceneObject wheelBox);
         CloseButton(s, wheelBox, wheel);
+        PrizeWheelPanel.Build(s, wheelBox);
         wheel.SetActive(false);
         foreach (Button b in root.GetComponentsInChildren<Button>(includeInactive: true))
             if (b.Command == WheelButton) b.Bind(() => wheel.SetActive(true));
 
-        s.Create(AdsSlot);
+        s.Create(AdsSlot).AddComponent<GoogleAdMobController>();
+        RewardedVideoPanel.Build(s, s.FindIncludingInactive(RewardedVideoSlot)!);
+        DebugHud.Build(s);
     }
 
     private static void BuildQuitDialog(Scene s, SceneObject root, MainMenu menu)

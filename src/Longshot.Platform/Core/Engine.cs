@@ -23,6 +23,8 @@ public sealed class Engine
         Errors = new ErrorPolicy(Log, services.StrictErrors);
         Input = new InputState(services.Input);
         Scenes = scenes;
+        WallClock = services.WallClock;
+        Ads = services.Ads?.Invoke(this) ?? new LocalAdvertisingService(this);
         Current = this;
     }
 
@@ -42,6 +44,11 @@ public sealed class Engine
     public IPlatformServices Platform { get; }
 
     public IAudioDevice Audio { get; }
+
+    public TimeProvider WallClock { get; }
+
+    /// <summary>Lives as long as the engine, so the advertising service starts once per run.</summary>
+    public IAdvertisingService Ads { get; }
 
     public InputState Input { get; }
 

@@ -17,6 +17,12 @@ public sealed class EngineServices
 
     public IPlatformServices Platform { get; init; } = new NullPlatformServices();
 
+    /// <summary>The wall clock: dates and times of day (the daily reward). Tests hand in one they can move.</summary>
+    public TimeProvider WallClock { get; init; } = TimeProvider.System;
+
+    /// <summary>The video-advertising service for the engine; the local sponsor clips when none is given.</summary>
+    public Func<Engine, IAdvertisingService>? Ads { get; init; }
+
     public int? Seed { get; init; }
 
     public bool StrictErrors { get; init; }

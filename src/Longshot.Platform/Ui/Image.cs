@@ -10,4 +10,7 @@ public sealed class Image : Widget
 
     /// <summary>Line width of rings and reticles, in reference units.</summary>
     public float Thickness = 4f;
+
+    /// <summary>Width of a sector, in degrees.</summary>
+    public float Sweep = 60f;
 }

@@ -27,4 +27,6 @@ public enum ImageShape
     Crosshair,
     /// <summary>Two pause bars.</summary>
     Pause,
+    /// <summary>A wedge of the inscribed circle, <see cref="Image.Sweep"/> degrees wide, centred on the box's up.</summary>
+    Sector,
 }

@@ -1,0 +1,8 @@
+using Longshot.Platform.Core;
+
+namespace Longshot.Game.Menus;
+
+/// <summary>A marker for the designers; it does nothing.</summary>
+public class AutoFalse : Behaviour
+{
+}

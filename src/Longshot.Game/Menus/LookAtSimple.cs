@@ -1,0 +1,11 @@
+using Longshot.Platform.Core;
+
+namespace Longshot.Game.Menus;
+
+/// <summary>Keeps the object's forward axis on another object, the world's up as up.</summary>
+public class LookAtSimple : Behaviour
+{
+    public Transform Look_Obj = null!;
+
+    protected override void Update() => Transform.LookAt(Look_Obj);
+}

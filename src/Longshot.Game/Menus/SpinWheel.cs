@@ -1,0 +1,101 @@
+using System.Collections;
+using System.Globalization;
+using Longshot.Game.State;
+using Longshot.Platform.Audio;
+using Longshot.Platform.Core;
+using Longshot.Platform.Ui;
+
+namespace Longshot.Game.Menus;
+
+/// <summary>
+/// The prize wheel: a press anywhere spins it to a sector and a number of whole turns chosen before it starts,
+/// along one of its easing curves; it stops exactly on that sector, adds the prize to "Score" and shows it,
+/// and opens the prize box 2.4 s later. While it is shown it keeps the time scale at 1.
+/// </summary>
+public class SpinWheel : Behaviour
+{
+    public const float BoxDelay = 2.4f;
+
+    /// <summary>Prize of each sector; element i is the sector the wheel rests on at i times the sector angle.</summary>
+    public List<int> prize = [];
+
+    /// <summary>Each maps the spin's normalised time 0..1 to the fraction of the turn done.</summary>
+    public List<Func<float, float>> animationCurves = [];
+
+    private bool spinning;
+    private float anglePerItem;
+    private int randomTime;
+    private int itemNumber;
+
+    public float spinSpeed;
+    public SceneObject BrizeCollectMenu = null!;
+    public TextLabel ShoText = null!;
+
+    // The resting angle of the spin under way, for a spin cut short by closing the wheel.
+    private float targetAngle;
+
+    public bool IsSpinning => spinning;
+
+    protected override void Start()
+    {
+        spinning = false;
+        anglePerItem = prize.Count == 0 ? 0f : 360 / prize.Count;
+    }
+
+    protected override void Update()
+    {
+        Clock.TimeScale = 1f;
+        if (Input.PointerPressed && !spinning)
+        {
+            randomTime = Random.Range(1, 4);
+            itemNumber = Random.Range(0, prize.Count);
+            float maxAngle = anglePerItem * itemNumber + randomTime * 360;
+            float time = spinSpeed * Clock.DeltaTime * randomTime;
+            StartCoroutine(SpinTheWheel(time, maxAngle));
+        }
+    }
+
+    // Closing the wheel mid-spin would stop the spin for good and leave the wheel dead until the menu reloads;
+    // the prize was settled at the press, so the spin ends at once instead.
+    protected override void OnDisable()
+    {
+        if (spinning) EndSpin();
+    }
+
+    public IEnumerator SpinTheWheel(float time, float maxAngle)
+    {
+        spinning = true;
+        float timer = 0f;
+        float startAngle = Transform.LocalEulerAngles.Z;
+        targetAngle = maxAngle;
+        maxAngle -= startAngle;
+        int animationCurveNumber = Random.Range(0, animationCurves.Count);
+        Log.Write("Animation Curve No. : " + animationCurveNumber.ToString(CultureInfo.InvariantCulture));
+        Func<float, float> curve = animationCurves[animationCurveNumber];
+        while (timer < time)
+        {
+            Transform.LocalRotation = MathUtil.Euler(0f, 0f, maxAngle * curve(timer / time) + startAngle);
+            timer += Clock.DeltaTime;
+            yield return null;
+        }
+        EndSpin();
+    }
+
+    public void showBox()
+    {
+        BrizeCollectMenu.SetActive(true);
+        BrizeCollectMenu.GetComponent<AudioSource>()!.Play();
+    }
+
+    private void EndSpin()
+    {
+        Transform.LocalRotation = MathUtil.Euler(0f, 0f, targetAngle);
+        spinning = false;
+        int won = prize[itemNumber];
+        Store.SetInt(SettingKeys.Score, Store.GetInt(SettingKeys.Score) + won);
+        Store.Save();
+        Log.Write("Prize: " + won.ToString(CultureInfo.InvariantCulture));
+        Invoke(nameof(showBox), BoxDelay);
+        ShoText.Text = "Your Reward: " + won.ToString(CultureInfo.InvariantCulture);
+    }
+}
