@@ -5,12 +5,17 @@ public static class UiAnimations
 {
     /// <summary>
     /// A full-screen fade for an <see cref="AlphaTarget"/>: "start_screen" shows the screen covered and clears it
-    /// over 0.8 s (it starts there whenever its object is switched on); "hidden" keeps it clear; "cover" darkens.
+    /// over half a second, quickly at first (it starts there whenever its object is switched on); "hidden" keeps it
+    /// clear; "cover" darkens.
     /// Runs on real time so a fade plays through a pause.
     /// </summary>
     public static AnimatorController Fade() => new("fade", "start_screen",
     [
-        new AnimationClip("start_screen", 0.8f, false, (t, p) => p[0] = 1f - Motion.Smooth(t / 0.8f)),
+        new AnimationClip("start_screen", 0.5f, false, (t, p) =>
+        {
+            float left = 1f - Math.Clamp(t / 0.5f, 0f, 1f);
+            p[0] = left * left;
+        }),
         new AnimationClip("hidden", 1f, true, (_, p) => p[0] = 0f),
         new AnimationClip("cover", 0.5f, false, (t, p) => p[0] = Motion.Smooth(t / 0.5f)),
     ])
