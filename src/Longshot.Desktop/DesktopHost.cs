@@ -1,4 +1,6 @@
-using System.Numerics;
+using System.Diagnostics;
+using Longshot.Desktop.Rendering;
+using Longshot.Desktop.Ui;
 using Longshot.Platform.Core;
 using Longshot.Platform.Input;
 using Raylib_cs;
@@ -10,13 +12,19 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log)
 {
     private static readonly Color Background = new(24, 28, 36, 255);
 
+    /// <summary>Started before the window opens, so the textures paint while the display connects.</summary>
+    private readonly TexturePainting painting = new();
+
     /// <summary>Ticks around every frame and may end the run (the autopilot's demo).</summary>
     public IFrameDriver? Driver { get; init; }
 
     public int Run(string firstScene)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // No multisampling: on the software renderer CI and the benchmark use it would quadruple every pixel's cost.
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        if (!options.Bench) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, "Longshot");
         if (!Raylib.IsWindowReady())
         {
@@ -24,10 +32,25 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log)
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        if (!options.Bench) Raylib.SetTargetFPS(60);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
-        engine.LoadSceneNow(firstScene);
+        int code;
+        // The renderers hold textures and buffers of the window's GL context: they go before the window does.
+        using (var scenes = new SceneRenderer(log, painting))
+        using (var ui = new UiRenderer(log))
+        {
+            engine.LoadSceneNow(firstScene);
+            code = options.Bench
+                ? new FrameBench(engine, () => DrawFrame(scenes, ui, null), scenes).Run(Console.Out)
+                : Loop(scenes, ui);
+        }
+        Raylib.CloseWindow();
+        return code;
+    }
+
+    private int Loop(SceneRenderer scenes, UiRenderer ui)
+    {
         int frame = 0;
         bool quit = false;
         while (!quit && !Raylib.WindowShouldClose() && engine.Platform is not DesktopPlatform { QuitRequested: true })
@@ -35,34 +58,47 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log)
             Driver?.BeforeFrame();
             engine.Frame(Raylib.GetFrameTime());
             if (engine.Input.GetKeyDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
-
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Background);
-            DrawScene(engine.Scene!);
-            if (Driver?.TakeScreenshot() is string shot && options.ScreenshotDir != null)
-            {
-                // Read back before the frame is shown.
-                Rlgl.DrawRenderBatchActive();
-                Screenshot.Save(options.ScreenshotDir, shot + ".png", log);
-            }
-            Raylib.EndDrawing();
-            if (Driver is { Finished: true }) quit = true;
-
             frame++;
-            if (options.ScreenshotDir != null && options.Frames is int last && frame == last)
-                Screenshot.Save(options.ScreenshotDir, $"frame{frame:D4}.png", log);
+            string? shot = Driver?.TakeScreenshot();
+            if (shot == null && options.ScreenshotDir != null && (options.Frames is int last ? frame == last : engine.Input.GetKeyDown(Key.F12)))
+                shot = $"frame{frame:D4}";
+            DrawFrame(scenes, ui, options.ScreenshotDir != null ? shot : null);
+            if (frame == 1) ReportFirstFrame();
+            if (Driver is { Finished: true }) quit = true;
             if (options.Frames is int n && frame >= n) quit = true;
         }
-        Raylib.CloseWindow();
         return 0;
     }
 
-    private static void DrawScene(Scene scene)
+    /// <summary>
+    /// One picture: the 3D view, then the UI. A screenshot saves both the view alone ("-scene") and with its UI,
+    /// read back before the frame is shown.
+    /// </summary>
+    private void DrawFrame(SceneRenderer scenes, UiRenderer ui, string? screenshot)
     {
-        string line = $"Longshot - {scene.Name}";
-        int size = 32;
-        int width = Raylib.MeasureText(line, size);
-        Vector2 screen = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Raylib.DrawText(line, (int)(screen.X - width) / 2, (int)screen.Y / 2 - size / 2, size, Color.RayWhite);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Background);
+        Scene scene = engine.Scene!;
+        scenes.Draw(scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (screenshot != null)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Screenshot.Save(options.ScreenshotDir!, screenshot + "-scene.png", log);
+        }
+        ui.Draw(scene);
+        if (screenshot != null)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Screenshot.Save(options.ScreenshotDir!, screenshot + ".png", log);
+        }
+        Raylib.EndDrawing();
+    }
+
+    private void ReportFirstFrame()
+    {
+        double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        string line = $"first frame drawn {ms:F0} ms after process start";
+        log.Write(line);
+        if (options.Frames != null) Console.WriteLine($"Longshot: {line}");
     }
 }

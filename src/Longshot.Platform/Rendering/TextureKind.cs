@@ -1,8 +1,9 @@
 namespace Longshot.Platform.Rendering;
 
 /// <summary>
-/// The textures the renderer paints in code when a scene loads; a material names one. They are light and
-/// mostly grey so that the material's colour gives them their hue.
+/// The textures the renderer paints in code when it starts; a material names one. Built-up surfaces are light
+/// greys so that the material's colour gives them their hue; natural ones (grass, leaves, bark, wood, bricks,
+/// roof tiles) carry their own colours, kept by a white material.
 /// </summary>
 public enum TextureKind
 {

@@ -1,0 +1,267 @@
+using System.Numerics;
+using Longshot.Platform.Core;
+using Longshot.Platform.Physics;
+using Longshot.Platform.Rendering;
+
+namespace Longshot.Desktop.Rendering;
+
+/// <summary>
+/// Turns a scene's renderers and particles into a handful of vertex buffers, with no window needed.
+/// Static renderers are merged by patch of ground when they first show and rebuilt only when one of them
+/// is switched on or off, added or removed; a static renderer that moves or whose material changes more than
+/// once is treated as moving from then on. Everything else is culled against the view and gathered into
+/// shared buffers every frame.
+/// </summary>
+public sealed class SceneBatcher(TextureAtlas atlas)
+{
+    /// <summary>Width of a patch of static scenery, metres.</summary>
+    public const float CellSize = 64f;
+
+    private const int ChangesBeforeMoving = 2;
+
+    private sealed class Entry
+    {
+        public StaticCell? Cell;
+        public long TransformVersion;
+        public int MaterialVersion;
+        public Material? Material;
+        public Mesh? Mesh;
+        public bool Visible;
+        public int Changes;
+        public bool Moving;
+        public int SeenFrame;
+    }
+
+    private readonly Dictionary<MeshRenderer, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<(int, int), StaticCell> cells = [];
+    private readonly List<StaticCell> cellList = [];
+    private readonly List<MeshRenderer> gone = [];
+    private MeshRenderer[] transparentItems = new MeshRenderer[16];
+    private float[] transparentKeys = new float[16];
+    private int frame;
+
+    public IReadOnlyList<StaticCell> Cells => cellList;
+
+    public GeometryList Opaque { get; } = new();
+
+    public GeometryList Transparent { get; } = new();
+
+    public GeometryList Particles { get; } = new();
+
+    public GeometryList AdditiveParticles { get; } = new();
+
+    /// <summary>Moving renderers drawn in the last frame, and those culled.</summary>
+    public int DrawnMoving { get; private set; }
+
+    public int CulledMoving { get; private set; }
+
+    /// <summary>Static renderers merged into the cells.</summary>
+    public int MergedStatic { get; private set; }
+
+    /// <summary>Static renderers that moved or changed and are now drawn as moving ones.</summary>
+    public int DemotedStatic { get; private set; }
+
+    /// <summary>Forgets everything: a new scene was loaded.</summary>
+    public void Reset()
+    {
+        entries.Clear();
+        cells.Clear();
+        cellList.Clear();
+    }
+
+    /// <summary>Brings the merged static cells up to date with the scene's renderers.</summary>
+    public void SyncStatic(Scene scene)
+    {
+        frame++;
+        IReadOnlyList<MeshRenderer> renderers = scene.All<MeshRenderer>();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer r = renderers[i];
+            if (!r.IsStatic) continue;
+            if (!entries.TryGetValue(r, out Entry? e))
+            {
+                e = new Entry();
+                entries[r] = e;
+                Record(r, e);
+                if (e.Visible) Place(r, e);
+            }
+            e.SeenFrame = frame;
+            if (e.Moving) continue;
+            bool visible = r.IsVisible;
+            bool moved = r.Transform.Version != e.TransformVersion;
+            bool restyled = r.Material != e.Material || r.Mesh != e.Mesh || (r.Material != null && r.Material.Version != e.MaterialVersion);
+            if (!moved && !restyled && visible == e.Visible) continue;
+            if (moved || restyled) e.Changes++;
+            Unplace(e);
+            Record(r, e);
+            if (e.Changes >= ChangesBeforeMoving)
+            {
+                e.Moving = true;
+                continue;
+            }
+            if (visible) Place(r, e);
+        }
+        foreach (var (r, e) in entries)
+            if (e.SeenFrame != frame) gone.Add(r);
+        foreach (MeshRenderer r in gone)
+        {
+            Unplace(entries[r]);
+            entries.Remove(r);
+        }
+        gone.Clear();
+
+        int merged = 0, demoted = 0;
+        foreach (Entry e in entries.Values)
+        {
+            if (e.Moving) demoted++;
+            else if (e.Cell != null) merged++;
+        }
+        MergedStatic = merged;
+        DemotedStatic = demoted;
+        foreach (StaticCell cell in cellList)
+            if (cell.Dirty) Rebuild(cell);
+    }
+
+    /// <summary>Gathers what moves, and the particles, for a camera; statics come from <see cref="SyncStatic"/>.</summary>
+    public void BuildFrame(Scene scene, in Frustum frustum, Vector3 eye, Quaternion view)
+    {
+        Opaque.Reset();
+        Transparent.Reset();
+        Particles.Reset();
+        AdditiveParticles.Reset();
+        int drawn = 0, culled = 0, transparentCount = 0;
+        IReadOnlyList<MeshRenderer> renderers = scene.All<MeshRenderer>();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer r = renderers[i];
+            if (r.IsStatic && !(entries.TryGetValue(r, out Entry? e) && e.Moving)) continue;
+            if (!r.IsVisible) continue;
+            Bounds b = r.WorldBounds;
+            if (!frustum.Intersects(b))
+            {
+                culled++;
+                continue;
+            }
+            drawn++;
+            if (r.Material!.IsTransparent)
+            {
+                if (transparentCount == transparentItems.Length)
+                {
+                    Array.Resize(ref transparentItems, transparentCount * 2);
+                    Array.Resize(ref transparentKeys, transparentCount * 2);
+                }
+                transparentItems[transparentCount] = r;
+                transparentKeys[transparentCount++] = -Vector3.DistanceSquared(b.Center, eye);
+                continue;
+            }
+            Append(Opaque, r);
+        }
+        // Far to near, so nearer glass and smoke cover what lies behind.
+        Array.Sort(transparentKeys, transparentItems, 0, transparentCount);
+        for (int i = 0; i < transparentCount; i++) Append(Transparent, transparentItems[i]);
+        Array.Clear(transparentItems, 0, transparentCount);
+        DrawnMoving = drawn;
+        CulledMoving = culled;
+        AppendParticles(scene, frustum, eye, view);
+    }
+
+    private void AppendParticles(Scene scene, in Frustum frustum, Vector3 eye, Quaternion view)
+    {
+        Vector3 camRight = Vector3.Transform(Vector3.UnitX, view);
+        Vector3 camUp = Vector3.Transform(Vector3.UnitY, view);
+        IReadOnlyList<ParticleEmitter> emitters = scene.All<ParticleEmitter>();
+        for (int i = 0; i < emitters.Count; i++)
+        {
+            ParticleEmitter emitter = emitters[i];
+            if (emitter.ParticleCount == 0 || !emitter.GameObject.ActiveInHierarchy) continue;
+            ParticleSettings s = emitter.Settings;
+            GeometryList target = s.Additive ? AdditiveParticles : Particles;
+            Vector4 tile = atlas.TileOf(s.Texture);
+            int flags = GeometryBuffer.FlagUnlit | (s.Additive ? GeometryBuffer.FlagNoFog : 0);
+            ReadOnlySpan<Particle> particles = emitter.Particles;
+            for (int p = 0; p < particles.Length; p++)
+            {
+                ref readonly Particle particle = ref particles[p];
+                float size = emitter.SizeOf(particle) * 0.5f;
+                if (!frustum.Intersects(particle.Position, size + particle.Velocity.Length() * s.Stretch)) continue;
+                Vector3 toCamera = eye - particle.Position;
+                float distance = toCamera.Length();
+                toCamera = distance > 1e-5f ? toCamera / distance : -Vector3.UnitZ;
+                Vector3 right, up;
+                if (s.Stretch > 0f)
+                {
+                    // A streak along the motion as seen on screen, as wide as the particle.
+                    Vector3 along = particle.Velocity * s.Stretch;
+                    along -= toCamera * Vector3.Dot(along, toCamera);
+                    float length = along.Length();
+                    Vector3 axis = length > 1e-5f ? along / length : camUp;
+                    up = axis * (MathF.Max(length * 0.5f, size));
+                    right = Vector3.Normalize(Vector3.Cross(axis, toCamera)) * size;
+                }
+                else
+                {
+                    float a = particle.Spin * MathUtil.Deg2Rad;
+                    float c = MathF.Cos(a), sn = MathF.Sin(a);
+                    right = (camRight * c + camUp * sn) * size;
+                    up = (camUp * c - camRight * sn) * size;
+                }
+                target.Room(4).AppendBillboard(particle.Position, right, up, toCamera, emitter.ColorOf(particle), tile, flags);
+            }
+        }
+    }
+
+    private void Append(GeometryList list, MeshRenderer r)
+    {
+        Mesh mesh = r.Mesh!;
+        Material material = r.Material!;
+        list.Room(mesh.VertexCount).AppendMesh(mesh, r.Transform.LocalToWorld, r.Transform.LossyScale, material, atlas.TileOf(material.Texture));
+    }
+
+    private static void Record(MeshRenderer r, Entry e)
+    {
+        e.TransformVersion = r.Transform.Version;
+        e.Material = r.Material;
+        e.MaterialVersion = r.Material?.Version ?? 0;
+        e.Mesh = r.Mesh;
+        e.Visible = r.IsVisible;
+    }
+
+    private void Place(MeshRenderer r, Entry e)
+    {
+        Vector3 c = r.WorldBounds.Center;
+        var key = ((int)MathF.Floor(c.X / CellSize), (int)MathF.Floor(c.Z / CellSize));
+        if (!cells.TryGetValue(key, out StaticCell? cell))
+        {
+            cell = new StaticCell();
+            cells[key] = cell;
+            cellList.Add(cell);
+        }
+        cell.Members.Add(r);
+        cell.Dirty = true;
+        e.Cell = cell;
+    }
+
+    private static void Unplace(Entry e)
+    {
+        if (e.Cell == null) return;
+        e.Cell.Dirty = true;
+        e.Cell = null;
+    }
+
+    private void Rebuild(StaticCell cell)
+    {
+        cell.Members.RemoveAll(m => !entries.TryGetValue(m, out Entry? e) || e.Cell != cell);
+        cell.Opaque.Reset();
+        cell.Transparent.Reset();
+        Bounds? bounds = null;
+        foreach (MeshRenderer r in cell.Members)
+        {
+            Append(r.Material!.IsTransparent ? cell.Transparent : cell.Opaque, r);
+            Bounds b = r.WorldBounds;
+            bounds = bounds is Bounds sofar ? sofar.Encapsulate(b) : b;
+        }
+        cell.Bounds = bounds ?? new Bounds(Vector3.Zero, Vector3.Zero);
+        cell.Version++;
+        cell.Dirty = false;
+    }
+}

@@ -1,0 +1,290 @@
+using System.Numerics;
+using Longshot.Platform.Core;
+using Longshot.Platform.Rendering;
+using Raylib_cs;
+using Camera = Longshot.Platform.Rendering.Camera;
+using Color = Longshot.Platform.Rendering.Color;
+using Material = Raylib_cs.Material;
+
+namespace Longshot.Desktop.Rendering;
+
+/// <summary>
+/// Draws a scene through its drawn camera: merged static scenery, the moving renderers gathered into shared
+/// buffers, the sky dome behind them, then glass, smoke and sparks. The game's axes are left-handed; the view
+/// matrix mirrors Z once so Raylib's right-handed pipeline sees a true image, and since a mirror turns the
+/// winding of every triangle, the culled face is swapped to match.
+/// </summary>
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    private const int CullFront = 0, CullBack = 1;
+
+    private readonly ILog log;
+    private readonly TexturePainting painting;
+    private readonly SceneBatcher batcher;
+    private readonly Shader lit, litCut, skyShader;
+    private readonly Material litMaterial, cutMaterial, skyMaterial;
+    private readonly Texture2D atlasTexture, whiteTexture;
+    private readonly Dictionary<TextureKind, Texture2D> skyTextures = [];
+    private readonly Dictionary<StaticCell, (List<GpuMesh> Opaque, List<GpuMesh> Transparent, int Version)> cellMeshes = [];
+    private readonly List<GpuMesh> opaque = [], transparent = [], particles = [], additive = [];
+    private readonly GpuMesh skyDome = new();
+    private readonly LitLocations litLocs, cutLocs;
+    private readonly int skySunDir, skySunColor, skyFogColor, skyFogAmount;
+    private Scene? scene;
+
+    private readonly record struct LitLocations(int SunDirection, int SunColor, int AmbientSky, int AmbientGround, int FogColor, int FogParams, int Eye, int AtlasSize);
+
+    public SceneRenderer(ILog log, TexturePainting painting)
+    {
+        this.log = log;
+        this.painting = painting;
+        batcher = new SceneBatcher(painting.Atlas);
+        lit = Raylib.LoadShaderFromMemory(ShaderSource.LitVertex, ShaderSource.LitFragment);
+        litCut = Raylib.LoadShaderFromMemory(ShaderSource.LitVertex, ShaderSource.LitFragment.Replace("#version 330\n", "#version 330\n#define ALPHA_CUT\n", StringComparison.Ordinal));
+        skyShader = Raylib.LoadShaderFromMemory(ShaderSource.SkyVertex, ShaderSource.SkyFragment);
+        litLocs = Locations(lit);
+        cutLocs = Locations(litCut);
+        skySunDir = Raylib.GetShaderLocation(skyShader, "sunDirection");
+        skySunColor = Raylib.GetShaderLocation(skyShader, "sunColor");
+        skyFogColor = Raylib.GetShaderLocation(skyShader, "fogColor");
+        skyFogAmount = Raylib.GetShaderLocation(skyShader, "fogAmount");
+
+        atlasTexture = Upload(painting.AtlasPixels, painting.Atlas.Size, painting.Atlas.Size, mipmaps: true);
+        Raylib.SetTextureWrap(atlasTexture, TextureWrap.Clamp);
+        whiteTexture = Upload([255, 255, 255, 255], 1, 1, mipmaps: false);
+
+        litMaterial = MaterialWith(lit, atlasTexture);
+        cutMaterial = MaterialWith(litCut, atlasTexture);
+        skyMaterial = MaterialWith(skyShader, whiteTexture);
+
+        var dome = new GeometryBuffer();
+        dome.AppendMesh(new MeshBuilder().AddSphere(Vector3.Zero, 1f, 32, 16).ToMesh("SkyDome"), Matrix4x4.Identity, Vector3.One,
+            new Platform.Rendering.Material("sky"), Vector4.Zero);
+        skyDome.Upload(dome);
+    }
+
+    public int DrawCalls { get; private set; }
+
+    public SceneBatcher Batcher => batcher;
+
+    /// <summary>Draws the scene into the current frame; the caller has begun drawing and cleared the screen.</summary>
+    public void Draw(Scene current, int width, int height)
+    {
+        DrawCalls = 0;
+        if (!ReferenceEquals(current, scene)) SwitchScene(current);
+        Camera? camera = Camera.Drawn(current);
+        if (camera == null || width <= 0 || height <= 0) return;
+
+        float aspect = width / (float)height;
+        Vector3 eye = camera.Transform.Position;
+        Quaternion rotation = camera.Transform.Rotation;
+        Frustum frustum = camera.GetFrustum(aspect);
+        RenderSettings settings = current.RenderSettings;
+
+        batcher.SyncStatic(current);
+        batcher.BuildFrame(current, frustum, eye, rotation);
+
+        Matrix4x4 view = camera.WorldToCamera * Matrix4x4.CreateScale(1f, 1f, -1f);
+        Matrix4x4 projection = Perspective(camera.FieldOfView, aspect, camera.NearClipPlane, camera.FarClipPlane);
+        SetFrameUniforms(current, eye, camera.FarClipPlane);
+
+        Rlgl.DrawRenderBatchActive();
+        Matrix4x4 savedProjection = Rlgl.GetMatrixProjection();
+        Matrix4x4 savedModelView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
+        Rlgl.DisableColorBlend();
+
+        foreach (StaticCell cell in batcher.Cells)
+        {
+            if (cell.IsEmpty || !frustum.Intersects(cell.Bounds)) continue;
+            DrawAll(CellMeshes(cell).Opaque, cell.Opaque, litMaterial);
+        }
+        DrawAll(opaque, batcher.Opaque, litMaterial);
+
+        DrawSky(settings, eye, camera);
+
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableDepthMask();
+        Raylib.BeginBlendMode(BlendMode.Alpha);
+        foreach (StaticCell cell in batcher.Cells)
+        {
+            if (cell.Transparent.Count == 0 || !frustum.Intersects(cell.Bounds)) continue;
+            DrawAll(CellMeshes(cell).Transparent, cell.Transparent, litMaterial);
+        }
+        DrawAll(transparent, batcher.Transparent, litMaterial);
+        Rlgl.DisableBackfaceCulling();
+        DrawAll(particles, batcher.Particles, cutMaterial);
+        Raylib.EndBlendMode();
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        DrawAll(additive, batcher.AdditiveParticles, cutMaterial);
+        Raylib.EndBlendMode();
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
+    }
+
+    public void Dispose()
+    {
+        ReleaseCells();
+        foreach (GpuMesh m in opaque.Concat(transparent).Concat(particles).Concat(additive)) m.Dispose();
+        skyDome.Dispose();
+        foreach (Texture2D t in skyTextures.Values) Raylib.UnloadTexture(t);
+        Raylib.UnloadTexture(atlasTexture);
+        Raylib.UnloadTexture(whiteTexture);
+        Raylib.UnloadShader(lit);
+        Raylib.UnloadShader(litCut);
+        Raylib.UnloadShader(skyShader);
+    }
+
+    /// <summary>An OpenGL projection (camera looking down -Z), written for row vectors like the rest of System.Numerics.</summary>
+    public static Matrix4x4 Perspective(float fovDegrees, float aspect, float near, float far)
+    {
+        float f = 1f / MathF.Tan(Math.Clamp(fovDegrees, 0.01f, 179f) * MathUtil.Deg2Rad * 0.5f);
+        return new Matrix4x4(
+            f / aspect, 0f, 0f, 0f,
+            0f, f, 0f, 0f,
+            0f, 0f, (far + near) / (near - far), -1f,
+            0f, 0f, 2f * far * near / (near - far), 0f);
+    }
+
+    private void SwitchScene(Scene next)
+    {
+        scene = next;
+        batcher.Reset();
+        ReleaseCells();
+    }
+
+    private void ReleaseCells()
+    {
+        foreach (var (o, t, _) in cellMeshes.Values)
+            foreach (GpuMesh m in o.Concat(t)) m.Dispose();
+        cellMeshes.Clear();
+    }
+
+    private (List<GpuMesh> Opaque, List<GpuMesh> Transparent, int Version) CellMeshes(StaticCell cell)
+    {
+        if (!cellMeshes.TryGetValue(cell, out var entry)) entry = ([], [], -1);
+        if (entry.Version != cell.Version)
+        {
+            entry = (entry.Opaque, entry.Transparent, cell.Version);
+            cellMeshes[cell] = entry;
+        }
+        return entry;
+    }
+
+    private void DrawAll(List<GpuMesh> meshes, GeometryList geometry, Material material)
+    {
+        while (meshes.Count < geometry.Count) meshes.Add(new GpuMesh());
+        for (int i = 0; i < geometry.Count; i++)
+        {
+            GeometryBuffer buffer = geometry[i];
+            if (buffer.IndexCount == 0) continue;
+            meshes[i].Upload(buffer);
+            meshes[i].Draw(material);
+            DrawCalls++;
+        }
+    }
+
+    private void DrawSky(RenderSettings settings, Vector3 eye, Camera camera)
+    {
+        Platform.Rendering.Material? sky = settings.Skybox;
+        Texture2D texture = sky == null ? whiteTexture : SkyTexture(sky.Texture);
+        Color tint = sky?.Color ?? settings.FogColor;
+        skyMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        skyMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(tint.R, tint.G, tint.B, (byte)255);
+        float radius = MathF.Max(camera.NearClipPlane * 4f, 1f);
+        float turn = (sky?.GetFloat(Platform.Rendering.Material.RotationProperty) ?? 0f) * MathUtil.Deg2Rad;
+        Matrix4x4 model = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateRotationY(turn) * Matrix4x4.CreateTranslation(eye);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        skyDomeDraw(Matrix4x4.Transpose(model));
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        DrawCalls++;
+
+        void skyDomeDraw(Matrix4x4 transform) => skyDome.Draw(skyMaterial, transform);
+    }
+
+    private Texture2D SkyTexture(TextureKind kind)
+    {
+        if (!TextureAtlas.IsSky(kind)) kind = TextureKind.SkyClear;
+        if (!skyTextures.TryGetValue(kind, out Texture2D texture))
+        {
+            texture = Upload(painting.SkyPixels(kind), TexturePainting.SkyWidth, TexturePainting.SkyHeight, mipmaps: false);
+            Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
+            skyTextures[kind] = texture;
+            log.Write($"sky {kind} painted");
+        }
+        return texture;
+    }
+
+    private void SetFrameUniforms(Scene current, Vector3 eye, float far)
+    {
+        RenderSettings s = current.RenderSettings;
+        Light? sun = Light.Sun(current);
+        Vector3 sunDirection = sun?.Direction ?? new Vector3(0.3f, -0.8f, 0.5f);
+        sunDirection = Vector3.Normalize(sunDirection);
+        Vector3 sunColor = sun == null ? Vector3.Zero : Rgb(sun.Color) * sun.Intensity;
+        Vector3 ambient = Rgb(s.AmbientLight);
+        var fog = new Vector4(s.Fog ? (float)s.FogMode + 1f : 0f, s.FogStartDistance, s.FogEndDistance, s.FogDensity);
+        Vector3 fogColor = Rgb(s.FogColor);
+        foreach (var (shader, l) in new[] { (lit, litLocs), (litCut, cutLocs) })
+        {
+            Raylib.SetShaderValue(shader, l.SunDirection, sunDirection, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, l.SunColor, sunColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, l.AmbientSky, ambient, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, l.AmbientGround, ambient * 0.6f, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, l.FogColor, fogColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, l.FogParams, fog, ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(shader, l.Eye, eye, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, l.AtlasSize, (float)painting.Atlas.Size, ShaderUniformDataType.Float);
+        }
+        Raylib.SetShaderValue(skyShader, skySunDir, sunDirection, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(skyShader, skySunColor, sunColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(skyShader, skyFogColor, fogColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(skyShader, skyFogAmount, s.FogAmount(far), ShaderUniformDataType.Float);
+    }
+
+    private static LitLocations Locations(Shader s) => new(
+        Raylib.GetShaderLocation(s, "sunDirection"), Raylib.GetShaderLocation(s, "sunColor"),
+        Raylib.GetShaderLocation(s, "ambientSky"), Raylib.GetShaderLocation(s, "ambientGround"),
+        Raylib.GetShaderLocation(s, "fogColor"), Raylib.GetShaderLocation(s, "fogParams"),
+        Raylib.GetShaderLocation(s, "eye"), Raylib.GetShaderLocation(s, "atlasSize"));
+
+    private static Material MaterialWith(Shader shader, Texture2D texture)
+    {
+        Material m = Raylib.LoadMaterialDefault();
+        m.Shader = shader;
+        m.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        return m;
+    }
+
+    private static Texture2D Upload(byte[] pixels, int width, int height, bool mipmaps)
+    {
+        Texture2D texture;
+        fixed (byte* p = pixels)
+        {
+            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        if (mipmaps)
+        {
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        }
+        else Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
+    }
+
+    private static Vector3 Rgb(Color c) => new(c.Rf, c.Gf, c.Bf);
+}

@@ -1,0 +1,136 @@
+namespace Longshot.Desktop.Rendering;
+
+/// <summary>The GLSL 330 programs: the lit surface shader (with a variant that cuts see-through texels) and the sky.</summary>
+public static class ShaderSource
+{
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in vec4 vertexTangent;
+        in vec2 vertexTexCoord2;
+        uniform mat4 mvp;
+        out vec3 fragPos;
+        out vec2 fragUv;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        flat out vec4 fragTile;
+        flat out vec3 fragEmission;
+        flat out int fragFlags;
+        void main()
+        {
+            fragPos = vertexPosition;
+            fragUv = vertexTexCoord;
+            fragNormal = vertexNormal;
+            fragColor = vertexColor;
+            fragTile = vertexTangent;
+            // Emission red and green share one float, blue and the flags the other.
+            float r = floor(vertexTexCoord2.x / 256.0);
+            float g = vertexTexCoord2.x - r * 256.0;
+            float flags = floor(vertexTexCoord2.y / 256.0);
+            float b = vertexTexCoord2.y - flags * 256.0;
+            fragEmission = vec3(r, g, b) / 255.0;
+            fragFlags = int(flags + 0.5);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragPos;
+        in vec2 fragUv;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        flat in vec4 fragTile;
+        flat in vec3 fragEmission;
+        flat in int fragFlags;
+        uniform sampler2D texture0;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 fogColor;
+        uniform vec4 fogParams;
+        uniform vec3 eye;
+        uniform float atlasSize;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 albedo = fragColor;
+            if (fragTile.z > 0.0)
+            {
+                // Repeat inside the atlas cell; pick the mip level from the unrepeated coordinates so the
+                // wrap does not flash the smallest level, and stay within what the cell's border covers.
+                vec2 texel = fragUv * fragTile.zw * atlasSize;
+                vec2 dx = dFdx(texel), dy = dFdy(texel);
+                float lod = clamp(0.5 * log2(max(dot(dx, dx), dot(dy, dy))), 0.0, 4.0);
+                albedo *= textureLod(texture0, fragTile.xy + fract(fragUv) * fragTile.zw, lod);
+            }
+        #ifdef ALPHA_CUT
+            if (albedo.a < 0.01) discard;
+        #endif
+            vec3 color = albedo.rgb;
+            if ((fragFlags & 1) == 0)
+            {
+                vec3 n = normalize(fragNormal);
+                float light = max(dot(n, -sunDirection), 0.0);
+                vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+                color = albedo.rgb * (ambient + sunColor * light);
+            }
+            color += fragEmission;
+            if ((fragFlags & 2) == 0 && fogParams.x > 0.5)
+            {
+                float d = length(fragPos - eye);
+                float f;
+                if (fogParams.x < 1.5) f = (d - fogParams.y) / max(fogParams.z - fogParams.y, 0.001);
+                else if (fogParams.x < 2.5) f = 1.0 - exp(-fogParams.w * d);
+                else { float k = fogParams.w * d; f = 1.0 - exp(-k * k); }
+                color = mix(color, fogColor, clamp(f, 0.0, 1.0));
+            }
+            finalColor = vec4(color, albedo.a);
+        }
+        """;
+
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        out vec2 fragUv;
+        out vec3 fragDirection;
+        void main()
+        {
+            fragUv = vertexTexCoord;
+            fragDirection = (matModel * vec4(vertexPosition, 0.0)).xyz;
+            vec4 p = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = vec4(p.xy, p.w * 0.99999, p.w); // just in front of the far plane, behind everything
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec2 fragUv;
+        in vec3 fragDirection;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 fogColor;
+        uniform float fogAmount;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 color = texture(texture0, fragUv).rgb * colDiffuse.rgb;
+            vec3 dir = normalize(fragDirection);
+            float toSun = max(dot(dir, -sunDirection), 0.0);
+            color += sunColor * (pow(toSun, 900.0) * 2.0 + pow(toSun, 24.0) * 0.18);
+            // Fog thickens towards the horizon, where the ground would meet it.
+            float low = 1.0 - smoothstep(0.0, 0.35, dir.y);
+            color = mix(color, fogColor, fogAmount * low);
+            finalColor = vec4(color, 1.0);
+        }
+        """;
+}

@@ -1,0 +1,24 @@
+using Longshot.Platform.Physics;
+using Longshot.Platform.Rendering;
+
+namespace Longshot.Desktop.Rendering;
+
+/// <summary>The static scenery of one patch of ground, merged into a few buffers and culled as one box.</summary>
+public sealed class StaticCell
+{
+    internal readonly List<MeshRenderer> Members = [];
+
+    public GeometryList Opaque { get; } = new();
+
+    public GeometryList Transparent { get; } = new();
+
+    /// <summary>Around everything drawn in the cell.</summary>
+    public Bounds Bounds { get; internal set; }
+
+    /// <summary>Rises whenever the merged buffers are rebuilt.</summary>
+    public int Version { get; internal set; }
+
+    internal bool Dirty = true;
+
+    public bool IsEmpty => Opaque.Count == 0 && Transparent.Count == 0;
+}
