@@ -14,7 +14,7 @@ namespace Longshot.Desktop;
 /// against the empty frame's median. A frame is timed from one presented picture to the next: the engine's
 /// frame, the drawing and the swap.
 /// </summary>
-public sealed class FrameBench(Engine engine, Action drawFrame)
+public sealed class FrameBench(Engine engine, Action drawFrame, Longshot.Desktop.Rendering.SceneRenderer? renderer = null)
 {
     public const int WarmupFrames = 60;
     public const int FramesPerView = 300;
@@ -55,6 +55,9 @@ public sealed class FrameBench(Engine engine, Action drawFrame)
                 last = now;
             }
             results.Add((view.Name, Percentile(times, 0.5), Percentile(times, 0.99)));
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  ({view.Name}: engine frame {EngineMilliseconds / FramesPerView:F2} ms on average; sync {renderer?.SyncMs / FramesPerView:F2} build {renderer?.BuildMs / FramesPerView:F2} submit {renderer?.SubmitMs / FramesPerView:F2} (upload {renderer?.UploadMs / FramesPerView:F2} draw {renderer?.DrawMs / FramesPerView:F2}); draws {renderer?.DrawCalls}, static {renderer?.Batcher.MergedStatic}, demoted {renderer?.Batcher.DemotedStatic}, moving {renderer?.Batcher.DrawnMoving} verts {renderer?.Batcher.Opaque.VertexCount} static verts {renderer?.Batcher.Cells.Sum(c => c.Opaque.VertexCount + c.Transparent.VertexCount)} cells {renderer?.Batcher.Cells.Count})"));
+            if (renderer != null) renderer.SyncMs = renderer.BuildMs = renderer.SubmitMs = renderer.UploadMs = renderer.DrawMs = 0;
+            EngineMilliseconds = 0;
         }
         camera.Transform.Rotation = baseRotation;
         camera.FieldOfView = baseFov;
@@ -84,10 +87,15 @@ public sealed class FrameBench(Engine engine, Action drawFrame)
         return 0;
     }
 
+    /// <summary>Milliseconds spent in the engine's frames of the last view, summed.</summary>
+    public double EngineMilliseconds { get; private set; }
+
     private void Frame(Camera camera, View view, Quaternion baseRotation, float baseFov, float t)
     {
         float yaw = view.Yaw + view.Sweep * MathF.Sin(t * MathF.Tau);
+        long start = Stopwatch.GetTimestamp();
         engine.Frame(Delta);
+        EngineMilliseconds += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         camera.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathUtil.Deg2Rad) * baseRotation;
         camera.FieldOfView = baseFov * view.FovFactor;
         drawFrame();

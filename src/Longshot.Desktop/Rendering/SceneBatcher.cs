@@ -15,7 +15,7 @@ namespace Longshot.Desktop.Rendering;
 public sealed class SceneBatcher(TextureAtlas atlas)
 {
     /// <summary>Width of a patch of static scenery, metres.</summary>
-    public const float CellSize = 64f;
+    public const float CellSize = 128f;
 
     private const int ChangesBeforeMoving = 2;
 
@@ -69,8 +69,11 @@ public sealed class SceneBatcher(TextureAtlas atlas)
         cellList.Clear();
     }
 
-    /// <summary>Brings the merged static cells up to date with the scene's renderers.</summary>
-    public void SyncStatic(Scene scene)
+    /// <summary>
+    /// Brings the merged static cells up to date with the scene's renderers. A rebuilt cell lists its pieces
+    /// from near <paramref name="eye"/> to far, large ones last, so the depth test spares most hidden pixels.
+    /// </summary>
+    public void SyncStatic(Scene scene, Vector3 eye)
     {
         frame++;
         IReadOnlyList<MeshRenderer> renderers = scene.All<MeshRenderer>();
@@ -119,7 +122,7 @@ public sealed class SceneBatcher(TextureAtlas atlas)
         MergedStatic = merged;
         DemotedStatic = demoted;
         foreach (StaticCell cell in cellList)
-            if (cell.Dirty) Rebuild(cell);
+            if (cell.Dirty) Rebuild(cell, eye);
     }
 
     /// <summary>Gathers what moves, and the particles, for a camera; statics come from <see cref="SyncStatic"/>.</summary>
@@ -226,6 +229,12 @@ public sealed class SceneBatcher(TextureAtlas atlas)
         e.Visible = r.IsVisible;
     }
 
+    private static float DrawOrder(MeshRenderer r, Vector3 eye)
+    {
+        Bounds b = r.WorldBounds;
+        return Vector3.Distance(b.Center, eye) + b.Size.Length();
+    }
+
     private void Place(MeshRenderer r, Entry e)
     {
         Vector3 c = r.WorldBounds.Center;
@@ -248,9 +257,10 @@ public sealed class SceneBatcher(TextureAtlas atlas)
         e.Cell = null;
     }
 
-    private void Rebuild(StaticCell cell)
+    private void Rebuild(StaticCell cell, Vector3 eye)
     {
         cell.Members.RemoveAll(m => !entries.TryGetValue(m, out Entry? e) || e.Cell != cell);
+        cell.Members.Sort((a, b) => DrawOrder(a, eye).CompareTo(DrawOrder(b, eye)));
         cell.Opaque.Reset();
         cell.Transparent.Reset();
         Bounds? bounds = null;

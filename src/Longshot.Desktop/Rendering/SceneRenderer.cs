@@ -26,11 +26,22 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly Texture2D atlasTexture, whiteTexture;
     private readonly Dictionary<TextureKind, Texture2D> skyTextures = [];
     private readonly Dictionary<StaticCell, (List<GpuMesh> Opaque, List<GpuMesh> Transparent, int Version)> cellMeshes = [];
-    private readonly List<GpuMesh> opaque = [], transparent = [], particles = [], additive = [];
+    // Buffers refilled every frame come in sets used in turn: refilling a buffer the previous frame still
+    // draws from would make the software rasterizer finish that frame first.
+    private const int FrameSets = 3;
+    private readonly FrameMeshes[] frameSets = [new(), new(), new()];
+    private int frameSet;
     private readonly GpuMesh skyDome = new();
     private readonly LitLocations litLocs, cutLocs;
     private readonly int skySunDir, skySunColor, skyFogColor, skyFogAmount;
     private Scene? scene;
+
+    private sealed class FrameMeshes
+    {
+        public readonly List<GpuMesh> Opaque = [], Transparent = [], Particles = [], Additive = [];
+
+        public IEnumerable<GpuMesh> All => Opaque.Concat(Transparent).Concat(Particles).Concat(Additive);
+    }
 
     private readonly record struct LitLocations(int SunDirection, int SunColor, int AmbientSky, int AmbientGround, int FogColor, int FogParams, int Eye, int AtlasSize);
 
@@ -81,13 +92,20 @@ public sealed unsafe class SceneRenderer : IDisposable
         Frustum frustum = camera.GetFrustum(aspect);
         RenderSettings settings = current.RenderSettings;
 
-        batcher.SyncStatic(current);
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        batcher.SyncStatic(current, eye);
+        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         batcher.BuildFrame(current, frustum, eye, rotation);
+        long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
+        SyncMs += System.Diagnostics.Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
+        BuildMs += System.Diagnostics.Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
 
         Matrix4x4 view = camera.WorldToCamera * Matrix4x4.CreateScale(1f, 1f, -1f);
         Matrix4x4 projection = Perspective(camera.FieldOfView, aspect, camera.NearClipPlane, camera.FarClipPlane);
         SetFrameUniforms(current, eye, camera.FarClipPlane);
 
+        FrameMeshes set = frameSets[frameSet];
+        frameSet = (frameSet + 1) % FrameSets;
         Rlgl.DrawRenderBatchActive();
         Matrix4x4 savedProjection = Rlgl.GetMatrixProjection();
         Matrix4x4 savedModelView = Rlgl.GetMatrixModelview();
@@ -104,7 +122,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (cell.IsEmpty || !frustum.Intersects(cell.Bounds)) continue;
             DrawAll(CellMeshes(cell).Opaque, cell.Opaque, litMaterial);
         }
-        DrawAll(opaque, batcher.Opaque, litMaterial);
+        DrawAll(set.Opaque, batcher.Opaque, litMaterial);
 
         DrawSky(settings, eye, camera);
 
@@ -116,12 +134,12 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (cell.Transparent.Count == 0 || !frustum.Intersects(cell.Bounds)) continue;
             DrawAll(CellMeshes(cell).Transparent, cell.Transparent, litMaterial);
         }
-        DrawAll(transparent, batcher.Transparent, litMaterial);
+        DrawAll(set.Transparent, batcher.Transparent, litMaterial);
         Rlgl.DisableBackfaceCulling();
-        DrawAll(particles, batcher.Particles, cutMaterial);
+        DrawAll(set.Particles, batcher.Particles, cutMaterial);
         Raylib.EndBlendMode();
         Raylib.BeginBlendMode(BlendMode.Additive);
-        DrawAll(additive, batcher.AdditiveParticles, cutMaterial);
+        DrawAll(set.Additive, batcher.AdditiveParticles, cutMaterial);
         Raylib.EndBlendMode();
 
         Rlgl.DrawRenderBatchActive();
@@ -131,12 +149,16 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullBack);
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
+        SubmitMs += System.Diagnostics.Stopwatch.GetElapsedTime(t2).TotalMilliseconds;
     }
+
+    public double SyncMs, BuildMs, SubmitMs, UploadMs, DrawMs;
 
     public void Dispose()
     {
         ReleaseCells();
-        foreach (GpuMesh m in opaque.Concat(transparent).Concat(particles).Concat(additive)) m.Dispose();
+        foreach (FrameMeshes f in frameSets)
+            foreach (GpuMesh m in f.All) m.Dispose();
         skyDome.Dispose();
         foreach (Texture2D t in skyTextures.Values) Raylib.UnloadTexture(t);
         Raylib.UnloadTexture(atlasTexture);
@@ -189,8 +211,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             GeometryBuffer buffer = geometry[i];
             if (buffer.IndexCount == 0) continue;
+            long u0 = System.Diagnostics.Stopwatch.GetTimestamp();
             meshes[i].Upload(buffer);
+            long u1 = System.Diagnostics.Stopwatch.GetTimestamp();
             meshes[i].Draw(material);
+            UploadMs += System.Diagnostics.Stopwatch.GetElapsedTime(u0, u1).TotalMilliseconds;
+            DrawMs += System.Diagnostics.Stopwatch.GetElapsedTime(u1).TotalMilliseconds;
             DrawCalls++;
         }
     }

@@ -12,9 +12,13 @@ public static class ShaderSource
         in vec4 vertexTangent;
         in vec2 vertexTexCoord2;
         uniform mat4 mvp;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
         out vec3 fragPos;
         out vec2 fragUv;
-        out vec3 fragNormal;
+        out vec3 fragLight;
         out vec4 fragColor;
         flat out vec4 fragTile;
         flat out vec3 fragEmission;
@@ -23,7 +27,10 @@ public static class ShaderSource
         {
             fragPos = vertexPosition;
             fragUv = vertexTexCoord;
-            fragNormal = vertexNormal;
+            // Lit per vertex: the scenery is made of flat faces, where that is exact and cheaper per pixel.
+            vec3 n = normalize(vertexNormal);
+            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            fragLight = ambient + sunColor * max(dot(n, -sunDirection), 0.0);
             fragColor = vertexColor;
             fragTile = vertexTangent;
             // Emission red and green share one float, blue and the flags the other.
@@ -33,6 +40,7 @@ public static class ShaderSource
             float b = vertexTexCoord2.y - flags * 256.0;
             fragEmission = vec3(r, g, b) / 255.0;
             fragFlags = int(flags + 0.5);
+            if ((fragFlags & 1) != 0) fragLight = vec3(1.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -41,16 +49,12 @@ public static class ShaderSource
         #version 330
         in vec3 fragPos;
         in vec2 fragUv;
-        in vec3 fragNormal;
+        in vec3 fragLight;
         in vec4 fragColor;
         flat in vec4 fragTile;
         flat in vec3 fragEmission;
         flat in int fragFlags;
         uniform sampler2D texture0;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform vec3 ambientSky;
-        uniform vec3 ambientGround;
         uniform vec3 fogColor;
         uniform vec4 fogParams;
         uniform vec3 eye;
@@ -71,15 +75,7 @@ public static class ShaderSource
         #ifdef ALPHA_CUT
             if (albedo.a < 0.01) discard;
         #endif
-            vec3 color = albedo.rgb;
-            if ((fragFlags & 1) == 0)
-            {
-                vec3 n = normalize(fragNormal);
-                float light = max(dot(n, -sunDirection), 0.0);
-                vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-                color = albedo.rgb * (ambient + sunColor * light);
-            }
-            color += fragEmission;
+            vec3 color = albedo.rgb * fragLight + fragEmission;
             if ((fragFlags & 2) == 0 && fogParams.x > 0.5)
             {
                 float d = length(fragPos - eye);
