@@ -2,6 +2,9 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using Longshot.Desktop.Rendering;
+using Longshot.Game.Autopilot;
+using Longshot.Game.Scenes;
 using Longshot.Platform.Core;
 using Raylib_cs;
 using Camera = Longshot.Platform.Rendering.Camera;
@@ -9,60 +12,51 @@ using Camera = Longshot.Platform.Rendering.Camera;
 namespace Longshot.Desktop;
 
 /// <summary>
-/// The --bench mode: after a warm-up, flies the drawn camera along a fixed path for each view with no frame
-/// cap, then draws as many empty frames, and reports the median and 99th-percentile frame times of each view
-/// against the empty frame's median. A frame is timed from one presented picture to the next: the engine's
-/// frame, the drawing and the swap.
+/// The --bench mode: brings the scene into each of its views, warms up, times a fixed number of frames with no
+/// frame cap, then draws as many empty frames, and reports the median and 99th-percentile frame times of each
+/// view against the empty frame's median. A frame is timed from one shown picture to the next: the engine's frame,
+/// the drawing and the swap. "GamePlay" is benched in the views its autopilot reaches; any other scene along a
+/// fixed path of its drawn camera.
 /// </summary>
-public sealed class FrameBench(Engine engine, Action drawFrame, Longshot.Desktop.Rendering.SceneRenderer? renderer = null)
+public sealed class FrameBench(Engine engine, Action drawFrame, SceneRenderer? renderer = null)
 {
     public const int WarmupFrames = 60;
     public const int FramesPerView = 300;
     private const float Delta = 1f / 60f;
 
-    private readonly record struct View(string Name, float Yaw, float Sweep, float FovFactor);
-
-    private static readonly View[] Views =
-    [
-        new("view", 0f, 8f, 1f),
-        new("zoom 4x", 0f, 2f, 0.25f),
-        new("turned", 35f, 8f, 1f),
-    ];
+    private int frameInView;
 
     public int Run(TextWriter output)
     {
         Scene scene = engine.Scene!;
-        Camera? camera = Camera.Drawn(scene);
-        if (camera == null)
+        IReadOnlyList<BenchView> views = scene.Name == GameScenes.GamePlay ? GamePlayBench.Views(engine) : CameraPath(scene);
+        if (views.Count == 0)
         {
             output.WriteLine($"Longshot: scene '{scene.Name}' has no camera to bench");
             return 1;
         }
-        Quaternion baseRotation = camera.Transform.Rotation;
-        float baseFov = camera.FieldOfView;
 
         var results = new List<(string Name, double Median, double P99)>();
         var times = new double[FramesPerView];
-        for (int warm = 0; warm < WarmupFrames; warm++) Frame(camera, Views[0], baseRotation, baseFov, warm / (float)WarmupFrames);
-        foreach (View view in Views)
+        foreach (BenchView view in views)
         {
+            view.Enter();
+            frameInView = 0;
+            for (int i = 0; i < WarmupFrames; i++) Frame(view);
+            renderer?.ResetTimings();
             long last = Stopwatch.GetTimestamp();
             for (int i = 0; i < FramesPerView; i++)
             {
-                Frame(camera, view, baseRotation, baseFov, i / (float)FramesPerView);
+                Frame(view);
                 long now = Stopwatch.GetTimestamp();
                 times[i] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
                 last = now;
             }
             results.Add((view.Name, Percentile(times, 0.5), Percentile(times, 0.99)));
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  ({view.Name}: engine frame {EngineMilliseconds / FramesPerView:F2} ms on average; sync {renderer?.SyncMs / FramesPerView:F2} build {renderer?.BuildMs / FramesPerView:F2} submit {renderer?.SubmitMs / FramesPerView:F2} (upload {renderer?.UploadMs / FramesPerView:F2} draw {renderer?.DrawMs / FramesPerView:F2}); draws {renderer?.DrawCalls}, static {renderer?.Batcher.MergedStatic}, demoted {renderer?.Batcher.DemotedStatic}, moving {renderer?.Batcher.DrawnMoving} verts {renderer?.Batcher.Opaque.VertexCount} static verts {renderer?.Batcher.Cells.Sum(c => c.Opaque.VertexCount + c.Transparent.VertexCount)} cells {renderer?.Batcher.Cells.Count})"));
-            if (renderer != null) renderer.SyncMs = renderer.BuildMs = renderer.SubmitMs = renderer.UploadMs = renderer.DrawMs = 0;
-            EngineMilliseconds = 0;
+            if (renderer != null) output.WriteLine($"  ({view.Name}: {renderer.DescribeTimings(FramesPerView)})");
         }
-        camera.Transform.Rotation = baseRotation;
-        camera.FieldOfView = baseFov;
 
-        for (int warm = 0; warm < WarmupFrames; warm++) EmptyFrame();
+        for (int i = 0; i < WarmupFrames; i++) EmptyFrame();
         long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < FramesPerView; i++)
         {
@@ -87,17 +81,28 @@ public sealed class FrameBench(Engine engine, Action drawFrame, Longshot.Desktop
         return 0;
     }
 
-    /// <summary>Milliseconds spent in the engine's frames of the last view, summed.</summary>
-    public double EngineMilliseconds { get; private set; }
-
-    private void Frame(Camera camera, View view, Quaternion baseRotation, float baseFov, float t)
+    /// <summary>The drawn camera as the scene left it, zoomed to 4x, and turned aside; each sweeping slowly.</summary>
+    private List<BenchView> CameraPath(Scene scene)
     {
-        float yaw = view.Yaw + view.Sweep * MathF.Sin(t * MathF.Tau);
-        long start = Stopwatch.GetTimestamp();
+        Camera? camera = Camera.Drawn(scene);
+        if (camera == null) return [];
+        Quaternion baseRotation = camera.Transform.Rotation;
+        float baseFov = camera.FieldOfView;
+        BenchView Path(string name, float yaw, float sweep, float fovFactor) => new(name,
+            () => camera.FieldOfView = baseFov * fovFactor,
+            () =>
+            {
+                float turn = yaw + sweep * MathF.Sin(frameInView / (float)FramesPerView * MathF.Tau);
+                camera.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathUtil.Deg2Rad) * baseRotation;
+            });
+        return [Path("view", 0f, 8f, 1f), Path("zoom 4x", 0f, 2f, 0.25f), Path("turned", 35f, 8f, 1f)];
+    }
+
+    private void Frame(BenchView view)
+    {
+        view.BeforeFrame?.Invoke();
+        frameInView++;
         engine.Frame(Delta);
-        EngineMilliseconds += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        camera.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathUtil.Deg2Rad) * baseRotation;
-        camera.FieldOfView = baseFov * view.FovFactor;
         drawFrame();
     }
 

@@ -91,11 +91,11 @@ public static class ProceduralTextures
         TextureKind.Grass => Grass,
         TextureKind.RoofTiles => RoofTiles,
         TextureKind.Wood => Wood,
-        TextureKind.Metal => (u, v) => Grey(0.8f + 0.08f * (TileNoise.Value(u * 0.02f, v, 128, 9) - 0.5f) + 0.05f * (TileNoise.Fractal(u, v, 4, 3, 10) - 0.5f)),
+        TextureKind.Metal => (u, v) => Grey(0.8f + 0.08f * (TileNoise.Value(u, v, 2, 128, 9) - 0.5f) + 0.05f * (TileNoise.Fractal(u, v, 4, 3, 10) - 0.5f)),
         TextureKind.Leaves => Leaves,
         TextureKind.Bark => (u, v) =>
         {
-            float n = TileNoise.Fractal(u, v * 0.25f, 16, 4, 12);
+            float n = TileNoise.Fractal(u, v, 16, 4, 4, 12);
             float ridge = MathF.Abs(MathF.Sin((u * 12f + n * 2f) * MathF.PI));
             float g = 0.25f + 0.3f * ridge + 0.15f * n;
             return new Vector4(g * 1.25f, g, g * 0.75f, 1f);
@@ -139,7 +139,7 @@ public static class ProceduralTextures
     private static Vector4 GlassFacade(float u, float v)
     {
         float lu = Frac(u * 4f), lv = Frac(v * 3f);
-        if (lu < 0.05f || lv < 0.04f) return Grey(0.82f);
+        if (lu < 0.04f || lu > 0.96f || lv < 0.03f || lv > 0.97f) return Grey(0.82f);
         int cx = (int)(u * 4f), cy = (int)(v * 3f);
         float tone = 0.75f + 0.25f * TileNoise.Hash(cx, cy, 31);
         float sky = 0.55f + 0.35f * (1f - lv);
@@ -212,7 +212,7 @@ public static class ProceduralTextures
         int plank = (int)(v * 6f);
         float lv = Frac(v * 6f);
         if (lv < 0.05f) return new Vector4(0.25f, 0.17f, 0.1f, 1f);
-        float grain = TileNoise.Fractal(u, v * 0.2f + plank * 0.13f, 8, 4, 90 + plank);
+        float grain = TileNoise.Fractal(u, v, 8, 2, 4, 90 + plank);
         float rings = 0.5f + 0.5f * MathF.Sin((grain * 12f + u * 3f) * MathF.PI);
         float g = 0.5f + 0.15f * rings + 0.1f * TileNoise.Hash(plank, 0, 91);
         return new Vector4(g * 1.1f, g * 0.78f, g * 0.5f, 1f);

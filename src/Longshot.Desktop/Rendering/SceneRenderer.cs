@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Longshot.Platform.Core;
 using Longshot.Platform.Rendering;
@@ -35,6 +37,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly LitLocations litLocs, cutLocs;
     private readonly int skySunDir, skySunColor, skyFogColor, skyFogAmount;
     private Scene? scene;
+    private long gatherTicks, submitTicks;
 
     private sealed class FrameMeshes
     {
@@ -92,13 +95,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         Frustum frustum = camera.GetFrustum(aspect);
         RenderSettings settings = current.RenderSettings;
 
-        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        long t0 = Stopwatch.GetTimestamp();
         batcher.SyncStatic(current, eye);
-        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         batcher.BuildFrame(current, frustum, eye, rotation);
-        long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
-        SyncMs += System.Diagnostics.Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
-        BuildMs += System.Diagnostics.Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
+        long t1 = Stopwatch.GetTimestamp();
+        gatherTicks += t1 - t0;
 
         Matrix4x4 view = camera.WorldToCamera * Matrix4x4.CreateScale(1f, 1f, -1f);
         Matrix4x4 projection = Perspective(camera.FieldOfView, aspect, camera.NearClipPlane, camera.FarClipPlane);
@@ -149,10 +150,22 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullBack);
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
-        SubmitMs += System.Diagnostics.Stopwatch.GetElapsedTime(t2).TotalMilliseconds;
+        submitTicks += Stopwatch.GetTimestamp() - t1;
     }
 
-    public double SyncMs, BuildMs, SubmitMs, UploadMs, DrawMs;
+    public void ResetTimings() => gatherTicks = submitTicks = 0;
+
+    /// <summary>Where the renderer's own time went over that many frames, and what the last frame held.</summary>
+    public string DescribeTimings(int frames)
+    {
+        double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / frames;
+        int staticVertices = batcher.Cells.Sum(c => c.Opaque.VertexCount + c.Transparent.VertexCount);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"gathering {Ms(gatherTicks):F2} ms, submitting {Ms(submitTicks):F2} ms a frame; {DrawCalls} draw calls, " +
+            $"{batcher.MergedStatic} static renderers ({staticVertices} vertices), {batcher.DrawnMoving} moving drawn " +
+            $"({batcher.Opaque.VertexCount + batcher.Transparent.VertexCount} vertices), {batcher.CulledMoving} culled, " +
+            $"{batcher.Particles.VertexCount / 4 + batcher.AdditiveParticles.VertexCount / 4} particles");
+    }
 
     public void Dispose()
     {
@@ -211,12 +224,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             GeometryBuffer buffer = geometry[i];
             if (buffer.IndexCount == 0) continue;
-            long u0 = System.Diagnostics.Stopwatch.GetTimestamp();
             meshes[i].Upload(buffer);
-            long u1 = System.Diagnostics.Stopwatch.GetTimestamp();
             meshes[i].Draw(material);
-            UploadMs += System.Diagnostics.Stopwatch.GetElapsedTime(u0, u1).TotalMilliseconds;
-            DrawMs += System.Diagnostics.Stopwatch.GetElapsedTime(u1).TotalMilliseconds;
             DrawCalls++;
         }
     }

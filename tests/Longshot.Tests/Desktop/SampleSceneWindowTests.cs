@@ -1,0 +1,128 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Longshot.Tests.Desktop;
+
+/// <summary>Starts the built game on the sample street in a real window (under xvfb in CI) and looks at its pictures.</summary>
+public class SampleSceneWindowTests
+{
+    [Fact]
+    public void The_sample_street_draws_a_scene_and_its_ui_changes_the_picture()
+    {
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "no DISPLAY: window tests need an X display; run the tests under xvfb-run -a");
+        string dir = Directory.CreateTempSubdirectory("longshot-sample-").FullName;
+        try
+        {
+            var (code, output, _) = RunGame(dir, "--scene", "Sample", "--frames", "120", "--screenshot-dir", Path.Combine(dir, "shots"));
+            Assert.True(code == 0, $"the game exited with {code}:\n{output}");
+            string withUi = Path.Combine(dir, "shots", "frame0120.png");
+            string sceneOnly = Path.Combine(dir, "shots", "frame0120-scene.png");
+            Assert.True(File.Exists(withUi), $"no screenshot at {withUi}:\n{output}");
+            Assert.True(File.Exists(sceneOnly), $"no screenshot at {sceneOnly}:\n{output}");
+
+            Image a = Raylib.LoadImage(withUi), b = Raylib.LoadImage(sceneOnly);
+            try
+            {
+                Assert.Equal(1280, a.Width);
+                Assert.True(Colours(b) > 200, "the street is nearly one colour");
+                float changed = Differs(a, b);
+                Assert.True(changed > 0.01f && changed < 0.6f, $"the UI changes {changed:P0} of the picture");
+                // Sky above, street below: the top of the picture is bluer than the bottom.
+                Assert.True(Blue(b, 0, 60) > Blue(b, 600, 700), "no sky over the street");
+            }
+            finally
+            {
+                Raylib.UnloadImage(a);
+                Raylib.UnloadImage(b);
+            }
+            File.Copy(withUi, Path.Combine(Path.GetTempPath(), "longshot-sample-street.png"), overwrite: true);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_bench_prints_its_figures_with_a_json_line_last()
+    {
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "no DISPLAY: window tests need an X display; run the tests under xvfb-run -a");
+        string dir = Directory.CreateTempSubdirectory("longshot-bench-").FullName;
+        try
+        {
+            var (code, output, stdout) = RunGame(dir, "--scene", "Sample", "--bench", "--size", "640x360");
+            Assert.True(code == 0, $"the bench exited with {code}:\n{output}");
+            string last = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)[^1];
+            using var json = System.Text.Json.JsonDocument.Parse(last);
+            Assert.True(json.RootElement.GetProperty("empty_median_ms").GetDouble() > 0);
+            var views = json.RootElement.GetProperty("views");
+            Assert.Equal(3, views.GetArrayLength());
+            foreach (var view in views.EnumerateArray())
+                Assert.True(view.GetProperty("p99_ms").GetDouble() >= view.GetProperty("median_ms").GetDouble());
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    /// <summary>Runs the built game to its end; the output is stdout and stderr together.</summary>
+    private static (int Code, string Output, string Stdout) RunGame(string dataDir, params string[] args)
+    {
+        string game = Path.Combine(AppContext.BaseDirectory, "Longshot.dll");
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(game);
+        foreach (string a in args) start.ArgumentList.Add(a);
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(Path.Combine(dataDir, "data"));
+        using Process process = Process.Start(start)!;
+        Task<string> stdout = process.StandardOutput.ReadToEndAsync(), stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("the game did not finish within two minutes");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result, stdout.Result);
+    }
+
+    private static int Colours(Image image)
+    {
+        var seen = new HashSet<uint>();
+        for (int y = 0; y < image.Height; y += 7)
+            for (int x = 0; x < image.Width; x += 7)
+            {
+                Color c = Raylib.GetImageColor(image, x, y);
+                seen.Add((uint)(c.R << 16 | c.G << 8 | c.B));
+            }
+        return seen.Count;
+    }
+
+    private static float Differs(Image a, Image b)
+    {
+        int n = 0, diff = 0;
+        for (int y = 0; y < a.Height; y += 4)
+            for (int x = 0; x < a.Width; x += 4)
+            {
+                Color ca = Raylib.GetImageColor(a, x, y), cb = Raylib.GetImageColor(b, x, y);
+                n++;
+                if (Math.Abs(ca.R - cb.R) + Math.Abs(ca.G - cb.G) + Math.Abs(ca.B - cb.B) > 24) diff++;
+            }
+        return diff / (float)n;
+    }
+
+    private static float Blue(Image image, int fromRow, int toRow)
+    {
+        float sum = 0f;
+        int n = 0;
+        for (int y = fromRow; y < toRow; y += 3)
+            for (int x = 0; x < image.Width; x += 5)
+            {
+                Color c = Raylib.GetImageColor(image, x, y);
+                sum += c.B - (c.R + c.G) / 2f;
+                n++;
+            }
+        return sum / n;
+    }
+}

@@ -1,0 +1,202 @@
+using System.Numerics;
+using Longshot.Desktop.Rendering;
+using Longshot.Game;
+using Longshot.Platform.Core;
+using Longshot.Platform.Rendering;
+
+namespace Longshot.Tests.Desktop;
+
+/// <summary>The renderer's merging, culling and gathering, without a window.</summary>
+public class SceneBatcherTests
+{
+    private static readonly TextureAtlas Atlas = new();
+
+    private sealed class Fixture : IDisposable
+    {
+        public readonly GameHost Host;
+        public readonly SceneBatcher Batcher = new(Atlas);
+        public Camera Camera = null!;
+
+        public Fixture(Action<Scene> build)
+        {
+            Host = GameHost.WithScene(s =>
+            {
+                SceneObject eye = s.Create("eye");
+                eye.Tag = Camera.MainCameraTag;
+                Camera = eye.AddComponent<Camera>();
+                build(s);
+            });
+        }
+
+        public void Frame()
+        {
+            Host.Step();
+            Batcher.SyncStatic(Host.Scene, Camera.Transform.Position);
+            Batcher.BuildFrame(Host.Scene, Camera.GetFrustum(16f / 9f), Camera.Transform.Position, Camera.Transform.Rotation);
+        }
+
+        public void Dispose() => Host.Dispose();
+    }
+
+    private static MeshRenderer Cube(Scene s, string name, Vector3 at, bool isStatic, Material? material = null) =>
+        MeshRenderer.Create(s, name, Mesh.Box, material ?? new Material(name), at, isStatic: isStatic);
+
+    [Fact]
+    public void Static_scenery_merges_into_one_buffer_per_patch_and_moving_parts_into_one_shared_buffer()
+    {
+        using var f = new Fixture(s =>
+        {
+            for (int i = 0; i < 50; i++) Cube(s, "wall", new Vector3(i % 10, 0, 20 + i / 10), isStatic: true);
+            Cube(s, "far patch", new Vector3(500, 0, 500), isStatic: true);
+            for (int i = 0; i < 20; i++) Cube(s, "walker", new Vector3(i - 10, 0, 30), isStatic: false);
+        });
+        f.Frame();
+
+        Assert.Equal(51, f.Batcher.MergedStatic);
+        Assert.Equal(2, f.Batcher.Cells.Count);
+        Assert.Equal(50 * 24, f.Batcher.Cells.Sum(c => c.Opaque.VertexCount) - 24);
+        Assert.Equal(1, f.Batcher.Opaque.Count);
+        Assert.Equal(20 * 24, f.Batcher.Opaque.VertexCount);
+        Assert.Equal(20, f.Batcher.DrawnMoving);
+    }
+
+    [Fact]
+    public void Moving_renderers_outside_the_view_are_culled_and_switched_off_ones_skipped()
+    {
+        MeshRenderer off = null!;
+        using var f = new Fixture(s =>
+        {
+            Cube(s, "ahead", new Vector3(0, 0, 10), false);
+            Cube(s, "behind", new Vector3(0, 0, -10), false);
+            Cube(s, "far left", new Vector3(-200, 0, 10), false);
+            off = Cube(s, "off", new Vector3(0, 1, 10), false);
+        });
+        off.GameObject.SetActive(false);
+        f.Frame();
+        Assert.Equal(1, f.Batcher.DrawnMoving);
+        Assert.Equal(2, f.Batcher.CulledMoving);
+    }
+
+    [Fact]
+    public void A_static_piece_switched_off_leaves_its_patch_and_one_that_keeps_moving_is_drawn_as_moving()
+    {
+        MeshRenderer door = null!, lift = null!;
+        using var f = new Fixture(s =>
+        {
+            Cube(s, "wall", new Vector3(0, 0, 10), true);
+            door = Cube(s, "door", new Vector3(1, 0, 10), true);
+            lift = Cube(s, "lift", new Vector3(2, 0, 10), true);
+        });
+        f.Frame();
+        int version = f.Batcher.Cells[0].Version;
+        Assert.Equal(3 * 24, f.Batcher.Cells[0].Opaque.VertexCount);
+
+        door.GameObject.SetActive(false);
+        f.Frame();
+        Assert.Equal(2 * 24, f.Batcher.Cells[0].Opaque.VertexCount);
+        Assert.True(f.Batcher.Cells[0].Version > version);
+
+        door.GameObject.SetActive(true);
+        f.Frame();
+        version = f.Batcher.Cells[0].Version;
+        f.Frame();
+        Assert.Equal(version, f.Batcher.Cells[0].Version); // nothing changed: no rebuild
+
+        for (int i = 0; i < 3; i++)
+        {
+            lift.Transform.Position += Vector3.UnitY;
+            f.Frame();
+        }
+        Assert.Equal(1, f.Batcher.DemotedStatic);
+        Assert.Equal(2 * 24, f.Batcher.Cells[0].Opaque.VertexCount);
+        Assert.Equal(24, f.Batcher.Opaque.VertexCount);
+        Assert.Equal(lift.Transform.Position.Y + 0.5f, f.Batcher.Opaque[0].Positions.Where((_, i) => i % 3 == 1).Take(24).Max(), 3);
+    }
+
+    [Fact]
+    public void A_destroyed_static_piece_leaves_its_patch()
+    {
+        MeshRenderer shed = null!;
+        using var f = new Fixture(s =>
+        {
+            Cube(s, "wall", new Vector3(0, 0, 10), true);
+            shed = Cube(s, "shed", new Vector3(1, 0, 10), true);
+        });
+        f.Frame();
+        f.Host.Scene.Destroy(shed.GameObject);
+        f.Frame();
+        Assert.Equal(1, f.Batcher.MergedStatic);
+        Assert.Equal(24, f.Batcher.Cells[0].Opaque.VertexCount);
+    }
+
+    [Fact]
+    public void See_through_renderers_are_gathered_far_to_near_and_particles_become_billboards()
+    {
+        using var f = new Fixture(s =>
+        {
+            Cube(s, "near glass", new Vector3(0, 0, 5), false, new Material("a", new Color(255, 0, 0, 100)));
+            Cube(s, "far glass", new Vector3(0, 0, 50), false, new Material("b", new Color(0, 0, 255, 100)));
+            var settings = new ParticleSettings { Burst = 12, MaxParticles = 12, LifetimeMin = 5f, LifetimeMax = 5f, SpeedMin = 0f, SpeedMax = 0f };
+            ParticleEmitter.Create(s, "puff", settings, new Vector3(0, 0, 20));
+            var sparks = new ParticleSettings { Burst = 5, MaxParticles = 5, Additive = true, LifetimeMin = 5f, LifetimeMax = 5f };
+            ParticleEmitter.Create(s, "sparks", sparks, new Vector3(0, 0, 20));
+        });
+        f.Frame();
+        GeometryBuffer glass = f.Batcher.Transparent[0];
+        Assert.Equal(0, glass.Colors[0]);   // blue first: the far one
+        Assert.Equal(255, glass.Colors[24 * 4]);
+        Assert.Equal(12 * 4, f.Batcher.Particles.VertexCount);
+        Assert.Equal(5 * 4, f.Batcher.AdditiveParticles.VertexCount);
+    }
+
+    [Fact]
+    public void Texture_offsets_and_tiling_reach_the_texture_coordinates()
+    {
+        var material = new Material("belt", texture: TextureKind.Metal) { TextureScale = new Vector2(2f, 3f) };
+        material.SetTextureOffset("_MainTex", new Vector2(0.25f, 0f));
+        var buffer = new GeometryBuffer();
+        buffer.AppendMesh(Mesh.Quad, Matrix4x4.Identity, Vector3.One, material, Atlas.TileOf(TextureKind.Metal));
+        var uvs = Enumerable.Range(0, 4).Select(i => new Vector2(buffer.Uvs[i * 2], buffer.Uvs[i * 2 + 1])).ToArray();
+        Assert.Contains(new Vector2(0.25f, 3f), uvs);
+        Assert.Contains(new Vector2(2.25f, 0f), uvs);
+        Assert.Equal(Atlas.TileOf(TextureKind.Metal).X, buffer.Tiles[0]);
+    }
+
+    [Fact]
+    public void Metre_tiling_keeps_a_facade_texture_the_same_size_on_any_box()
+    {
+        var facade = new Material("facade", texture: TextureKind.Windows) { TileSize = new Vector2(3f, 3f) };
+        var buffer = new GeometryBuffer();
+        buffer.AppendMesh(Mesh.Box, Matrix4x4.CreateScale(12f, 30f, 6f), new Vector3(12f, 30f, 6f), facade, Atlas.TileOf(TextureKind.Windows));
+        float minU = float.MaxValue, maxU = float.MinValue;
+        // The front face (normal -Z) spans 12 m: four repeats.
+        for (int v = 0; v < buffer.VertexCount; v++)
+        {
+            if (buffer.Normals[v * 3 + 2] > -0.5f) continue;
+            minU = MathF.Min(minU, buffer.Uvs[v * 2]);
+            maxU = MathF.Max(maxU, buffer.Uvs[v * 2]);
+        }
+        Assert.Equal(4f, maxU - minU, 3);
+    }
+
+    [Fact]
+    public void Gathering_a_busy_frame_again_allocates_nothing()
+    {
+        using var f = new Fixture(s =>
+        {
+            for (int i = 0; i < 40; i++) Cube(s, "walker", new Vector3(i % 8, 0, 10 + i / 8), false);
+            Cube(s, "glass", new Vector3(0, 2, 12), false, new Material("g", new Color(200, 200, 255, 80)));
+            ParticleEmitter.Create(s, "smoke", ParticleSettings.Smoke(), new Vector3(0, 0, 15));
+        });
+        for (int i = 0; i < 120; i++) f.Frame();
+        Scene scene = f.Host.Scene;
+        Frustum frustum = f.Camera.GetFrustum(16f / 9f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+        {
+            f.Batcher.SyncStatic(scene, Vector3.Zero);
+            f.Batcher.BuildFrame(scene, frustum, Vector3.Zero, Quaternion.Identity);
+        }
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+}
