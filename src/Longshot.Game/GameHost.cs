@@ -15,7 +15,8 @@ public sealed class GameHost : IDisposable
     public const float DefaultDelta = 1f / 60f;
     public const string TestSceneName = "Test";
 
-    public GameHost(SceneRegistry scenes, float delta = DefaultDelta, int seed = 1, ISettingsStore? store = null)
+    public GameHost(SceneRegistry scenes, float delta = DefaultDelta, int seed = 1, ISettingsStore? store = null,
+        TimeProvider? wallClock = null)
     {
         LaunchState.Reset();
         Delta = delta;
@@ -29,13 +30,14 @@ public sealed class GameHost : IDisposable
             Platform = Platform,
             Seed = seed,
             StrictErrors = true,
+            WallClock = wallClock ?? TimeProvider.System,
         }, scenes);
     }
 
     /// <summary>A host whose only scene is built by <paramref name="build"/>, loaded at once.</summary>
-    public static GameHost WithScene(Action<Scene> build, float delta = DefaultDelta)
+    public static GameHost WithScene(Action<Scene> build, float delta = DefaultDelta, TimeProvider? wallClock = null)
     {
-        var host = new GameHost(new SceneRegistry().Add(TestSceneName, build), delta);
+        var host = new GameHost(new SceneRegistry().Add(TestSceneName, build), delta, wallClock: wallClock);
         host.Load(TestSceneName);
         return host;
     }
