@@ -28,16 +28,19 @@ public static class UiLayout
         {
             bool found = false;
             int next = 0;
-            foreach (UiCanvas c in all)
-                if ((first || c.SortOrder > floor) && (!found || c.SortOrder < next))
+            for (int i = 0; i < all.Count; i++)
+            {
+                int order = all[i].SortOrder;
+                if ((first || order > floor) && (!found || order < next))
                 {
-                    next = c.SortOrder;
+                    next = order;
                     found = true;
                 }
+            }
             if (!found) break;
-            foreach (UiCanvas c in all)
-                if (c.SortOrder == next && IsRoot(c))
-                    Visit(c.GameObject, area, toScreen, dimmed: false, isRoot: true, into);
+            for (int i = 0; i < all.Count; i++)
+                if (all[i].SortOrder == next && IsRoot(all[i]))
+                    Visit(all[i].GameObject, area, toScreen, dimmed: false, isRoot: true, into);
             floor = next;
             first = false;
         }
