@@ -1,4 +1,5 @@
 using Longshot.Desktop;
+using Longshot.Desktop.Rendering;
 using Longshot.Desktop.Ui;
 using Longshot.Game;
 using Longshot.Platform.Core;
@@ -6,7 +7,7 @@ using Raylib_cs;
 
 namespace Longshot.Tests.Menus;
 
-/// <summary>The menu's screens drawn in a real window (under xvfb in CI): each must show a picture, not a blank frame.</summary>
+/// <summary>The menu's screens with their backdrop drawn in a real window (under xvfb in CI): each must show a picture, not a blank frame.</summary>
 public class MenuWindowTests
 {
     [Fact]
@@ -23,12 +24,14 @@ public class MenuWindowTests
         try
         {
             using var ui = new UiRenderer(f.Host.Log);
+            using var world = new SceneRenderer(f.Host.Log, new TexturePainting());
             var shots = new List<string>();
             void Shot(string name)
             {
                 f.Host.RunFor(1f);
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(new Raylib_cs.Color(24, 28, 36, 255));
+                world.Draw(f.Host.Scene, 1280, 720);
                 ui.Draw(f.Host.Scene);
                 Raylib.EndDrawing();
                 shots.Add(Screenshot.Save(dir, name, f.Host.Log)!);
@@ -42,9 +45,19 @@ public class MenuWindowTests
             Shot("selection.png");
             f.Press("2");
             Shot("briefing.png");
+            f.Press("home");
+            f.Press("daily_Reward");
+            Shot("daily.png");
+            f.Host.Press("close");
+            f.Press("spin_wheel");
+            Shot("wheel.png");
+            f.Host.Press("close");
+            f.Press("play");
+            f.Press("2");
             f.Host.Press("LEts_start");
             f.Host.RunFor(0.2f);
             Raylib.BeginDrawing();
+            world.Draw(f.Host.Scene, 1280, 720);
             ui.Draw(f.Host.Scene);
             Raylib.EndDrawing();
             shots.Add(Screenshot.Save(dir, "loading.png", f.Host.Log)!);
