@@ -39,8 +39,9 @@ public static class MainMenuScene
     {
         var menu = s.Create("MainMenu").AddComponent<MainMenu>();
         SceneObject root = UiCanvas.Create(s, "MenuCanvas").GameObject;
-        root.AddComponent<Image>().Shape = ImageShape.Vignette;
-        root.GetComponent<Image>()!.Colour = new Color(0, 0, 0, 170);
+        var vignette = root.AddComponent<Image>();
+        vignette.Shape = ImageShape.Vignette;
+        vignette.Colour = new Color(0, 0, 0, 170);
 
         MenuBackdrop.Build(s, menu);
 
@@ -57,7 +58,6 @@ public static class MainMenuScene
         BuildLoading(s, overlay, menu);
         SceneObject fadeCanvas = UiCanvas.Create(s, "FadeCanvas", sortOrder: 20).GameObject;
         menu.FadeImage = Fade(s, fadeCanvas);
-        s.FindIncludingInactive("LevelSelection")!.GetComponent<LevelSelection>()!.FadeImage = menu.FadeImage;
 
         var click = s.Create("Button_Sound").AddComponent<AudioSource>();
         click.Clip = SoundLibrary.UiClick;
@@ -68,7 +68,11 @@ public static class MainMenuScene
         music.PlayOnAwake = true;
         music.Play();
         menu.Main_Music = music.GameObject;
-        s.FindIncludingInactive("LevelSelection")!.GetComponent<LevelSelection>()!.Button_Sound = menu.Button_Sound;
+
+        // The selection fades and clicks with the menu's own fade and click.
+        LevelSelection selection = menu.LevelSelection.GetComponent<LevelSelection>()!;
+        selection.FadeImage = menu.FadeImage;
+        selection.Button_Sound = menu.Button_Sound;
     }
 
     // ---- screens ----
