@@ -31,9 +31,6 @@ public class SpinWheel : Behaviour
     public SceneObject BrizeCollectMenu = null!;
     public TextLabel ShoText = null!;
 
-    // The resting angle of the spin under way, for a spin cut short by closing the wheel.
-    private float targetAngle;
-
     public bool IsSpinning => spinning;
 
     protected override void Start()
@@ -55,19 +52,15 @@ public class SpinWheel : Behaviour
         }
     }
 
-    // Closing the wheel mid-spin would stop the spin for good and leave the wheel dead until the menu reloads;
-    // the prize was settled at the press, so the spin ends at once instead.
-    protected override void OnDisable()
-    {
-        if (spinning) EndSpin();
-    }
+    // Closing the wheel stops its routine; a spin cut short that way would leave the wheel dead until the menu
+    // reloads. The spin is dropped instead, with no prize (a press on the close button itself starts one).
+    protected override void OnDisable() => spinning = false;
 
     public IEnumerator SpinTheWheel(float time, float maxAngle)
     {
         spinning = true;
         float timer = 0f;
         float startAngle = Transform.LocalEulerAngles.Z;
-        targetAngle = maxAngle;
         maxAngle -= startAngle;
         int animationCurveNumber = Random.Range(0, animationCurves.Count);
         Log.Write("Animation Curve No. : " + animationCurveNumber.ToString(CultureInfo.InvariantCulture));
@@ -78,7 +71,7 @@ public class SpinWheel : Behaviour
             timer += Clock.DeltaTime;
             yield return null;
         }
-        EndSpin();
+        EndSpin(maxAngle + startAngle);
     }
 
     public void showBox()
@@ -87,9 +80,9 @@ public class SpinWheel : Behaviour
         BrizeCollectMenu.GetComponent<AudioSource>()!.Play();
     }
 
-    private void EndSpin()
+    private void EndSpin(float restingAngle)
     {
-        Transform.LocalRotation = MathUtil.Euler(0f, 0f, targetAngle);
+        Transform.LocalRotation = MathUtil.Euler(0f, 0f, restingAngle);
         spinning = false;
         int won = prize[itemNumber];
         Store.SetInt(SettingKeys.Score, Store.GetInt(SettingKeys.Score) + won);

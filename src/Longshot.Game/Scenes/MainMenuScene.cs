@@ -44,6 +44,7 @@ public static class MainMenuScene
         vignette.Colour = new Color(0, 0, 0, 170);
 
         MenuBackdrop.Build(s, menu);
+        MenuClouds.Build(s);
 
         BuildHome(s, root, menu);
         BuildRifleScreen(s, root, menu);

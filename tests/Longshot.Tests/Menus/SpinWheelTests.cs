@@ -53,20 +53,22 @@ public class SpinWheelTests
     }
 
     [Fact]
-    public void Closing_the_wheel_mid_spin_ends_the_spin_so_the_wheel_spins_again_when_reopened()
+    public void Closing_the_wheel_mid_spin_drops_the_spin_so_the_wheel_spins_again_when_reopened()
     {
         using var f = new WheelFixture();
-        f.FixNextSpin(turns: 3, sector: 1);
         f.Tap();
         f.Host.Step(10);
         f.Wheel.GameObject.SetActive(false);
         Assert.False(f.Wheel.IsSpinning);
-        Assert.Equal(60f, f.Angle, 0.01f);
-        Assert.Equal(PrizeWheelPanel.Prizes[1], f.Host.Store.GetInt("Score"));
+        Assert.Equal(0, f.Host.Store.GetInt("Score"));
 
         f.Wheel.GameObject.SetActive(true);
+        f.FixNextSpin(turns: 1, sector: 2);
         f.Tap();
         Assert.True(f.Wheel.IsSpinning);
+        Assert.True(f.Host.RunUntil(() => !f.Wheel.IsSpinning, 30f));
+        Assert.Equal(120f, f.Angle, 0.01f);
+        Assert.Equal(PrizeWheelPanel.Prizes[2], f.Host.Store.GetInt("Score"));
     }
 
     [Fact]
