@@ -93,12 +93,12 @@ public sealed class SponsorClip : Behaviour
         ring.Transform.LocalRotation = MathUtil.Euler(0f, 0f, t * 40f);
         float pulse = 1f + 0.04f * MathF.Sin(t * 5f);
         ring.Transform.LocalScale = new Vector3(pulse, pulse, 1f);
-        sun.Colour = Color.Lerp(new Color(120, 40, 60), Glow, Smooth(t / reel.Length));
+        sun.Colour = Color.Lerp(new Color(120, 40, 60), new Color(236, 112, 52), Smooth(t / reel.Length));
 
         float grow = 0.6f + 0.4f * Smooth((t - 2f) / 0.8f);
         brand.Transform.LocalScale = new Vector3(grow, grow, 1f);
         brand.Colour = Ink.Fade(Smooth((t - 2f) / 0.8f));
-        tagline.Colour = Glow.Fade(Smooth((t - 3f) / 0.8f));
+        tagline.Colour = new Color(255, 238, 214).Fade(Smooth((t - 3f) / 0.8f));
 
         progress.Transform.LocalScale = new Vector3(u, 1f, 1f);
         bool over = t >= reel.Length;
