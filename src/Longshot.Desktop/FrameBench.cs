@@ -44,6 +44,7 @@ public sealed class FrameBench(Engine engine, Action drawFrame, SceneRenderer? r
             frameInView = 0;
             for (int i = 0; i < WarmupFrames; i++) Frame(view);
             renderer?.ResetTimings();
+            TimeSpan cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
             long last = Stopwatch.GetTimestamp();
             for (int i = 0; i < FramesPerView; i++)
             {
@@ -52,11 +53,14 @@ public sealed class FrameBench(Engine engine, Action drawFrame, SceneRenderer? r
                 times[i] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
                 last = now;
             }
+            double cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / FramesPerView;
             results.Add((view.Name, Percentile(times, 0.5), Percentile(times, 0.99)));
-            if (renderer != null) output.WriteLine($"  ({view.Name}: {renderer.DescribeTimings(FramesPerView)})");
+            // Processor time over all threads (the rasterizer's too): steadier than the clock on a busy machine.
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  ({view.Name}: {cpu:F1} ms of processor time a frame; {renderer?.DescribeTimings(FramesPerView)})"));
         }
 
         for (int i = 0; i < WarmupFrames; i++) EmptyFrame();
+        TimeSpan emptyCpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
         long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < FramesPerView; i++)
         {
@@ -66,6 +70,8 @@ public sealed class FrameBench(Engine engine, Action drawFrame, SceneRenderer? r
             start = now;
         }
         double empty = Percentile(times, 0.5);
+        double emptyCpu = (Process.GetCurrentProcess().TotalProcessorTime - emptyCpuBefore).TotalMilliseconds / FramesPerView;
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  (empty frame: {emptyCpu:F1} ms of processor time a frame)"));
 
         output.WriteLine($"Longshot bench: scene '{scene.Name}', {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {FramesPerView} frames per view");
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  empty frame      median {empty,7:F2} ms"));

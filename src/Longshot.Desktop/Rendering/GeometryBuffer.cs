@@ -73,16 +73,23 @@ public sealed class GeometryBuffer
         }
         int[] indices = mesh.Indices;
         bool mirrored = localToWorld.GetDeterminant() < 0f;
-        int at = IndexCount;
+        VertexCount += positions.Length;
         for (int i = 0; i < indices.Length; i += 3)
         {
-            Indices[at++] = (ushort)(baseVertex + indices[i]);
-            Indices[at++] = (ushort)(baseVertex + indices[mirrored ? i + 2 : i + 1]);
-            Indices[at++] = (ushort)(baseVertex + indices[mirrored ? i + 1 : i + 2]);
+            int a = baseVertex + indices[i];
+            int b = baseVertex + indices[mirrored ? i + 2 : i + 1];
+            int c = baseVertex + indices[mirrored ? i + 1 : i + 2];
+            Triangle(a, b, c);
         }
-        VertexCount += positions.Length;
-        IndexCount = at;
         Version++;
+    }
+
+    private void Triangle(int a, int b, int c)
+    {
+        if (IndexCount + 3 > Indices.Length) Array.Resize(ref Indices, Indices.Length * 2);
+        Indices[IndexCount++] = (ushort)a;
+        Indices[IndexCount++] = (ushort)b;
+        Indices[IndexCount++] = (ushort)c;
     }
 
     /// <summary>A camera-facing square (or a streak along <paramref name="stretch"/>) for a particle.</summary>

@@ -123,10 +123,18 @@ public sealed class SceneBatcher(TextureAtlas atlas)
         DemotedStatic = demoted;
         foreach (StaticCell cell in cellList)
             if (cell.Dirty) Rebuild(cell, eye);
+        SortCells(eye);
     }
 
-    /// <summary>Gathers what moves, and the particles, for a camera; statics come from <see cref="SyncStatic"/>.</summary>
-    public void BuildFrame(Scene scene, in Frustum frustum, Vector3 eye, Quaternion view)
+    /// <summary>A moving renderer whose box spans fewer pixels than this across is drawn as its coarse stand-in.</summary>
+    public const float CoarsePixels = 12f;
+
+    /// <summary>
+    /// Gathers what moves, and the particles, for a camera; statics come from <see cref="SyncStatic"/>.
+    /// <paramref name="pixelsPerRadian"/> is the window's height over the view's vertical angle (its tangent):
+    /// what an object one metre across, one metre away, spans on screen; zero keeps every mesh in full.
+    /// </summary>
+    public void BuildFrame(Scene scene, in Frustum frustum, Vector3 eye, Quaternion view, float pixelsPerRadian = 0f)
     {
         Opaque.Reset();
         Transparent.Reset();
@@ -157,7 +165,9 @@ public sealed class SceneBatcher(TextureAtlas atlas)
                 transparentKeys[transparentCount++] = -Vector3.DistanceSquared(b.Center, eye);
                 continue;
             }
-            Append(Opaque, r);
+            Mesh? far = pixelsPerRadian > 0f && b.Size.Length() * pixelsPerRadian < CoarsePixels * Vector3.Distance(b.Center, eye)
+                ? MeshLod.CoarseOf(r.Mesh!) : null;
+            Append(Opaque, r, far);
         }
         // Far to near, so nearer glass and smoke cover what lies behind.
         Array.Sort(transparentKeys, transparentItems, 0, transparentCount);
@@ -213,9 +223,9 @@ public sealed class SceneBatcher(TextureAtlas atlas)
         }
     }
 
-    private void Append(GeometryList list, MeshRenderer r)
+    private void Append(GeometryList list, MeshRenderer r, Mesh? instead = null)
     {
-        Mesh mesh = r.Mesh!;
+        Mesh mesh = instead ?? r.Mesh!;
         Material material = r.Material!;
         list.Room(mesh.VertexCount).AppendMesh(mesh, r.Transform.LocalToWorld, r.Transform.LossyScale, material, atlas.TileOf(material.Texture));
     }
@@ -228,6 +238,25 @@ public sealed class SceneBatcher(TextureAtlas atlas)
         e.Mesh = r.Mesh;
         e.Visible = r.IsVisible;
     }
+
+    // Nearest patch first, for the depth test's sake; insertion sort, since the order barely changes between frames.
+    private void SortCells(Vector3 eye)
+    {
+        for (int i = 1; i < cellList.Count; i++)
+        {
+            StaticCell cell = cellList[i];
+            float d = Gap(cell.Bounds, eye);
+            int j = i - 1;
+            while (j >= 0 && Gap(cellList[j].Bounds, eye) > d)
+            {
+                cellList[j + 1] = cellList[j];
+                j--;
+            }
+            cellList[j + 1] = cell;
+        }
+    }
+
+    private static float Gap(Bounds b, Vector3 point) => Vector3.Distance(Vector3.Clamp(point, b.Min, b.Max), point);
 
     private static float DrawOrder(MeshRenderer r, Vector3 eye)
     {

@@ -72,8 +72,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         skyMaterial = MaterialWith(skyShader, whiteTexture);
 
         var dome = new GeometryBuffer();
-        dome.AppendMesh(new MeshBuilder().AddSphere(Vector3.Zero, 1f, 32, 16).ToMesh("SkyDome"), Matrix4x4.Identity, Vector3.One,
-            new Platform.Rendering.Material("sky"), Vector4.Zero);
+        dome.AppendMesh(SkyDomeMesh(), Matrix4x4.Identity, Vector3.One, new Platform.Rendering.Material("sky"), Vector4.Zero);
         skyDome.Upload(dome);
     }
 
@@ -97,7 +96,8 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         long t0 = Stopwatch.GetTimestamp();
         batcher.SyncStatic(current, eye);
-        batcher.BuildFrame(current, frustum, eye, rotation);
+        float pixelsPerRadian = height / (2f * MathF.Tan(Math.Clamp(camera.FieldOfView, 0.01f, 179f) * MathUtil.Deg2Rad * 0.5f));
+        batcher.BuildFrame(current, frustum, eye, rotation, pixelsPerRadian);
         long t1 = Stopwatch.GetTimestamp();
         gatherTicks += t1 - t0;
 
@@ -190,6 +190,22 @@ public sealed unsafe class SceneRenderer : IDisposable
             0f, f, 0f, 0f,
             0f, 0f, (far + near) / (near - far), -1f,
             0f, 0f, 2f * far * near / (near - far), 0f);
+    }
+
+    /// <summary>
+    /// The sky above the horizon and a skirt a little below it: the ground hides the rest, and every pixel the
+    /// dome covers costs the rasterizer a depth test even where scenery stands in front.
+    /// </summary>
+    private static Platform.Rendering.Mesh SkyDomeMesh()
+    {
+        Platform.Rendering.Mesh sphere = new MeshBuilder().AddSphere(Vector3.Zero, 1f, 32, 16).ToMesh("sky sphere");
+        var keep = new List<int>();
+        for (int i = 0; i < sphere.Indices.Length; i += 3)
+        {
+            float lowest = MathF.Min(sphere.Positions[sphere.Indices[i]].Y, MathF.Min(sphere.Positions[sphere.Indices[i + 1]].Y, sphere.Positions[sphere.Indices[i + 2]].Y));
+            if (lowest > -0.45f) keep.AddRange([sphere.Indices[i], sphere.Indices[i + 1], sphere.Indices[i + 2]]);
+        }
+        return new Platform.Rendering.Mesh("sky dome", sphere.Positions, sphere.Normals, sphere.Uvs, [.. keep]);
     }
 
     private void SwitchScene(Scene next)

@@ -20,17 +20,13 @@ public static class ShaderSource
         out vec2 fragUv;
         out vec3 fragLight;
         out vec4 fragColor;
+        flat out float fragFogged;
         flat out vec4 fragTile;
         flat out vec3 fragEmission;
-        flat out int fragFlags;
         void main()
         {
             fragPos = vertexPosition;
             fragUv = vertexTexCoord;
-            // Lit per vertex: the scenery is made of flat faces, where that is exact and cheaper per pixel.
-            vec3 n = normalize(vertexNormal);
-            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-            fragLight = ambient + sunColor * max(dot(n, -sunDirection), 0.0);
             fragColor = vertexColor;
             fragTile = vertexTangent;
             // Emission red and green share one float, blue and the flags the other.
@@ -38,9 +34,13 @@ public static class ShaderSource
             float g = vertexTexCoord2.x - r * 256.0;
             float flags = floor(vertexTexCoord2.y / 256.0);
             float b = vertexTexCoord2.y - flags * 256.0;
+            int bits = int(flags + 0.5);
             fragEmission = vec3(r, g, b) / 255.0;
-            fragFlags = int(flags + 0.5);
-            if ((fragFlags & 1) != 0) fragLight = vec3(1.0);
+            // Lit per vertex: the scenery is flat faces, where that is exact, and it leaves each pixel less to do.
+            vec3 n = normalize(vertexNormal);
+            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            fragLight = (bits & 1) != 0 ? vec3(1.0) : ambient + sunColor * max(dot(n, -sunDirection), 0.0);
+            fragFogged = (bits & 2) == 0 ? 1.0 : 0.0;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -51,9 +51,9 @@ public static class ShaderSource
         in vec2 fragUv;
         in vec3 fragLight;
         in vec4 fragColor;
+        flat in float fragFogged;
         flat in vec4 fragTile;
         flat in vec3 fragEmission;
-        flat in int fragFlags;
         uniform sampler2D texture0;
         uniform vec3 fogColor;
         uniform vec4 fogParams;
@@ -75,17 +75,16 @@ public static class ShaderSource
         #ifdef ALPHA_CUT
             if (albedo.a < 0.01) discard;
         #endif
-            vec3 color = albedo.rgb * fragLight + fragEmission;
-            if ((fragFlags & 2) == 0 && fogParams.x > 0.5)
+            // Fog per pixel: a big face (the ground) spans near and far, so its corners cannot tell.
+            float f = 0.0;
+            if (fogParams.x > 0.5)
             {
                 float d = length(fragPos - eye);
-                float f;
                 if (fogParams.x < 1.5) f = (d - fogParams.y) / max(fogParams.z - fogParams.y, 0.001);
                 else if (fogParams.x < 2.5) f = 1.0 - exp(-fogParams.w * d);
                 else { float k = fogParams.w * d; f = 1.0 - exp(-k * k); }
-                color = mix(color, fogColor, clamp(f, 0.0, 1.0));
             }
-            finalColor = vec4(color, albedo.a);
+            finalColor = vec4(mix(albedo.rgb * fragLight + fragEmission, fogColor, clamp(f, 0.0, 1.0) * fragFogged), albedo.a);
         }
         """;
 

@@ -25,6 +25,10 @@ public static class SampleStreetScene
     ];
 
     private static readonly Color Concrete = new(186, 184, 178);
+
+    // Low-poly rounds for the many small things of a street: seen from a roof, eight sides are plenty.
+    private static readonly Lazy<Mesh> CrownMesh = new(() => new MeshBuilder().AddSphere(Vector3.Zero, 0.5f, 9, 6).ToMesh("crown"));
+    private static readonly Lazy<Mesh> PoleMesh = new(() => new MeshBuilder().AddCylinder(Vector3.Zero, 0.5f, 2f, 7).ToMesh("pole"));
     private static readonly Color White = Color.White;
 
     public static void Build(Scene s)
@@ -184,14 +188,14 @@ public static class SampleStreetScene
 
     private static void Tree(Scene s, SceneObject world, Vector3 foot, float scale)
     {
-        Scenery.Cylinder(s, world, "Trunk", foot, 0.18f * scale, 3.2f * scale, White, texture: TextureKind.Bark);
-        Box(s, world, "Crown", foot + new Vector3(0f, 4.4f * scale, 0f), new Vector3(3.6f, 3.2f, 3.6f) * scale, White, TextureKind.Leaves, default, Mesh.Sphere);
-        Box(s, world, "Crown top", foot + new Vector3(0.4f, 5.6f * scale, 0.3f), new Vector3(2.4f, 2.2f, 2.4f) * scale, new Color(230, 240, 220), TextureKind.Leaves, default, Mesh.Sphere);
+        Box(s, world, "Trunk", foot + new Vector3(0f, 1.6f * scale, 0f), new Vector3(0.36f, 1.6f, 0.36f) * scale, White, TextureKind.Bark, default, PoleMesh.Value);
+        Box(s, world, "Crown", foot + new Vector3(0f, 4.4f * scale, 0f), new Vector3(3.6f, 3.2f, 3.6f) * scale, White, TextureKind.Leaves, default, CrownMesh.Value);
+        Box(s, world, "Crown top", foot + new Vector3(0.4f, 5.6f * scale, 0.3f), new Vector3(2.4f, 2.2f, 2.4f) * scale, new Color(230, 240, 220), TextureKind.Leaves, default, CrownMesh.Value);
     }
 
     private static void Lamp(Scene s, SceneObject world, Vector3 foot, float facing)
     {
-        Scenery.Cylinder(s, world, "Lamp post", foot, 0.08f, 6f, new Color(60, 64, 70), texture: TextureKind.Metal);
+        Box(s, world, "Lamp post", foot + new Vector3(0f, 3f, 0f), new Vector3(0.16f, 3f, 0.16f), new Color(60, 64, 70), TextureKind.Metal, default, PoleMesh.Value);
         var lampGlass = new Material("lamp", new Color(250, 246, 230)) { EmissionColor = new Color(90, 86, 70) };
         Piece(s, world, "Lamp", Mesh.Box, lampGlass, foot + new Vector3(0f, 6.05f, facing * 0.4f), new Vector3(0.35f, 0.18f, 0.9f), Quaternion.Identity);
     }
@@ -209,7 +213,7 @@ public static class SampleStreetScene
         for (int i = 0; i < 4; i++)
         {
             var at = new Vector3(i % 2 == 0 ? -0.85f : 0.85f, 0.34f, i < 2 ? 1.35f : -1.35f);
-            Piece(s, car, name + " wheel", Mesh.Cylinder, tyre, at, new Vector3(0.68f, 0.12f, 0.68f), MathUtil.Euler(0f, 0f, 90f), isStatic, local: true);
+            Piece(s, car, name + " wheel", PoleMesh.Value, tyre, at, new Vector3(0.68f, 0.12f, 0.68f), MathUtil.Euler(0f, 0f, 90f), isStatic, local: true);
         }
         return car;
     }
