@@ -165,7 +165,12 @@ public sealed class MissionPilot
         // The rifle chooses its shot from its own crosshair ray of the last frame: hold still a frame or two first.
         steadyFrames = turned < 0.05f && OnTarget() ? steadyFrames + 1 : 0;
         if (steadyFrames < 2 || !fire.isButtonIntract) return;
-        Moment(PilotMoment.Scope);
+        if (!momentsTaken.Contains(PilotMoment.Scope))
+        {
+            // The first time on target, a frame to look through the scope before the shot changes the view.
+            Moment(PilotMoment.Scope);
+            return;
+        }
         Scene.FindAllWithTag(Enemy, enemies);
         enemiesAtShot = enemies.Count;
         shotDistance = Vector3.Distance(CameraPosition(), HeadOf(target));
@@ -183,6 +188,8 @@ public sealed class MissionPilot
             Enter(PilotPhase.Clearing);
             return;
         }
+        // The final shot is the bullet camera's until it lands; the scope is not the player's meanwhile.
+        if (fire.isCam_Start && phaseSeconds < 20f) return;
         // A plain shot: go on once the rifle takes a press again.
         bool settled = left < enemiesAtShot ? phaseSeconds > 0.5f : fire.isButtonIntract && phaseSeconds > 0.4f;
         if (settled || phaseSeconds > 12f)

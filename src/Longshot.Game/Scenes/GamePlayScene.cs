@@ -80,6 +80,11 @@ public static class GamePlayScene
             if (i < Builders.Length) Builders[i]?.Invoke(new MissionStage(scene, group, i, cues, controller));
         }
 
+        SceneObject briefing = scene.Create("Briefing camera");
+        briefing.AddComponent<Camera>().Depth = -1f;
+        briefing.GetComponent<Camera>()!.FarClipPlane = 1500f;
+        briefing.AddComponent<BriefingCamera>();
+
         SceneObject analytics = scene.Create("Analytics");
         var complete = new List<SceneObject>(MissionCatalogue.Count);
         var fail = new List<SceneObject>(MissionCatalogue.Count);
