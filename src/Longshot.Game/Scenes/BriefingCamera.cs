@@ -25,7 +25,8 @@ public class BriefingCamera : Behaviour
         Vector3 from = point.Transform.Position;
         focus = target?.Transform.Position ?? from + point.Transform.Forward * 60f;
         Vector3 back = from - focus;
-        offset = back + Vector3.Normalize(back with { Y = 0f }) * 12f + new Vector3(0f, 10f, 0f);
+        // High over the sniper's shoulder, clear of what stands on his roof.
+        offset = back + Vector3.Normalize(back with { Y = 0f }) * 6f + new Vector3(0f, 16f, 0f);
         Place();
     }
 

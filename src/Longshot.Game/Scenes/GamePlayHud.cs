@@ -154,8 +154,12 @@ public sealed class GamePlayHud
         ScopeOverlay.SetActive(false);
 
         Aim = HudKit.Group(scene, InLevel, "Aim");
-        CrosshairPointer = HudKit.Shape(scene, Aim, "Crosshair pointer", ImageShape.Crosshair, new Color(255, 60, 50),
-            Anchor.Center, Vector2.Zero, new Vector2(36f, 36f)).GameObject;
+        Image pointer = HudKit.Shape(scene, Aim, "Crosshair pointer", ImageShape.Crosshair, new Color(255, 60, 50),
+            Anchor.Center, Vector2.Zero, new Vector2(36f, 36f));
+        CrosshairPointer = pointer.GameObject;
+        var plainOnly = Aim.AddComponent<HiddenWhileShown>();
+        plainOnly.watched = ScopeOverlay;
+        plainOnly.widgets = [pointer];
 
         BuildStatus();
 
@@ -196,9 +200,9 @@ public sealed class GamePlayHud
         HeadshotImage.SetActive(false);
 
         // Tutorial hands of the first mission: the fire button, the zoom slider, the view.
-        Hands.Add(Hand(Anchor.BottomRight, new Vector2(-150f, -215f), 180f));
-        Hands.Add(Hand(Anchor.Right, new Vector2(-120f, -90f), 90f));
-        Hands.Add(Hand(Anchor.Center, new Vector2(0f, 110f), 0f));
+        Hands.Add(Hand(Anchor.BottomRight, new Vector2(-225f, -285f), 180f));
+        Hands.Add(Hand(Anchor.Right, new Vector2(-150f, -90f), 90f));
+        Hands.Add(Hand(Anchor.Center, new Vector2(0f, 95f), 0f));
     }
 
     private void BuildStatus()
@@ -224,9 +228,11 @@ public sealed class GamePlayHud
             bold: true);
     }
 
+    /// <summary>A hand centred on <paramref name="position"/>, its finger turned from pointing up by <paramref name="turn"/> degrees.</summary>
     private SceneObject Hand(Vector2 anchor, Vector2 position, float turn)
     {
         Image hand = HudKit.Shape(scene, InLevel, "Tutorial hand", ImageShape.Hand, new Color(255, 236, 200), anchor, position, new Vector2(80f, 80f));
+        hand.Place(anchor, position, new Vector2(80f, 80f), new Vector2(0.5f, 0.5f));
         hand.Transform.LocalRotation = MathUtil.Euler(0f, 0f, turn);
         hand.GameObject.SetActive(false);
         return hand.GameObject;
