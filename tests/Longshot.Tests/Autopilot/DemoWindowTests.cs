@@ -1,0 +1,65 @@
+using Longshot.Game.Autopilot;
+using Raylib_cs;
+using Xunit;
+
+namespace Longshot.Tests.Autopilot;
+
+/// <summary>The demo in a real window (under xvfb in CI): the autopilot clears missions 1 to 3 and every moment it names is a picture.</summary>
+public class DemoWindowTests
+{
+    [Fact]
+    public void The_demo_clears_missions_1_to_3_in_a_window_and_its_screenshots_are_pictures()
+    {
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "no DISPLAY: window tests need an X display; run the tests under xvfb-run -a");
+        string root = Directory.CreateTempSubdirectory("longshot-demo-").FullName;
+        string shots = Path.Combine(root, "shots");
+        var output = new StringWriter();
+        TextWriter console = Console.Out;
+        int code;
+        try
+        {
+            Console.SetOut(output);
+            code = Longshot.Desktop.Program.Main(["--demo", "1-3", "--data-dir", Path.Combine(root, "data"), "--screenshot-dir", shots]);
+        }
+        finally
+        {
+            Console.SetOut(console);
+        }
+
+        string printed = output.ToString();
+        Assert.True(code == 0, printed);
+        for (int n = 1; n <= 3; n++)
+        {
+            Assert.Matches($"mission {n}: cleared \\+1[0-9]{{3}} cash", printed);
+            foreach (string moment in new[] { PilotMoment.Objectives, PilotMoment.Scope, PilotMoment.ActionCamera, PilotMoment.FallingBody,
+                         PilotMoment.ClearScreen, PilotMoment.Tally })
+            {
+                string path = Path.Combine(shots, $"mission{n}-{moment}.png");
+                Assert.True(File.Exists(path), $"no screenshot {Path.GetFileName(path)}");
+                Assert.True(Colours(path) > 12, $"{Path.GetFileName(path)} is nearly one colour");
+            }
+        }
+        Directory.Delete(root, recursive: true);
+    }
+
+    private static int Colours(string path)
+    {
+        Image image = Raylib.LoadImage(path);
+        try
+        {
+            var seen = new HashSet<uint>();
+            for (int y = 0; y < image.Height; y += 9)
+                for (int x = 0; x < image.Width; x += 9)
+                {
+                    Color c = Raylib.GetImageColor(image, x, y);
+                    seen.Add((uint)(c.R << 16 | c.G << 8 | c.B));
+                }
+            return seen.Count;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}
