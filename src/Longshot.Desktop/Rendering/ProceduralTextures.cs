@@ -84,7 +84,8 @@ public static class ProceduralTextures
         TextureKind.RoadMarkings => RoadMarkings,
         TextureKind.Crosswalk => (u, v) =>
         {
-            bool stripe = Frac(u * 6f) < 0.55f && v > 0.06f && v < 0.94f;
+            // Bars along u (the traffic), spaced across v (the walk over the road).
+            bool stripe = Frac(v * 6f) < 0.55f && u > 0.06f && u < 0.94f;
             return stripe ? Grey(0.9f - 0.1f * TileNoise.Value(u, v, 64, 8)) : Asphalt(u, v);
         },
         TextureKind.Pavement => Pavement,

@@ -27,7 +27,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly Material litMaterial, cutMaterial, skyMaterial;
     private readonly Texture2D atlasTexture, whiteTexture;
     private readonly Dictionary<TextureKind, Texture2D> skyTextures = [];
-    private readonly Dictionary<StaticCell, (List<GpuMesh> Opaque, List<GpuMesh> Transparent, int Version)> cellMeshes = [];
+    private readonly Dictionary<StaticCell, (List<GpuMesh> Opaque, List<GpuMesh> Transparent)> cellMeshes = [];
     // Buffers refilled every frame come in sets used in turn: refilling a buffer the previous frame still
     // draws from would make the software rasterizer finish that frame first.
     private const int FrameSets = 3;
@@ -38,6 +38,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly int skySunDir, skySunColor, skyFogColor, skyFogAmount;
     private Scene? scene;
     private long gatherTicks, submitTicks;
+    private Vector3 frameSunDirection, frameSunColor, frameAmbient, frameFogColor, frameEye;
+    private Vector4 frameFog;
 
     private sealed class FrameMeshes
     {
@@ -217,19 +219,15 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private void ReleaseCells()
     {
-        foreach (var (o, t, _) in cellMeshes.Values)
+        foreach (var (o, t) in cellMeshes.Values)
             foreach (GpuMesh m in o.Concat(t)) m.Dispose();
         cellMeshes.Clear();
     }
 
-    private (List<GpuMesh> Opaque, List<GpuMesh> Transparent, int Version) CellMeshes(StaticCell cell)
+    /// <summary>A patch's buffers on the card; each refills itself when the patch was rebuilt.</summary>
+    private (List<GpuMesh> Opaque, List<GpuMesh> Transparent) CellMeshes(StaticCell cell)
     {
-        if (!cellMeshes.TryGetValue(cell, out var entry)) entry = ([], [], -1);
-        if (entry.Version != cell.Version)
-        {
-            entry = (entry.Opaque, entry.Transparent, cell.Version);
-            cellMeshes[cell] = entry;
-        }
+        if (!cellMeshes.TryGetValue(cell, out var entry)) cellMeshes[cell] = entry = ([], []);
         return entry;
     }
 
@@ -258,12 +256,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         Matrix4x4 model = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateRotationY(turn) * Matrix4x4.CreateTranslation(eye);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        skyDomeDraw(Matrix4x4.Transpose(model));
+        skyDome.Draw(skyMaterial, Matrix4x4.Transpose(model));
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         DrawCalls++;
-
-        void skyDomeDraw(Matrix4x4 transform) => skyDome.Draw(skyMaterial, transform);
     }
 
     private Texture2D SkyTexture(TextureKind kind)
@@ -289,21 +285,25 @@ public sealed unsafe class SceneRenderer : IDisposable
         Vector3 ambient = Rgb(s.AmbientLight);
         var fog = new Vector4(s.Fog ? (float)s.FogMode + 1f : 0f, s.FogStartDistance, s.FogEndDistance, s.FogDensity);
         Vector3 fogColor = Rgb(s.FogColor);
-        foreach (var (shader, l) in new[] { (lit, litLocs), (litCut, cutLocs) })
-        {
-            Raylib.SetShaderValue(shader, l.SunDirection, sunDirection, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, l.SunColor, sunColor, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, l.AmbientSky, ambient, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, l.AmbientGround, ambient * 0.6f, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, l.FogColor, fogColor, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, l.FogParams, fog, ShaderUniformDataType.Vec4);
-            Raylib.SetShaderValue(shader, l.Eye, eye, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, l.AtlasSize, (float)painting.Atlas.Size, ShaderUniformDataType.Float);
-        }
+        (frameSunDirection, frameSunColor, frameAmbient, frameFogColor, frameFog, frameEye) = (sunDirection, sunColor, ambient, fogColor, fog, eye);
+        SetLitUniforms(lit, litLocs);
+        SetLitUniforms(litCut, cutLocs);
         Raylib.SetShaderValue(skyShader, skySunDir, sunDirection, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(skyShader, skySunColor, sunColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(skyShader, skyFogColor, fogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(skyShader, skyFogAmount, s.FogAmount(far), ShaderUniformDataType.Float);
+    }
+
+    private void SetLitUniforms(Shader shader, LitLocations l)
+    {
+        Raylib.SetShaderValue(shader, l.SunDirection, frameSunDirection, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, l.SunColor, frameSunColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, l.AmbientSky, frameAmbient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, l.AmbientGround, frameAmbient * 0.6f, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, l.FogColor, frameFogColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, l.FogParams, frameFog, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shader, l.Eye, frameEye, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, l.AtlasSize, (float)painting.Atlas.Size, ShaderUniformDataType.Float);
     }
 
     private static LitLocations Locations(Shader s) => new(

@@ -19,7 +19,7 @@ public enum TextureKind
     Asphalt,
     /// <summary>Road surface with a dashed centre line across the middle of the repeat (u along the road).</summary>
     RoadMarkings,
-    /// <summary>A zebra crossing.</summary>
+    /// <summary>A zebra crossing: bars along u (lay u along the road), six of them across the repeat.</summary>
     Crosswalk,
     /// <summary>Paving slabs for pavements and plazas.</summary>
     Pavement,

@@ -28,11 +28,11 @@ public class SceneBatcherTests
             });
         }
 
-        public void Frame()
+        public void Frame(float pixelsPerRadian = 0f)
         {
             Host.Step();
             Batcher.SyncStatic(Host.Scene, Camera.Transform.Position);
-            Batcher.BuildFrame(Host.Scene, Camera.GetFrustum(16f / 9f), Camera.Transform.Position, Camera.Transform.Rotation);
+            Batcher.BuildFrame(Host.Scene, Camera.GetFrustum(16f / 9f), Camera.Transform.Position, Camera.Transform.Rotation, pixelsPerRadian);
         }
 
         public void Dispose() => Host.Dispose();
@@ -177,6 +177,28 @@ public class SceneBatcherTests
             maxU = MathF.Max(maxU, buffer.Uvs[v * 2]);
         }
         Assert.Equal(4f, maxU - minU, 3);
+    }
+
+    [Fact]
+    public void A_far_moving_part_is_drawn_as_a_box_in_its_average_colour_and_a_near_one_in_full()
+    {
+        Mesh head = new MeshBuilder().WithTint(new Color(200, 100, 0)).AddSphere(Vector3.Zero, 0.12f).ToMesh("head");
+        var skin = new Material("skin");
+        using var f = new Fixture(s =>
+        {
+            MeshRenderer.Create(s, "near head", head, skin, new Vector3(0, 0, 3));
+            MeshRenderer.Create(s, "far head", head, skin, new Vector3(0, 0, 150));
+        });
+        f.Frame(pixelsPerRadian: 720f / (2f * MathF.Tan(MathF.PI / 6f)));
+        Assert.Equal(head.VertexCount + 24, f.Batcher.Opaque.VertexCount);
+        GeometryBuffer b = f.Batcher.Opaque[0];
+        int far = head.VertexCount;
+        Assert.Equal(200, b.Colors[far * 4]);
+        Assert.Equal(100, b.Colors[far * 4 + 1]);
+
+        // Through a scope at 10x the far head is big again.
+        f.Frame(pixelsPerRadian: 720f / (2f * MathF.Tan(MathF.PI / 60f)));
+        Assert.Equal(head.VertexCount * 2, f.Batcher.Opaque.VertexCount);
     }
 
     [Fact]
