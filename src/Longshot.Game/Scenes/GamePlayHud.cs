@@ -173,7 +173,7 @@ public sealed class GamePlayHud
         ZoomSlider.WheelStep = 4f;
         ZoomSlider.FillColour = HudKit.Accent;
         ZoomSlider.Place(Anchor.Right, new Vector2(-48f, -90f), new Vector2(46f, 330f));
-        ZoomCaption = HudKit.Label(scene, Controls, "Zoom caption", "ZOOM", Anchor.Right, new Vector2(-48f, -280f), new Vector2(100f, 30f), 22f,
+        ZoomCaption = HudKit.Label(scene, Controls, "Zoom caption", "ZOOM", Anchor.Right, new Vector2(-30f, 96f), new Vector2(84f, 28f), 20f,
             bold: true).GameObject;
 
         FireControl = scene.Create("Fire", Controls);

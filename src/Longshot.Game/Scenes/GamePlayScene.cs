@@ -153,11 +153,14 @@ public static class GamePlayScene
         tally.BodyShot_Text = hud.TallyTexts[1];
         tally.LevelReward_Text = hud.TallyTexts[2];
         tally.total_Text = hud.TallyTexts[3];
-        tally.CountInterval = 0.03f;
-        tally.HeadShot_counter_Speed = 5;
-        tally.Body_counter_Speed = 5;
-        tally.LevelReward_counter_Speed = 20;
-        tally.Total_cash_counter_Speed = 25;
+        // The rows share one clock and any step resets it: an interval shorter than a frame lets every counting
+        // row step every frame, so none starves. Steps of 10 divide the head and body points (100 and 50 a kill),
+        // so those rows end on their totals, well before the total does.
+        tally.CountInterval = 0.005f;
+        tally.HeadShot_counter_Speed = 10;
+        tally.Body_counter_Speed = 10;
+        tally.LevelReward_counter_Speed = 10;
+        tally.Total_cash_counter_Speed = 10;
         tally.anims = [.. hud.TallyAnims];
         tally.Glows = [.. hud.TallyGlows];
 

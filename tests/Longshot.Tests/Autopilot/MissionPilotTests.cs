@@ -30,6 +30,9 @@ public class MissionPilotTests
         Assert.True(Level_Spawner.is_level_clear);
         Assert.True(game.Pilot.Controller.ClearLevel.ActiveSelf);
         Assert.Equal((1000 + head + body).ToString(System.Globalization.CultureInfo.InvariantCulture), game.Pilot.Controller.Level_reward_counter.GetComponent<ScoreCountrer>()!.total_Text.Text);
+        ScoreCountrer tally = game.Pilot.Controller.Level_reward_counter.GetComponent<ScoreCountrer>()!;
+        Assert.Equal(head.ToString(System.Globalization.CultureInfo.InvariantCulture), tally.HeadShot_Text.Text);
+        Assert.Equal(body.ToString(System.Globalization.CultureInfo.InvariantCulture), tally.BodyShot_Text.Text);
         Assert.Contains("next", game.Host.PressableButtons());
         Assert.False(game.Pilot.Controller.LevelFailed.ActiveSelf);
         Assert.Equal($"mission {number}: cleared +{1000 + head + body} cash", outcome.ToString());
