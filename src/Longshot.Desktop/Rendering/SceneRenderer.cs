@@ -38,7 +38,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly int skySunDir, skySunColor, skyFogColor, skyFogAmount;
     private Scene? scene;
     private long gatherTicks, submitTicks;
-    private Vector3 frameSunDirection, frameSunColor, frameAmbient, frameFogColor, frameEye;
+    private Vector3 frameSunDirection, frameSunColor, frameAmbient, frameFogColor, frameEye, frameForward;
     private Vector4 frameFog;
 
     private sealed class FrameMeshes
@@ -48,7 +48,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         public IEnumerable<GpuMesh> All => Opaque.Concat(Transparent).Concat(Particles).Concat(Additive);
     }
 
-    private readonly record struct LitLocations(int SunDirection, int SunColor, int AmbientSky, int AmbientGround, int FogColor, int FogParams, int Eye, int AtlasSize);
+    private readonly record struct LitLocations(int SunDirection, int SunColor, int AmbientSky, int AmbientGround, int FogColor, int FogParams, int Eye, int AtlasSize, int ViewForward);
 
     public SceneRenderer(ILog log, TexturePainting painting)
     {
@@ -105,6 +105,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         Matrix4x4 view = camera.WorldToCamera * Matrix4x4.CreateScale(1f, 1f, -1f);
         Matrix4x4 projection = Perspective(camera.FieldOfView, aspect, camera.NearClipPlane, camera.FarClipPlane);
+        frameForward = camera.Transform.Forward;
         SetFrameUniforms(current, eye, camera.FarClipPlane);
 
         FrameMeshes set = frameSets[frameSet];
@@ -304,13 +305,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.SetShaderValue(shader, l.FogParams, frameFog, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(shader, l.Eye, frameEye, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, l.AtlasSize, (float)painting.Atlas.Size, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, l.ViewForward, frameForward, ShaderUniformDataType.Vec3);
     }
 
     private static LitLocations Locations(Shader s) => new(
         Raylib.GetShaderLocation(s, "sunDirection"), Raylib.GetShaderLocation(s, "sunColor"),
         Raylib.GetShaderLocation(s, "ambientSky"), Raylib.GetShaderLocation(s, "ambientGround"),
         Raylib.GetShaderLocation(s, "fogColor"), Raylib.GetShaderLocation(s, "fogParams"),
-        Raylib.GetShaderLocation(s, "eye"), Raylib.GetShaderLocation(s, "atlasSize"));
+        Raylib.GetShaderLocation(s, "eye"), Raylib.GetShaderLocation(s, "atlasSize"), Raylib.GetShaderLocation(s, "viewForward"));
 
     private static Material MaterialWith(Shader shader, Texture2D texture)
     {

@@ -16,7 +16,9 @@ public static class ShaderSource
         uniform vec3 sunColor;
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
-        out vec3 fragPos;
+        uniform vec3 eye;
+        uniform vec3 viewForward;
+        out float fragDepth;
         out vec2 fragUv;
         out vec3 fragLight;
         out vec4 fragColor;
@@ -25,7 +27,8 @@ public static class ShaderSource
         flat out vec3 fragEmission;
         void main()
         {
-            fragPos = vertexPosition;
+            // Distance ahead of the camera: linear across a triangle, so interpolating it is exact however big the triangle.
+            fragDepth = dot(vertexPosition - eye, viewForward);
             fragUv = vertexTexCoord;
             fragColor = vertexColor;
             fragTile = vertexTangent;
@@ -47,7 +50,7 @@ public static class ShaderSource
 
     public const string LitFragment = """
         #version 330
-        in vec3 fragPos;
+        in float fragDepth;
         in vec2 fragUv;
         in vec3 fragLight;
         in vec4 fragColor;
@@ -57,7 +60,6 @@ public static class ShaderSource
         uniform sampler2D texture0;
         uniform vec3 fogColor;
         uniform vec4 fogParams;
-        uniform vec3 eye;
         uniform float atlasSize;
         out vec4 finalColor;
         void main()
@@ -75,11 +77,11 @@ public static class ShaderSource
         #ifdef ALPHA_CUT
             if (albedo.a < 0.01) discard;
         #endif
-            // Fog per pixel: a big face (the ground) spans near and far, so its corners cannot tell.
+            // Fog by depth ahead of the camera, worked out per pixel: a big face (the ground) spans near and far.
             float f = 0.0;
             if (fogParams.x > 0.5)
             {
-                float d = length(fragPos - eye);
+                float d = fragDepth;
                 if (fogParams.x < 1.5) f = (d - fogParams.y) / max(fogParams.z - fogParams.y, 0.001);
                 else if (fogParams.x < 2.5) f = 1.0 - exp(-fogParams.w * d);
                 else { float k = fogParams.w * d; f = 1.0 - exp(-k * k); }

@@ -281,7 +281,7 @@ public static class SampleStreetScene
     {
         ParticleSettings smoke = ParticleSettings.Smoke();
         smoke.MaxParticles = 70;
-        ParticleEmitter.Create(s, "Chimney smoke", smoke, new Vector3(-30f, 30f, 84f), MathUtil.Euler(-90f, 0f, 0f));
+        ParticleEmitter.Create(s, "Chimney smoke", smoke, new Vector3(-40f, 34f, 82f), MathUtil.Euler(-90f, 0f, 0f));
         ParticleSettings steam = ParticleSettings.Smoke();
         steam.Name = "Steam";
         steam.Rate = 6f;
@@ -298,7 +298,7 @@ public static class SampleStreetScene
             (ParticleSettings.Sparks(), new Vector3(-16f, 3f, 72.2f)),
             (ParticleSettings.Blood(), new Vector3(-6f, 1.3f, 67.5f)),
             (ParticleSettings.Dust(), new Vector3(30f, 0.3f, 60f)),
-            (ParticleSettings.Explosion(), new Vector3(60f, 1f, 84f)),
+            (ParticleSettings.Explosion(), new Vector3(-48f, 1f, 61f)),
         ];
         var effects = s.Create("Effects").AddComponent<SampleEffects>();
         effects.bursts = new ParticleEmitter[bursts.Length];
