@@ -280,12 +280,13 @@ public static class SampleStreetScene
     private static void Effects(Scene s)
     {
         ParticleSettings smoke = ParticleSettings.Smoke();
-        smoke.MaxParticles = 70;
+        smoke.MaxParticles = 110;
+        smoke.Rate = 28f;
         ParticleEmitter.Create(s, "Chimney smoke", smoke, new Vector3(-40f, 34f, 82f), MathUtil.Euler(-90f, 0f, 0f));
         ParticleSettings steam = ParticleSettings.Smoke();
         steam.Name = "Steam";
-        steam.Rate = 6f;
-        steam.MaxParticles = 24;
+        steam.Rate = 12f;
+        steam.MaxParticles = 48;
         steam.StartColor = new Color(235, 235, 240, 120);
         steam.EndColor = new Color(240, 240, 245, 0);
         steam.SizeMin = 0.3f;
