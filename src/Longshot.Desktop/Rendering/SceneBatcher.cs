@@ -223,9 +223,17 @@ public sealed class SceneBatcher(TextureAtlas atlas)
         }
     }
 
+    /// <summary>Renderers left out because one mesh had more vertices than a draw call can hold.</summary>
+    public int TooLarge { get; private set; }
+
     private void Append(GeometryList list, MeshRenderer r, Mesh? instead = null)
     {
         Mesh mesh = instead ?? r.Mesh!;
+        if (mesh.VertexCount > GeometryBuffer.MaxVertices)
+        {
+            TooLarge++;
+            return;
+        }
         Material material = r.Material!;
         list.Room(mesh.VertexCount).AppendMesh(mesh, r.Transform.LocalToWorld, r.Transform.LossyScale, material, atlas.TileOf(material.Texture));
     }

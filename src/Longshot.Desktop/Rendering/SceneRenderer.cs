@@ -38,6 +38,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly int skySunDir, skySunColor, skyFogColor, skyFogAmount;
     private Scene? scene;
     private long gatherTicks, submitTicks;
+    private bool warnedTooLarge;
     private Vector3 frameSunDirection, frameSunColor, frameAmbient, frameFogColor, frameEye, frameForward;
     private Vector4 frameFog;
 
@@ -104,7 +105,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         gatherTicks += t1 - t0;
 
         Matrix4x4 view = camera.WorldToCamera * Matrix4x4.CreateScale(1f, 1f, -1f);
-        Matrix4x4 projection = Perspective(camera.FieldOfView, aspect, camera.NearClipPlane, camera.FarClipPlane);
+        float near = MathF.Max(camera.NearClipPlane, 0.001f);
+        Matrix4x4 projection = Perspective(camera.FieldOfView, aspect, near, MathF.Max(camera.FarClipPlane, near * 1.01f));
+        if (batcher.TooLarge > 0 && !warnedTooLarge)
+        {
+            warnedTooLarge = true;
+            log.Write($"a mesh of more than {GeometryBuffer.MaxVertices} vertices is not drawn; split it");
+        }
         frameForward = camera.Transform.Forward;
         SetFrameUniforms(current, eye, camera.FarClipPlane);
 
