@@ -128,8 +128,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullFront);
         Rlgl.DisableColorBlend();
 
-        foreach (StaticCell cell in batcher.Cells)
+        IReadOnlyList<StaticCell> cells = batcher.Cells;
+        for (int i = 0; i < cells.Count; i++)
         {
+            StaticCell cell = cells[i];
             if (cell.IsEmpty || !frustum.Intersects(cell.Bounds)) continue;
             DrawAll(CellMeshes(cell).Opaque, cell.Opaque, litMaterial);
         }
@@ -140,8 +142,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         Raylib.BeginBlendMode(BlendMode.Alpha);
-        foreach (StaticCell cell in batcher.Cells)
+        for (int i = 0; i < cells.Count; i++)
         {
+            StaticCell cell = cells[i];
             if (cell.Transparent.Count == 0 || !frustum.Intersects(cell.Bounds)) continue;
             DrawAll(CellMeshes(cell).Transparent, cell.Transparent, litMaterial);
         }
