@@ -343,7 +343,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (mipmaps)
         {
             Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            // Nearest mip level, not a blend of two: half the texel reads, and at these sizes the step does not show.
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         }
         else Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         return texture;
