@@ -1,9 +1,10 @@
 using System.Globalization;
+using Longshot.Game.Scenes;
 using Longshot.Game.State;
 
 namespace Longshot.Game.Autopilot;
 
-/// <summary>Reads the missions a demo plays: "1-3", "2", "1,3,5", "all".</summary>
+/// <summary>Reads the missions a demo plays: "1-3", "2", "1,3,5", "all" (every mission built so far).</summary>
 public static class DemoMissions
 {
     public static bool TryParse(string? text, out List<int> numbers)
@@ -12,8 +13,8 @@ public static class DemoMissions
         if (string.IsNullOrWhiteSpace(text)) return false;
         if (text.Trim() == "all")
         {
-            for (int n = 1; n <= MissionCatalogue.Count; n++) numbers.Add(n);
-            return true;
+            numbers.AddRange(GamePlayScene.BuiltMissions);
+            return numbers.Count > 0;
         }
         foreach (string part in text.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
         {

@@ -16,6 +16,8 @@ public sealed class DemoRun
     private readonly Action<string> print;
     private readonly List<MissionOutcome> outcomes = [];
     private int current;
+    private MenuTour? tour;
+    private bool toured;
     private MenuPilot? menu;
     private MissionPilot? pilot;
     private Scene? leaving;
@@ -39,8 +41,16 @@ public sealed class DemoRun
     /// <summary>The mission being played now (its number).</summary>
     public int CurrentNumber => current < numbers.Count ? numbers[current] : 0;
 
-    /// <summary>A screenshot moment of the last tick, named after the mission: "mission1-scope-4x".</summary>
-    public string? TakeMoment() => pilot?.TakeMoment() is string m ? $"mission{CurrentNumber}-{m}" : null;
+    /// <summary>
+    /// A screenshot moment of the last tick: the menu tour's by name ("menu-home"), the others named after the
+    /// mission ("mission1-menu-briefing", "mission1-scope-4x").
+    /// </summary>
+    public string? TakeMoment()
+    {
+        if (tour?.TakeMoment() is string sight) return sight;
+        string? m = menu?.TakeMoment() ?? pilot?.TakeMoment();
+        return m == null ? null : $"mission{CurrentNumber}-{m}";
+    }
 
     public void Tick()
     {
@@ -70,6 +80,13 @@ public sealed class DemoRun
                 // Another mission is loaded: back to the menu to choose this one.
                 LeaveWith(scene, ["home", "menu", "resume"]);
                 return;
+            }
+            if (!toured && current == 0 && scene.Name == GameScenes.MainMenu)
+            {
+                tour ??= new MenuTour(engine);
+                tour.Tick();
+                if (!tour.Done) return;
+                toured = true;
             }
             menu ??= new MenuPilot(engine, index);
             menu.Tick();

@@ -34,6 +34,10 @@ public static class GamePlayScene
 
     private static readonly MissionBuilder?[] Builders = [Mission01.Build, Mission02.Build, Mission03.Build];
 
+    /// <summary>The numbers (index + 1) of the missions whose groups hold a mission; the others are empty.</summary>
+    public static IReadOnlyList<int> BuiltMissions { get; } =
+        Enumerable.Range(0, Builders.Length).Where(i => Builders[i] != null).Select(i => i + 1).ToArray();
+
     public static void Build(Scene scene)
     {
         SceneObject controllerObj = scene.Create(ControllerName);

@@ -1,0 +1,95 @@
+using Longshot.Game.Scenes;
+using Longshot.Platform.Core;
+using Longshot.Platform.Input;
+using Longshot.Platform.Services;
+
+namespace Longshot.Game.Autopilot;
+
+/// <summary>
+/// A walk round the menu before the first mission, as a player's first look would go: the home screen, the
+/// rifle screen and its video offer, the daily reward, the prize wheel. It names a moment at each sight worth a
+/// screenshot and leaves the menu on its home screen with nothing bought and nothing claimed.
+/// </summary>
+public sealed class MenuTour
+{
+    private readonly Engine engine;
+    private readonly OverlayInput input;
+    private readonly Queue<Step> steps = new();
+    private readonly Queue<string> moments = new();
+    private float waited;
+
+    public MenuTour(Engine engine)
+    {
+        this.engine = engine;
+        input = engine.Input.Source as OverlayInput ?? new OverlayInput(engine.Input.Source);
+        engine.Input.Source = input;
+
+        Wait(1.2f, TourMoment.Home);
+        Press("Weapons");
+        Wait(0.8f, TourMoment.RifleScreen);
+        Press("nextarrow");
+        Press("unlock");
+        Press("buy");
+        Press(RewardedVideoPanel.WatchCommand);
+        Wait(1.5f, TourMoment.RewardedClip);
+        Wait(2.0f);
+        Press(SponsorClip.SkipCommand, optional: true);
+        Press("cancelwatchvideo", optional: true);
+        Press("home");
+        Press("daily_Reward");
+        Wait(0.8f, TourMoment.DailyReward);
+        Press("close");
+        Press(MainMenuScene.WheelButton);
+        Wait(0.6f);
+        steps.Enqueue(new Step(StepKind.Tap, "", 0f, null, false));
+        Wait(0.5f, TourMoment.WheelMidSpin);
+        Wait(3.5f);
+        Press("close");
+        Wait(0.5f);
+    }
+
+    public bool Done => steps.Count == 0;
+
+    public string? TakeMoment() => moments.Count > 0 ? moments.Dequeue() : null;
+
+    public void Tick()
+    {
+        if (Done || engine.Scene is not Scene scene || scene.Name != GameScenes.MainMenu) return;
+        Step step = steps.Peek();
+        waited += engine.Clock.UnscaledDeltaTime;
+        switch (step.Kind)
+        {
+            case StepKind.Wait:
+                if (waited < step.Seconds) return;
+                break;
+            case StepKind.Press:
+                // A beat between presses lets each screen appear before the next tap, as a hand would.
+                if (waited < 0.3f) return;
+                bool pressed = PilotUi.TryPress(scene, engine.Input.ScreenSize, step.Command);
+                if (!pressed && !step.Optional && waited < 3f) return;
+                if (!pressed) engine.Log.Write($"autopilot: the menu tour found no '{step.Command}' to press");
+                break;
+            case StepKind.Tap:
+                input.Script.Click(engine.Input.ScreenSize / 2f);
+                break;
+        }
+        if (step.Moment != null) moments.Enqueue(step.Moment);
+        steps.Dequeue();
+        waited = 0f;
+    }
+
+    private void Wait(float seconds, string? moment = null) =>
+        steps.Enqueue(new Step(StepKind.Wait, "", seconds, moment, false));
+
+    private void Press(string command, bool optional = false) =>
+        steps.Enqueue(new Step(StepKind.Press, command, 0f, null, optional));
+
+    private enum StepKind
+    {
+        Wait,
+        Press,
+        Tap,
+    }
+
+    private readonly record struct Step(StepKind Kind, string Command, float Seconds, string? Moment, bool Optional);
+}
