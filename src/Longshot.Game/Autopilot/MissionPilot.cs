@@ -34,6 +34,9 @@ public sealed class MissionPilot
     private const string Enemy = "Enemy";
     private const string Innocent = "innocent";
 
+    /// <summary>Faster than this (metres per game second), a target is led.</summary>
+    private const float MovingSpeed = 0.3f;
+
     private readonly Engine engine;
     private readonly int startCash;
     private readonly List<SceneObject> enemies = [];
@@ -47,6 +50,7 @@ public sealed class MissionPilot
     private int enemiesAtShot;
     private float shotDistance;
     private int steadyFrames;
+    private bool leading;
     private readonly Queue<string> pendingMoments = new();
 
     public MissionPilot(Engine engine)
@@ -160,10 +164,11 @@ public sealed class MissionPilot
             return;
         }
         Controller.sl2.Value = ScopeZoom;
-        float turned = TurnToward(Lead(target), maxDegrees: 40f * engine.Clock.UnscaledDeltaTime);
+        Vector3 aim = Lead(target);
+        float turned = TurnToward(aim, maxDegrees: 40f * engine.Clock.UnscaledDeltaTime);
 
         // The rifle chooses its shot from its own crosshair ray of the last frame: hold still a frame or two first.
-        steadyFrames = turned < 0.05f && OnTarget() ? steadyFrames + 1 : 0;
+        steadyFrames = turned < 0.05f && OnTarget(aim) ? steadyFrames + 1 : 0;
         if (steadyFrames < 2 || !fire.isButtonIntract) return;
         if (!momentsTaken.Contains(PilotMoment.Scope))
         {
@@ -275,7 +280,11 @@ public sealed class MissionPilot
         return t.Position + new Vector3(0f, 1.2f, 0f);
     }
 
-    /// <summary>Where to aim: ahead of a walking target by the plain bullet's flight; the final shot freezes its target.</summary>
+    /// <summary>
+    /// Where to aim. A still target, or the last one of a mission whose final shot freezes it: its head, so the
+    /// shot is the action shot. A moving one otherwise: ahead of its head by the plain bullet's flight, since the
+    /// slow final bullet would arrive seconds late and the rifle gives no second final shot.
+    /// </summary>
     private Vector3 Lead(SceneObject person)
     {
         Vector3 head = HeadOf(person);
@@ -284,18 +293,28 @@ public sealed class MissionPilot
             headVelocity = (head - lastHead) / (now - lastHeadTime);
         lastHead = head;
         lastHeadTime = now;
-        if (Scene.CountWithTag(Enemy) <= 1) return head;
-        float flight = Vector3.Distance(CameraPosition(), head) / PlainBulletSpeed;
+        leading = headVelocity.Length() > MovingSpeed && !(Scene.CountWithTag(Enemy) <= 1 && FreezesOnFinalShot);
+        if (!leading) return head;
+        float flight = Vector3.Distance(CameraPosition(), head) / PlainBulletSpeed + 2f * engine.Clock.DeltaTime;
         return head + headVelocity * flight;
     }
 
-    /// <summary>The crosshair's ray meets the target's head or body, and no innocent or scenery first.</summary>
-    private bool OnTarget()
+    /// <summary>The final shot of this mission stops its moving target (the thief of mission 3).</summary>
+    private static bool FreezesOnFinalShot => LevelSelection.LevelCounter is 2 or 13 or 15 or 16 or 18;
+
+    /// <summary>
+    /// The shot is clear: the crosshair's ray meets the target (no innocent or scenery first); when leading, it
+    /// passes the aim point with nothing in the way and does not land on a target, which would make it the final shot.
+    /// </summary>
+    private bool OnTarget(Vector3 aim)
     {
-        if (!Scene.Physics.Raycast(CameraPosition(), CameraForward(), 10000f, out RaycastHit hit) || hit.GameObject is not SceneObject seen)
+        Vector3 eye = CameraPosition();
+        if (!Scene.Physics.Raycast(eye, CameraForward(), 10000f, out RaycastHit hit) || hit.GameObject is not SceneObject seen)
             return false;
         if (seen.Tag == Innocent || seen.GetComponentInParent<DeadCivilian>() != null) return false;
-        return seen.Tag is Headshot or Enemy;
+        if (!leading) return seen.Tag is Headshot or Enemy;
+        bool last = Scene.CountWithTag(Enemy) <= 1;
+        return hit.Distance >= Vector3.Distance(eye, aim) - 0.3f && !(last && seen.Tag is Headshot or Enemy);
     }
 
     // ---- the player's input ----

@@ -2,6 +2,7 @@ using Longshot.Game.Autopilot;
 using Longshot.Game.Level;
 using Longshot.Game.Scenes;
 using Longshot.Game.State;
+using System.Numerics;
 using Longshot.Platform.Core;
 using Xunit;
 
@@ -51,5 +52,58 @@ public class MissionPilotTests
         }, 120f);
         Assert.Equal([PilotMoment.Objectives, PilotMoment.Scope, PilotMoment.ActionCamera, PilotMoment.FallingBody, PilotMoment.ClearScreen,
             PilotMoment.Tally], moments);
+    }
+
+    [Fact]
+    public void The_autopilot_holds_its_fire_while_an_innocent_stands_in_the_line_of_fire()
+    {
+        using var game = new PilotFixture(1);
+        Assert.True(game.PlayUntil(() => game.Pilot.Phase == PilotPhase.Aim), "the autopilot never took aim");
+        SceneObject john = game.Host.Scene.Find("John")!;
+        SceneObject bystander = game.Host.Scene.Find("Bystander 1")!;
+        foreach (Behaviour b in bystander.GetComponentsInChildren<Behaviour>())
+            if (b is Longshot.Game.Characters.WaypointPatrol) b.Enabled = false;
+        Vector3 eye = game.Host.Scene.FindWithTag("MainCamera")!.Transform.Position;
+        Vector3 head = john.Transform.Position + new Vector3(0f, 1.6f, 0f);
+        Vector3 before = Vector3.Lerp(eye, head, 0.994f);
+        bystander.Transform.Position = before with { Y = john.Transform.Position.Y };
+
+        game.PlayUntil(() => game.Pilot.Shots > 0, 4f);
+        Assert.Equal(0, game.Pilot.Shots);
+        Assert.False(Level_Spawner.isLevelFaild);
+
+        bystander.Transform.Position += new Vector3(6f, 0f, 0f);
+        MissionOutcome? outcome = game.Play();
+        Assert.NotNull(outcome);
+        Assert.True(outcome.Cleared, outcome.ToString());
+    }
+
+    [Fact]
+    public void The_autopilot_leads_a_walking_target_with_a_plain_shot_while_another_remains()
+    {
+        using var game = new PilotFixture(1);
+        Scene scene = game.Host.Scene;
+        SceneObject group = scene.Find("Mission 1")!;
+        Vector3 from = Longshot.Game.Scenes.Missions.MissionStage.OnPavement(-14f, 50f);
+        SceneObject walker = scene.Build(() =>
+        {
+            var cues = new Longshot.Game.Scenes.Templates.TargetCues(scene.FindWithTag("scream"), scene.FindIncludingInactive("Action camera"),
+                scene.Find("Hit sound"), scene.Find("Headshot sound"), scene.FindIncludingInactive("Headshot"), null);
+            SceneObject t = Longshot.Game.Scenes.Templates.TargetTemplate.Build(scene, "Walking target", group, from, 90f,
+                Longshot.Game.Scenes.Templates.Outfit.BlueJacket, cues,
+                Longshot.Game.Scenes.Templates.DeadBodyTemplates.Still("Walking body", Longshot.Game.Scenes.Templates.Outfit.BlueJacket),
+                Longshot.Game.Scenes.Templates.HumanFigure.Walk);
+            Longshot.Game.Scenes.Templates.ReactingPersonTemplate.Walk<Longshot.Game.Characters.EnemyAi1>(t,
+                [Longshot.Game.Scenes.Missions.MissionStage.OnPavement(14f, 50f), from]);
+            return t;
+        });
+        Assert.Equal(2, scene.CountWithTag("Enemy"));
+
+        MissionOutcome? outcome = game.Play();
+
+        Assert.True(outcome != null, $"phase {game.Pilot.Phase}, shots {game.Pilot.Shots}, targets {scene.CountWithTag("Enemy")}, walker {walker.IsDestroyed}");
+        Assert.True(outcome.Cleared, outcome.ToString());
+        Assert.True(walker.IsDestroyed);
+        Assert.Equal(2, game.Pilot.Shots);
     }
 }
