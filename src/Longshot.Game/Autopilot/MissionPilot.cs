@@ -42,9 +42,9 @@ public sealed class MissionPilot
     private readonly List<SceneObject> enemies = [];
     private readonly HashSet<string> momentsTaken = [];
     private SceneObject? target;
-    private Vector3 lastHead;
-    private float lastHeadTime = float.NaN;
-    private Vector3 headVelocity;
+    private Vector3 lastFeet;
+    private float lastSeen = float.NaN;
+    private Vector3 velocity;
     private float phaseSeconds;
     private float totalSeconds;
     private int enemiesAtShot;
@@ -287,16 +287,18 @@ public sealed class MissionPilot
     /// </summary>
     private Vector3 Lead(SceneObject person)
     {
+        // The person's own motion, not the sway of the head in its pose.
         Vector3 head = HeadOf(person);
+        Vector3 feet = person.Transform.Position;
         float now = engine.Clock.Time;
-        if (!float.IsNaN(lastHeadTime) && now > lastHeadTime)
-            headVelocity = (head - lastHead) / (now - lastHeadTime);
-        lastHead = head;
-        lastHeadTime = now;
-        leading = headVelocity.Length() > MovingSpeed && !(Scene.CountWithTag(Enemy) <= 1 && FreezesOnFinalShot);
+        if (!float.IsNaN(lastSeen) && now > lastSeen)
+            velocity = (feet - lastFeet) / (now - lastSeen);
+        lastFeet = feet;
+        lastSeen = now;
+        leading = velocity.Length() > MovingSpeed && !(Scene.CountWithTag(Enemy) <= 1 && FreezesOnFinalShot);
         if (!leading) return head;
         float flight = Vector3.Distance(CameraPosition(), head) / PlainBulletSpeed + 2f * engine.Clock.DeltaTime;
-        return head + headVelocity * flight;
+        return head + velocity * flight;
     }
 
     /// <summary>The final shot of this mission stops its moving target (the thief of mission 3).</summary>
