@@ -4,7 +4,7 @@ using Xunit;
 
 namespace Longshot.Tests.Autopilot;
 
-/// <summary>The demo in a real window (under xvfb in CI): the autopilot clears missions 1 to 3 and every moment it names is a picture.</summary>
+/// <summary>The demo in a real window (under xvfb in CI): the autopilot tours the menu, clears missions 1 to 3, and every moment it names is a picture.</summary>
 public class DemoWindowTests
 {
     [Fact]
@@ -39,6 +39,14 @@ public class DemoWindowTests
                 Assert.True(File.Exists(path), $"no screenshot {Path.GetFileName(path)}");
                 Assert.True(Colours(path) > 12, $"{Path.GetFileName(path)} is nearly one colour");
             }
+        }
+        // Before its first mission the demo walks the menu as a player would.
+        foreach (string sight in new[] { TourMoment.Home, TourMoment.RifleScreen, TourMoment.RewardedClip, TourMoment.DailyReward,
+                     TourMoment.WheelMidSpin, "mission1-" + TourMoment.Selection, "mission1-" + TourMoment.Briefing, "mission1-" + TourMoment.Loading })
+        {
+            string path = Path.Combine(shots, sight + ".png");
+            Assert.True(File.Exists(path), $"no screenshot {Path.GetFileName(path)}");
+            Assert.True(Colours(path) > 12, $"{Path.GetFileName(path)} is nearly one colour");
         }
         Directory.Delete(root, recursive: true);
     }
