@@ -1,5 +1,5 @@
+using Longshot.Tests.Desktop;
 using Longshot.Game.Autopilot;
-using Raylib_cs;
 using Xunit;
 
 namespace Longshot.Tests.Autopilot;
@@ -35,39 +35,15 @@ public class DemoWindowTests
             foreach (string moment in new[] { PilotMoment.Objectives, PilotMoment.Scope, PilotMoment.ActionCamera, PilotMoment.FallingBody,
                          PilotMoment.ClearScreen, PilotMoment.Tally })
             {
-                string path = Path.Combine(shots, $"mission{n}-{moment}.png");
-                Assert.True(File.Exists(path), $"no screenshot {Path.GetFileName(path)}");
-                Assert.True(Colours(path) > 12, $"{Path.GetFileName(path)} is nearly one colour");
+                Pictures.AssertIsPicture(Path.Combine(shots, $"mission{n}-{moment}.png"));
             }
         }
         // Before its first mission the demo walks the menu as a player would.
         foreach (string sight in new[] { TourMoment.Home, TourMoment.RifleScreen, TourMoment.RewardedClip, TourMoment.DailyReward,
                      TourMoment.WheelMidSpin, "mission1-" + TourMoment.Selection, "mission1-" + TourMoment.Briefing, "mission1-" + TourMoment.Loading })
         {
-            string path = Path.Combine(shots, sight + ".png");
-            Assert.True(File.Exists(path), $"no screenshot {Path.GetFileName(path)}");
-            Assert.True(Colours(path) > 12, $"{Path.GetFileName(path)} is nearly one colour");
+            Pictures.AssertIsPicture(Path.Combine(shots, sight + ".png"));
         }
         Directory.Delete(root, recursive: true);
-    }
-
-    private static int Colours(string path)
-    {
-        Image image = Raylib.LoadImage(path);
-        try
-        {
-            var seen = new HashSet<uint>();
-            for (int y = 0; y < image.Height; y += 9)
-                for (int x = 0; x < image.Width; x += 9)
-                {
-                    Color c = Raylib.GetImageColor(image, x, y);
-                    seen.Add((uint)(c.R << 16 | c.G << 8 | c.B));
-                }
-            return seen.Count;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
     }
 }

@@ -1,3 +1,4 @@
+using Longshot.Tests.Desktop;
 using Longshot.Desktop;
 using Longshot.Desktop.Rendering;
 using Longshot.Desktop.Ui;
@@ -81,33 +82,11 @@ public class MenuWindowTests
             shots.Add(Screenshot.Save(dir, "loading.png", f.Host.Log)!);
 
             foreach (string path in shots)
-            {
-                Raylib_cs.Image image = Raylib.LoadImage(path);
-                try
-                {
-                    Assert.True(Colours(image) > 12, $"{Path.GetFileName(path)} is nearly one colour");
-                }
-                finally
-                {
-                    Raylib.UnloadImage(image);
-                }
-            }
+                Pictures.AssertIsPicture(path);
         }
         finally
         {
             Raylib.CloseWindow();
         }
-    }
-
-    private static int Colours(Raylib_cs.Image image)
-    {
-        var seen = new HashSet<uint>();
-        for (int y = 0; y < image.Height; y += 9)
-            for (int x = 0; x < image.Width; x += 9)
-            {
-                Raylib_cs.Color c = Raylib.GetImageColor(image, x, y);
-                seen.Add((uint)(c.R << 16 | c.G << 8 | c.B));
-            }
-        return seen.Count;
     }
 }

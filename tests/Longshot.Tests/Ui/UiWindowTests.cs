@@ -1,3 +1,4 @@
+using Longshot.Tests.Desktop;
 using System.Numerics;
 using Longshot.Desktop;
 using Longshot.Desktop.Ui;
@@ -121,8 +122,8 @@ public class UiWindowTests
             var b = Raylib.LoadImage(without);
             try
             {
-                Assert.True(Colours(a) > 20, "the UI picture is nearly one colour");
-                Assert.True(Differs(a, b) > 0.2f, "the picture hardly changes with the UI");
+                Assert.True(Pictures.Colours(a) > 20, "the UI picture is nearly one colour");
+                Assert.True(Pictures.Differs(a, b) > 0.2f, "the picture hardly changes with the UI");
             }
             finally
             {
@@ -144,30 +145,5 @@ public class UiWindowTests
         if (drawUi) ui.Draw(host.Scene);
         Raylib.EndDrawing();
         return Screenshot.Save(dir, name, host.Log);
-    }
-
-    private static int Colours(Raylib_cs.Image image)
-    {
-        var seen = new HashSet<uint>();
-        for (int y = 0; y < image.Height; y += 9)
-            for (int x = 0; x < image.Width; x += 9)
-            {
-                Raylib_cs.Color c = Raylib.GetImageColor(image, x, y);
-                seen.Add((uint)(c.R << 16 | c.G << 8 | c.B));
-            }
-        return seen.Count;
-    }
-
-    private static float Differs(Raylib_cs.Image a, Raylib_cs.Image b)
-    {
-        int n = 0, diff = 0;
-        for (int y = 0; y < a.Height; y += 5)
-            for (int x = 0; x < a.Width; x += 5)
-            {
-                Raylib_cs.Color ca = Raylib.GetImageColor(a, x, y), cb = Raylib.GetImageColor(b, x, y);
-                n++;
-                if (Math.Abs(ca.R - cb.R) + Math.Abs(ca.G - cb.G) + Math.Abs(ca.B - cb.B) > 24) diff++;
-            }
-        return diff / (float)n;
     }
 }
