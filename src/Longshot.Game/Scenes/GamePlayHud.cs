@@ -201,7 +201,7 @@ public sealed class GamePlayHud
 
         // Tutorial hands of the first mission: the fire button, the zoom slider, the view.
         Hands.Add(Hand(Anchor.BottomRight, new Vector2(-225f, -285f), 180f));
-        Hands.Add(Hand(Anchor.Right, new Vector2(-150f, -90f), 90f));
+        Hands.Add(Hand(Anchor.Right, new Vector2(-150f, -90f), -90f));
         Hands.Add(Hand(Anchor.Center, new Vector2(0f, 95f), 0f));
     }
 
