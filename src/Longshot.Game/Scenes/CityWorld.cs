@@ -1,6 +1,5 @@
 using System.Numerics;
 using Longshot.Platform.Core;
-using Longshot.Platform.Physics;
 using Longshot.Platform.Rendering;
 
 namespace Longshot.Game.Scenes;
@@ -311,7 +310,7 @@ public sealed class CityWorld
         Scenery.TurnedBox(scene, parent, "Bench legs", at + new Vector3(0f, 0.22f, 0f), new Vector3(1.6f, 0.44f, 0.3f), yaw, Metal);
     }
 
-    /// <summary>Cars going round the square, and along the avenue in front of the tower, in both directions.</summary>
+    /// <summary>Cars going round the square in both directions.</summary>
     private void Traffic()
     {
         // Right-hand traffic: anticlockwise seen from above on the inner lane, the other way on the outer.
@@ -343,9 +342,7 @@ public sealed class CityWorld
         mover.route = route;
         mover.speed = speed;
         mover.PlaceAt(startFraction);
-        var box = car.AddComponent<BoxCollider>();
-        box.Size = new Vector3(1.9f, 1.5f, 4.3f);
-        box.Center = new Vector3(0f, 0.75f, 0f);
+        // No collider: a car must never stand in a fleeing person's way (the patrols cannot step round it).
 
         Scenery.Part(scene, car, name + " body", new Vector3(0f, 0.6f, 0f), new Vector3(1.9f, 0.7f, 4.3f), SceneryShape.Box, paint);
         Scenery.Part(scene, car, name + " cabin", new Vector3(0f, 1.2f, -0.2f), new Vector3(1.7f, 0.6f, 2.2f), SceneryShape.Box, WindowGlass);

@@ -17,7 +17,7 @@ public static class Mission03
 
     public static readonly Vector3 SniperPoint = new(7f, CityWorld.TowerRoof, -2.8f);
 
-    public static readonly Vector3 ThiefStart = MissionStage.OnPavement(-26f, Lane);
+    public static readonly Vector3 ThiefStart = MissionStage.OnPavement(-17f, Lane);
 
     /// <summary>The escape volume, across the pavement at the far corner.</summary>
     public static readonly Vector3 EscapeCenter = new(78f, 1.5f, Lane);
@@ -36,7 +36,7 @@ public static class Mission03
             MissionStage.OnPavement(EscapeCenter.X + 2f, Lane)], loop: false);
         thief.AddComponent<Run_Enemies>();
 
-        Vector3 womanStart = ThiefStart - new Vector3(9f, 0f, 0f);
+        Vector3 womanStart = ThiefStart - new Vector3(6.5f, 0f, 0f);
         SceneObject woman = CivilianTemplate.Build(scene, "Woman", group, womanStart, 90f, Outfit.Woman,
             DeadBodyTemplates.Innocent("Woman body", Outfit.Woman), HumanFigure.Run);
         ReactingPersonTemplate.Walk<EnemyAi>(woman, [MissionStage.OnPavement(6f, Lane), MissionStage.OnPavement(24f, Lane)], loop: false);
