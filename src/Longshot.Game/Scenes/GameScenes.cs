@@ -7,10 +7,8 @@ public static class GameScenes
 {
     public const string MainMenu = "MainMenu";
     public const string GamePlay = "GamePlay";
-    public const string Sample = SampleStreetScene.Name;
 
     public static SceneRegistry Create() => new SceneRegistry()
         .Add(MainMenu, MainMenuScene.Build)
-        .Add(GamePlay, GamePlayScene.Build)
-        .Add(Sample, SampleStreetScene.Build);
+        .Add(GamePlay, GamePlayScene.Build);
 }

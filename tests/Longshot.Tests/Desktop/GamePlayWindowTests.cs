@@ -3,18 +3,18 @@ using Raylib_cs;
 
 namespace Longshot.Tests.Desktop;
 
-/// <summary>Starts the built game on the sample street in a real window (under xvfb in CI) and looks at its pictures.</summary>
-public class SampleSceneWindowTests
+/// <summary>Starts the built game on the mission scene in a real window (under xvfb in CI) and looks at its pictures.</summary>
+public class GamePlayWindowTests
 {
     [Fact]
-    public void The_sample_street_draws_a_scene_and_its_ui_changes_the_picture()
+    public void The_mission_draws_a_scene_and_its_ui_changes_the_picture()
     {
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
             "no DISPLAY: window tests need an X display; run the tests under xvfb-run -a");
-        string dir = Directory.CreateTempSubdirectory("longshot-sample-").FullName;
+        string dir = Directory.CreateTempSubdirectory("longshot-gameplay-").FullName;
         try
         {
-            var (code, output, _) = RunGame(dir, "--scene", "Sample", "--frames", "120", "--screenshot-dir", Path.Combine(dir, "shots"));
+            var (code, output, _) = RunGame(dir, "--scene", "GamePlay", "--frames", "120", "--screenshot-dir", Path.Combine(dir, "shots"));
             Assert.True(code == 0, $"the game exited with {code}:\n{output}");
             string withUi = Path.Combine(dir, "shots", "frame0120.png");
             string sceneOnly = Path.Combine(dir, "shots", "frame0120-scene.png");
@@ -25,18 +25,19 @@ public class SampleSceneWindowTests
             try
             {
                 Assert.Equal(1280, a.Width);
-                Assert.True(Colours(b) > 200, "the street is nearly one colour");
+                Assert.True(Colours(b) > 200, "the city is nearly one colour");
                 float changed = Differs(a, b);
-                Assert.True(changed > 0.01f && changed < 0.6f, $"the UI changes {changed:P0} of the picture");
-                // Sky above, street below: the top of the picture is bluer than the bottom.
-                Assert.True(Blue(b, 0, 60) > Blue(b, 600, 700), "no sky over the street");
+                // The objective panel and its shade cover most of the view at this frame, but not all of it.
+                Assert.True(changed > 0.01f && changed < 0.95f, $"the UI changes {changed:P0} of the picture");
+                // Sky above, streets below: the top of the picture is bluer than the bottom.
+                Assert.True(Blue(b, 0, 60) > Blue(b, 600, 700), "no sky over the city");
             }
             finally
             {
                 Raylib.UnloadImage(a);
                 Raylib.UnloadImage(b);
             }
-            File.Copy(withUi, Path.Combine(Path.GetTempPath(), "longshot-sample-street.png"), overwrite: true);
+            File.Copy(withUi, Path.Combine(Path.GetTempPath(), "longshot-gameplay.png"), overwrite: true);
         }
         finally
         {
@@ -52,7 +53,7 @@ public class SampleSceneWindowTests
         string dir = Directory.CreateTempSubdirectory("longshot-bench-").FullName;
         try
         {
-            var (code, output, stdout) = RunGame(dir, "--scene", "Sample", "--bench", "--size", "640x360");
+            var (code, output, stdout) = RunGame(dir, "--scene", "GamePlay", "--bench", "--size", "640x360");
             Assert.True(code == 0, $"the bench exited with {code}:\n{output}");
             string last = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)[^1];
             using var json = System.Text.Json.JsonDocument.Parse(last);
