@@ -106,4 +106,19 @@ public class MissionPilotTests
         Assert.True(walker.IsDestroyed);
         Assert.Equal(2, game.Pilot.Shots);
     }
+
+    [Fact]
+    public void After_a_clear_the_rank_panel_keeps_the_rank()
+    {
+        using var game = new PilotFixture(1);
+        Level_Spawner.Levelup_Player = 3;
+        Assert.True(game.Play()?.Cleared);
+        game.Host.Press(Longshot.Game.Scenes.GamePlayHud.RankCommand);
+        game.Host.Step();
+        Assert.True(game.Pilot.Controller.Player_Levelup.ActiveSelf);
+        game.Host.Press("Player_Levelup");
+        game.Host.Step();
+        Assert.False(game.Pilot.Controller.Player_Levelup.ActiveSelf);
+        Assert.Equal(3, game.Host.Store.GetInt(SettingKeys.LevelUp));
+    }
 }

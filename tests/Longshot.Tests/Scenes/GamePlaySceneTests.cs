@@ -116,4 +116,17 @@ public class GamePlaySceneTests
         game.Host.Step(2);
         Assert.Same(game.Host.Scene.Find(GamePlayScene.ActionCameraName)!.Transform, controller.Rain.Transform.Parent);
     }
+
+    [Fact]
+    public void The_screens_offer_every_in_level_button_string_to_the_level_controller()
+    {
+        using GameHost host = Open(0);
+        var commands = new HashSet<string>();
+        foreach (SceneObject obj in host.Scene.Objects)
+            if (obj.GetComponent<Longshot.Platform.Ui.Button>() is { HandlerCount: > 0 } b) commands.Add(b.Command);
+        foreach (string s in new[] { "next", "replay", "home", "menu", "pause", "resume", "Player_Levelup", "Upgrade_Weapon" })
+            Assert.Contains(s, commands);
+        Assert.Contains(GamePlayHud.MissionCommand, commands);
+        Assert.Contains("fire", commands);
+    }
 }
