@@ -45,8 +45,9 @@ public sealed class GeometryBuffer
     /// <summary>
     /// A mesh placed by a matrix, with a material's look. With the material's <see cref="Material.TileSize"/>
     /// set, texture coordinates come from the object's scaled local position on the face's main axis, in metres.
+    /// With <paramref name="keep"/>, only the faces it lets through go in (the vertices all do).
     /// </summary>
-    public void AppendMesh(Mesh mesh, in Matrix4x4 localToWorld, Vector3 scale, Material material, Vector4 tile, int extraFlags = 0)
+    public void AppendMesh(Mesh mesh, in Matrix4x4 localToWorld, Vector3 scale, Material material, Vector4 tile, int extraFlags = 0, FaceFilter? keep = null)
     {
         int baseVertex = VertexCount;
         Reserve(mesh.VertexCount, mesh.Indices.Length);
@@ -79,10 +80,15 @@ public sealed class GeometryBuffer
             int a = baseVertex + indices[i];
             int b = baseVertex + indices[mirrored ? i + 2 : i + 1];
             int c = baseVertex + indices[mirrored ? i + 1 : i + 2];
+            if (keep is FaceFilter f && !f.Keeps(this, a, b, c)) continue;
             Triangle(a, b, c);
         }
         Version++;
     }
+
+    internal Vector3 PositionAt(int v) => new(Positions[3 * v], Positions[3 * v + 1], Positions[3 * v + 2]);
+
+    internal Vector3 NormalAt(int v) => new(Normals[3 * v], Normals[3 * v + 1], Normals[3 * v + 2]);
 
     private void Triangle(int a, int b, int c)
     {

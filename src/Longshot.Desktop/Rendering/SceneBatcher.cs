@@ -19,6 +19,22 @@ public sealed class SceneBatcher(TextureAtlas atlas)
 
     private const int ChangesBeforeMoving = 2;
 
+    /// <summary>Frames the eye must hold its spot before the scenery is trimmed to what faces it.</summary>
+    public const int SettleFrames = 30;
+
+    /// <summary>How far the eye may wander while holding its spot, metres: a flying camera never settles.</summary>
+    public const float SettleSlack = 0.05f;
+
+    /// <summary>
+    /// How far from its spot the eye may go and still be drawn the trimmed scenery, metres: room for a shake of
+    /// the view. Only faces with all of this ball behind them are left out.
+    /// </summary>
+    public const float SpotRadius = 1f;
+
+    private float floor = float.NegativeInfinity;
+    private Vector3 candidate = new(float.NaN);
+    private int candidateFrames;
+
     private sealed class Entry
     {
         public StaticCell? Cell;
@@ -55,6 +71,28 @@ public sealed class SceneBatcher(TextureAtlas atlas)
 
     public int CulledMoving { get; private set; }
 
+    /// <summary>
+    /// Where the eye has held still for <see cref="SettleFrames"/> frames, if any: a sniper turning on his point.
+    /// While the eye is within <see cref="SpotRadius"/> of it, each cell's <see cref="StaticCell.FacingOpaque"/> draws the
+    /// same picture with fewer faces; a camera that flies off is drawn the whole scenery.
+    /// </summary>
+    public Vector3? Spot { get; private set; }
+
+    /// <summary>The opaque scenery of a cell to draw for an eye at <paramref name="eye"/>.</summary>
+    public GeometryList OpaqueFor(StaticCell cell, Vector3 eye) =>
+        cell.FacingSpot is Vector3 spot && Inside(spot, eye) ? cell.FacingOpaque : cell.Opaque;
+
+    private static bool Inside(Vector3 spot, Vector3 eye, float radius = SpotRadius) => Vector3.DistanceSquared(spot, eye) <= radius * radius;
+
+    /// <summary>Moves the spot where the eye has stayed, once it has stayed there long enough.</summary>
+    private void FollowEye(Vector3 eye)
+    {
+        if (Spot is Vector3 spot && Inside(spot, eye)) return;
+        if (candidateFrames > 0 && Inside(candidate, eye, SettleSlack)) candidateFrames++;
+        else (candidate, candidateFrames) = (eye, 1);
+        if (candidateFrames >= SettleFrames) Spot = candidate;
+    }
+
     /// <summary>Static renderers merged into the cells.</summary>
     public int MergedStatic { get; private set; }
 
@@ -64,6 +102,9 @@ public sealed class SceneBatcher(TextureAtlas atlas)
     /// <summary>Forgets everything: a new scene was loaded.</summary>
     public void Reset()
     {
+        Spot = null;
+        candidateFrames = 0;
+        candidate = new Vector3(float.NaN);
         entries.Clear();
         cells.Clear();
         cellList.Clear();
@@ -121,8 +162,18 @@ public sealed class SceneBatcher(TextureAtlas atlas)
         }
         MergedStatic = merged;
         DemotedStatic = demoted;
+        FollowEye(eye);
         foreach (StaticCell cell in cellList)
+            if (cell.Dirty)
+            {
+                floor = LowestStatic();
+                break;
+            }
+        foreach (StaticCell cell in cellList)
+        {
             if (cell.Dirty) Rebuild(cell, eye);
+            if (cell.FacingSpot != Spot) RebuildFacing(cell);
+        }
         SortCells(eye);
     }
 
@@ -226,7 +277,7 @@ public sealed class SceneBatcher(TextureAtlas atlas)
     /// <summary>Renderers left out because one mesh had more vertices than a draw call can hold.</summary>
     public int TooLarge { get; private set; }
 
-    private void Append(GeometryList list, MeshRenderer r, Mesh? instead = null)
+    private void Append(GeometryList list, MeshRenderer r, Mesh? instead = null, FaceFilter? keep = null)
     {
         Mesh mesh = instead ?? r.Mesh!;
         if (mesh.VertexCount > GeometryBuffer.MaxVertices)
@@ -235,7 +286,7 @@ public sealed class SceneBatcher(TextureAtlas atlas)
             return;
         }
         Material material = r.Material!;
-        list.Room(mesh.VertexCount).AppendMesh(mesh, r.Transform.LocalToWorld, r.Transform.LossyScale, material, atlas.TileOf(material.Texture));
+        list.Room(mesh.VertexCount).AppendMesh(mesh, r.Transform.LocalToWorld, r.Transform.LossyScale, material, atlas.TileOf(material.Texture), 0, keep);
     }
 
     private static void Record(MeshRenderer r, Entry e)
@@ -262,6 +313,22 @@ public sealed class SceneBatcher(TextureAtlas atlas)
             }
             cellList[j + 1] = cell;
         }
+    }
+
+    /// <summary>
+    /// The ground: the top of the static piece that reaches lowest. The cameras stay above it, so the undersides
+    /// of what stands on it never show and are left out of the merged cells.
+    /// </summary>
+    private float LowestStatic()
+    {
+        float lowest = float.PositiveInfinity, top = float.NegativeInfinity;
+        foreach (var (r, e) in entries)
+        {
+            if (e.Cell == null) continue;
+            Bounds b = r.WorldBounds;
+            if (b.Min.Y < lowest) (lowest, top) = (b.Min.Y, b.Max.Y);
+        }
+        return top;
     }
 
     private static float Gap(Bounds b, Vector3 point) => Vector3.Distance(Vector3.Clamp(point, b.Min, b.Max), point);
@@ -303,12 +370,23 @@ public sealed class SceneBatcher(TextureAtlas atlas)
         Bounds? bounds = null;
         foreach (MeshRenderer r in cell.Members)
         {
-            Append(r.Material!.IsTransparent ? cell.Transparent : cell.Opaque, r);
+            Append(r.Material!.IsTransparent ? cell.Transparent : cell.Opaque, r, null, new FaceFilter(floor, null));
             Bounds b = r.WorldBounds;
             bounds = bounds is Bounds sofar ? sofar.Encapsulate(b) : b;
         }
         cell.Bounds = bounds ?? new Bounds(Vector3.Zero, Vector3.Zero);
         cell.Version++;
         cell.Dirty = false;
+        RebuildFacing(cell);
+    }
+
+    private void RebuildFacing(StaticCell cell)
+    {
+        cell.FacingOpaque.Reset();
+        cell.FacingSpot = Spot;
+        if (Spot == null) return;
+        var keep = new FaceFilter(floor, Spot, SpotRadius);
+        foreach (MeshRenderer r in cell.Members)
+            if (!r.Material!.IsTransparent) Append(cell.FacingOpaque, r, null, keep);
     }
 }

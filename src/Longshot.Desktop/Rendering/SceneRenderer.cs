@@ -27,7 +27,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly Material litMaterial, cutMaterial, skyMaterial;
     private readonly Texture2D atlasTexture, whiteTexture;
     private readonly Dictionary<TextureKind, Texture2D> skyTextures = [];
-    private readonly Dictionary<StaticCell, (List<GpuMesh> Opaque, List<GpuMesh> Transparent)> cellMeshes = [];
+    private readonly Dictionary<StaticCell, (List<GpuMesh> Opaque, List<GpuMesh> Facing, List<GpuMesh> Transparent)> cellMeshes = [];
     // Buffers refilled every frame come in sets used in turn: refilling a buffer the previous frame still
     // draws from would make the software rasterizer finish that frame first.
     private const int FrameSets = 3;
@@ -81,12 +81,15 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles sent to the rasterizer in the last frame.</summary>
+    public int Triangles { get; private set; }
+
     public SceneBatcher Batcher => batcher;
 
     /// <summary>Draws the scene into the current frame; the caller has begun drawing and cleared the screen.</summary>
     public void Draw(Scene current, int width, int height)
     {
-        DrawCalls = 0;
+        DrawCalls = Triangles = 0;
         if (!ReferenceEquals(current, scene)) SwitchScene(current);
         Camera? camera = Camera.Drawn(current);
         if (camera == null || width <= 0 || height <= 0) return;
@@ -133,7 +136,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             StaticCell cell = cells[i];
             if (cell.IsEmpty || !frustum.Intersects(cell.Bounds)) continue;
-            DrawAll(CellMeshes(cell).Opaque, cell.Opaque, litMaterial);
+            // Faces that cannot show from where the eye stands are left out of the list drawn.
+            GeometryList opaque = batcher.OpaqueFor(cell, eye);
+            var meshes = CellMeshes(cell);
+            DrawAll(opaque == cell.Opaque ? meshes.Opaque : meshes.Facing, opaque, litMaterial);
         }
         DrawAll(set.Opaque, batcher.Opaque, litMaterial);
 
@@ -174,7 +180,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / frames;
         int staticVertices = batcher.Cells.Sum(c => c.Opaque.VertexCount + c.Transparent.VertexCount);
         return string.Create(CultureInfo.InvariantCulture,
-            $"gathering {Ms(gatherTicks):F2} ms, submitting {Ms(submitTicks):F2} ms a frame; {DrawCalls} draw calls, " +
+            $"gathering {Ms(gatherTicks):F2} ms, submitting {Ms(submitTicks):F2} ms a frame; {DrawCalls} draw calls, {Triangles} triangles, " +
             $"{batcher.MergedStatic} static renderers ({staticVertices} vertices), {batcher.DrawnMoving} moving drawn " +
             $"({batcher.Opaque.VertexCount + batcher.Transparent.VertexCount} vertices), {batcher.CulledMoving} culled, " +
             $"{batcher.Particles.VertexCount / 4 + batcher.AdditiveParticles.VertexCount / 4} particles");
@@ -230,15 +236,15 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private void ReleaseCells()
     {
-        foreach (var (o, t) in cellMeshes.Values)
-            foreach (GpuMesh m in o.Concat(t)) m.Dispose();
+        foreach (var (o, f, t) in cellMeshes.Values)
+            foreach (GpuMesh m in o.Concat(f).Concat(t)) m.Dispose();
         cellMeshes.Clear();
     }
 
     /// <summary>A patch's buffers on the card; each refills itself when the patch was rebuilt.</summary>
-    private (List<GpuMesh> Opaque, List<GpuMesh> Transparent) CellMeshes(StaticCell cell)
+    private (List<GpuMesh> Opaque, List<GpuMesh> Facing, List<GpuMesh> Transparent) CellMeshes(StaticCell cell)
     {
-        if (!cellMeshes.TryGetValue(cell, out var entry)) cellMeshes[cell] = entry = ([], []);
+        if (!cellMeshes.TryGetValue(cell, out var entry)) cellMeshes[cell] = entry = ([], [], []);
         return entry;
     }
 
@@ -252,6 +258,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             meshes[i].Upload(buffer);
             meshes[i].Draw(material);
             DrawCalls++;
+            Triangles += buffer.TriangleCount;
         }
     }
 

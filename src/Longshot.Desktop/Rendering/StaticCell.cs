@@ -1,3 +1,4 @@
+using System.Numerics;
 using Longshot.Platform.Physics;
 using Longshot.Platform.Rendering;
 
@@ -11,6 +12,11 @@ public sealed class StaticCell
     public GeometryList Opaque { get; } = new();
 
     public GeometryList Transparent { get; } = new();
+
+    /// <summary>The opaque faces that can show from within the ball round <see cref="FacingSpot"/>.</summary>
+    public GeometryList FacingOpaque { get; } = new();
+
+    public Vector3? FacingSpot { get; internal set; }
 
     /// <summary>Around everything drawn in the cell.</summary>
     public Bounds Bounds { get; internal set; }

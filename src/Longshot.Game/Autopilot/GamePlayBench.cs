@@ -25,10 +25,11 @@ public static class GamePlayBench
 
         void RunUntil(Func<bool> reached)
         {
+            // A frame before the pilot's first look: until the scene has started, its end screens are still up.
             for (int i = 0; i < MaxSetupFrames && !reached(); i++)
             {
-                Pilot().Tick();
                 engine.Frame(1f / 60f);
+                Pilot().Tick();
             }
         }
 

@@ -1,6 +1,10 @@
 using Longshot.Game.Autopilot;
 using Longshot.Game.Level;
 using Longshot.Game.Weapon;
+using Longshot.Game;
+using Longshot.Game.Menus;
+using Longshot.Game.Scenes;
+using Longshot.Platform.Rendering;
 using Xunit;
 
 namespace Longshot.Tests.Autopilot;
@@ -25,5 +29,19 @@ public class GamePlayBenchTests
         Assert.True(fire.isCam_Start);
         game.Host.Step(30);
         Assert.True(game.Host.Scene.Find(Longshot.Game.Scenes.GamePlayScene.ActionCameraName)!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_bench_started_on_a_scene_that_has_not_run_a_frame_still_reaches_the_sniper_s_view()
+    {
+        // The window's bench starts right after loading: the pilot must not read the end screens before Start hides them.
+        using var host = new GameHost(GameScenes.Create());
+        LevelSelection.LevelCounter = 0;
+        host.Load(GameScenes.GamePlay);
+        IReadOnlyList<BenchView> views = GamePlayBench.Views(host.Engine);
+
+        views[0].Enter();
+        Assert.True(Mission_Objectives.isGame_update_function_start);
+        Assert.Equal(Longshot.Game.Scenes.GamePlayScene.ScopeCameraName, Camera.Drawn(host.Scene)!.GameObject.Name);
     }
 }

@@ -60,6 +60,60 @@ public class SceneBatcherTests
         Assert.Equal(20, f.Batcher.DrawnMoving);
     }
 
+    private static int Triangles(GeometryList list)
+    {
+        int n = 0;
+        for (int i = 0; i < list.Count; i++) n += list[i].TriangleCount;
+        return n;
+    }
+
+    [Fact]
+    public void Undersides_resting_on_the_ground_are_left_out_and_a_raised_one_kept()
+    {
+        using var f = new Fixture(s =>
+        {
+            Cube(s, "ground", new Vector3(0, -0.5f, 20), isStatic: true).Transform.LocalScale = new Vector3(40, 1, 40);
+            Cube(s, "standing", new Vector3(0, 0.5f, 20), isStatic: true);
+            Cube(s, "raised", new Vector3(3, 5f, 20), isStatic: true);
+        });
+        f.Frame();
+
+        StaticCell cell = Assert.Single(f.Batcher.Cells);
+        Assert.Equal(3 * 24, cell.Opaque.VertexCount);
+        Assert.Equal(10 + 10 + 12, Triangles(cell.Opaque));
+    }
+
+    [Fact]
+    public void An_eye_holding_its_spot_is_drawn_only_the_faces_turned_toward_it_and_a_flying_one_everything()
+    {
+        using var f = new Fixture(s => Cube(s, "block", new Vector3(5, 0.5f, 20), isStatic: true));
+        f.Camera.Transform.Position = new Vector3(0, 10, 0);
+        for (int i = 0; i < SceneBatcher.SettleFrames; i++) f.Frame();
+
+        StaticCell cell = Assert.Single(f.Batcher.Cells);
+        Assert.Equal(new Vector3(0, 10, 0), f.Batcher.Spot);
+        // From up there only its top, its near side and the side toward x = 0 can show; its underside never does.
+        Assert.Same(cell.FacingOpaque, f.Batcher.OpaqueFor(cell, new Vector3(0.5f, 10, 0)));
+        Assert.Equal(6, Triangles(cell.FacingOpaque));
+        Assert.Equal(10, Triangles(cell.Opaque));
+
+        // A camera flying off is drawn the whole block, frame after frame, and never settles.
+        for (int i = 0; i < 2 * SceneBatcher.SettleFrames; i++)
+        {
+            f.Camera.Transform.Position = new Vector3(0, 10, 2 + i * 0.2f);
+            f.Frame();
+            Assert.Same(cell.Opaque, f.Batcher.OpaqueFor(cell, f.Camera.Transform.Position));
+        }
+        Assert.Equal(new Vector3(0, 10, 0), f.Batcher.Spot);
+
+        // Once it holds a new spot, behind the block at its own height, the trimmed faces follow: the back, and
+        // the top and both ends that a shake of a metre could bring into view; not the front.
+        f.Camera.Transform.Position = new Vector3(5, 0.5f, 40);
+        for (int i = 0; i < SceneBatcher.SettleFrames; i++) f.Frame();
+        Assert.Same(cell.FacingOpaque, f.Batcher.OpaqueFor(cell, f.Camera.Transform.Position));
+        Assert.Equal(8, Triangles(cell.FacingOpaque));
+    }
+
     [Fact]
     public void Moving_renderers_outside_the_view_are_culled_and_switched_off_ones_skipped()
     {
