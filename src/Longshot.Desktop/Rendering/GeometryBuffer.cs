@@ -45,7 +45,7 @@ public sealed class GeometryBuffer
     /// <summary>
     /// A mesh placed by a matrix, with a material's look. With the material's <see cref="Material.TileSize"/>
     /// set, texture coordinates come from the object's scaled local position on the face's main axis, in metres.
-    /// With <paramref name="keep"/>, only the faces it lets through go in (the vertices all do).
+    /// With <paramref name="keep"/>, only the faces it lets through go in, with just the vertices they use.
     /// </summary>
     public void AppendMesh(Mesh mesh, in Matrix4x4 localToWorld, Vector3 scale, Material material, Vector4 tile, int extraFlags = 0, FaceFilter? keep = null)
     {
@@ -74,6 +74,7 @@ public sealed class GeometryBuffer
         }
         int[] indices = mesh.Indices;
         bool mirrored = localToWorld.GetDeterminant() < 0f;
+        int baseIndex = IndexCount;
         VertexCount += positions.Length;
         for (int i = 0; i < indices.Length; i += 3)
         {
@@ -83,7 +84,40 @@ public sealed class GeometryBuffer
             if (keep is FaceFilter f && !f.Keeps(this, a, b, c)) continue;
             Triangle(a, b, c);
         }
+        if (keep != null && IndexCount - baseIndex < indices.Length) DropUnused(baseVertex, baseIndex);
         Version++;
+    }
+
+    /// <summary>
+    /// Packs down the vertices of the mesh just added that no kept face uses: the rasterizer shades every vertex
+    /// a draw call reaches, used or not.
+    /// </summary>
+    private void DropUnused(int baseVertex, int baseIndex)
+    {
+        int count = VertexCount - baseVertex;
+        Span<int> remap = count <= 256 ? stackalloc int[count] : new int[count];
+        remap.Fill(-1);
+        for (int i = baseIndex; i < IndexCount; i++) remap[Indices[i] - baseVertex] = 0;
+        int next = baseVertex;
+        for (int v = 0; v < count; v++)
+        {
+            if (remap[v] < 0) continue;
+            remap[v] = next;
+            if (next != baseVertex + v) MoveVertex(baseVertex + v, next);
+            next++;
+        }
+        for (int i = baseIndex; i < IndexCount; i++) Indices[i] = (ushort)remap[Indices[i] - baseVertex];
+        VertexCount = next;
+    }
+
+    private void MoveVertex(int from, int to)
+    {
+        Array.Copy(Positions, from * 3, Positions, to * 3, 3);
+        Array.Copy(Normals, from * 3, Normals, to * 3, 3);
+        Array.Copy(Uvs, from * 2, Uvs, to * 2, 2);
+        Array.Copy(Extras, from * 2, Extras, to * 2, 2);
+        Array.Copy(Colors, from * 4, Colors, to * 4, 4);
+        Array.Copy(Tiles, from * 4, Tiles, to * 4, 4);
     }
 
     internal Vector3 PositionAt(int v) => new(Positions[3 * v], Positions[3 * v + 1], Positions[3 * v + 2]);

@@ -316,19 +316,21 @@ public sealed class SceneBatcher(TextureAtlas atlas)
     }
 
     /// <summary>
-    /// The ground: the top of the static piece that reaches lowest. The cameras stay above it, so the undersides
-    /// of what stands on it never show and are left out of the merged cells.
+    /// The ground: the top of the static piece that reaches lowest, when it is broad enough to be the ground (a
+    /// patch across at least). The cameras stay above it, so the undersides of what stands on it never show and
+    /// are left out of the merged cells.
     /// </summary>
     private float LowestStatic()
     {
-        float lowest = float.PositiveInfinity, top = float.NegativeInfinity;
+        float lowest = float.PositiveInfinity;
+        Bounds ground = default;
         foreach (var (r, e) in entries)
         {
             if (e.Cell == null) continue;
             Bounds b = r.WorldBounds;
-            if (b.Min.Y < lowest) (lowest, top) = (b.Min.Y, b.Max.Y);
+            if (b.Min.Y < lowest) (lowest, ground) = (b.Min.Y, b);
         }
-        return top;
+        return ground.Size.X >= CellSize && ground.Size.Z >= CellSize ? ground.Max.Y : float.NegativeInfinity;
     }
 
     private static float Gap(Bounds b, Vector3 point) => Vector3.Distance(Vector3.Clamp(point, b.Min, b.Max), point);

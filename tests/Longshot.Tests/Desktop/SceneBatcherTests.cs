@@ -72,15 +72,15 @@ public class SceneBatcherTests
     {
         using var f = new Fixture(s =>
         {
-            Cube(s, "ground", new Vector3(0, -0.5f, 20), isStatic: true).Transform.LocalScale = new Vector3(40, 1, 40);
+            Cube(s, "ground", new Vector3(0, -0.5f, 20), isStatic: true).Transform.LocalScale = new Vector3(200, 1, 200);
             Cube(s, "standing", new Vector3(0, 0.5f, 20), isStatic: true);
             Cube(s, "raised", new Vector3(3, 5f, 20), isStatic: true);
         });
         f.Frame();
 
         StaticCell cell = Assert.Single(f.Batcher.Cells);
-        Assert.Equal(3 * 24, cell.Opaque.VertexCount);
         Assert.Equal(10 + 10 + 12, Triangles(cell.Opaque));
+        Assert.Equal(20 + 20 + 24, cell.Opaque.VertexCount);
     }
 
     [Fact]
@@ -92,10 +92,11 @@ public class SceneBatcherTests
 
         StaticCell cell = Assert.Single(f.Batcher.Cells);
         Assert.Equal(new Vector3(0, 10, 0), f.Batcher.Spot);
-        // From up there only its top, its near side and the side toward x = 0 can show; its underside never does.
+        // From up there only its top, its near side and the side toward x = 0 can show, never its underside.
         Assert.Same(cell.FacingOpaque, f.Batcher.OpaqueFor(cell, new Vector3(0.5f, 10, 0)));
         Assert.Equal(6, Triangles(cell.FacingOpaque));
-        Assert.Equal(10, Triangles(cell.Opaque));
+        Assert.Equal(12, cell.FacingOpaque.VertexCount);
+        Assert.Equal(12, Triangles(cell.Opaque));
 
         // A camera flying off is drawn the whole block, frame after frame, and never settles.
         for (int i = 0; i < 2 * SceneBatcher.SettleFrames; i++)
@@ -107,11 +108,11 @@ public class SceneBatcherTests
         Assert.Equal(new Vector3(0, 10, 0), f.Batcher.Spot);
 
         // Once it holds a new spot, behind the block at its own height, the trimmed faces follow: the back, and
-        // the top and both ends that a shake of a metre could bring into view; not the front.
+        // the top, the underside and both ends, which a shake of a metre could bring into view; not the front.
         f.Camera.Transform.Position = new Vector3(5, 0.5f, 40);
         for (int i = 0; i < SceneBatcher.SettleFrames; i++) f.Frame();
         Assert.Same(cell.FacingOpaque, f.Batcher.OpaqueFor(cell, f.Camera.Transform.Position));
-        Assert.Equal(8, Triangles(cell.FacingOpaque));
+        Assert.Equal(10, Triangles(cell.FacingOpaque));
     }
 
     [Fact]
