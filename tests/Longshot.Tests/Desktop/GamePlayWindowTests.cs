@@ -25,8 +25,8 @@ public class GamePlayWindowTests
             try
             {
                 Assert.Equal(1280, a.Width);
-                Assert.True(Colours(b) > 200, "the city is nearly one colour");
-                float changed = Differs(a, b);
+                Assert.True(Pictures.Colours(b, 7) > 200, "the city is nearly one colour");
+                float changed = Pictures.Differs(a, b, 4);
                 // The objective panel and its shade cover most of the view at this frame, but not all of it.
                 Assert.True(changed > 0.01f && changed < 0.95f, $"the UI changes {changed:P0} of the picture");
                 // Sky above, streets below: the top of the picture is bluer than the bottom.
@@ -86,31 +86,6 @@ public class GamePlayWindowTests
             Assert.Fail("the game did not finish within two minutes");
         }
         return (process.ExitCode, stdout.Result + stderr.Result, stdout.Result);
-    }
-
-    private static int Colours(Image image)
-    {
-        var seen = new HashSet<uint>();
-        for (int y = 0; y < image.Height; y += 7)
-            for (int x = 0; x < image.Width; x += 7)
-            {
-                Color c = Raylib.GetImageColor(image, x, y);
-                seen.Add((uint)(c.R << 16 | c.G << 8 | c.B));
-            }
-        return seen.Count;
-    }
-
-    private static float Differs(Image a, Image b)
-    {
-        int n = 0, diff = 0;
-        for (int y = 0; y < a.Height; y += 4)
-            for (int x = 0; x < a.Width; x += 4)
-            {
-                Color ca = Raylib.GetImageColor(a, x, y), cb = Raylib.GetImageColor(b, x, y);
-                n++;
-                if (Math.Abs(ca.R - cb.R) + Math.Abs(ca.G - cb.G) + Math.Abs(ca.B - cb.B) > 24) diff++;
-            }
-        return diff / (float)n;
     }
 
     private static float Blue(Image image, int fromRow, int toRow)

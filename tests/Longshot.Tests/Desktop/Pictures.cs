@@ -6,11 +6,11 @@ namespace Longshot.Tests.Desktop;
 internal static class Pictures
 {
     /// <summary>Distinct colours over a sparse grid of the picture.</summary>
-    public static int Colours(Image image)
+    public static int Colours(Image image, int step = 9)
     {
         var seen = new HashSet<uint>();
-        for (int y = 0; y < image.Height; y += 9)
-            for (int x = 0; x < image.Width; x += 9)
+        for (int y = 0; y < image.Height; y += step)
+            for (int x = 0; x < image.Width; x += step)
             {
                 Color c = Raylib.GetImageColor(image, x, y);
                 seen.Add((uint)(c.R << 16 | c.G << 8 | c.B));
@@ -19,11 +19,11 @@ internal static class Pictures
     }
 
     /// <summary>The share of sampled pixels that differ clearly between two pictures of the same size.</summary>
-    public static float Differs(Image a, Image b)
+    public static float Differs(Image a, Image b, int step = 5)
     {
         int n = 0, diff = 0;
-        for (int y = 0; y < a.Height; y += 5)
-            for (int x = 0; x < a.Width; x += 5)
+        for (int y = 0; y < a.Height; y += step)
+            for (int x = 0; x < a.Width; x += step)
             {
                 Color ca = Raylib.GetImageColor(a, x, y), cb = Raylib.GetImageColor(b, x, y);
                 n++;
