@@ -1,13 +1,13 @@
 using Longshot.Game.Level;
 using Longshot.Game.State;
-using Longshot.Game.Weapon;
+using Longshot.Game.Scenes.Missions;
 using Longshot.Platform.Core;
 
 namespace Longshot.Game.Characters;
 
 /// <summary>
 /// The body zone of a target, on the target's root (never on the sniper, whatever the name says): a bullet
-/// touching it is a body hit. It also carries a few missions' reactions of the target to the shots.
+/// touching it is a body hit. Each frame it gives the running mission the target's answer to the shots.
 /// </summary>
 public class DeadPlayer : Behaviour
 {
@@ -38,7 +38,7 @@ public class DeadPlayer : Behaviour
     protected override void Update()
     {
         Scene.FindAllWithTag(KillRules.EnemyTag, Enemies);
-        React();
+        MissionTable.Current.TargetReaction(this);
     }
 
     protected override void OnContact(Contact contact)
@@ -48,43 +48,12 @@ public class DeadPlayer : Behaviour
         bodyScore += 50;
         Store.SetInt(SettingKeys.BodyShot, bodyScore);
         Store.Save();
-        if (MissionNumber.Is(18) && !Level_18.is_done) Level_Spawner.isLevelFaild = true;
+        MissionTable.Current.BodyKill(this);
         KillRules.FrameLastTarget(Enemies, HitSound, camback, 11f, 8.5f);
         Spawn(Enemy_Dead, Transform.Position, Transform.Rotation);
         Destroy(GameObject);
         Destroy(contact.Transform.Root.GameObject);
-        if (!MissionNumber.Is(10)) Spawn(BloodEffects, contact.Transform.Position, Transform.Rotation);
+        if (MissionTable.Current.BodyShotBleeds) Spawn(BloodEffects, contact.Transform.Position, Transform.Rotation);
         KillRules.Scream(scream);
-    }
-
-    /// <summary>The target's answer to the shots in the missions that have one.</summary>
-    private void React()
-    {
-        switch (MissionNumber.Current)
-        {
-            case 7 or 9 when fire.isCam_Start:
-                PersonAnimation.SetSpeed(GameObject, 0f);
-                this.Need<EnemyAi>().Enabled = false;
-                break;
-            case 5 when fire.isCam_Start:
-                PersonAnimation.SetSpeed(GameObject, 0f);
-                this.Need<EnemyAi1>().Enabled = false;
-                break;
-            case 13 when fire.isCam_Start:
-                PersonAnimation.CrossFade(GameObject, "nervous", 0.0003f);
-                this.Need<EnemyAi>().Enabled = false;
-                break;
-            case 8:
-                if (fire.isGeneral_Bool) PersonAnimation.CrossFade(GameObject, "run", 0.0003f);
-                if (fire.isCam_Start)
-                {
-                    this.Need<CarTranslateLevel10>().Enabled = false;
-                    PersonAnimation.SetSpeed(GameObject, 0f);
-                }
-                break;
-            case 20 when fire.isCam_Start:
-                this.Need<EnemyAi>().Enabled = false;
-                break;
-        }
     }
 }

@@ -1,3 +1,4 @@
+using Longshot.Game.Scenes.Missions;
 using Longshot.Platform.Physics;
 
 namespace Longshot.Game.Characters;
@@ -10,12 +11,7 @@ public class Enemy_DeathSound : DeadBody
 
     protected override void Fall()
     {
-        force = MissionNumber.Current switch
-        {
-            9 or 10 or 11 or 19 => -50f,
-            13 => 40f,
-            _ => 50f,
-        };
+        force = MissionTable.Current.KnockBack;
         this.Need<Rigidbody>().Velocity = -Transform.Forward * force;
     }
 }

@@ -1,3 +1,4 @@
+using Longshot.Game.Scenes.Missions;
 using Longshot.Game.Weapon;
 using Longshot.Platform.Core;
 
@@ -24,10 +25,10 @@ internal static class KillRules
         follow.followHeight = height;
     }
 
-    /// <summary>The civilians scream at a kill, except in the two missions that must stay quiet.</summary>
+    /// <summary>The civilians scream at a kill, unless the mission must stay quiet.</summary>
     public static void Scream(SceneObject scream)
     {
-        if (MissionNumber.IsAny(3, 10)) scream.StopAudio();
+        if (MissionTable.Current.KillsAreQuiet) scream.StopAudio();
         else scream.PlayAudio();
     }
 }

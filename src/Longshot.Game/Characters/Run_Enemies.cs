@@ -1,5 +1,5 @@
 using Longshot.Game.Level;
-using Longshot.Game.Weapon;
+using Longshot.Game.Scenes.Missions;
 using Longshot.Platform.Core;
 using Longshot.Platform.Physics;
 
@@ -18,32 +18,21 @@ public class Run_Enemies : Behaviour
     public const string CrouchTag = "level_19";
     public const string RemoveTag = "Level_19_destroy";
 
-    protected override void Start()
-    {
-        if (MissionNumber.Is(9)) this.Need<EnemyAi>().Enabled = true;
-    }
+    /// <summary>The cross-fade of a person's reactions, as a fraction of the current state.</summary>
+    public const float Transition = 0.0003f;
+
+    protected override void Start() => MissionTable.Current.RunnerStart(this);
 
     protected override void Update()
     {
-        if (!Alarm.IsRaised) return;
-        switch (MissionNumber.Current)
-        {
-            case 5:
-                if (!fire.isGeneral_Bool) return;
-                this.Need<EnemyAi1>().Enabled = false;
-                PersonAnimation.CrossFade(GameObject, "nervous", 0.0003f);
-                break;
-            case 17:
-                if (fire.isCam_Start) this.Need<EnemyAi>().Enabled = false;
-                break;
-            case 19:
-                PersonAnimation.SetEnabled(GameObject, false);
-                break;
-            default:
-                this.Need<EnemyAi>().Enabled = true;
-                PersonAnimation.CrossFade(GameObject, "run", 0.0003f);
-                break;
-        }
+        if (Alarm.IsRaised) MissionTable.Current.RunnerAlarm(this);
+    }
+
+    /// <summary>The common flight: the person runs the patrol route.</summary>
+    internal void RunRoute()
+    {
+        this.Need<EnemyAi>().Enabled = true;
+        PersonAnimation.CrossFade(GameObject, "run", Transition);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -53,12 +42,12 @@ public class Run_Enemies : Behaviour
         {
             Alarm.Lower();
             this.Need<EnemyAi>().Enabled = false;
-            PersonAnimation.CrossFade(GameObject, "nervous", 0.0003f);
+            PersonAnimation.CrossFade(GameObject, "nervous", Transition);
         }
         if (tag == FiremenTag)
         {
             DeadPlayer.runcivilian = false;
-            PersonAnimation.CrossFade(GameObject, "pistolidle", 0.0003f);
+            PersonAnimation.CrossFade(GameObject, "pistolidle", Transition);
             Level_Spawner.isLevelFaild = true;
         }
         if (tag == CompleteTag) Level_Spawner.isLevelFaild = true;
@@ -78,7 +67,7 @@ public class Run_Enemies : Behaviour
 
     protected override void OnContact(Contact contact)
     {
-        if (contact.Tag == KillRules.EnemyTag) PersonAnimation.CrossFade(contact.GameObject, "idle", 0.0003f);
+        if (contact.Tag == KillRules.EnemyTag) PersonAnimation.CrossFade(contact.GameObject, "idle", Transition);
         if (contact.Tag == CompleteTag) Level_Spawner.isLevelFaild = true;
     }
 }

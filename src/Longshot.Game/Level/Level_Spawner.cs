@@ -3,6 +3,7 @@ using System.Globalization;
 using Longshot.Game.Ads;
 using Longshot.Game.Characters;
 using Longshot.Game.Menus;
+using Longshot.Game.Scenes.Missions;
 using Longshot.Game.State;
 using Longshot.Game.Weapon;
 using Longshot.Platform.Animation;
@@ -50,10 +51,10 @@ public class Level_Spawner : Behaviour
     public const float FadeTransition = 0.0003f;
     public const float WomanResumeDelay = 5.7f;
 
-    /// <summary>Clock of the opening timelines of indices 4 and 16, in game seconds while the mission runs.</summary>
+    /// <summary>Clock of the missions' opening timelines, in game seconds while the mission runs.</summary>
     public float timer;
 
-    /// <summary>Index 4: when the player's view replaces the opening cameras.</summary>
+    /// <summary>Mission 5: when the player's view replaces the opening cameras.</summary>
     public float setTimer;
 
     public SceneObject Player = null!;
@@ -61,7 +62,7 @@ public class Level_Spawner : Behaviour
     public SceneObject SmootCam = null!;
     public SceneObject boss = null!;
 
-    /// <summary>Index 4: the helicopter rotor, with an <see cref="AutoRotation1"/> spinner and an audio source.</summary>
+    /// <summary>Mission 5: the helicopter rotor, with an <see cref="AutoRotation1"/> spinner and an audio source.</summary>
     public SceneObject Wings = null!;
 
     private bool chekhealt;
@@ -156,20 +157,35 @@ public class Level_Spawner : Behaviour
 
     private static int Index => LevelSelection.LevelCounter;
 
+    private static MissionModule Module => MissionTable.Current;
+
+    private bool setUpFailed;
+
+    /// <summary>
+    /// Set-up, before the first frame. Whatever goes wrong in it (a mission whose place failed to build, a missing
+    /// sniper point) takes the player back to the level selection with a message, and the error goes to the log.
+    /// </summary>
     protected override void Start()
+    {
+        try
+        {
+            if (MissionSetup.BuildError(Index) is Exception built) throw new InvalidOperationException("its place failed to build", built);
+            SetUp();
+        }
+        catch (Exception e)
+        {
+            setUpFailed = true;
+            MissionSetup.Abandon(Engine, Index, e);
+        }
+    }
+
+    private void SetUp()
     {
         Clock.TimeScale = 1f;
         BodyShot_counter = 0;
         FadeImage.SetActive(false);
 
-        if (Index == 0) Scene.RenderSettings.Skybox = skyboxes[1];
-        if (Index == 1)
-        {
-            Rain.SetActive(true);
-            Scene.RenderSettings.Skybox = skyboxes[0];
-            Scene.RenderSettings.AmbientLight = Color.FromFloats(0.5f, 0.5f, 0.5f, 1f);
-            Directional_lightControler.SetActive(false);
-        }
+        Module.SetUpLook(this);
 
         Mission_completed_sound.SetActive(false);
         Level_reward_counter.SetActive(false);
@@ -188,6 +204,7 @@ public class Level_Spawner : Behaviour
 
         level_Index[Index].SetActive(true);
 
+        // Again: switching the group on wakes its behaviours inside SetActive, and their set-up may have set it.
         Clock.TimeScale = 1f;
 
         EnemyAi.patrolSpeed = MissionCatalogue.TryGet(Index, out Mission? mission) ? mission.PatrolSpeed : 1.5f;
@@ -195,16 +212,7 @@ public class Level_Spawner : Behaviour
         foreach (SceneObject marker in Analytics_level_complete) marker.SetActive(false);
         foreach (SceneObject marker in Analytics_level_fail) marker.SetActive(false);
 
-        if (Index == 4)
-        {
-            SmootCam.SetActive(true);
-            Helicam.SetActive(false);
-        }
-        if (Index == 16)
-        {
-            Level16Player.SetActive(false);
-            Level16Camoff.SetActive(true);
-        }
+        Module.SetUpOpening(this);
 
         PlayerDead_Image.SetActive(false);
         zoom_crosshair.SetActive(true);
@@ -224,8 +232,9 @@ public class Level_Spawner : Behaviour
         Puase.SetActive(false);
         pauseButton.SetActive(true);
 
-        PlayerPosistion = FindWithTag("PlayerPoz");
-        PlayerObj.Transform.Position = PlayerPosistion!.Transform.Position;
+        PlayerPosistion = FindWithTag(MissionStage.SniperPointTag)
+            ?? throw new InvalidOperationException($"nothing is tagged \"{MissionStage.SniperPointTag}\" in mission {Index + 1}");
+        PlayerObj.Transform.Position = PlayerPosistion.Transform.Position;
         PlayerObj.Transform.Rotation = PlayerPosistion.Transform.Rotation;
 
         ClearLevel.SetActive(false);
@@ -236,6 +245,7 @@ public class Level_Spawner : Behaviour
 
     protected override void Update()
     {
+        if (setUpFailed) return;
         if (is_level_clear || !Mission_Objectives.isGame_update_function_start)
         {
             Traffic_Controller.SetActive(false);
@@ -246,8 +256,7 @@ public class Level_Spawner : Behaviour
 
         Traffic_Controller.SetActive(true);
 
-        RainStep();
-        OpeningTimelineStep();
+        Module.StagingStep(this);
 
         sl.Value = Player_Health;
         if (sl.Value <= DeadHealth)
@@ -295,37 +304,9 @@ public class Level_Spawner : Behaviour
     }
 
     /// <summary>The final-shot freeze of the mission's moving target.</summary>
-    public void Level4()
-    {
-        switch (Index)
-        {
-            case 2:
-                isCameClosed = true;
-                animLevel3.Speed = 0f;
-                Patrol(animLevel3.GameObject).Enabled = false;
-                Patrol(animLevelWomen.GameObject).Enabled = false;
-                animLevelWomen.Speed = 0f;
-                break;
-            case 13:
-                Patrol(Level8SuicidBomber.GameObject).Enabled = false;
-                Level8SuicidBomber.Speed = 0f;
-                break;
-            case 15:
-                CarTranslateLevel10.speed = 0;
-                break;
-            case 16:
-                Patrol(Level_16_Helicopter).Enabled = false;
-                break;
-            case 18:
-                Patrol(level_19_jeep).Enabled = false;
-                break;
-            default:
-                level7FireMen.Speed = 0f;
-                break;
-        }
-    }
+    public void Level4() => Module.FinalShotFreeze(this);
 
-    /// <summary>Index 2: the woman whose purse was stolen gets over the shock; a delayed call.</summary>
+    /// <summary>Mission 3: the woman whose purse was stolen gets over the shock; a delayed call.</summary>
     public void _Level4()
     {
         animLevelWomen.CrossFade("nervous", 0.003f);
@@ -352,7 +333,7 @@ public class Level_Spawner : Behaviour
 
         if (s == "next")
         {
-            if (Index == 19)
+            if (Index == MissionCatalogue.Count - 1)
             {
                 Engine.LoadScene("MainMenu");
                 isNext = true;
@@ -491,46 +472,16 @@ public class Level_Spawner : Behaviour
         ScopeCamera.SetFieldOfView(Scene, v <= Zoom_Button.PlainFieldOfViewLimit ? Zoom_Button.PlainFieldOfView : initFOV - v);
     }
 
-    private void RainStep()
+    /// <summary>The rain step: once the final shot flies, the rain goes under its follow point, keeping its place.</summary>
+    internal void RainFollowsTheShot()
     {
-        if (Index != 1 || !fire.isCam_Start || isRainControler) return;
+        if (!fire.isCam_Start || isRainControler) return;
         Rain.Transform.SetParent(Rain_parent, keepWorld: true);
         isRainControler = true;
     }
 
-    private void OpeningTimelineStep()
-    {
-        if (Index == 4)
-        {
-            timer += Clock.DeltaTime;
-            if (timer > 5f)
-            {
-                SmootCam.SetActive(false);
-                Helicam.SetActive(true);
-            }
-            if (timer > setTimer)
-            {
-                Player.SetActive(true);
-                SmootCam.SetActive(false);
-                Helicam.SetActive(false);
-            }
-            if (timer > 16f && timer < 18f)
-            {
-                boss.SetActive(true);
-                Wings.GetComponent<AutoRotation1>()!.Enabled = false;
-                Wings.GetComponent<AudioSource>()!.Stop();
-            }
-        }
-        if (Index == 16)
-        {
-            timer += Clock.DeltaTime;
-            if (timer > 8f)
-            {
-                Level16Player.SetActive(true);
-                Level16Camoff.SetActive(false);
-            }
-        }
-    }
+    /// <summary>Schedules <see cref="_Level4"/> from the next freeze step.</summary>
+    internal void ResumeWomanLater() => isCameClosed = true;
 
     private void SkyStep()
     {
@@ -539,7 +490,7 @@ public class Level_Spawner : Behaviour
 
     private void FreezeStep()
     {
-        if (IsFrozenOnFinalShot(Index) && fire.isCam_Start && !isEntered)
+        if (Module.FreezesOnFinalShot && fire.isCam_Start && !isEntered)
         {
             Level4();
             isEntered = true;
@@ -551,8 +502,6 @@ public class Level_Spawner : Behaviour
         }
     }
 
-    private static bool IsFrozenOnFinalShot(int index) => index is 2 or 3 or 6 or 8 or 11 or 13 or 15 or 16 or 18;
-
     /// <summary>The fade to the next screen, with the second click.</summary>
     private void Fade()
     {
@@ -560,8 +509,6 @@ public class Level_Spawner : Behaviour
         FadeImage.GetComponent<Animator>()!.CrossFade("start_screen", FadeTransition);
         PlaySound(Button_sound);
     }
-
-    private static EnemyAi Patrol(SceneObject owner) => owner.GetComponent<EnemyAi>()!;
 
     private static void PlaySound(SceneObject owner) => owner.GetComponent<AudioSource>()!.Play();
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Longshot.Game.Menus;
+using Longshot.Game.Scenes.Missions;
 using Longshot.Game.State;
 using Longshot.Platform.Animation;
 using Longshot.Platform.Audio;
@@ -41,7 +42,7 @@ public class Mission_Objectives : Behaviour
     /// <summary>The picture of each mission, by index (20 entries).</summary>
     public List<SceneObject> Images_Mission = [];
 
-    /// <summary>Index 16: hidden until 15 s into the mission.</summary>
+    /// <summary>Mission 17: hidden until 15 s into the mission.</summary>
     public SceneObject level_16 = null!;
 
     private static int Index => LevelSelection.LevelCounter;
@@ -57,7 +58,7 @@ public class Mission_Objectives : Behaviour
         Images_Mission[Index].SetActive(true);
         Clock.TimeScale = 0f;
         if (MissionCatalogue.TryGet(Index, out Mission? mission)) MissionSytatement_Text.Text = mission.ObjectiveBriefing;
-        if (Index == 16) level_16.SetActive(false);
+        MissionTable.Current.ObjectivesOpened(this);
         Player.SetActive(false);
         UiButtons.SetActive(false);
         MissionObJ_Panel.SetActive(true);
@@ -67,20 +68,25 @@ public class Mission_Objectives : Behaviour
     public void Mission_button_click()
     {
         isGame_update_function_start = true;
-        if (Index == 16) StartCoroutine(level16());
         Clock.TimeScale = 1f;
         Player.SetActive(true);
         UiButtons.SetActive(true);
         MissionObJ_Panel.SetActive(false);
         Gun.GetComponent<ClipPlayer>()!.CrossFade("Ready");
         Gun.GetComponent<AudioSource>()!.Play();
-        if (Index == 0)
-        {
-            StartCoroutine(hand1());
-            StartCoroutine(hand2());
-            StartCoroutine(hand3());
-        }
+        MissionTable.Current.ObjectivesClosed(this);
     }
+
+    /// <summary>The tutorial hands, one after another.</summary>
+    internal void StartHands()
+    {
+        StartCoroutine(hand1());
+        StartCoroutine(hand2());
+        StartCoroutine(hand3());
+    }
+
+    /// <summary>Shows <see cref="level_16"/> after its delay.</summary>
+    internal void StartLevel16() => StartCoroutine(level16());
 
     /// <summary>Freezes game time; for the scene to bind to a control or an animation event.</summary>
     public void ChangeTime() => Clock.TimeScale = 0f;

@@ -1,5 +1,6 @@
 using Longshot.Game.Level;
 using Longshot.Game.Scenes;
+using Longshot.Game.Scenes.Missions;
 using Longshot.Game.State;
 using Longshot.Platform.Animation;
 using Longshot.Platform.Audio;
@@ -124,7 +125,8 @@ public class LevelSelection : Behaviour
     {
         // The start click sounds whatever the sound switch says.
         Button_Sound.GetComponent<AudioSource>()!.Play();
-        if (s != StartString) return;
+        // A mission whose place is not built yet never loads, whatever reached its briefing.
+        if (s != StartString || !MissionTable.IsBuilt(LevelCounter)) return;
         Loder = true;
         LoadingObj.SetActive(true);
     }

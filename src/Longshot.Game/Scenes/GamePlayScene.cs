@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Game.Level;
+using Longshot.Game.Menus;
 using Longshot.Game.Scenes.Missions;
 using Longshot.Game.Scenes.Templates;
 using Longshot.Game.State;
@@ -30,15 +31,13 @@ public static class GamePlayScene
     public const string ScopeCameraName = "Scope camera";
     public const string ActionCameraName = "Action camera";
 
-    private delegate void MissionBuilder(MissionStage stage);
-
-    private static readonly MissionBuilder?[] Builders = [Mission01.Build, Mission02.Build, Mission03.Build];
-
     /// <summary>The numbers (index + 1) of the missions whose groups hold a mission; the others are empty.</summary>
-    public static IReadOnlyList<int> BuiltMissions { get; } =
-        Enumerable.Range(0, Builders.Length).Where(i => Builders[i] != null).Select(i => i + 1).ToArray();
+    public static IReadOnlyList<int> BuiltMissions => MissionTable.BuiltNumbers;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, MissionTable.All);
+
+    /// <summary>Builds the scene with these missions' places (a test may hand in missions of its own).</summary>
+    public static void Build(Scene scene, IReadOnlyList<MissionModule> modules)
     {
         SceneObject controllerObj = scene.Create(ControllerName);
         Level_Spawner controller = controllerObj.AddComponent<Level_Spawner>();
@@ -74,15 +73,7 @@ public static class GamePlayScene
             HudKit.Sound(scene, sounds, "Headshot sound", GamePlaySounds.Click), hud.HeadshotImage, Blood());
         CharacterSounds.EnemyPain(scene, sounds);
 
-        SceneObject missions = scene.Create("Missions");
-        var groups = new List<SceneObject>(MissionCatalogue.Count);
-        for (int i = 0; i < MissionCatalogue.Count; i++)
-        {
-            SceneObject group = scene.Create("Mission " + (i + 1), missions);
-            group.SetActive(false);
-            groups.Add(group);
-            if (i < Builders.Length) Builders[i]?.Invoke(new MissionStage(scene, group, i, cues, controller));
-        }
+        var (groups, stages) = BuildMissions(scene, modules, cues);
 
         SceneObject briefing = scene.Create("Briefing camera");
         briefing.AddComponent<Camera>().Depth = -1f;
@@ -98,52 +89,58 @@ public static class GamePlayScene
             fail.Add(Marker(scene, analytics, "Level fail " + (i + 1)));
         }
 
-        // The level controller's references, in its declared order; those of missions not built stay empty.
-        controller.timer = 0f;
-        controller.setTimer = 10f;
-        controller.sl = hud.HealthBar;
-        controller.PlayerDead_Image = hud.DeathImage;
-        controller.level_Index = groups;
-        controller.PlayerObj = rig.Root;
-        controller.ClearLevel = hud.ClearScreen;
-        controller.Player_Levelup = hud.RankPanel;
-        controller.Level_reward_counter = hud.RewardCounter;
-        controller.Guns = [.. rig.Guns];
-        controller.Puase = hud.PauseScreen;
-        controller.pauseButton = hud.PauseControl;
-        controller.LevelFailed = hud.FailScreen;
-        controller.NewWeaponScreen = hud.NewWeaponScreen;
-        controller.Level_fail_text = hud.FailText;
-        controller.Levelup_Player_text = hud.RankText;
-        controller.Level_Target_Text = hud.TargetText;
-        controller.Button_Sound = HudKit.Sound(scene, sounds, "Button sound", GamePlaySounds.Click);
-        controller.Game_sounds = effects;
-        controller.Rotatespeed = 0.6f;
-        controller.zoom_crosshair = hud.Aim;
-        controller.zoomvalue = hud.ZoomControl;
-        controller.Button_Unpressed = hud.FireControl;
-        controller.Analytics_level_complete = complete;
-        controller.Analytics_level_fail = fail;
-        controller.Button_sound = HudKit.Sound(scene, sounds, "Button sound 2", GamePlaySounds.Click);
-        controller.Mission_completed_sound = HudKit.Sound(scene, sounds, "Mission completed sound", GamePlaySounds.Fanfare, playOnAwake: true);
-        controller.Directional_lightControler = sun;
-        controller.Rain = rain;
-        controller.FadeImage = hud.FadeImage;
-        controller.Ui_buttonsFor_Pause = hud.Controls;
-        controller.Rain_parent = rig.ActionCamera.Transform;
-        controller.skyboxes = [Sky(TextureKind.SkyOvercast), Sky(TextureKind.SkyClear)];
-        controller.Zoom_CrossHair = hud.ScopeOverlay;
-        controller.sl2 = hud.ZoomSlider;
-        controller.gun = rig.GunModel;
-        controller.Traffic_Controller = city.Traffic_Controller;
+        new LevelParts
+        {
+            timer = 0f,
+            setTimer = 10f,
+            sl = hud.HealthBar,
+            PlayerDead_Image = hud.DeathImage,
+            level_Index = groups,
+            PlayerObj = rig.Root,
+            ClearLevel = hud.ClearScreen,
+            Player_Levelup = hud.RankPanel,
+            Level_reward_counter = hud.RewardCounter,
+            Guns = [.. rig.Guns],
+            Puase = hud.PauseScreen,
+            pauseButton = hud.PauseControl,
+            LevelFailed = hud.FailScreen,
+            NewWeaponScreen = hud.NewWeaponScreen,
+            Level_fail_text = hud.FailText,
+            Levelup_Player_text = hud.RankText,
+            Level_Target_Text = hud.TargetText,
+            Button_Sound = HudKit.Sound(scene, sounds, "Button sound", GamePlaySounds.Click),
+            Game_sounds = effects,
+            Rotatespeed = 0.6f,
+            zoom_crosshair = hud.Aim,
+            zoomvalue = hud.ZoomControl,
+            Button_Unpressed = hud.FireControl,
+            Analytics_level_complete = complete,
+            Analytics_level_fail = fail,
+            Button_sound = HudKit.Sound(scene, sounds, "Button sound 2", GamePlaySounds.Click),
+            Mission_completed_sound = HudKit.Sound(scene, sounds, "Mission completed sound", GamePlaySounds.Fanfare, playOnAwake: true),
+            Directional_lightControler = sun,
+            Rain = rain,
+            FadeImage = hud.FadeImage,
+            Ui_buttonsFor_Pause = hud.Controls,
+            Rain_parent = rig.ActionCamera.Transform,
+            skyboxes = [Sky(TextureKind.SkyOvercast), Sky(TextureKind.SkyClear)],
+            Zoom_CrossHair = hud.ScopeOverlay,
+            sl2 = hud.ZoomSlider,
+            gun = rig.GunModel,
+            Traffic_Controller = city.Traffic_Controller,
+        }.WireInto(controller);
 
-        objectives.Player = rig.Root;
-        objectives.UiButtons = hud.InLevel;
-        objectives.MissionObJ_Panel = hud.ObjectivePanel;
-        objectives.Gun = rig.Guns[0];
-        objectives.MissionSytatement_Text = hud.BriefingText;
-        objectives.hands = [.. hud.Hands];
-        objectives.Images_Mission = [.. hud.MissionPictures];
+        new ObjectiveParts
+        {
+            Player = rig.Root,
+            UiButtons = hud.InLevel,
+            MissionObJ_Panel = hud.ObjectivePanel,
+            Gun = rig.Guns[0],
+            MissionSytatement_Text = hud.BriefingText,
+            hands = [.. hud.Hands],
+            Images_Mission = [.. hud.MissionPictures],
+        }.WireInto(objectives);
+        ApplyMissionWires(stages, controller, objectives);
         hud.MissionButton.Bind(objectives.Mission_button_click);
         foreach (SceneObject hand in hud.Hands) hand.AddComponent<Characters.TPSA_AutoDestroy>().time = 3.5f;
 
@@ -169,6 +166,46 @@ public static class GamePlayScene
         tally.Glows = [.. hud.TallyGlows];
 
         hud.BindMenu(controller.ButtonMenu_controller);
+    }
+
+    /// <summary>
+    /// The twenty groups, switched off, each holding its mission's place. A place that fails to build is left
+    /// empty and noted, so the rest of the scene stands and the level controller can take the player back.
+    /// </summary>
+    private static (List<SceneObject> Groups, List<MissionStage> Stages) BuildMissions(Scene scene, IReadOnlyList<MissionModule> modules,
+        TargetCues cues)
+    {
+        MissionSetup.ForgetBuildErrors();
+        SceneObject missions = scene.Create("Missions");
+        var groups = new List<SceneObject>(MissionCatalogue.Count);
+        var stages = new List<MissionStage>();
+        for (int i = 0; i < MissionCatalogue.Count; i++)
+        {
+            SceneObject group = scene.Create("Mission " + (i + 1), missions);
+            group.SetActive(false);
+            groups.Add(group);
+            MissionModule? module = i < modules.Count ? modules[i] : null;
+            if (module is not { IsBuilt: true }) continue;
+            var stage = new MissionStage(scene, group, i, cues);
+            try
+            {
+                module.Build(stage);
+                stages.Add(stage);
+            }
+            catch (Exception e)
+            {
+                scene.Engine.Log.Write($"mission {i + 1}'s place failed to build: {e.GetType().Name}: {e.Message}");
+                MissionSetup.BuildFailed(i, e);
+            }
+        }
+        return (groups, stages);
+    }
+
+    /// <summary>The missions' own objects into the controller and the panel: the chosen mission's last, so it wins a shared field.</summary>
+    private static void ApplyMissionWires(List<MissionStage> built, Level_Spawner controller, Mission_Objectives objectives)
+    {
+        foreach (MissionStage stage in built.Where(s => s.Index != LevelSelection.LevelCounter)) stage.ApplyWires(controller, objectives);
+        foreach (MissionStage stage in built.Where(s => s.Index == LevelSelection.LevelCounter)) stage.ApplyWires(controller, objectives);
     }
 
     /// <summary>The parts of the sniper's rig the scene wires to the behaviours.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Game.Ads;
 using Longshot.Game.Menus;
+using Longshot.Game.Scenes.Missions;
 using Longshot.Game.State;
 using Longshot.Platform.Animation;
 using Longshot.Platform.Audio;
@@ -230,6 +231,14 @@ public static class MainMenuScene
             wobble.Enabled = i == 0;
             buttons[i] = b.GameObject;
 
+            if (!MissionTable.IsBuilt(i))
+            {
+                // A mission whose place is still being made: it says so and takes no click, whatever the locks say.
+                var soon = Image(s, b.GameObject, "Soon" + m.Button, ImageShape.RoundedRectangle, Anchor.Center, Vector2.Zero, new Vector2(108, 100), new Color(20, 24, 36, 245));
+                soon.BlocksPointer = true;
+                Label(s, soon.GameObject, "SoonNumber", m.Button, Anchor.Top, new Vector2(0, 24), new Vector2(100, 34), 26, Muted, TextAlign.Center, bold: true);
+                Label(s, soon.GameObject, "SoonText", "COMING\nSOON", Anchor.Top, new Vector2(0, 66), new Vector2(100, 44), 15, Accent, TextAlign.Center, bold: true);
+            }
             if (i == 0) continue;
             var cover = Image(s, b.GameObject, "Lock" + m.Button, ImageShape.RoundedRectangle, Anchor.Center, Vector2.Zero, new Vector2(108, 100), new Color(14, 18, 28, 235));
             cover.BlocksPointer = true;
@@ -238,6 +247,9 @@ public static class MainMenuScene
         }
         selection.buttons = buttons;
         selection.Locks = locks;
+
+        SceneObject notice = Label(s, panelObj, "SetupNotice", "", Anchor.TopLeft, new Vector2(130 + 2 * 124, 180), new Vector2(620, 34), 22, Accent, TextAlign.Center, bold: true).GameObject;
+        panelObj.AddComponent<SetupNotice>().Text = notice.GetComponent<TextLabel>()!;
 
         // What the right side shows while no briefing is open.
         Image(s, panelObj, "Hint_Reticle", ImageShape.Reticle, Anchor.TopRight, new Vector2(-330, 360), new Vector2(260, 260), new Color(242, 146, 46, 90));

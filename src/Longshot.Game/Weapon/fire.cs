@@ -1,4 +1,4 @@
-using Longshot.Game.Menus;
+using Longshot.Game.Scenes.Missions;
 using Longshot.Platform.Animation;
 using Longshot.Platform.Audio;
 using Longshot.Platform.Core;
@@ -25,9 +25,7 @@ public class fire : Behaviour
     public const float CrosshairRange = 10000f;
     public const float AnimatorTransition = 0.001f;
 
-    /// <summary>Mission 5 hides the fire button until <see cref="LateButtonTime"/> + <see cref="LateButtonDelay"/>.</summary>
-    public const int LateButtonMission = 4;
-    public const float LateButtonTime = 17f;
+    /// <summary>After a mission's late fire-button time, the button comes back this much later.</summary>
     public const float LateButtonDelay = 0.5f;
 
     /// <summary>The bullet created at the muzzle on each shot; carries <see cref="BulletScript"/>.</summary>
@@ -102,7 +100,7 @@ public class fire : Behaviour
 
     protected override void Start()
     {
-        if (LevelSelection.LevelCounter == LateButtonMission) Button_Unpressed.SetActive(false);
+        if (MissionTable.Current.LateFireButtonTime != null) Button_Unpressed.SetActive(false);
         isGeneral_Bool = false;
         isCam_Start = false;
         isButtonIntract = true;
@@ -111,7 +109,7 @@ public class fire : Behaviour
     protected override void Update()
     {
         timer += Clock.DeltaTime;
-        if (timer > LateButtonTime && LevelSelection.LevelCounter == LateButtonMission)
+        if (MissionTable.Current.LateFireButtonTime is float late && timer > late)
             Invoke(nameof(Level_11), LateButtonDelay);
 
         Scene.FindAllWithTag("Enemy", Enemies);

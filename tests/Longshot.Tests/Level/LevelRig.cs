@@ -3,6 +3,7 @@ using Longshot.Game;
 using Longshot.Game.Characters;
 using Longshot.Game.Level;
 using Longshot.Game.Menus;
+using Longshot.Game.Scenes;
 using Longshot.Platform.Animation;
 using Longshot.Platform.Audio;
 using Longshot.Platform.Core;
@@ -14,7 +15,8 @@ namespace Longshot.Tests.Level;
 
 /// <summary>
 /// A bare "GamePlay": the level controller, the objective panel and the reward tally with every object they refer
-/// to, and one group per mission holding its sniper point and its targets. Scene position 0 is an empty "MainMenu",
+/// to (wired through the scene's own parts), and one group per mission holding its sniper point and its targets;
+/// the missions' own objects are stand-ins shared by every group, so each mission's rules can be tried here. Scene position 0 is an empty "MainMenu",
 /// so the in-level buttons can load and reload for real; each build refreshes the references held here.
 /// </summary>
 internal sealed class LevelRig : IDisposable
@@ -101,6 +103,7 @@ internal sealed class LevelRig : IDisposable
         var c = level.AddComponent<Level_Spawner>();
         Level = c;
 
+        // What the missions hand over: stand-ins shared by every group.
         c.Player = s.Create("Player");
         c.Helicam = s.Create("Helicam");
         c.SmootCam = s.Create("SmootCam");
@@ -109,8 +112,16 @@ internal sealed class LevelRig : IDisposable
         c.Wings = Sound(s, "Wings");
         c.Wings.GetComponent<AudioSource>()!.Loop = true;
         c.Wings.AddComponent<AutoRotation1>().y = 20f;
-        c.sl = s.Create("Health").AddComponent<Slider>().SetRange(0f, 100f);
-        c.PlayerDead_Image = s.Create("PlayerDead_Image");
+        c.animLevel3 = Walker(s, "thief", props);
+        c.animLevelWomen = Walker(s, "woman", props);
+        c.level7FireMen = Walker(s, "firemen", props);
+        c.Level8SuicidBomber = Walker(s, "bomber", props);
+        c.Level_16_Helicopter = Walker(s, "helicopter", props).GameObject;
+        c.Level16Player = s.Create("Level16Player");
+        c.Level16Camoff = s.Create("Level16Camoff");
+        c.level_19_jeep = Walker(s, "jeep", props).GameObject;
+
+        var groups = new List<SceneObject>();
         for (int i = 0; i < 20; i++)
         {
             SceneObject group = s.Create($"mission{i}");
@@ -125,62 +136,66 @@ internal sealed class LevelRig : IDisposable
                 enemy.Tag = "Enemy";
                 if (i == LevelSelection.LevelCounter) Enemies.Add(enemy);
             }
-            c.level_Index.Add(group);
+            groups.Add(group);
         }
-        c.PlayerObj = s.Create("PlayerObj");
-        c.ClearLevel = Sound(s, "ClearLevel");
-        c.Player_Levelup = s.Create("Player_Levelup");
-        c.Level_reward_counter = s.Create("Level_reward_counter");
-        c.Guns.Add(s.Create("Gun0"));
-        c.Guns.Add(s.Create("Gun1"));
-        c.Puase = Sound(s, "Puase");
-        c.pauseButton = s.Create("pauseButton");
-        c.LevelFailed = Sound(s, "LevelFailed");
-        c.animLevel3 = Walker(s, "thief", props);
-        c.animLevelWomen = Walker(s, "woman", props);
-        c.NewWeaponScreen = s.Create("NewWeaponScreen");
-        c.level7FireMen = Walker(s, "firemen", props);
-        c.Level8SuicidBomber = Walker(s, "bomber", props);
-        c.Level_fail_text = Label(s, "Level_fail_text", "failed");
-        c.Levelup_Player_text = Label(s, "Levelup_Player_text", "");
-        c.Level_Target_Text = Label(s, "Level_Target_Text", "");
-        c.Button_Sound = Sound(s, "Button_Sound");
-        c.Game_sounds = s.Create("Game_sounds");
-        c.Rotatespeed = 2f;
-        c.zoom_crosshair = s.Create("zoom_crosshair");
-        c.zoomvalue = s.Create("zoomvalue");
-        c.Button_Unpressed = s.Create("Button_Unpressed");
+        var complete = new List<SceneObject>();
+        var fail = new List<SceneObject>();
         for (int i = 0; i < 20; i++)
         {
-            c.Analytics_level_complete.Add(s.Create($"complete{i}"));
-            c.Analytics_level_fail.Add(s.Create($"fail{i}"));
+            complete.Add(s.Create($"complete{i}"));
+            fail.Add(s.Create($"fail{i}"));
         }
-        c.Button_sound = Sound(s, "Button_sound");
-        c.Level_16_Helicopter = Walker(s, "helicopter", props).GameObject;
-        c.Level16Player = s.Create("Level16Player");
-        c.Level16Camoff = s.Create("Level16Camoff");
-        c.Mission_completed_sound = s.Create("Mission_completed_sound");
-        c.level_19_jeep = Walker(s, "jeep", props).GameObject;
-        c.Directional_lightControler = s.Create("Directional_lightControler");
-        c.Rain = s.Create("Rain");
-        c.Rain.SetActive(false);
-        c.FadeImage = s.Create("FadeImage");
-        c.FadeImage.AddComponent<Animator>().Controller = UiAnimations.Fade();
-        c.Ui_buttonsFor_Pause = s.Create("Ui_buttonsFor_Pause");
-        c.Rain_parent = s.Create("Rain_parent").Transform;
-        c.Rain_parent.Position = new Vector3(0f, 50f, 0f);
-        c.skyboxes.Add(new Material("stormy"));
-        c.skyboxes.Add(new Material("clear"));
+        SceneObject fade = s.Create("FadeImage");
+        fade.AddComponent<Animator>().Controller = UiAnimations.Fade();
+        SceneObject rain = s.Create("Rain");
+        rain.SetActive(false);
+        Transform rainParent = s.Create("Rain_parent").Transform;
+        rainParent.Position = new Vector3(0f, 50f, 0f);
         s.RenderSettings.Skybox = new Material("scene sky");
-        c.Zoom_CrossHair = s.Create("Zoom_CrossHair");
-        c.sl2 = s.Create("Zoom").AddComponent<Slider>().SetRange(0f, 40f);
-        c.gun = s.Create("gun");
         SceneObject sniper = s.Create("Sniper");
         sniper.AddComponent<LookController>();
         SceneObject view = s.Create("Scope camera", sniper);
         view.Tag = "MainCamera";
         view.AddComponent<Camera>();
-        c.Traffic_Controller = s.Create("Traffic_Controller");
+
+        new LevelParts
+        {
+            sl = s.Create("Health").AddComponent<Slider>().SetRange(0f, 100f),
+            PlayerDead_Image = s.Create("PlayerDead_Image"),
+            level_Index = groups,
+            PlayerObj = s.Create("PlayerObj"),
+            ClearLevel = Sound(s, "ClearLevel"),
+            Player_Levelup = s.Create("Player_Levelup"),
+            Level_reward_counter = s.Create("Level_reward_counter"),
+            Guns = [s.Create("Gun0"), s.Create("Gun1")],
+            Puase = Sound(s, "Puase"),
+            pauseButton = s.Create("pauseButton"),
+            LevelFailed = Sound(s, "LevelFailed"),
+            NewWeaponScreen = s.Create("NewWeaponScreen"),
+            Level_fail_text = Label(s, "Level_fail_text", "failed"),
+            Levelup_Player_text = Label(s, "Levelup_Player_text", ""),
+            Level_Target_Text = Label(s, "Level_Target_Text", ""),
+            Button_Sound = Sound(s, "Button_Sound"),
+            Game_sounds = s.Create("Game_sounds"),
+            Rotatespeed = 2f,
+            zoom_crosshair = s.Create("zoom_crosshair"),
+            zoomvalue = s.Create("zoomvalue"),
+            Button_Unpressed = s.Create("Button_Unpressed"),
+            Analytics_level_complete = complete,
+            Analytics_level_fail = fail,
+            Button_sound = Sound(s, "Button_sound"),
+            Mission_completed_sound = s.Create("Mission_completed_sound"),
+            Directional_lightControler = s.Create("Directional_lightControler"),
+            Rain = rain,
+            FadeImage = fade,
+            Ui_buttonsFor_Pause = s.Create("Ui_buttonsFor_Pause"),
+            Rain_parent = rainParent,
+            skyboxes = [new Material("stormy"), new Material("clear")],
+            Zoom_CrossHair = s.Create("Zoom_CrossHair"),
+            sl2 = s.Create("Zoom").AddComponent<Slider>().SetRange(0f, 40f),
+            gun = s.Create("gun"),
+            Traffic_Controller = s.Create("Traffic_Controller"),
+        }.WireInto(c);
         Configure?.Invoke(c);
 
         BuildTally(s, c.Level_reward_counter);
@@ -217,20 +232,29 @@ internal sealed class LevelRig : IDisposable
     {
         var o = s.Create("Objectives").AddComponent<Mission_Objectives>();
         Objectives = o;
-        o.Player = s.Create("SniperRig");
-        o.UiButtons = s.Create("UiButtons");
-        o.MissionObJ_Panel = s.Create("MissionObJ_Panel");
-        o.MissionObJ_Panel.SetActive(false);
-        o.Gun = Sound(s, "Rifle");
-        o.Gun.AddComponent<ClipPlayer>().AddClips(UiAnimations.RifleClips());
-        o.MissionSytatement_Text = Label(s, "MissionSytatement_Text", "briefing");
+        SceneObject panel = s.Create("MissionObJ_Panel");
+        panel.SetActive(false);
+        SceneObject rifle = Sound(s, "Rifle");
+        rifle.AddComponent<ClipPlayer>().AddClips(UiAnimations.RifleClips());
+        var hands = new List<SceneObject>();
         for (int i = 0; i < 3; i++)
         {
             SceneObject hand = s.Create($"hand{i}");
             hand.SetActive(false);
-            o.hands.Add(hand);
+            hands.Add(hand);
         }
-        for (int i = 0; i < 20; i++) o.Images_Mission.Add(s.Create($"image{i}"));
+        var images = new List<SceneObject>();
+        for (int i = 0; i < 20; i++) images.Add(s.Create($"image{i}"));
+        new ObjectiveParts
+        {
+            Player = s.Create("SniperRig"),
+            UiButtons = s.Create("UiButtons"),
+            MissionObJ_Panel = panel,
+            Gun = rifle,
+            MissionSytatement_Text = Label(s, "MissionSytatement_Text", "briefing"),
+            hands = hands,
+            Images_Mission = images,
+        }.WireInto(o);
         o.level_16 = s.Create("level_16");
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Game.Characters;
+using Longshot.Game.Level;
 using Longshot.Game.Scenes.Templates;
 using Longshot.Platform.Core;
 
@@ -10,13 +11,23 @@ namespace Longshot.Game.Scenes.Missions;
 /// people chatting by the fountain and the café who run from the square when the shot rings out, and passers-by
 /// walking their rounds. He stands at the square's near edge, so no one crosses the line of fire for long.
 /// </summary>
-public static class Mission01
+public sealed class Mission01 : MissionModule
 {
+    public override int Index => 0;
+
+    public override bool IsBuilt => true;
+
     public static readonly Vector3 SniperPoint = new(0f, CityWorld.TowerRoof, -2.8f);
 
     public static readonly Vector3 TargetSpot = MissionStage.OnPavement(4f, 46f);
 
-    public static void Build(MissionStage stage)
+    /// <summary>The clear sky.</summary>
+    public override void SetUpLook(Level_Spawner level) => level.Scene.RenderSettings.Skybox = level.skyboxes[1];
+
+    /// <summary>The first mission teaches the controls: the tutorial hands.</summary>
+    public override void ObjectivesClosed(Mission_Objectives objectives) => objectives.StartHands();
+
+    public override void Build(MissionStage stage)
     {
         Scene scene = stage.Scene;
         SceneObject group = stage.Group;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longshot.Game.Level;
 using Longshot.Game.Scenes.Templates;
 using Longshot.Platform.Core;
 using Longshot.Platform.Rendering;
@@ -12,8 +13,12 @@ namespace Longshot.Game.Scenes.Missions;
 /// the side street, near enough to make the pair out in the rain; with no sun, lit lamps, a shop window and the
 /// pool of lamplight they stand in light the corner.
 /// </summary>
-public static class Mission02
+public sealed class Mission02 : MissionModule
 {
+    public override int Index => 1;
+
+    public override bool IsBuilt => true;
+
     /// <summary>The garage's roof south-west of the corner, about 20 m from the pair, clear of the street trees.</summary>
     public static readonly Vector3 SniperPoint = new(-48f, 5f, 21f);
 
@@ -22,7 +27,19 @@ public static class Mission02
     /// <summary>How far in front of him she stands, toward the sniper.</summary>
     public const float GirlAhead = 0.42f;
 
-    public static void Build(MissionStage stage)
+    /// <summary>Grey ambient light, no sun, the overcast sky and the rain.</summary>
+    public override void SetUpLook(Level_Spawner level)
+    {
+        level.Rain.SetActive(true);
+        level.Scene.RenderSettings.Skybox = level.skyboxes[0];
+        level.Scene.RenderSettings.AmbientLight = Color.FromFloats(0.5f, 0.5f, 0.5f, 1f);
+        level.Directional_lightControler.SetActive(false);
+    }
+
+    /// <summary>Once the final shot flies, the rain goes with the bullet camera.</summary>
+    public override void StagingStep(Level_Spawner level) => level.RainFollowsTheShot();
+
+    public override void Build(MissionStage stage)
     {
         Scene scene = stage.Scene;
         SceneObject group = stage.Group;

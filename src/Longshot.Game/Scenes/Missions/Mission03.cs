@@ -1,6 +1,8 @@
 using System.Numerics;
 using Longshot.Game.Characters;
+using Longshot.Game.Level;
 using Longshot.Game.Scenes.Templates;
+using Longshot.Platform.Animation;
 using Longshot.Platform.Core;
 using Longshot.Platform.Physics;
 
@@ -11,8 +13,12 @@ namespace Longshot.Game.Scenes.Missions;
 /// woman in red after him. If he reaches the corner at the far end he is gone: the volume there is his escape.
 /// She gives up halfway; the final shot freezes them both, and she recovers a few seconds later.
 /// </summary>
-public static class Mission03
+public sealed class Mission03 : MissionModule
 {
+    public override int Index => 2;
+
+    public override bool IsBuilt => true;
+
     public const float Lane = 37.6f;
 
     public static readonly Vector3 SniperPoint = new(7f, CityWorld.TowerRoof, -2.8f);
@@ -24,7 +30,24 @@ public static class Mission03
 
     public static readonly Vector3 EscapeSize = new(6f, 3f, 5f);
 
-    public static void Build(MissionStage stage)
+    public override IReadOnlyList<string> OwnFields => [nameof(Level_Spawner.animLevel3), nameof(Level_Spawner.animLevelWomen)];
+
+    public override bool FreezesOnFinalShot => true;
+
+    /// <summary>The thief and the woman stop; she gets over the shock a few seconds later.</summary>
+    public override void FinalShotFreeze(Level_Spawner level)
+    {
+        level.ResumeWomanLater();
+        level.animLevel3.Speed = 0f;
+        level.animLevel3.Need<EnemyAi>().Enabled = false;
+        level.animLevelWomen.Need<EnemyAi>().Enabled = false;
+        level.animLevelWomen.Speed = 0f;
+    }
+
+    /// <summary>A purse snatching in a busy street: no one screams at the kill.</summary>
+    public override bool KillsAreQuiet => true;
+
+    public override void Build(MissionStage stage)
     {
         Scene scene = stage.Scene;
         SceneObject group = stage.Group;
@@ -58,7 +81,10 @@ public static class Mission03
             ReactingPersonTemplate.RunsOnAlarm(shopper, [MissionStage.OnPavement(at.X, 50f)], loop: false);
         }
 
-        stage.Controller.animLevel3 = thief.GetComponent<Longshot.Platform.Animation.Animator>()!;
-        stage.Controller.animLevelWomen = woman.GetComponent<Longshot.Platform.Animation.Animator>()!;
+        stage.Wire(level =>
+        {
+            level.animLevel3 = thief.GetComponent<Animator>()!;
+            level.animLevelWomen = woman.GetComponent<Animator>()!;
+        });
     }
 }

@@ -1,0 +1,63 @@
+using Longshot.Game.State;
+using Longshot.Platform.Core;
+
+namespace Longshot.Game.Level;
+
+/// <summary>
+/// A mission that cannot start must not strand the player behind frozen screens: its failure is logged, the player
+/// goes back to the level selection with a message, and nothing of the save changes.
+/// </summary>
+public static class MissionSetup
+{
+    private static readonly Exception?[] buildErrors = new Exception?[MissionCatalogue.Count];
+
+    /// <summary>What went wrong in the last mission that could not start (for the log and the demo); null while fine.</summary>
+    public static string? LastError { get; private set; }
+
+    /// <summary>The message for the player, shown once by the level selection; null when there is none.</summary>
+    public static string? PlayerMessage { get; private set; }
+
+    /// <summary>The error a mission's place raised while "GamePlay" was being built, if any.</summary>
+    public static Exception? BuildError(int index) =>
+        index >= 0 && index < buildErrors.Length ? buildErrors[index] : null;
+
+    /// <summary>Records that a mission's place failed to build; the rest of the scene goes on building.</summary>
+    public static void BuildFailed(int index, Exception error)
+    {
+        if (index >= 0 && index < buildErrors.Length) buildErrors[index] = error;
+    }
+
+    /// <summary>A fresh build of "GamePlay" forgets the last one's errors.</summary>
+    public static void ForgetBuildErrors() => Array.Clear(buildErrors);
+
+    /// <summary>The mission started: the last failure is over.</summary>
+    public static void Started() => LastError = null;
+
+    /// <summary>Logs why the mission cannot start and takes the player back to the level selection.</summary>
+    public static void Abandon(Engine engine, int index, Exception error)
+    {
+        Exception root = error.InnerException ?? error;
+        LastError = error.InnerException == null ? error.Message : $"{error.Message}: {root.Message}";
+        PlayerMessage = $"Mission {index + 1} could not be started. Pick another mission.";
+        engine.Log.Write($"mission {index + 1} could not start: {LastError} ({root.GetType().Name} at {root.TargetSite?.DeclaringType?.Name}.{root.TargetSite?.Name})");
+        engine.Clock.TimeScale = 1f;
+        Level_Spawner.isNext = true;
+        engine.LoadScene(0);
+    }
+
+    /// <summary>The level selection shows the message once.</summary>
+    public static string? TakePlayerMessage()
+    {
+        string? message = PlayerMessage;
+        PlayerMessage = null;
+        return message;
+    }
+
+    /// <summary>Launch values, for a fresh start of the game.</summary>
+    public static void Reset()
+    {
+        LastError = null;
+        PlayerMessage = null;
+        Array.Clear(buildErrors);
+    }
+}

@@ -1,0 +1,19 @@
+using Longshot.Game.Characters;
+using Longshot.Game.Level;
+using Longshot.Game.Menus;
+using Longshot.Game.Weapon;
+using Longshot.Platform.Audio;
+using Longshot.Platform.Core;
+
+namespace Longshot.Game.Scenes.Missions;
+
+/// <summary>Mission 20: the rebels, against the clock.</summary>
+public sealed class Mission20 : MissionModule
+{
+    public override int Index => 19;
+
+    public override void TargetReaction(DeadPlayer target)
+    {
+        if (fire.isCam_Start) target.Need<EnemyAi>().Enabled = false;
+    }
+}

@@ -1,0 +1,94 @@
+using Longshot.Game.Characters;
+using Longshot.Game.Level;
+using Longshot.Game.Weapon;
+
+namespace Longshot.Game.Scenes.Missions;
+
+/// <summary>
+/// One mission: it builds its group of objects in "GamePlay" and declares every rule that is its own. The generic
+/// behaviours ask the running mission's module at the moments below and hold no mission numbers themselves; every
+/// hook's default is what a mission without a rule of its own does. A module that does not build yet still carries
+/// its rules, so the menu shows its tile as coming and the rules can be tried on a fixture.
+/// </summary>
+public abstract class MissionModule
+{
+    /// <summary>The mission's index, 0 to 19 (its number less one).</summary>
+    public abstract int Index { get; }
+
+    /// <summary>The mission has a place in "GamePlay" and can be played.</summary>
+    public virtual bool IsBuilt => false;
+
+    /// <summary>
+    /// Names of the fields of the level controller and the objective panel that this mission's objects fill; they
+    /// stay empty while the mission is not built.
+    /// </summary>
+    public virtual IReadOnlyList<string> OwnFields => [];
+
+    /// <summary>Builds the mission's objects into its group (switched off until the controller picks it).</summary>
+    public virtual void Build(MissionStage stage) =>
+        throw new InvalidOperationException($"mission {Index + 1} has no place built yet");
+
+    // ---- the level controller ----
+
+    /// <summary>The mission's sky, weather and light, at the controller's set-up before the sounds and screens.</summary>
+    public virtual void SetUpLook(Level_Spawner level) { }
+
+    /// <summary>The mission's opening cameras, at the controller's set-up after the markers.</summary>
+    public virtual void SetUpOpening(Level_Spawner level) { }
+
+    /// <summary>Each frame of the running mission, before the health check: the rain step and the opening timeline.</summary>
+    public virtual void StagingStep(Level_Spawner level) { }
+
+    /// <summary>The final shot stops the mission's moving target (once per mission, in its first frame).</summary>
+    public virtual bool FreezesOnFinalShot => false;
+
+    /// <summary>What the final shot stops; for a mission whose rule is the common one, the meeting's animator.</summary>
+    public virtual void FinalShotFreeze(Level_Spawner level) => level.level7FireMen.Speed = 0f;
+
+    // ---- the rifle ----
+
+    /// <summary>
+    /// Game seconds after which the fire button, hidden at the rifle's set-up, comes back (after the rifle's short
+    /// delay); null: the button is there from the start.
+    /// </summary>
+    public virtual float? LateFireButtonTime => null;
+
+    // ---- the objective panel ----
+
+    /// <summary>When the panel opens, before the player reads the briefing.</summary>
+    public virtual void ObjectivesOpened(Mission_Objectives objectives) { }
+
+    /// <summary>When the panel's button starts the mission.</summary>
+    public virtual void ObjectivesClosed(Mission_Objectives objectives) { }
+
+    // ---- the people ----
+
+    /// <summary>A fleeing person's set-up.</summary>
+    public virtual void RunnerStart(Run_Enemies runner) { }
+
+    /// <summary>Each frame of the alarm, what a fleeing person does; by default he runs his route.</summary>
+    public virtual void RunnerAlarm(Run_Enemies runner) => runner.RunRoute();
+
+    /// <summary>Each frame, a target's answer to the shots; by default none.</summary>
+    public virtual void TargetReaction(DeadPlayer target) { }
+
+    /// <summary>A target's body zone took a kill; by default nothing more than the kill.</summary>
+    public virtual void BodyKill(DeadPlayer target) { }
+
+    /// <summary>A body shot spurts blood.</summary>
+    public virtual bool BodyShotBleeds => true;
+
+    /// <summary>A kill makes the civilians scream; a quiet mission stops the scream instead.</summary>
+    public virtual bool KillsAreQuiet => false;
+
+    /// <summary>How hard a target's dead body is thrown back, along its backward axis.</summary>
+    public virtual float KnockBack => 50f;
+
+    /// <summary>The common final-shot rule of a target: its animator and its patrol stop.</summary>
+    protected static void FreezeTarget<TPatrol>(DeadPlayer target) where TPatrol : WaypointPatrol
+    {
+        if (!fire.isCam_Start) return;
+        PersonAnimation.SetSpeed(target.GameObject, 0f);
+        target.Need<TPatrol>().Enabled = false;
+    }
+}
