@@ -16,6 +16,7 @@ public sealed class CommandLine
           --scene NAME          open on this scene instead of the menu
           --demo MISSIONS       the autopilot plays these missions (e.g. 1-3, 2, all)
           --bench               print frame-time figures and exit
+          --mission N           with --bench: bench this mission (default 1)
           --screenshot-dir DIR  save screenshots there
           --help                show this text
         """;
@@ -37,6 +38,8 @@ public sealed class CommandLine
     public string? Demo { get; private set; }
 
     public bool Bench { get; private set; }
+
+    public int? Mission { get; private set; }
 
     public string? ScreenshotDir { get; private set; }
 
@@ -95,6 +98,15 @@ public sealed class CommandLine
                         options.Frames = n;
                     else
                         error = $"--frames needs a positive whole number, not '{v}'";
+                    break;
+                }
+                case "--mission":
+                {
+                    string? v = Value();
+                    if (int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0)
+                        options.Mission = n;
+                    else
+                        error = $"--mission needs a mission number, not '{v}'";
                     break;
                 }
                 case "--size":

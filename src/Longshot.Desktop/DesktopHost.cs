@@ -41,9 +41,7 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log)
         using (var ui = new UiRenderer(log))
         {
             engine.LoadSceneNow(firstScene);
-            code = options.Bench
-                ? new FrameBench(engine, () => DrawFrame(scenes, ui, null), scenes).Run(Console.Out)
-                : Loop(scenes, ui);
+            code = options.Bench ? Bench(scenes, ui) : Loop(scenes, ui);
         }
         Raylib.CloseWindow();
         return code;
@@ -68,6 +66,36 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log)
             if (options.Frames is int n && frame >= n) quit = true;
         }
         return 0;
+    }
+
+    private int Bench(SceneRenderer scenes, UiRenderer ui)
+    {
+        using var floor = new FlatFloor(scenes);
+        using var peer = new PeerRenderer();
+        void Draw(BenchDraw draw, string? screenshot)
+        {
+            if (draw == BenchDraw.Game)
+            {
+                DrawFrame(scenes, ui, options.ScreenshotDir != null ? screenshot : null);
+                return;
+            }
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Background);
+            if (draw == BenchDraw.Floor) floor.Draw(engine.Scene!, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            else
+            {
+                // A typical game draws its interface over the scene too.
+                peer.Draw(engine.Scene!, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                ui.Draw(engine.Scene!);
+            }
+            if (screenshot != null && options.ScreenshotDir != null)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Screenshot.Save(options.ScreenshotDir, screenshot + ".png", log);
+            }
+            Raylib.EndDrawing();
+        }
+        return new FrameBench(engine, Draw, scenes).Run(Console.Out);
     }
 
     /// <summary>

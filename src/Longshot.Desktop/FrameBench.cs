@@ -4,6 +4,7 @@ using System.Numerics;
 using System.Text.Json;
 using Longshot.Desktop.Rendering;
 using Longshot.Game.Autopilot;
+using Longshot.Game.Menus;
 using Longshot.Game.Scenes;
 using Longshot.Platform.Core;
 using Raylib_cs;
@@ -12,80 +13,143 @@ using Camera = Longshot.Platform.Rendering.Camera;
 namespace Longshot.Desktop;
 
 /// <summary>
-/// The --bench mode: brings the scene into each of its views, warms up, times a fixed number of frames with no
-/// frame cap, then draws as many empty frames, and reports the median and 99th-percentile frame times of each
-/// view against the empty frame's median. A frame is timed from one shown picture to the next: the engine's frame,
-/// the drawing and the swap. "GamePlay" is benched in the views its autopilot reaches; any other scene along a
-/// fixed path of its drawn camera.
+/// The --bench mode: brings the scene into each of its views, warms up, then times the view's frames in rounds,
+/// each round a block of empty frames (clear and show) followed by a block of the view, with no frame cap. A
+/// view's ratio is its median frame over the median empty frame of its own rounds: the machine is shared, and
+/// only what is measured side by side compares. A frame is timed from one shown picture to the next: the
+/// engine's frame, the drawing and the swap. "GamePlay" is benched in the views its autopilot reaches, any
+/// other scene along a fixed path of its drawn camera, and both then in the menu. Beside the first view, in
+/// the same rounds, the floor (its geometry in one flat draw) and the peer (the scene drawn as a typical Raylib
+/// game would).
 /// </summary>
-public sealed class FrameBench(Engine engine, Action drawFrame, SceneRenderer? renderer = null)
+public sealed class FrameBench(Engine engine, Action<BenchDraw, string?> drawFrame, SceneRenderer? renderer = null)
 {
     public const int WarmupFrames = 60;
+    public const int Rounds = 6;
     public const int FramesPerView = 300;
+    private const int BlockFrames = FramesPerView / Rounds;
+
+    /// <summary>Frames left untimed at the start of each block: the first one after a switch still waits on the last of the other kind.</summary>
+    private const int SettleFrames = 2;
+
     private const float Delta = 1f / 60f;
 
     private int frameInView;
 
+    private sealed class Series(string name, BenchDraw draw)
+    {
+        public string Name { get; } = name;
+        public BenchDraw Draw { get; } = draw;
+        public List<double> Times { get; } = new(FramesPerView);
+        public double CpuMs { get; set; }
+        public double Median => Percentile(Times, 0.5);
+        public double P99 => Percentile(Times, 0.99);
+    }
+
+    private readonly record struct Result(Series Series, double Empty, string? Detail)
+    {
+        public double Ratio => Series.Median / Empty;
+    }
+
     public int Run(TextWriter output)
     {
         Scene scene = engine.Scene!;
-        IReadOnlyList<BenchView> views = scene.Name == GameScenes.GamePlay ? GamePlayBench.Views(engine) : CameraPath(scene);
-        if (views.Count == 0)
+        List<BenchView> views = scene.Name switch
+        {
+            GameScenes.GamePlay => [.. GamePlayBench.Views(engine)],
+            GameScenes.MainMenu => [],
+            _ => CameraPath(scene),
+        };
+        if (views.Count == 0 && scene.Name != GameScenes.MainMenu)
         {
             output.WriteLine($"Longshot: scene '{scene.Name}' has no camera to bench");
             return 1;
         }
+        views.Add(MenuView());
 
-        var results = new List<(string Name, double Median, double P99)>();
-        var times = new double[FramesPerView];
-        foreach (BenchView view in views)
+        var results = new List<Result>();
+        var allEmpty = new List<double>();
+        for (int v = 0; v < views.Count; v++)
         {
+            BenchView view = views[v];
             view.Enter();
             frameInView = 0;
-            for (int i = 0; i < WarmupFrames; i++) Frame(view);
-            renderer?.ResetTimings();
-            TimeSpan cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
-            long last = Stopwatch.GetTimestamp();
-            for (int i = 0; i < FramesPerView; i++)
+            var timed = new List<Series> { new(view.Name, BenchDraw.Game) };
+            if (v == 0 && renderer != null && Camera.Drawn(engine.Scene!) != null)
+                timed.AddRange([new Series("floor", BenchDraw.Floor), new Series("peer", BenchDraw.Peer)]);
+            foreach (Series s in timed)
+                for (int i = 0; i < WarmupFrames; i++) Frame(view, s.Draw, i == WarmupFrames - 1 ? "bench-" + s.Name.Replace(' ', '-') : null);
+
+            var empty = new Series("empty", BenchDraw.Game);
+            string? detail = null;
+            for (int round = 0; round < Rounds; round++)
             {
-                Frame(view);
-                long now = Stopwatch.GetTimestamp();
-                times[i] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
-                last = now;
+                Block(empty, EmptyFrame);
+                foreach (Series s in timed)
+                {
+                    if (s.Draw == BenchDraw.Game) renderer?.ResetTimings();
+                    Block(s, () => Frame(view, s.Draw, null));
+                    if (s.Draw == BenchDraw.Game) detail = renderer?.DescribeTimings(BlockFrames);
+                }
             }
-            double cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / FramesPerView;
-            results.Add((view.Name, Percentile(times, 0.5), Percentile(times, 0.99)));
+            allEmpty.AddRange(empty.Times);
+            foreach (Series s in timed) results.Add(new Result(s, empty.Median, s.Draw == BenchDraw.Game ? detail : null));
             // Processor time over all threads (the rasterizer's too): steadier than the clock on a busy machine.
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  ({view.Name}: {cpu:F1} ms of processor time a frame; {renderer?.DescribeTimings(FramesPerView)})"));
+            foreach (Series s in timed)
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"  ({s.Name}: {s.CpuMs / (Rounds * BlockFrames):F1} ms of processor time a frame, the empty frame {empty.CpuMs / (Rounds * BlockFrames):F1} ms{(s.Draw == BenchDraw.Game && detail != null ? "; " + detail : "")})"));
         }
 
-        for (int i = 0; i < WarmupFrames; i++) EmptyFrame();
-        TimeSpan emptyCpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
-        long start = Stopwatch.GetTimestamp();
-        for (int i = 0; i < FramesPerView; i++)
+        double emptyMedian = Percentile(allEmpty, 0.5);
+        Result? floor = results.FirstOrDefault(r => r.Series.Draw == BenchDraw.Floor);
+        Result? peer = results.FirstOrDefault(r => r.Series.Draw == BenchDraw.Peer);
+        string mission = scene.Name == GameScenes.GamePlay ? $" (mission {LevelSelection.LevelCounter + 1})" : "";
+        output.WriteLine($"Longshot bench: scene '{scene.Name}'{mission}, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {FramesPerView} frames per view in {Rounds} rounds with as many empty frames");
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  empty frame      median {emptyMedian,7:F2} ms"));
+        foreach (Result r in results)
         {
-            EmptyFrame();
-            long now = Stopwatch.GetTimestamp();
-            times[i] = Stopwatch.GetElapsedTime(start, now).TotalMilliseconds;
-            start = now;
-        }
-        double empty = Percentile(times, 0.5);
-        double emptyCpu = (Process.GetCurrentProcess().TotalProcessorTime - emptyCpuBefore).TotalMilliseconds / FramesPerView;
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  (empty frame: {emptyCpu:F1} ms of processor time a frame)"));
-
-        output.WriteLine($"Longshot bench: scene '{scene.Name}', {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {FramesPerView} frames per view");
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  empty frame      median {empty,7:F2} ms"));
-        foreach (var (name, median, p99) in results)
+            string against = r.Series.Draw == BenchDraw.Game && peer is Result p ? string.Create(CultureInfo.InvariantCulture, $"   {r.Ratio / p.Ratio:F2} of the peer") : "";
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  {name,-16} median {median,7:F2} ms ({median / empty:F2}x)   p99 {p99,7:F2} ms ({p99 / empty:F2}x)"));
-        var json = new
+                $"  {r.Series.Name,-16} median {r.Series.Median,7:F2} ms ({r.Ratio:F2}x)   p99 {r.Series.P99,7:F2} ms ({r.Series.P99 / r.Empty:F2}x){against}"));
+        }
+        var json = new Dictionary<string, object>
         {
-            empty_median_ms = Math.Round(empty, 3),
-            views = results.Select(r => new { name = r.Name, median_ms = Math.Round(r.Median, 3), p99_ms = Math.Round(r.P99, 3), ratio = Math.Round(r.Median / empty, 3) }),
+            ["empty_median_ms"] = Math.Round(emptyMedian, 3),
+            ["views"] = results.Where(r => r.Series.Draw == BenchDraw.Game).Select(r => new
+            {
+                name = r.Series.Name,
+                median_ms = Math.Round(r.Series.Median, 3),
+                p99_ms = Math.Round(r.Series.P99, 3),
+                ratio = Math.Round(r.Ratio, 3),
+            }),
         };
+        if (floor is Result f) json["floor_ratio"] = Math.Round(f.Ratio, 3);
+        if (peer is Result q) json["peer_ratio"] = Math.Round(q.Ratio, 3);
         output.WriteLine(JsonSerializer.Serialize(json));
         return 0;
     }
+
+    private void Block(Series series, Action frame)
+    {
+        for (int i = 0; i < SettleFrames; i++) frame();
+        TimeSpan cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
+        long last = Stopwatch.GetTimestamp();
+        for (int i = 0; i < BlockFrames; i++)
+        {
+            frame();
+            long now = Stopwatch.GetTimestamp();
+            series.Times.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
+            last = now;
+        }
+        series.CpuMs += (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds;
+    }
+
+    /// <summary>The main menu as the game opens on it, after its first second.</summary>
+    private BenchView MenuView() => new("menu", () =>
+    {
+        if (engine.Scene!.Name != GameScenes.MainMenu) engine.LoadSceneNow(GameScenes.MainMenu);
+        for (int i = 0; i < 60; i++) engine.Frame(Delta);
+    });
 
     /// <summary>The drawn camera as the scene left it, zoomed to 4x, and turned aside; each sweeping slowly.</summary>
     private List<BenchView> CameraPath(Scene scene)
@@ -104,12 +168,12 @@ public sealed class FrameBench(Engine engine, Action drawFrame, SceneRenderer? r
         return [Path("view", 0f, 8f, 1f), Path("zoom 4x", 0f, 2f, 0.25f), Path("turned", 35f, 8f, 1f)];
     }
 
-    private void Frame(BenchView view)
+    private void Frame(BenchView view, BenchDraw draw, string? screenshot)
     {
         view.BeforeFrame?.Invoke();
         frameInView++;
         engine.Frame(Delta);
-        drawFrame();
+        drawFrame(draw, screenshot);
     }
 
     private static void EmptyFrame()
@@ -119,9 +183,10 @@ public sealed class FrameBench(Engine engine, Action drawFrame, SceneRenderer? r
         Raylib.EndDrawing();
     }
 
-    private static double Percentile(double[] values, double q)
+    private static double Percentile(List<double> values, double q)
     {
-        double[] sorted = (double[])values.Clone();
+        if (values.Count == 0) return double.NaN;
+        double[] sorted = [.. values];
         Array.Sort(sorted);
         int i = (int)Math.Clamp(Math.Ceiling(q * sorted.Length) - 1, 0, sorted.Length - 1);
         return sorted[i];

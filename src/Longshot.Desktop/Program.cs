@@ -1,4 +1,5 @@
 using Longshot.Game.Autopilot;
+using Longshot.Game.Menus;
 using Longshot.Game.Scenes;
 using Longshot.Game.State;
 using Longshot.Desktop.Audio;
@@ -45,7 +46,16 @@ public static class Program
         ISettingsStore store = new JsonFileSettingsStore(dataDir, log);
         LaunchState.Reset();
         SceneRegistry scenes = GameScenes.Create();
-        string firstScene = options.Scene ?? scenes.NameAt(0);
+        if (options.Mission is int mission)
+        {
+            if (!options.Bench || !GamePlayScene.BuiltMissions.Contains(mission) || options.Scene is not (null or GameScenes.GamePlay))
+            {
+                Console.Error.WriteLine($"Longshot: --mission goes with --bench and a built mission ({string.Join(", ", GamePlayScene.BuiltMissions)}), not '{mission}'");
+                return 2;
+            }
+            LevelSelection.LevelCounter = mission - 1;
+        }
+        string firstScene = options.Scene ?? (options.Mission != null ? GameScenes.GamePlay : scenes.NameAt(0));
         if (scenes.IndexOf(firstScene) < 0)
         {
             Console.Error.WriteLine($"Longshot: unknown scene '{firstScene}'");

@@ -12,14 +12,10 @@ namespace Longshot.Desktop.Rendering;
 
 /// <summary>
 /// Draws a scene through its drawn camera: merged static scenery, the moving renderers gathered into shared
-/// buffers, the sky dome behind them, then glass, smoke and sparks. The game's axes are left-handed; the view
-/// matrix mirrors Z once so Raylib's right-handed pipeline sees a true image, and since a mirror turns the
-/// winding of every triangle, the culled face is swapped to match.
+/// buffers, the sky dome behind them, then glass, smoke and sparks (see <see cref="SceneView"/> for the axes).
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
-    private const int CullFront = 0, CullBack = 1;
-
     private readonly ILog log;
     private readonly TexturePainting painting;
     private readonly SceneBatcher batcher;
@@ -86,90 +82,91 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public SceneBatcher Batcher => batcher;
 
-    /// <summary>Draws the scene into the current frame; the caller has begun drawing and cleared the screen.</summary>
+    /// <summary>
+    /// Draws the scene into the current frame; the caller has begun drawing and cleared the screen. The passes run
+    /// in the order the depth test wants: opaque scenery near to far, then what moves, the sky behind both, then
+    /// what blends over them.
+    /// </summary>
     public void Draw(Scene current, int width, int height)
     {
         DrawCalls = Triangles = 0;
-        if (!ReferenceEquals(current, scene)) SwitchScene(current);
-        Camera? camera = Camera.Drawn(current);
-        if (camera == null || width <= 0 || height <= 0) return;
-
-        float aspect = width / (float)height;
-        Vector3 eye = camera.Transform.Position;
-        Quaternion rotation = camera.Transform.Rotation;
-        Frustum frustum = camera.GetFrustum(aspect);
-        RenderSettings settings = current.RenderSettings;
-
         long t0 = Stopwatch.GetTimestamp();
-        batcher.SyncStatic(current, eye);
-        float pixelsPerRadian = height / (2f * MathF.Tan(Math.Clamp(camera.FieldOfView, 0.01f, 179f) * MathUtil.Deg2Rad * 0.5f));
-        batcher.BuildFrame(current, frustum, eye, rotation, pixelsPerRadian);
+        if (!Gather(current, width, height, out SceneView view)) return;
         long t1 = Stopwatch.GetTimestamp();
         gatherTicks += t1 - t0;
 
-        Matrix4x4 view = camera.WorldToCamera * Matrix4x4.CreateScale(1f, 1f, -1f);
-        float near = MathF.Max(camera.NearClipPlane, 0.001f);
-        Matrix4x4 projection = Perspective(camera.FieldOfView, aspect, near, MathF.Max(camera.FarClipPlane, near * 1.01f));
+        SetFrameUniforms(current, view.Eye, view.Camera);
+        FrameMeshes set = frameSets[frameSet];
+        frameSet = (frameSet + 1) % FrameSets;
+        var saved = view.Begin();
+        DrawStaticOpaque(view);
+        DrawAll(set.Opaque, batcher.Opaque, litMaterial);
+        DrawSky(current.RenderSettings, view);
+        DrawTransparent(view, set);
+        DrawParticles(set);
+        SceneView.End(saved);
+        submitTicks += Stopwatch.GetTimestamp() - t1;
+    }
+
+    /// <summary>
+    /// The view of the scene's drawn camera, with the merged scenery brought up to date and what moves and the
+    /// particles gathered for it into <see cref="Batcher"/>; false when nothing is to be drawn.
+    /// </summary>
+    public bool Gather(Scene current, int width, int height, out SceneView view)
+    {
+        if (!ReferenceEquals(current, scene)) SwitchScene(current);
+        if (!SceneView.TryCreate(current, width, height, out view)) return false;
+        batcher.SyncStatic(current, view.Eye);
+        batcher.BuildFrame(current, view.Frustum, view.Eye, view.Rotation, view.PixelsPerRadian);
         if (batcher.TooLarge > 0 && !warnedTooLarge)
         {
             warnedTooLarge = true;
             log.Write($"a mesh of more than {GeometryBuffer.MaxVertices} vertices is not drawn; split it");
         }
-        frameForward = camera.Transform.Forward;
-        SetFrameUniforms(current, eye, camera.FarClipPlane);
+        return true;
+    }
 
-        FrameMeshes set = frameSets[frameSet];
-        frameSet = (frameSet + 1) % FrameSets;
-        Rlgl.DrawRenderBatchActive();
-        Matrix4x4 savedProjection = Rlgl.GetMatrixProjection();
-        Matrix4x4 savedModelView = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(CullFront);
-        Rlgl.DisableColorBlend();
-
+    /// <summary>The patches of scenery in view, nearest first; faces that cannot show from where the eye stands are left out.</summary>
+    private void DrawStaticOpaque(in SceneView view)
+    {
         IReadOnlyList<StaticCell> cells = batcher.Cells;
         for (int i = 0; i < cells.Count; i++)
         {
             StaticCell cell = cells[i];
-            if (cell.IsEmpty || !frustum.Intersects(cell.Bounds)) continue;
-            // Faces that cannot show from where the eye stands are left out of the list drawn.
-            GeometryList opaque = batcher.OpaqueFor(cell, eye);
+            if (cell.IsEmpty || !view.Frustum.Intersects(cell.Bounds)) continue;
+            GeometryList opaque = batcher.OpaqueFor(cell, view.Eye);
             var meshes = CellMeshes(cell);
             DrawAll(opaque == cell.Opaque ? meshes.Opaque : meshes.Facing, opaque, litMaterial);
         }
-        DrawAll(set.Opaque, batcher.Opaque, litMaterial);
+    }
 
-        DrawSky(settings, eye, camera);
-
+    /// <summary>Glass and other see-through surfaces over what is drawn, tested against its depth but not writing their own.</summary>
+    private void DrawTransparent(in SceneView view, FrameMeshes set)
+    {
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         Raylib.BeginBlendMode(BlendMode.Alpha);
+        IReadOnlyList<StaticCell> cells = batcher.Cells;
         for (int i = 0; i < cells.Count; i++)
         {
             StaticCell cell = cells[i];
-            if (cell.Transparent.Count == 0 || !frustum.Intersects(cell.Bounds)) continue;
+            if (cell.Transparent.Count == 0 || !view.Frustum.Intersects(cell.Bounds)) continue;
             DrawAll(CellMeshes(cell).Transparent, cell.Transparent, litMaterial);
         }
         DrawAll(set.Transparent, batcher.Transparent, litMaterial);
+        Raylib.EndBlendMode();
+    }
+
+    /// <summary>Smoke and sparks: camera-facing squares, both sides, blended and then added.</summary>
+    private void DrawParticles(FrameMeshes set)
+    {
         Rlgl.DisableBackfaceCulling();
+        Raylib.BeginBlendMode(BlendMode.Alpha);
         DrawAll(set.Particles, batcher.Particles, cutMaterial);
         Raylib.EndBlendMode();
         Raylib.BeginBlendMode(BlendMode.Additive);
         DrawAll(set.Additive, batcher.AdditiveParticles, cutMaterial);
         Raylib.EndBlendMode();
-
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
-        Rlgl.DisableDepthTest();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(CullBack);
-        Rlgl.SetMatrixProjection(savedProjection);
-        Rlgl.SetMatrixModelView(savedModelView);
-        submitTicks += Stopwatch.GetTimestamp() - t1;
     }
 
     public void ResetTimings() => gatherTicks = submitTicks = 0;
@@ -198,17 +195,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.UnloadShader(lit);
         Raylib.UnloadShader(litCut);
         Raylib.UnloadShader(skyShader);
-    }
-
-    /// <summary>An OpenGL projection (camera looking down -Z), written for row vectors like the rest of System.Numerics.</summary>
-    public static Matrix4x4 Perspective(float fovDegrees, float aspect, float near, float far)
-    {
-        float f = 1f / MathF.Tan(Math.Clamp(fovDegrees, 0.01f, 179f) * MathUtil.Deg2Rad * 0.5f);
-        return new Matrix4x4(
-            f / aspect, 0f, 0f, 0f,
-            0f, f, 0f, 0f,
-            0f, 0f, (far + near) / (near - far), -1f,
-            0f, 0f, 2f * far * near / (near - far), 0f);
     }
 
     /// <summary>
@@ -262,8 +248,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawSky(RenderSettings settings, Vector3 eye, Camera camera)
+    /// <summary>The dome round the eye, at the far plane: only where nothing opaque was drawn does it pass the depth test.</summary>
+    private void DrawSky(RenderSettings settings, in SceneView view)
     {
+        Camera camera = view.Camera;
         Platform.Rendering.Material? sky = settings.Skybox;
         Texture2D texture = sky == null ? whiteTexture : SkyTexture(sky.Texture);
         Color tint = sky?.Color ?? settings.FogColor;
@@ -271,7 +259,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         skyMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(tint.R, tint.G, tint.B, (byte)255);
         float radius = MathF.Max(camera.NearClipPlane * 4f, 1f);
         float turn = (sky?.GetFloat(Platform.Rendering.Material.RotationProperty) ?? 0f) * MathUtil.Deg2Rad;
-        Matrix4x4 model = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateRotationY(turn) * Matrix4x4.CreateTranslation(eye);
+        Matrix4x4 model = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateRotationY(turn) * Matrix4x4.CreateTranslation(view.Eye);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         skyDome.Draw(skyMaterial, Matrix4x4.Transpose(model));
@@ -293,8 +281,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         return texture;
     }
 
-    private void SetFrameUniforms(Scene current, Vector3 eye, float far)
+    private void SetFrameUniforms(Scene current, Vector3 eye, Camera camera)
     {
+        float far = camera.FarClipPlane;
+        frameForward = camera.Transform.Forward;
         RenderSettings s = current.RenderSettings;
         Light? sun = Light.Sun(current);
         Vector3 sunDirection = sun?.Direction ?? new Vector3(0.3f, -0.8f, 0.5f);
@@ -347,13 +337,10 @@ public sealed unsafe class SceneRenderer : IDisposable
             var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        if (mipmaps)
-        {
-            Raylib.GenTextureMipmaps(ref texture);
-            // Nearest mip level, not a blend of two: half the texel reads, and at these sizes the step does not show.
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        }
-        else Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        if (mipmaps) Raylib.GenTextureMipmaps(ref texture);
+        // On a texture with mipmaps Raylib's bilinear filter reads the nearest level, not a blend of two (that is
+        // trilinear): half the texel reads, and at these sizes the step does not show.
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         return texture;
     }
 

@@ -1,6 +1,9 @@
 namespace Longshot.Desktop.Rendering;
 
-/// <summary>The GLSL 330 programs: the lit surface shader (with a variant that cuts see-through texels) and the sky.</summary>
+/// <summary>
+/// The GLSL 330 programs: the lit surface shader (with a variant that cuts see-through texels), the sky, and the
+/// flat one colour the frame benchmark's floor draws with.
+/// </summary>
 public static class ShaderSource
 {
     public const string LitVertex = """
@@ -129,5 +132,18 @@ public static class ShaderSource
             color = mix(color, fogColor, fogAmount * low);
             finalColor = vec4(color, 1.0);
         }
+        """;
+
+    public const string FlatVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string FlatFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(0.55, 0.55, 0.5, 1.0); }
         """;
 }

@@ -46,22 +46,26 @@ public class GamePlayWindowTests
     }
 
     [Fact]
-    public void The_bench_prints_its_figures_with_a_json_line_last()
+    public void The_bench_of_a_chosen_mission_prints_its_views_floor_and_peer_with_a_json_line_last()
     {
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
             "no DISPLAY: window tests need an X display; run the tests under xvfb-run -a");
         string dir = Directory.CreateTempSubdirectory("longshot-bench-").FullName;
         try
         {
-            var (code, output, stdout) = RunGame(dir, "--scene", "GamePlay", "--bench", "--size", "640x360");
+            var (code, output, stdout) = RunGame(dir, "--bench", "--mission", "2", "--size", "640x360");
             Assert.True(code == 0, $"the bench exited with {code}:\n{output}");
+            Assert.Contains("scene 'GamePlay' (mission 2)", stdout);
             string last = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)[^1];
             using var json = System.Text.Json.JsonDocument.Parse(last);
             Assert.True(json.RootElement.GetProperty("empty_median_ms").GetDouble() > 0);
             var views = json.RootElement.GetProperty("views");
-            Assert.Equal(3, views.GetArrayLength());
+            Assert.Equal(["overview", "scope 4x", "action camera", "menu"], views.EnumerateArray().Select(v => v.GetProperty("name").GetString()));
             foreach (var view in views.EnumerateArray())
                 Assert.True(view.GetProperty("p99_ms").GetDouble() >= view.GetProperty("median_ms").GetDouble());
+            // The flat single draw of the overview's geometry costs less than the typical game's way of drawing it.
+            double floor = json.RootElement.GetProperty("floor_ratio").GetDouble(), peer = json.RootElement.GetProperty("peer_ratio").GetDouble();
+            Assert.True(floor > 0 && peer > floor, $"floor {floor}, peer {peer}");
         }
         finally
         {
