@@ -179,6 +179,12 @@ public class Level_Spawner : Behaviour
         }
     }
 
+    // The objective panel's set-up froze time after the failed one; the menu the player goes back to must run.
+    protected override void LateUpdate()
+    {
+        if (setUpFailed) Clock.TimeScale = 1f;
+    }
+
     private void SetUp()
     {
         Clock.TimeScale = 1f;
