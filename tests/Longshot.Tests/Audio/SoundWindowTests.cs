@@ -1,0 +1,92 @@
+using Longshot.Game.Autopilot;
+using Longshot.Game.Level;
+using Longshot.Game.Menus;
+using Longshot.Game.Scenes;
+using Longshot.Platform.Audio;
+using Xunit.Abstractions;
+using static Longshot.Tests.Audio.SoundWindowRun;
+
+namespace Longshot.Tests.Audio;
+
+/// <summary>
+/// The game in a window with its real sound device, the audio server's null sink recorded, and what was heard
+/// measured: the menu music against its volume, the shot against the frame it was fired in.
+/// </summary>
+public class SoundWindowTests(ITestOutputHelper output)
+{
+    /// <summary>After a change of volume, what the sink plays may still be the old one for a moment.</summary>
+    private const double Settle = 0.3;
+
+    [SoundWindowFact]
+    public void The_menu_music_is_heard_and_follows_the_music_volume()
+    {
+        float[] volumes = [1f, 0.5f, 1f, 0.5f, 1f, 0.5f, 1f, 0.5f, 0f, 0f];
+        var script = new List<Func<SoundWindowRun, bool>>
+        {
+            Until(_ => SoundLibrary.MenuMusic.IsReady),
+            Wait(1.0),
+        };
+        for (int i = 0; i < volumes.Length; i++)
+        {
+            float v = volumes[i];
+            script.Add(Do(r => Menu(r).music.Value = v, $"volume {i}"));
+            script.Add(Wait(1.0));
+        }
+        script.Add(Do(_ => { }, "end"));
+
+        var (sound, run, _) = Play(GameScenes.MainMenu, script);
+
+        double Segment(int i)
+        {
+            double to = run.Marks[i + 1 < volumes.Length ? $"volume {i + 1}" : "end"];
+            return Loudness.Rms(sound.Between(run.Marks[$"volume {i}"] + Settle, to));
+        }
+        double[] rms = [.. Enumerable.Range(0, volumes.Length).Select(Segment)];
+        double full = Enumerable.Range(0, volumes.Length).Where(i => volumes[i] == 1f).Average(i => rms[i]);
+        double half = Enumerable.Range(0, volumes.Length).Where(i => volumes[i] == 0.5f).Average(i => rms[i]);
+        double silent = rms[^1];
+        output.WriteLine($"menu music RMS (full scale 1): volume 1 {full:0.0000}, volume 0.5 {half:0.0000} (ratio {half / full:0.000}), volume 0 {silent:0.000000}");
+        output.WriteLine("per second: " + string.Join(", ", rms.Select((r, i) => $"{volumes[i]:0.0}:{r:0.0000}")));
+
+        Assert.True(full > 0.02, $"the menu music is barely heard at full volume (RMS {full:0.0000})");
+        Assert.InRange(half / full, 0.4, 0.6);
+        Assert.True(silent < 0.0005, $"a music volume of 0 still plays (RMS {silent:0.000000})");
+    }
+
+    [SoundWindowFact]
+    public void A_shot_is_heard_within_60_ms_of_the_frame_the_fire_button_was_pressed()
+    {
+        var script = new List<Func<SoundWindowRun, bool>>
+        {
+            Until(r => Press(r, GamePlayHud.MissionCommand)),
+            Until(_ => Mission_Objectives.isGame_update_function_start && SoundLibrary.RifleShot.IsReady),
+            Wait(2.0), // the rifle's ready sound dies away
+            Until(r => Press(r, "fire") && Marked(r, "fire")),
+            Wait(1.5),
+        };
+
+        var (sound, run, _) = Play(GameScenes.GamePlay, script, beforeStart: () => LevelSelection.LevelCounter = 0);
+
+        double fired = run.Marks["fire"];
+        int press = sound.IndexAt(fired);
+        int onset = Loudness.Onset(sound.Samples, sound.Rate, press - sound.Rate / 5);
+        Assert.True(onset >= 0, "no shot was heard after the fire button was pressed");
+        double latency = sound.SecondsAt(onset) - fired;
+        float peak = Loudness.Peak(sound.Between(fired, fired + 1.0));
+        output.WriteLine($"shot onset {latency * 1000:0.0} ms after the frame the fire button was pressed; shot peak {peak:0.000} of full scale");
+
+        Assert.True(peak > 0.2f, $"the shot is faint (peak {peak:0.000})");
+        Assert.InRange(latency, -0.005, 0.060);
+    }
+
+    private static MainMenu Menu(SoundWindowRun r) => r.Scene.Find("MainMenu")!.GetComponent<MainMenu>()!;
+
+    private static bool Press(SoundWindowRun r, string command) =>
+        PilotUi.TryPress(r.Scene, r.Engine.Input.ScreenSize, command);
+
+    private static bool Marked(SoundWindowRun r, string name)
+    {
+        r.Mark(name);
+        return true;
+    }
+}
