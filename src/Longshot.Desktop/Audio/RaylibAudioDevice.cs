@@ -1,5 +1,7 @@
 using Longshot.Platform.Audio;
 using Longshot.Platform.Core;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Longshot.Desktop.Audio;
@@ -13,6 +15,10 @@ namespace Longshot.Desktop.Audio;
 public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 {
     private const int StreamChunk = 4096;
+    private const int MixChannels = 2;
+
+    // The mix goes through one limiter on the audio thread, whichever device is open.
+    private static readonly PeakLimiter Limiter = new(AudioClip.DefaultSampleRate);
 
     private readonly Dictionary<AudioClip, Sound> sounds = [];
     private readonly Dictionary<int, RaylibVoice> voices = [];
@@ -26,6 +32,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         Raylib.InitAudioDevice();
         IsAvailable = Raylib.IsAudioDeviceReady();
         if (!IsAvailable) log.Write("no sound card could be opened: the game runs silent");
+        else Raylib.AttachAudioMixedProcessor(&LimitMix);
     }
 
     public bool IsAvailable { get; }
@@ -83,6 +90,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         voices.Clear();
         foreach (Sound sound in sounds.Values) Raylib.UnloadSound(sound);
         sounds.Clear();
+        Raylib.DetachAudioMixedProcessor(&LimitMix);
         Raylib.CloseAudioDevice();
     }
 
@@ -153,6 +161,10 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             Raylib.UnloadSoundAlias(voice.Sound);
         }
     }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void LimitMix(void* buffer, uint frames) =>
+        Limiter.Process(new Span<float>(buffer, (int)frames * MixChannels), MixChannels);
 
     private static short[] ToPcm(float[] samples, int start, int count)
     {

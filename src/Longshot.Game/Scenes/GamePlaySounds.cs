@@ -36,7 +36,8 @@ public static class GamePlaySounds
             for (int i = 0; i < count; i++)
             {
                 float t = i / (float)rate;
-                float env = MathF.Min(1f, t / 0.005f) * MathF.Exp(-3f * t / seconds);
+                // Each note fades in and out over 5 ms, so neither a note change nor the end clicks.
+                float env = MathF.Min(1f, t / 0.005f) * MathF.Min(1f, (seconds - t) / 0.005f) * MathF.Exp(-3f * t / seconds);
                 float p = 2f * MathF.PI * hz * t;
                 samples[at + i] = hz <= 0f ? 0f : (MathF.Sin(p) + 0.3f * MathF.Sin(2f * p)) * env * volume;
             }

@@ -47,15 +47,14 @@ public static class Synth
         }
     }
 
-    /// <summary>Gentle saturation, then scaled so the loudest sample reaches <paramref name="peak"/>.</summary>
+    /// <summary>Gentle saturation, any offset from zero taken out, then scaled so the loudest sample reaches <paramref name="peak"/>.</summary>
     public static float[] Finish(float[] buffer, float peak = 0.9f, float drive = 1f, bool loop = false)
     {
+        if (drive != 1f)
+            for (int i = 0; i < buffer.Length; i++) buffer[i] = MathF.Tanh(buffer[i] * drive);
+        RemoveOffset(buffer, loop);
         float max = 1e-6f;
-        for (int i = 0; i < buffer.Length; i++)
-        {
-            if (drive != 1f) buffer[i] = MathF.Tanh(buffer[i] * drive);
-            max = MathF.Max(max, MathF.Abs(buffer[i]));
-        }
+        for (int i = 0; i < buffer.Length; i++) max = MathF.Max(max, MathF.Abs(buffer[i]));
         float g = peak / max;
         for (int i = 0; i < buffer.Length; i++) buffer[i] *= g;
         // A few milliseconds of fade at the end against a click; a loop runs on into its start instead.
@@ -66,6 +65,31 @@ public static class Synth
             buffer[buffer.Length - 1 - i] *= w;
         }
         return buffer;
+    }
+
+    /// <summary>
+    /// Takes out a DC offset: from a loop its mean (a constant, so the seam stays whole); from a one-shot whatever
+    /// lies below about 10 Hz, which starts from silence and so adds no step at its start.
+    /// </summary>
+    private static void RemoveOffset(float[] buffer, bool loop)
+    {
+        if (loop)
+        {
+            double sum = 0;
+            foreach (float v in buffer) sum += v;
+            float mean = (float)(sum / Math.Max(1, buffer.Length));
+            for (int i = 0; i < buffer.Length; i++) buffer[i] -= mean;
+            return;
+        }
+        float r = MathF.Exp(-2f * MathF.PI * 10f / Rate);
+        float previousIn = 0f, previousOut = 0f;
+        for (int i = 0; i < buffer.Length; i++)
+        {
+            float x = buffer[i];
+            previousOut = x - previousIn + r * previousOut;
+            previousIn = x;
+            buffer[i] = previousOut;
+        }
     }
 
     /// <summary>

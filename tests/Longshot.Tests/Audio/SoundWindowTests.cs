@@ -2,6 +2,7 @@ using Longshot.Game.Autopilot;
 using Longshot.Game.Level;
 using Longshot.Game.Menus;
 using Longshot.Game.Scenes;
+using Longshot.Game.Scenes.Templates;
 using Longshot.Platform.Audio;
 using Xunit.Abstractions;
 using static Longshot.Tests.Audio.SoundWindowRun;
@@ -77,6 +78,38 @@ public class SoundWindowTests(ITestOutputHelper output)
 
         Assert.True(peak > 0.2f, $"the shot is faint (peak {peak:0.000})");
         Assert.InRange(latency, -0.005, 0.060);
+    }
+
+    [SoundWindowFact]
+    public void Many_sounds_at_once_stay_below_full_scale()
+    {
+        // A shot, the explosion, a crowd screaming and a death cry, all at full volume in one frame.
+        AudioClip[] crowd =
+        [
+            SoundLibrary.RifleShot, SoundLibrary.Explosion, SoundLibrary.BulletHit, CharacterSounds.DeathCry,
+            CharacterSounds.ScreamClip, CharacterSounds.ScreamClip, CharacterSounds.ScreamClip, SoundLibrary.Scream, SoundLibrary.Scream,
+            GamePlaySounds.Fanfare,
+        ];
+        var script = new List<Func<SoundWindowRun, bool>>
+        {
+            Do(r => Menu(r).music.Value = 0f),
+            Until(_ => crowd.All(c => c.IsReady)),
+            Wait(0.5),
+            Do(r => { foreach (AudioClip c in crowd) r.Engine.Audio.Play(c, 1f, false); }, "all at once"),
+            Wait(2.0),
+        };
+        foreach (AudioClip c in crowd) _ = c.Samples;
+
+        var (sound, run, _) = Play(GameScenes.MainMenu, script);
+
+        ReadOnlySpan<float> heard = sound.Between(run.Marks["all at once"], run.Marks["all at once"] + 2.0);
+        float peak = Loudness.Peak(heard);
+        int pinned = 0;
+        foreach (float v in heard) if (MathF.Abs(v) >= 32767f / 32768f) pinned++;
+        output.WriteLine($"{crowd.Length} sounds at once: peak {peak:0.0000} of full scale, {pinned} samples at full scale, RMS {Loudness.Rms(heard):0.000}");
+
+        Assert.True(peak > 0.5f, $"the sounds are hardly heard together (peak {peak:0.000})");
+        Assert.True(peak < 0.99f, $"the mix reaches full scale: peak {peak:0.0000}, {pinned} samples clipped");
     }
 
     private static MainMenu Menu(SoundWindowRun r) => r.Scene.Find("MainMenu")!.GetComponent<MainMenu>()!;
