@@ -231,19 +231,19 @@ public static class MainMenuScene
             wobble.Enabled = i == 0;
             buttons[i] = b.GameObject;
 
-            if (!MissionTable.IsBuilt(i))
-            {
-                // A mission whose place is still being made: it says so and takes no click, whatever the locks say.
-                var soon = Image(s, b.GameObject, "Soon" + m.Button, ImageShape.RoundedRectangle, Anchor.Center, Vector2.Zero, new Vector2(108, 100), new Color(20, 24, 36, 245));
-                soon.BlocksPointer = true;
-                Label(s, soon.GameObject, "SoonNumber", m.Button, Anchor.Top, new Vector2(0, 24), new Vector2(100, 34), 26, Muted, TextAlign.Center, bold: true);
-                Label(s, soon.GameObject, "SoonText", "COMING\nSOON", Anchor.Top, new Vector2(0, 66), new Vector2(100, 44), 15, Accent, TextAlign.Center, bold: true);
-            }
             if (i == 0) continue;
             var cover = Image(s, b.GameObject, "Lock" + m.Button, ImageShape.RoundedRectangle, Anchor.Center, Vector2.Zero, new Vector2(108, 100), new Color(14, 18, 28, 235));
             cover.BlocksPointer = true;
             Image(s, cover.GameObject, "Padlock", ImageShape.Lock, Anchor.Center, new Vector2(0, -4), new Vector2(44, 52), Muted);
             locks[i - 1] = cover.GameObject;
+            if (!MissionTable.IsBuilt(i))
+            {
+                // A mission whose place is still being made says so over its lock and takes no click, whatever the locks say.
+                var soon = Image(s, b.GameObject, "Soon" + m.Button, ImageShape.RoundedRectangle, Anchor.Center, Vector2.Zero, new Vector2(108, 100), new Color(22, 26, 38));
+                soon.BlocksPointer = true;
+                Label(s, soon.GameObject, "SoonNumber", m.Button, Anchor.Top, new Vector2(0, 26), new Vector2(100, 34), 28, Muted, TextAlign.Center, bold: true);
+                Label(s, soon.GameObject, "SoonText", "COMING\nSOON", Anchor.Top, new Vector2(0, 68), new Vector2(100, 44), 15, Accent, TextAlign.Center, bold: true);
+            }
         }
         selection.buttons = buttons;
         selection.Locks = locks;
