@@ -5,30 +5,42 @@ namespace Longshot.Desktop;
 
 /// <summary>
 /// Runs the autopilot's demo in the window or headless, printing one line per mission, and names the moments
-/// worth a screenshot for the window to save (headless frames are not drawn).
+/// worth a screenshot for the window to save (headless frames are not drawn). Both ways tick the same
+/// <see cref="DemoRun"/> before each frame, so they end the same way and within the same bound.
 /// </summary>
-public sealed class DemoDriver(Engine engine, IReadOnlyList<int> missions, ILog log) : IFrameDriver
+public sealed class DemoDriver : IFrameDriver
 {
-    /// <summary>Real seconds the whole demo may take.</summary>
-    public const float TimeLimit = 900f;
-
-    private readonly DemoRun demo = new(engine, missions, line =>
-    {
-        Console.WriteLine(line);
-        log.Write("demo: " + line);
-    });
+    private readonly Engine engine;
+    private readonly DemoRun demo;
     private readonly List<string> shots = [];
-    private double started = double.NaN;
+    private readonly Action<Engine, DemoRun>? fixture;
 
-    public bool Finished => demo.Finished || TimedOut;
+    public DemoDriver(Engine engine, IReadOnlyList<int> missions, ILog log, DemoLimits? limits = null)
+    {
+        this.engine = engine;
+        demo = new DemoRun(engine, missions, line =>
+        {
+            Console.WriteLine(line);
+            log.Write("demo: " + line);
+        }, limits ?? NextLimits);
+        fixture = NextFixture;
+    }
 
-    public bool TimedOut => !double.IsNaN(started) && engine.Clock.UnscaledTime - started > TimeLimit;
+    /// <summary>For tests: the limits of a demo made without its own (short stalls and bounds).</summary>
+    internal static DemoLimits NextLimits { get; set; } = DemoLimits.Default;
 
-    public int ExitCode => demo.Finished ? demo.ExitCode : 1;
+    /// <summary>For tests: a step before each of the demo's ticks, to make a mission fail or stall.</summary>
+    internal static Action<Engine, DemoRun>? NextFixture { get; set; }
+
+    public DemoRun Run => demo;
+
+    public bool Finished => demo.Finished;
+
+    public int ExitCode => demo.ExitCode;
 
     public void BeforeFrame()
     {
-        if (double.IsNaN(started)) started = engine.Clock.UnscaledTime;
+        fixture?.Invoke(engine, demo);
         demo.Tick();
         while (demo.TakeMoment() is string moment) shots.Add(moment);
     }
@@ -41,17 +53,18 @@ public sealed class DemoDriver(Engine engine, IReadOnlyList<int> missions, ILog 
         return shot;
     }
 
-    /// <summary>The demo without a window, at a fixed 60 frames a second.</summary>
+    /// <summary>The demo without a window, at a fixed 60 frames a second, until it finishes.</summary>
     public int RunHeadless()
     {
-        long limit = (long)(TimeLimit * 60f);
-        for (long i = 0; i < limit && !Finished; i++)
+        // The run ends itself within its bound; the frame cap only guards against a clock that never moves.
+        long cap = (long)((demo.BoundSeconds + 60f) * 60f);
+        for (long i = 0; i < cap && !Finished; i++)
         {
             BeforeFrame();
             shots.Clear();
             engine.Frame(1f / 60f);
         }
-        if (!demo.Finished) Console.WriteLine("demo: time limit reached");
+        if (!demo.Finished) Console.WriteLine("demo: frame limit reached");
         return ExitCode;
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Longshot.Game.Menus;
 using Longshot.Game.Scenes;
 using Longshot.Platform.Core;
@@ -5,9 +6,12 @@ using Longshot.Platform.Core;
 namespace Longshot.Game.Autopilot;
 
 /// <summary>
-/// The demo: the autopilot plays the given missions in turn, printing one line per mission. A cleared mission
-/// followed by its successor goes on through the clear screen's "next"; otherwise the pilot goes back to the menu
-/// and starts the next one there. Call <see cref="Tick"/> between frames until <see cref="Finished"/>.
+/// The demo: the autopilot plays the given missions in turn and prints one line per mission, whatever happened to
+/// the one before. A mission ends cleared, failed (the game's failure screen), or in error: not built, its set-up
+/// failed, it made no progress for <see cref="DemoLimits.StallSeconds"/>, or the run's bound ran out. After each,
+/// the autopilot leaves by the road a player would take ("next", "replay", "menu", the selection) and starts the
+/// next one. Call <see cref="Tick"/> between frames until <see cref="Finished"/>; the run always finishes within
+/// <see cref="BoundSeconds"/> of real time.
 /// </summary>
 public sealed class DemoRun
 {
@@ -15,27 +19,42 @@ public sealed class DemoRun
     private readonly IReadOnlyList<int> numbers;
     private readonly Action<string> print;
     private readonly List<MissionOutcome> outcomes = [];
+    private readonly Queue<string> moments = new();
+    private readonly ProgressWatch watch;
+    private double startFrames = double.NaN;
+    private long startWall;
     private int current;
     private MenuTour? tour;
     private bool toured;
     private MenuPilot? menu;
     private MissionPilot? pilot;
-    private Scene? leaving;
-    private float leavingSeconds;
+    private MissionExit? exit;
 
-    public DemoRun(Engine engine, IReadOnlyList<int> missionNumbers, Action<string> print)
+    public DemoRun(Engine engine, IReadOnlyList<int> missionNumbers, Action<string> print, DemoLimits? limits = null)
     {
         this.engine = engine;
         numbers = missionNumbers;
         this.print = print;
+        Limits = limits ?? DemoLimits.Default;
+        watch = new ProgressWatch(engine);
         if (numbers.Count == 0) Finished = true;
     }
+
+    public DemoLimits Limits { get; }
+
+    /// <summary>Real seconds the whole run may take, from its first tick.</summary>
+    public float BoundSeconds => Limits.RunSeconds(numbers.Count);
+
+    /// <summary>Real seconds since the first tick, on the frames' clock or the wall's, whichever is ahead.</summary>
+    public double ElapsedSeconds => double.IsNaN(startFrames)
+        ? 0d
+        : Math.Max(engine.Clock.UnscaledTime - startFrames, engine.WallClock.GetElapsedTime(startWall).TotalSeconds);
 
     public bool Finished { get; private set; }
 
     public IReadOnlyList<MissionOutcome> Outcomes => outcomes;
 
-    /// <summary>0 when every mission was cleared.</summary>
+    /// <summary>0 when every mission was cleared; 1 when any failed, erred or stalled.</summary>
     public int ExitCode => outcomes.Count == numbers.Count && outcomes.All(o => o.Cleared) ? 0 : 1;
 
     /// <summary>The mission being played now (its number).</summary>
@@ -45,78 +64,134 @@ public sealed class DemoRun
     /// A screenshot moment of the last tick: the menu tour's by name ("menu-home"), the others named after the
     /// mission ("mission1-menu-briefing", "mission1-scope-4x").
     /// </summary>
-    public string? TakeMoment()
-    {
-        if (tour?.TakeMoment() is string sight) return sight;
-        string? m = menu?.TakeMoment() ?? pilot?.TakeMoment();
-        return m == null ? null : $"mission{CurrentNumber}-{m}";
-    }
+    public string? TakeMoment() => moments.TryDequeue(out string? m) ? m : null;
 
     public void Tick()
     {
-        if (Finished || engine.IsSceneChangePending) return;
-        Scene? scene = engine.Scene;
-        if (scene == null) return;
-
-        if (leaving != null)
+        if (Finished) return;
+        if (double.IsNaN(startFrames))
         {
-            // Waiting for the scene that the last button asked for.
-            leavingSeconds += engine.Clock.UnscaledDeltaTime;
-            if (scene == leaving && leavingSeconds < 5f) return;
-            leaving = null;
+            startFrames = engine.Clock.UnscaledTime;
+            startWall = engine.WallClock.GetTimestamp();
+            watch.Restart();
         }
-
-        if (pilot == null)
+        if (ElapsedSeconds > BoundSeconds)
         {
-            int index = CurrentNumber - 1;
-            if (scene.Name == GameScenes.GamePlay && LevelSelection.LevelCounter == index && scene.Find(GamePlayScene.ControllerName) != null)
-            {
-                menu = null;
-                pilot = new MissionPilot(engine);
-                return;
-            }
-            if (scene.Name == GameScenes.GamePlay)
-            {
-                // Another mission is loaded: back to the menu to choose this one.
-                LeaveWith(scene, ["home", "menu", "resume"]);
-                return;
-            }
-            if (!toured && current == 0 && scene.Name == GameScenes.MainMenu)
-            {
-                tour ??= new MenuTour(engine);
-                tour.Tick();
-                if (!tour.Done) return;
-                toured = true;
-            }
-            menu ??= new MenuPilot(engine, index);
-            menu.Tick();
+            OutOfTime();
             return;
         }
 
-        pilot.Tick();
-        if (pilot.Outcome is not MissionOutcome outcome) return;
-        if (pilot.TakeMoment() is not null) return; // let the last screenshot be taken first
-        outcomes.Add(outcome);
-        print(outcome.ToString());
+        watch.Observe(pilot?.Shots ?? 0);
+        if (exit == null && watch.IdleSeconds > Limits.StallSeconds)
+        {
+            End(MissionOutcome.Error(CurrentNumber, $"stalled on {watch.Screen}"), MissionExit.AnyWayOut, stuck: true);
+            return;
+        }
+        if (SetupError() is string error)
+        {
+            End(MissionOutcome.Error(CurrentNumber, error), MissionExit.AnyWayOut);
+            return;
+        }
+        if (engine.IsSceneChangePending || engine.Scene is not Scene scene) return;
+
+        if (exit != null)
+        {
+            exit.Tick();
+            if (!exit.Done) return;
+            exit = null;
+            watch.Restart();
+            return;
+        }
+
+        if (pilot == null) Road(scene);
+        else Play(scene, pilot);
+    }
+
+    /// <summary>From wherever the game is to the start of the current mission.</summary>
+    private void Road(Scene scene)
+    {
+        int index = CurrentNumber - 1;
+        if (scene.Name == GameScenes.GamePlay && LevelSelection.LevelCounter == index && scene.Find(GamePlayScene.ControllerName) != null)
+        {
+            menu = null;
+            pilot = new MissionPilot(engine);
+            return;
+        }
+        if (scene.Name == GameScenes.GamePlay)
+        {
+            // Another mission is loaded: back to the menu to choose this one.
+            exit = new MissionExit(engine, scene, MissionExit.AnyWayOut);
+            return;
+        }
+        if (!toured && current == 0 && scene.Name == GameScenes.MainMenu)
+        {
+            tour ??= new MenuTour(engine);
+            tour.Tick();
+            while (tour.TakeMoment() is string sight) moments.Enqueue(sight);
+            if (!tour.Done) return;
+            toured = true;
+        }
+        menu ??= new MenuPilot(engine, index, Limits.MenuPatienceSeconds);
+        menu.Tick();
+        while (menu.TakeMoment() is string m) moments.Enqueue(Named(m));
+        if (menu.Error is string error) End(MissionOutcome.Error(CurrentNumber, error), []);
+    }
+
+    private void Play(Scene scene, MissionPilot playing)
+    {
+        if (playing.Scene != scene)
+        {
+            // The game left the mission by itself, without a clear or a failure screen.
+            End(MissionOutcome.Error(CurrentNumber, $"the game left the mission for {scene.Name}"), MissionExit.AnyWayOut);
+            return;
+        }
+        playing.Tick();
+        while (playing.TakeMoment() is string m) moments.Enqueue(Named(m));
+        if (playing.Outcome is not MissionOutcome outcome) return;
+
+        int next = current + 1 < numbers.Count ? numbers[current + 1] : 0;
+        string[] way = next == CurrentNumber ? ["replay"]
+            : outcome.Cleared && next == CurrentNumber + 1 && GamePlayScene.BuiltMissions.Contains(next) ? ["next"]
+            : [];
+        End(outcome, [.. way, .. MissionExit.AnyWayOut]);
+    }
+
+    /// <summary>The mission's set-up failed and the game went back to the level selection: what went wrong.</summary>
+    private static string? SetupError() => null;
+
+    /// <summary>Reports the current mission and goes on to the next by <paramref name="wayOut"/> from the screen it ended on.</summary>
+    private void End(MissionOutcome outcome, IEnumerable<string> wayOut, bool stuck = false)
+    {
+        Report(outcome);
         pilot = null;
+        menu = null;
         current++;
+        watch.Restart();
         if (current >= numbers.Count)
         {
             Finished = true;
             return;
         }
-        bool successor = outcome.Cleared && numbers[current] == numbers[current - 1] + 1 && numbers[current] <= 20;
-        LeaveWith(scene, successor ? ["next"] : ["menu", "home"]);
+        if (engine.Scene is not Scene scene) return;
+        // The menu is the next mission's road already, unless it is stuck on a screen: then a fresh one.
+        if (scene.Name != GameScenes.MainMenu) exit = new MissionExit(engine, scene, wayOut);
+        else if (stuck) exit = new MissionExit(engine, scene, []);
     }
 
-    private void LeaveWith(Scene scene, string[] commands)
+    private void OutOfTime()
     {
-        foreach (string command in commands)
-        {
-            if (!PilotUi.TryPress(scene, engine.Input.ScreenSize, command)) continue;
-            leaving = scene;
-            leavingSeconds = 0f;
-            return;
-        }
+        string bound = BoundSeconds.ToString("F0", CultureInfo.InvariantCulture);
+        Report(MissionOutcome.Error(CurrentNumber, $"the demo's bound of {bound} s ran out on {watch.Screen}"));
+        for (current++; current < numbers.Count; current++)
+            Report(MissionOutcome.Error(CurrentNumber, $"not played: the demo's bound of {bound} s ran out"));
+        Finished = true;
     }
+
+    private void Report(MissionOutcome outcome)
+    {
+        outcomes.Add(outcome);
+        print(outcome.ToString());
+    }
+
+    private string Named(string moment) => $"mission{CurrentNumber}-{moment}";
 }

@@ -2,23 +2,29 @@ using Longshot.Game.Menus;
 using Longshot.Game.Scenes;
 using Longshot.Game.State;
 using Longshot.Platform.Core;
+using Longshot.Platform.Ui;
 
 namespace Longshot.Game.Autopilot;
 
 /// <summary>
 /// Starts a mission from the menu as a player does: "play", the mission's button, its briefing's start, then the
-/// loading bar. A mission the menu keeps locked (an earlier one was not cleared) is started the way the level
-/// selection would, after a while, with a log line.
+/// loading bar. A mission that is not built shows a tile that cannot be started: that is reported as
+/// <see cref="Error"/>. A built mission the menu keeps locked (an earlier one was not cleared) is started the way the
+/// level selection would, after a while, with a log line.
 /// </summary>
-public sealed class MenuPilot(Engine engine, int index)
+public sealed class MenuPilot(Engine engine, int index, float patienceSeconds = MenuPilot.PatienceSeconds)
 {
     /// <summary>Real seconds of trying the menu before starting the mission directly.</summary>
     public const float PatienceSeconds = 20f;
+
+    /// <summary>Real seconds the level selection is shown with nothing to press before a mission not built is given up.</summary>
+    private const float NotBuiltAfter = 1f;
 
     private const float PressEvery = 0.35f;
 
     private float waited;
     private float sincePress = PressEvery;
+    private float idleOnSelection;
     private bool loading;
     private string? moment;
     private float momentIn;
@@ -26,6 +32,9 @@ public sealed class MenuPilot(Engine engine, int index)
     public int Index { get; } = index;
 
     public bool Done => engine.Scene is Scene s && s.Name == GameScenes.GamePlay && !engine.IsSceneChangePending && loading;
+
+    /// <summary>Why the mission cannot be started from the menu ("not built"); null while it can.</summary>
+    public string? Error { get; private set; }
 
     /// <summary>A sight of the road into the mission worth a screenshot (selection, briefing, loading), once due.</summary>
     public string? TakeMoment()
@@ -39,7 +48,7 @@ public sealed class MenuPilot(Engine engine, int index)
     public void Tick()
     {
         Scene? scene = engine.Scene;
-        if (scene == null) return;
+        if (scene == null || Error != null) return;
         if (moment != null) momentIn -= engine.Clock.UnscaledDeltaTime;
         if (scene.Name == GameScenes.GamePlay && LevelSelection.LevelCounter == Index)
         {
@@ -50,26 +59,45 @@ public sealed class MenuPilot(Engine engine, int index)
         waited += real;
         sincePress += real;
         if (loading || sincePress < PressEvery) return;
+        float sinceLast = sincePress;
         sincePress = 0f;
 
-        string[] presses = [LevelSelection.StartString, MissionCatalogue.Get(Index).Button, "Start_Mission", "play"];
-        foreach (string command in presses)
+        string button = MissionCatalogue.Get(Index).Button;
+        List<string> pressable = UiQuery.Pressable(UiLayout.Build(scene, engine.Input.ScreenSize));
+        foreach (string command in (string[])[LevelSelection.StartString, button, "Start_Mission", "play"])
         {
-            if (!PilotUi.TryPress(scene, engine.Input.ScreenSize, command)) continue;
+            if (!pressable.Contains(command) || !PilotUi.TryPress(scene, engine.Input.ScreenSize, command)) continue;
+            idleOnSelection = 0f;
             (moment, momentIn) = command switch
             {
                 "play" => (TourMoment.Selection, 0.25f),
                 LevelSelection.StartString => (TourMoment.Loading, 0.8f),
-                _ when command == MissionCatalogue.Get(Index).Button => (TourMoment.Briefing, 0.25f),
+                _ when command == button => (TourMoment.Briefing, 0.25f),
                 _ => (moment, momentIn),
             };
             return;
         }
 
-        if (waited < PatienceSeconds) return;
+        if (!GamePlayScene.BuiltMissions.Contains(Index + 1))
+        {
+            // Its tile says it is coming and takes no press; another mission's button shows the selection is up.
+            if (OnSelection(pressable)) idleOnSelection += sinceLast;
+            if (idleOnSelection < NotBuiltAfter && waited < patienceSeconds) return;
+            Error = "not built";
+            engine.Log.Write($"autopilot: mission {Index + 1} is not built; its tile cannot be started");
+            return;
+        }
+        if (waited < patienceSeconds) return;
         engine.Log.Write($"autopilot: mission {Index + 1} could not be started from the menu; starting it directly");
         LevelSelection.LevelCounter = Index;
         engine.LoadScene(GameScenes.GamePlay);
         loading = true;
+    }
+
+    private static bool OnSelection(List<string> pressable)
+    {
+        for (int i = 0; i < MissionCatalogue.Count; i++)
+            if (pressable.Contains(MissionCatalogue.Get(i).Button)) return true;
+        return false;
     }
 }

@@ -3,13 +3,22 @@ using System.Globalization;
 namespace Longshot.Game.Autopilot;
 
 /// <summary>How a mission ended for the autopilot: the line the demo prints.</summary>
-public sealed record MissionOutcome(int Number, bool Cleared, int Cash, string Message)
+public sealed record MissionOutcome(int Number, MissionResult Result, int Cash, string Message)
 {
-    public static MissionOutcome Clear(int number, int cash) => new(number, true, cash, "");
+    public bool Cleared => Result == MissionResult.Cleared;
 
-    public static MissionOutcome Fail(int number, string message) => new(number, false, 0, message);
+    public static MissionOutcome Clear(int number, int cash) => new(number, MissionResult.Cleared, cash, "");
 
-    public override string ToString() => Cleared
-        ? string.Create(CultureInfo.InvariantCulture, $"mission {Number}: cleared +{Cash} cash")
-        : string.Create(CultureInfo.InvariantCulture, $"mission {Number}: failed \"{Message}\"");
+    /// <summary>The game failed the mission; the message is the one its failure screen shows.</summary>
+    public static MissionOutcome Fail(int number, string message) => new(number, MissionResult.Failed, 0, message);
+
+    /// <summary>The mission could not be played to an end of the game's own; <paramref name="what"/> says why.</summary>
+    public static MissionOutcome Error(int number, string what) => new(number, MissionResult.Error, 0, what);
+
+    public override string ToString() => Result switch
+    {
+        MissionResult.Cleared => string.Create(CultureInfo.InvariantCulture, $"mission {Number}: cleared +{Cash} cash"),
+        MissionResult.Failed => string.Create(CultureInfo.InvariantCulture, $"mission {Number}: failed \"{Message}\""),
+        _ => string.Create(CultureInfo.InvariantCulture, $"mission {Number}: error {Message}"),
+    };
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using Longshot.Desktop;
 using Longshot.Tests.Desktop;
 using Longshot.Game.Autopilot;
 using Xunit;
@@ -10,24 +12,10 @@ public class DemoWindowTests
     [Fact]
     public void The_demo_clears_missions_1_to_3_in_a_window_and_its_screenshots_are_pictures()
     {
-        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "no DISPLAY: window tests need an X display; run the tests under xvfb-run -a");
         string root = Directory.CreateTempSubdirectory("longshot-demo-").FullName;
         string shots = Path.Combine(root, "shots");
-        var output = new StringWriter();
-        TextWriter console = Console.Out;
-        int code;
-        try
-        {
-            Console.SetOut(output);
-            code = Longshot.Desktop.Program.Main(["--demo", "1-3", "--data-dir", Path.Combine(root, "data"), "--screenshot-dir", shots]);
-        }
-        finally
-        {
-            Console.SetOut(console);
-        }
+        (int code, string printed, _) = RunDemo(root, "1-3");
 
-        string printed = output.ToString();
         Assert.True(code == 0, printed);
         for (int n = 1; n <= 3; n++)
         {
@@ -45,5 +33,60 @@ public class DemoWindowTests
             Pictures.AssertIsPicture(Path.Combine(shots, sight + ".png"));
         }
         Directory.Delete(root, recursive: true);
+    }
+
+    [Fact]
+    public void In_a_window_a_failed_and_a_stalled_mission_are_reported_the_next_one_plays_and_the_run_ends_within_its_bound()
+    {
+        string root = Directory.CreateTempSubdirectory("longshot-demo-").FullName;
+        var limits = new DemoLimits { StallSeconds = 10f, TourSeconds = 60f, MissionSeconds = 60f };
+        var sabotage = new DemoSabotage();
+        DemoDriver.NextLimits = limits;
+        DemoDriver.NextFixture = sabotage.Step;
+        (int code, string printed, TimeSpan took) result;
+        try
+        {
+            result = RunDemo(root, "1-3");
+        }
+        finally
+        {
+            DemoDriver.NextLimits = DemoLimits.Default;
+            DemoDriver.NextFixture = null;
+        }
+
+        (int code, string printed, TimeSpan took) = result;
+        string[] lines = printed.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)
+            .Where(l => l.StartsWith("mission ", StringComparison.Ordinal)).ToArray();
+        Assert.True(lines.Length == 3, printed);
+        Assert.Equal($"mission 1: failed \"{DemoSabotage.FailureOfMission1}\"", lines[0]);
+        Assert.Matches(@"^mission 2: error stalled on GamePlay \(.+\)$", lines[1]);
+        Assert.Matches(@"^mission 3: cleared \+1[0-9]{3} cash$", lines[2]);
+        Assert.Equal(1, code);
+        Assert.True(took.TotalSeconds < limits.RunSeconds(3), $"the run took {took.TotalSeconds:F0} s");
+        // The stalled mission's briefing was on screen while it stood still.
+        Pictures.AssertIsPicture(Path.Combine(root, "shots", $"mission2-{PilotMoment.Objectives}.png"));
+        Directory.Delete(root, recursive: true);
+    }
+
+    /// <summary>The game's own entry point with a demo in a window; what it printed and how long it took.</summary>
+    private static (int Code, string Printed, TimeSpan Took) RunDemo(string root, string missions)
+    {
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "no DISPLAY: window tests need an X display; run the tests under xvfb-run -a");
+        var output = new StringWriter();
+        TextWriter console = Console.Out, errors = Console.Error;
+        var clock = Stopwatch.StartNew();
+        try
+        {
+            Console.SetOut(output);
+            Console.SetError(output);
+            int code = Longshot.Desktop.Program.Main(["--demo", missions, "--data-dir", Path.Combine(root, "data"), "--screenshot-dir", Path.Combine(root, "shots")]);
+            return (code, output.ToString(), clock.Elapsed);
+        }
+        finally
+        {
+            Console.SetOut(console);
+            Console.SetError(errors);
+        }
     }
 }
