@@ -1,6 +1,8 @@
 using System.Globalization;
+using Longshot.Game.Level;
 using Longshot.Game.Menus;
 using Longshot.Game.Scenes;
+using Longshot.Game.Scenes.Missions;
 using Longshot.Platform.Core;
 
 namespace Longshot.Game.Autopilot;
@@ -87,11 +89,6 @@ public sealed class DemoRun
             End(MissionOutcome.Error(CurrentNumber, $"stalled on {watch.Screen}"), MissionExit.AnyWayOut, stuck: true);
             return;
         }
-        if (SetupError() is string error)
-        {
-            End(MissionOutcome.Error(CurrentNumber, error), MissionExit.AnyWayOut);
-            return;
-        }
         if (engine.IsSceneChangePending || engine.Scene is not Scene scene) return;
 
         if (exit != null)
@@ -141,8 +138,10 @@ public sealed class DemoRun
     {
         if (playing.Scene != scene)
         {
-            // The game left the mission by itself, without a clear or a failure screen.
-            End(MissionOutcome.Error(CurrentNumber, $"the game left the mission for {scene.Name}"), MissionExit.AnyWayOut);
+            // The game left the mission by itself, without a clear or a failure screen: most likely its set-up
+            // failed and the game went back to the level selection. That is an error of the game, not a failure.
+            string what = MissionSetup.LastError is string error ? $"set-up failed: {error}" : $"the game left the mission for {scene.Name}";
+            End(MissionOutcome.Error(CurrentNumber, what), MissionExit.AnyWayOut);
             return;
         }
         playing.Tick();
@@ -151,13 +150,10 @@ public sealed class DemoRun
 
         int next = current + 1 < numbers.Count ? numbers[current + 1] : 0;
         string[] way = next == CurrentNumber ? ["replay"]
-            : outcome.Cleared && next == CurrentNumber + 1 && GamePlayScene.BuiltMissions.Contains(next) ? ["next"]
+            : outcome.Cleared && next == CurrentNumber + 1 && MissionTable.IsBuilt(next - 1) ? ["next"]
             : [];
         End(outcome, [.. way, .. MissionExit.AnyWayOut]);
     }
-
-    /// <summary>The mission's set-up failed and the game went back to the level selection: what went wrong.</summary>
-    private static string? SetupError() => null;
 
     /// <summary>Reports the current mission and goes on to the next by <paramref name="wayOut"/> from the screen it ended on.</summary>
     private void End(MissionOutcome outcome, IEnumerable<string> wayOut, bool stuck = false)

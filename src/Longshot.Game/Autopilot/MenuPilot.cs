@@ -1,5 +1,6 @@
 using Longshot.Game.Menus;
 using Longshot.Game.Scenes;
+using Longshot.Game.Scenes.Missions;
 using Longshot.Game.State;
 using Longshot.Platform.Core;
 using Longshot.Platform.Ui;
@@ -78,7 +79,7 @@ public sealed class MenuPilot(Engine engine, int index, float patienceSeconds = 
             return;
         }
 
-        if (!GamePlayScene.BuiltMissions.Contains(Index + 1))
+        if (!MissionTable.IsBuilt(Index))
         {
             // Its tile says it is coming and takes no press; another mission's button shows the selection is up.
             if (OnSelection(pressable)) idleOnSelection += sinceLast;

@@ -171,6 +171,7 @@ public class Level_Spawner : Behaviour
         {
             if (MissionSetup.BuildError(Index) is Exception built) throw new InvalidOperationException("its place failed to build", built);
             SetUp();
+            MissionSetup.Started();
         }
         catch (Exception e)
         {

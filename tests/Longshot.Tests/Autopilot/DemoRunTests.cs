@@ -1,6 +1,10 @@
 using Longshot.Game;
 using Longshot.Game.Autopilot;
+using Longshot.Game.Level;
 using Longshot.Game.Scenes;
+using Longshot.Game.Scenes.Missions;
+using Longshot.Game.State;
+using Longshot.Platform.Core;
 
 namespace Longshot.Tests.Autopilot;
 
@@ -11,9 +15,9 @@ public class DemoRunTests
     /// <summary>A headless demo from the menu, its wall clock standing still unless the test moves it.</summary>
     private sealed class Demo : IDisposable
     {
-        public Demo(int[] missions, DemoLimits limits)
+        public Demo(int[] missions, DemoLimits limits, SceneRegistry? scenes = null)
         {
-            Host = new GameHost(GameScenes.Create(), wallClock: Wall);
+            Host = new GameHost(scenes ?? GameScenes.Create(), wallClock: Wall);
             Host.Load(GameScenes.MainMenu);
             Run = new DemoRun(Host.Engine, missions, Lines.Add, limits);
         }
@@ -92,6 +96,62 @@ public class DemoRunTests
         Assert.True(demo.Run.Finished);
         Assert.Equal(2, demo.Lines.Count);
         Assert.StartsWith("mission 2: error the demo's bound of 180 s ran out", demo.Lines[1]);
+        Assert.Equal(1, demo.Run.ExitCode);
+    }
+
+    /// <summary>Mission 2 with a place that throws while it builds.</summary>
+    private sealed class BrokenMission2 : MissionModule
+    {
+        public override int Index => 1;
+
+        public override bool IsBuilt => true;
+
+        public override void Build(MissionStage stage) => throw new InvalidOperationException("the roof fell in");
+    }
+
+    private static void UnlockAll(GameHost host)
+    {
+        for (int i = 0; i < MissionCatalogue.Count; i++) host.Store.SetInt(SettingKeys.LevelCleared(i), 1);
+    }
+
+    [Fact]
+    public void A_mission_whose_set_up_fails_is_an_error_of_the_game_not_a_failure_and_the_next_one_plays()
+    {
+        var modules = MissionTable.All.ToArray();
+        modules[1] = new BrokenMission2();
+        var scenes = new SceneRegistry()
+            .Add(GameScenes.MainMenu, MainMenuScene.Build)
+            .Add(GameScenes.GamePlay, s => GamePlayScene.Build(s, modules));
+        using var demo = new Demo([2, 3], Short, scenes);
+        UnlockAll(demo.Host);
+
+        demo.Play();
+
+        Assert.Equal(["mission 2: error set-up failed: its place failed to build: the roof fell in"], demo.Lines.Take(1));
+        Assert.Matches(@"^mission 3: cleared \+1[0-9]{3} cash$", demo.Lines[1]);
+        Assert.Equal(2, demo.Lines.Count);
+        Assert.Equal(1, demo.Run.ExitCode);
+        Assert.Contains(demo.Host.Log.Lines, l => l.StartsWith("mission 2 could not start:", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_mission_not_built_is_reported_from_its_tile_without_starting_it_and_the_next_one_plays()
+    {
+        int notBuilt = Enumerable.Range(1, MissionCatalogue.Count).FirstOrDefault(n => !MissionTable.IsBuilt(n - 1));
+        // Once every mission is built there is no tile left that says it is coming.
+        if (notBuilt == 0) return;
+        using var demo = new Demo([notBuilt, 1], Short);
+        UnlockAll(demo.Host);
+        var scenesSeen = new List<string>();
+
+        demo.Play(() =>
+        {
+            if (demo.Run.CurrentNumber == notBuilt && scenesSeen.LastOrDefault() != demo.Host.Scene.Name) scenesSeen.Add(demo.Host.Scene.Name);
+        });
+
+        Assert.Equal($"mission {notBuilt}: error not built", demo.Lines[0]);
+        Assert.Matches(@"^mission 1: cleared \+1[0-9]{3} cash$", demo.Lines[1]);
+        Assert.Equal([GameScenes.MainMenu], scenesSeen);
         Assert.Equal(1, demo.Run.ExitCode);
     }
 }
