@@ -4,6 +4,7 @@ using Longshot.Game.Characters;
 using Longshot.Game.Scenes.Templates;
 using Longshot.Platform.Audio;
 using Longshot.Platform.Core;
+using Longshot.Platform.Hosting;
 using Longshot.Platform.Physics;
 using Longshot.Platform.Services;
 

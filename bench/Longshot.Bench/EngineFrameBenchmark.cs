@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Longshot.Platform.Core;
+using Longshot.Platform.Hosting;
 using Longshot.Platform.Services;
 
 namespace Longshot.Bench;

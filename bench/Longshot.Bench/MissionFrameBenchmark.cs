@@ -4,6 +4,8 @@ using Longshot.Game.Menus;
 using Longshot.Game.Scenes;
 using Longshot.Game.State;
 using Longshot.Platform.Core;
+using Longshot.Platform.Hosting;
+using Longshot.Platform.Input;
 using Longshot.Platform.Services;
 using Longshot.Platform.Ui;
 

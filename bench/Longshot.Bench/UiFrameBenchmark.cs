@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Longshot.Game;
 using Longshot.Game.Scenes;
+using Longshot.Platform.Input;
 using Longshot.Platform.Ui;
 
 namespace Longshot.Bench;

@@ -3,6 +3,7 @@ using Longshot.Desktop.Rendering;
 using Longshot.Desktop.Ui;
 using Longshot.Platform.Core;
 using Longshot.Platform.Input;
+using Longshot.Platform.Services;
 using Raylib_cs;
 
 namespace Longshot.Desktop;

@@ -5,6 +5,7 @@ using Longshot.Game.State;
 using Longshot.Desktop.Audio;
 using Longshot.Platform.Audio;
 using Longshot.Platform.Core;
+using Longshot.Platform.Hosting;
 using Longshot.Platform.Services;
 
 namespace Longshot.Desktop;

@@ -1,5 +1,6 @@
 using Longshot.Game.State;
 using Longshot.Platform.Core;
+using Longshot.Platform.Hosting;
 using Longshot.Platform.Input;
 using Longshot.Platform.Services;
 using Longshot.Platform.Ui;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longshot.Platform.Core;
 using Longshot.Platform.Physics;
 using Longshot.Platform.Rendering;
 

@@ -4,6 +4,7 @@ using Longshot.Game.Menus;
 using Longshot.Game.Scenes;
 using Longshot.Game.Scenes.Missions;
 using Longshot.Platform.Core;
+using Longshot.Platform.Input;
 
 namespace Longshot.Game.Autopilot;
 

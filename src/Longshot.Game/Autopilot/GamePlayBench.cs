@@ -4,6 +4,7 @@ using Longshot.Game.Scenes;
 using Longshot.Game.Weapon;
 using Longshot.Platform.Core;
 using Longshot.Platform.Input;
+using Longshot.Platform.Rendering;
 using Longshot.Platform.Ui;
 
 namespace Longshot.Game.Autopilot;

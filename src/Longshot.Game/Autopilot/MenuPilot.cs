@@ -3,6 +3,7 @@ using Longshot.Game.Scenes;
 using Longshot.Game.Scenes.Missions;
 using Longshot.Game.State;
 using Longshot.Platform.Core;
+using Longshot.Platform.Input;
 using Longshot.Platform.Ui;
 
 namespace Longshot.Game.Autopilot;

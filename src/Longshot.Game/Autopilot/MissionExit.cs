@@ -1,5 +1,6 @@
 using Longshot.Game.Scenes;
 using Longshot.Platform.Core;
+using Longshot.Platform.Input;
 
 namespace Longshot.Game.Autopilot;
 

@@ -8,6 +8,7 @@ using Longshot.Game.Weapon;
 using Longshot.Platform.Core;
 using Longshot.Platform.Input;
 using Longshot.Platform.Physics;
+using Longshot.Platform.Rendering;
 using Longshot.Platform.Ui;
 
 namespace Longshot.Game.Autopilot;

@@ -1,4 +1,5 @@
 using Longshot.Platform.Core;
+using Longshot.Platform.Physics;
 
 namespace Longshot.Game.Characters;
 
@@ -6,7 +7,7 @@ namespace Longshot.Game.Characters;
 /// The hit zone of an innocent, on its root. It counts nothing and fails nothing itself: the innocent's dead
 /// body carries <see cref="FailedMission"/>.
 /// </summary>
-public class DeadCivilian : Behaviour
+public class DeadCivilian : Behaviour, IContactReceiver
 {
     public const string ScreamTag = "scream";
 
@@ -17,7 +18,7 @@ public class DeadCivilian : Behaviour
 
     protected override void Start() => scream = FindWithTag(ScreamTag)!;
 
-    protected override void OnContact(Contact contact)
+    void IContactReceiver.OnContact(Contact contact)
     {
         if (!KillRules.IsFatal(contact, GameObject)) return;
         Spawn(Enemy_Dead, Transform.Position, Transform.Rotation);

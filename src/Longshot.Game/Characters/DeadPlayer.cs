@@ -2,6 +2,7 @@ using Longshot.Game.Level;
 using Longshot.Game.State;
 using Longshot.Game.Scenes.Missions;
 using Longshot.Platform.Core;
+using Longshot.Platform.Physics;
 
 namespace Longshot.Game.Characters;
 
@@ -9,7 +10,7 @@ namespace Longshot.Game.Characters;
 /// The body zone of a target, on the target's root (never on the sniper, whatever the name says): a bullet
 /// touching it is a body hit. Each frame it gives the running mission the target's answer to the shots.
 /// </summary>
-public class DeadPlayer : Behaviour
+public class DeadPlayer : Behaviour, IContactReceiver
 {
     /// <summary>Body-shot points of the running mission as credited in cash.</summary>
     public static int bodyScore = 0;
@@ -41,7 +42,7 @@ public class DeadPlayer : Behaviour
         MissionTable.Current.TargetReaction(this);
     }
 
-    protected override void OnContact(Contact contact)
+    void IContactReceiver.OnContact(Contact contact)
     {
         if (!KillRules.IsFatal(contact, GameObject)) return;
         Level_Spawner.BodyShot_counter += 50;

@@ -1,6 +1,7 @@
 using Longshot.Game.Scenes.Missions;
 using Longshot.Game.Weapon;
 using Longshot.Platform.Core;
+using Longshot.Platform.Physics;
 
 namespace Longshot.Game.Characters;
 

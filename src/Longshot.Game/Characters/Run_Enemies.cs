@@ -9,7 +9,7 @@ namespace Longshot.Game.Characters;
 /// A person who reacts to the alarm as the mission wants (runs the patrol route, freezes, turns nervous), and
 /// whose flight the volumes along the route end.
 /// </summary>
-public class Run_Enemies : Behaviour
+public class Run_Enemies : Behaviour, ITriggerReceiver, IContactReceiver
 {
     public const string StoppingTag = "stoppingCube";
     public const string FiremenTag = "firemen";
@@ -35,7 +35,7 @@ public class Run_Enemies : Behaviour
         PersonAnimation.CrossFade(GameObject, "run", Transition);
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    void ITriggerReceiver.OnTriggerEnter(Collider other)
     {
         string tag = other.GameObject.Tag;
         if (tag == StoppingTag)
@@ -65,7 +65,7 @@ public class Run_Enemies : Behaviour
         if (tag == RemoveTag) Destroy(GameObject);
     }
 
-    protected override void OnContact(Contact contact)
+    void IContactReceiver.OnContact(Contact contact)
     {
         if (contact.Tag == KillRules.EnemyTag) PersonAnimation.CrossFade(contact.GameObject, "idle", Transition);
         if (contact.Tag == CompleteTag) Level_Spawner.isLevelFaild = true;

@@ -1,10 +1,11 @@
 using Longshot.Game.State;
 using Longshot.Platform.Core;
+using Longshot.Platform.Physics;
 
 namespace Longshot.Game.Characters;
 
 /// <summary>The head zone of a target, on the head collider right under the target's root: a bullet touching it is a head shot.</summary>
-public class headshot : Behaviour
+public class headshot : Behaviour, IContactReceiver
 {
     /// <summary>Head-shot points of the running mission.</summary>
     public static int HeadShot_Score = 0;
@@ -33,7 +34,7 @@ public class headshot : Behaviour
 
     protected override void Update() => Scene.FindAllWithTag(KillRules.EnemyTag, Enemies);
 
-    protected override void OnContact(Contact contact)
+    void IContactReceiver.OnContact(Contact contact)
     {
         if (contact.Tag != KillRules.BulletTag) return;
         SceneObject target = Transform.Parent?.GameObject

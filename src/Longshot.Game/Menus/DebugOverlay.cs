@@ -10,6 +10,6 @@ public class DebugOverlay : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.F3)) overlay.SetActive(!overlay.ActiveSelf);
+        if (Engine.Input.GetKeyDown(Key.F3)) overlay.SetActive(!overlay.ActiveSelf);
     }
 }

@@ -5,6 +5,7 @@ using Longshot.Game.Weapon;
 using Longshot.Platform.Audio;
 using Longshot.Platform.Core;
 using Longshot.Platform.Input;
+using Longshot.Platform.Services;
 using Longshot.Platform.Ui;
 
 namespace Longshot.Game.Menus;
@@ -124,7 +125,7 @@ public class MainMenu : Behaviour
     protected override void Update()
     {
         // Held, not pressed: the dialog comes back every frame until the key is let go.
-        if (Input.GetKey(Key.Escape))
+        if (Engine.Input.GetKey(Key.Escape))
         {
             glow.SetActive(false);
             quit_dialog.SetActive(true);

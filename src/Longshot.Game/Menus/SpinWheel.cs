@@ -3,6 +3,7 @@ using System.Globalization;
 using Longshot.Game.State;
 using Longshot.Platform.Audio;
 using Longshot.Platform.Core;
+using Longshot.Platform.Input;
 using Longshot.Platform.Ui;
 
 namespace Longshot.Game.Menus;
@@ -42,7 +43,7 @@ public class SpinWheel : Behaviour
     protected override void Update()
     {
         Clock.TimeScale = 1f;
-        if (Input.PointerPressed && !spinning)
+        if (Engine.Input.PointerPressed && !spinning)
         {
             randomTime = Random.Range(1, 4);
             itemNumber = Random.Range(0, prize.Count);

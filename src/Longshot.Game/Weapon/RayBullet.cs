@@ -108,7 +108,7 @@ public abstract class RayBullet : Behaviour
     private void Move()
     {
         float step = FlightSpeed * Clock.DeltaTime;
-        if (Physics.Raycast(myTransform.Position, myTransform.Forward, step, layerMask, out hit))
+        if (Scene.Physics.Raycast(myTransform.Position, myTransform.Forward, step, layerMask, out hit))
         {
             myTransform.Position = hit.Point;
             StartCoroutine(ApplyDamage());

@@ -136,7 +136,7 @@ public class fire : Behaviour
 
         // With the scope camera off there is no crosshair: the action camera has the view.
         if (!ScopeCamera.CentreRay(Scene, out Ray ray)) return;
-        if (!Physics.Raycast(ray, CrosshairRange, out hit)) return;
+        if (!Scene.Physics.Raycast(ray, CrosshairRange, out hit)) return;
         if (OnTarget(HitTag) && Enemies.Count <= 1) Clock.TimeScale = LastTargetAimTimeScale;
         BulletPos.LookAt(hit.Point);
         ScopeView.LookAt(hit.Point);

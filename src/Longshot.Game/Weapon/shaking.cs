@@ -39,7 +39,7 @@ public class shaking : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKey(Key.L)) DoShake();
+        if (Engine.Input.GetKey(Key.L)) DoShake();
 
         if (ShakeIntensity > 0f)
         {

@@ -1,14 +1,11 @@
 using System.Collections;
 using System.Numerics;
-using Longshot.Platform.Input;
-using Longshot.Platform.Physics;
-using Longshot.Platform.Services;
 
 namespace Longshot.Platform.Core;
 
 /// <summary>
 /// The base of every game class. The engine calls one virtual per moment of the object's life;
-/// the frame order that decides when is written once, in <see cref="Engine.Frame"/>.
+/// the frame order that decides when is written once, in the engine's setup (the host's list of frame systems).
 /// </summary>
 public abstract class Behaviour : Component
 {
@@ -53,24 +50,14 @@ public abstract class Behaviour : Component
     /// <summary>Each frame, after every <see cref="Update"/>, delayed call and routine of the frame.</summary>
     protected internal virtual void LateUpdate() { }
 
-    /// <summary>A collider of this object began touching a solid collider of another object.</summary>
-    protected internal virtual void OnContact(Contact contact) { }
-
-    /// <summary>This object and a trigger volume began to overlap (either side may be the trigger).</summary>
-    protected internal virtual void OnTriggerEnter(Collider other) { }
-
     /// <summary>At the end of the frame in which the object or the behaviour was destroyed, or when the scene goes.</summary>
     protected internal virtual void OnDestroy() { }
 
     protected Clock Clock => Engine.Clock;
 
-    protected InputState Input => Engine.Input;
-
     protected ISettingsStore Store => Engine.Store;
 
     protected GameRandom Random => Engine.Random;
-
-    protected PhysicsWorld Physics => Scene.Physics;
 
     protected ILog Log => Engine.Log;
 

@@ -1,34 +1,28 @@
-using Longshot.Platform.Audio;
-using Longshot.Platform.Input;
-using Longshot.Platform.Rendering;
-using Longshot.Platform.Services;
-using Longshot.Platform.Ui;
-
 namespace Longshot.Platform.Core;
 
 /// <summary>
-/// Owns what outlives a scene (clock, random source, store, input, services) and runs the frame.
+/// Owns what outlives a scene (clock, random source, store, the layers' services) and runs the frame:
+/// the systems its setup lists, in that order, then a requested scene change.
 /// </summary>
 public sealed class Engine
 {
+    private readonly TypeSlots services = new();
+    private readonly IFrameSystem[] frame;
     private int pendingScene = -1;
 
-    public Engine(EngineServices services, SceneRegistry scenes)
+    public Engine(IEngineSetup setup, SceneRegistry scenes)
     {
-        Log = services.Log;
-        Store = services.Store;
-        Platform = services.Platform;
-        Audio = services.Audio;
-        Random = new GameRandom(services.Seed);
-        Errors = new ErrorPolicy(Log, services.StrictErrors);
-        Input = new InputState(services.Input);
+        Log = setup.Log;
+        Store = setup.Store;
+        Random = new GameRandom(setup.Seed);
+        Errors = new ErrorPolicy(Log, setup.StrictErrors);
         Scenes = scenes;
-        WallClock = services.WallClock;
-        Ads = services.Ads?.Invoke(this) ?? new LocalAdvertisingService(this);
+        WallClock = setup.WallClock;
         Current = this;
+        frame = [.. setup.Install(this)];
     }
 
-    /// <summary>The engine made last: the one whose scene statics such as <see cref="Camera.Main"/> look at.</summary>
+    /// <summary>The engine made last: the one whose scene the layers' statics (the main camera) look at.</summary>
     public static Engine? Current { get; private set; }
 
     public Clock Clock { get; } = new();
@@ -41,19 +35,13 @@ public sealed class Engine
 
     public ISettingsStore Store { get; }
 
-    public IPlatformServices Platform { get; }
-
-    public IAudioDevice Audio { get; }
-
     public TimeProvider WallClock { get; }
 
-    /// <summary>Lives as long as the engine, so the advertising service starts once per run.</summary>
-    public IAdvertisingService Ads { get; }
+    /// <summary>The frame, in the order it runs.</summary>
+    public IReadOnlyList<IFrameSystem> Systems => frame;
 
-    public InputState Input { get; }
-
-    /// <summary>Routes the pointer to the widgets; step 1 of the frame, right after sampling.</summary>
-    public UiInput Ui { get; } = new();
+    /// <summary>The real seconds handed to the running frame.</summary>
+    public float FrameSeconds { get; private set; }
 
     public SceneRegistry Scenes { get; }
 
@@ -106,29 +94,21 @@ public sealed class Engine
         return SwitchTo(index);
     }
 
+    /// <summary>A service a layer provided when the engine was made (its input, its audio device, ...).</summary>
+    public void Provide<T>(T service) where T : class => services.Set(service);
+
+    /// <summary>The service of that type; a layer missing from the setup is a fault of the host, said plainly.</summary>
+    public T Service<T>() where T : class =>
+        services.Get<T>() ?? throw new InvalidOperationException($"this engine was set up without a {typeof(T).Name}");
+
     /// <summary>
-    /// One frame. This is the only place the order of a frame is written:
-    /// 1 input (then the UI's clicks and drags, and the audio device's upkeep), 2 clock, 3 Start, 4 Update,
-    /// 5 delayed calls then routines, 6 LateUpdate then particle emitters, 7 physics and its contacts, 8 destroys then a requested
-    /// scene change. Drawing follows, outside.
+    /// One frame: every system in the order the setup listed (the order is written once, in its frame list),
+    /// then a requested scene change. Drawing follows, outside.
     /// </summary>
     public void Frame(float realSeconds)
     {
-        Input.Sample();
-        if (Scene != null) Ui.Dispatch(Scene, Input);
-        Audio.Update();
-        Clock.Advance(realSeconds);
-        Scene? scene = Scene;
-        if (scene != null)
-        {
-            scene.RunStarts();
-            scene.RunUpdates();
-            scene.Scheduler.RunDue();
-            scene.RunLateUpdates();
-            ParticleEmitter.StepAll(scene, Clock.DeltaTime);
-            scene.Physics.Step(Clock.DeltaTime);
-            scene.EndFrame();
-        }
+        FrameSeconds = realSeconds;
+        foreach (IFrameSystem system in frame) system.Run(this);
         if (pendingScene >= 0)
         {
             int index = pendingScene;

@@ -1,12 +1,11 @@
 using System.Numerics;
-using Longshot.Platform.Physics;
-using Longshot.Platform.Rendering;
 
 namespace Longshot.Platform.Core;
 
 /// <summary>
-/// One loaded scene: its objects, their behaviours in the order they were added, the tag and name
-/// indexes, its scheduler and its physics world. The engine drives it through <see cref="Engine.Frame"/>.
+/// One loaded scene: its objects, their behaviours in the order they were added, the tag and name indexes, its
+/// scheduler, and what the layers keep per scene (its physics world, its render settings). The engine's steps
+/// (<see cref="EngineSteps"/>) drive it.
 /// </summary>
 public sealed class Scene
 {
@@ -20,6 +19,7 @@ public sealed class Scene
     private readonly Dictionary<string, List<SceneObject>> byTag = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<SceneObject>> byName = new(StringComparer.Ordinal);
     private readonly Dictionary<Type, object> tracked = [];
+    private readonly TypeSlots features = new();
     private int buildDepth;
     private bool behavioursRemoved;
 
@@ -29,7 +29,6 @@ public sealed class Scene
         Name = name;
         BuildIndex = index;
         Scheduler = new Scheduler(engine.Clock, engine.Errors);
-        Physics = new PhysicsWorld(this);
     }
 
     public Engine Engine { get; }
@@ -40,11 +39,6 @@ public sealed class Scene
     public int BuildIndex { get; }
 
     public Scheduler Scheduler { get; }
-
-    public PhysicsWorld Physics { get; }
-
-    /// <summary>Ambient light, fog and sky of this scene.</summary>
-    public RenderSettings RenderSettings { get; } = new();
 
     /// <summary>Gone: the engine loaded another scene (or this one again).</summary>
     public bool IsUnloaded { get; private set; }
@@ -173,6 +167,18 @@ public sealed class Scene
 
     public void Untrack<T>(T component) where T : Component => Tracked<T>().Remove(component);
 
+    /// <summary>
+    /// What a layer keeps for this scene, made by <paramref name="create"/> on first use; one that is disposable
+    /// is disposed when the scene goes.
+    /// </summary>
+    public T Feature<T>(Func<Scene, T> create) where T : class
+    {
+        if (features.Get<T>() is T found) return found;
+        T made = create(this);
+        features.Set(made);
+        return made;
+    }
+
     private List<T> Tracked<T>() where T : Component
     {
         if (!tracked.TryGetValue(typeof(T), out object? list))
@@ -180,7 +186,7 @@ public sealed class Scene
         return (List<T>)list;
     }
 
-    // ---- the frame, driven by Engine.Frame ----
+    // ---- the frame, driven by the engine's steps ----
 
     internal void RunStarts()
     {
@@ -245,7 +251,8 @@ public sealed class Scene
         destroyQueue.Clear();
         componentDestroyQueue.Clear();
         CompactBehaviours();
-        Physics.Dispose();
+        foreach (object feature in features.All())
+            if (feature is IDisposable disposable) disposable.Dispose();
         IsUnloaded = true;
     }
 

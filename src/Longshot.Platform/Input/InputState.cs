@@ -1,9 +1,10 @@
 using System.Numerics;
+using Longshot.Platform.Core;
 
 namespace Longshot.Platform.Input;
 
 /// <summary>Input as the behaviours see it during one frame: held, pressed and released this frame.</summary>
-public sealed class InputState
+public sealed class InputState : IFrameSystem
 {
     private InputSnapshot current = new();
     private InputSnapshot previous = new();
@@ -11,6 +12,9 @@ public sealed class InputState
     public InputState(IInputSource source) => Source = source;
 
     public IInputSource Source { get; set; }
+
+    /// <summary>The frame's first step: the devices are read once, for the whole frame.</summary>
+    void IFrameSystem.Run(Engine engine) => Sample();
 
     public bool GetKey(Key key) => current.KeysDown.Contains(key);
 

@@ -133,12 +133,12 @@ internal sealed class ContactTracker
             if (components[i] is not Behaviour b || b.IsDestroyed || !b.Awoken) continue;
             try
             {
-                if (trigger) b.OnTriggerEnter(other);
-                else b.OnContact(new Contact(self, other));
+                if (trigger) (b as ITriggerReceiver)?.OnTriggerEnter(other);
+                else (b as IContactReceiver)?.OnContact(new Contact(self, other));
             }
             catch (Exception e)
             {
-                errors.Report(e, b, trigger ? nameof(Behaviour.OnTriggerEnter) : nameof(Behaviour.OnContact));
+                errors.Report(e, b, trigger ? nameof(ITriggerReceiver.OnTriggerEnter) : nameof(IContactReceiver.OnContact));
             }
         }
     }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Longshot.Platform.Core;
-using Longshot.Platform.Physics;
+using Longshot.Platform.Input;
 
 namespace Longshot.Platform.Rendering;
 

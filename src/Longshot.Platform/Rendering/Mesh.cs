@@ -1,5 +1,5 @@
 using System.Numerics;
-using Longshot.Platform.Physics;
+using Longshot.Platform.Core;
 
 namespace Longshot.Platform.Rendering;
 

@@ -52,7 +52,7 @@ public sealed class ParticleEmitter : Component
         return emitter;
     }
 
-    /// <summary>Steps every emitter of the scene; the engine calls this once a frame.</summary>
+    /// <summary>Steps every emitter of the scene; <see cref="ParticleStep"/> calls this once a frame.</summary>
     public static void StepAll(Scene scene, float deltaTime)
     {
         IReadOnlyList<ParticleEmitter> emitters = scene.All<ParticleEmitter>();

@@ -1,3 +1,5 @@
+using Longshot.Platform.Core;
+
 namespace Longshot.Platform.Services;
 
 /// <summary>A store that lives in memory only (tests). Counts its saves like the file store counts writes.</summary>

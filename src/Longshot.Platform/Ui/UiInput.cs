@@ -10,7 +10,7 @@ namespace Longshot.Platform.Ui;
 /// a slider follows the pointer while held. A press that lands on any widget that takes the pointer (interactable
 /// or not, or a blocking backdrop) is marked as taken by the UI, so the look controller leaves it alone.
 /// </summary>
-public sealed class UiInput
+public sealed class UiInput : IFrameSystem
 {
     private readonly List<UiElement> elements = [];
     private readonly HashSet<Key> keysUsed = [];
@@ -22,6 +22,11 @@ public sealed class UiInput
 
     /// <summary>The widget holding the pointer since its press, if any.</summary>
     public Widget? Pressed => pressed;
+
+    void IFrameSystem.Run(Engine engine)
+    {
+        if (engine.Scene != null) Dispatch(engine.Scene, engine.Input);
+    }
 
     public void Dispatch(Scene scene, InputState input)
     {

@@ -4,6 +4,7 @@ using Longshot.Game.Scenes;
 using Longshot.Game.State;
 using Longshot.Platform.Audio;
 using Longshot.Platform.Core;
+using Longshot.Platform.Hosting;
 using Longshot.Platform.Services;
 
 namespace Longshot.Tests.Audio;

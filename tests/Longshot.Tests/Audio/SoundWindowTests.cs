@@ -4,6 +4,7 @@ using Longshot.Game.Menus;
 using Longshot.Game.Scenes;
 using Longshot.Game.Scenes.Templates;
 using Longshot.Platform.Audio;
+using Longshot.Platform.Input;
 using Xunit.Abstractions;
 using static Longshot.Tests.Audio.SoundWindowRun;
 

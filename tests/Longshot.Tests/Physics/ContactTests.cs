@@ -8,14 +8,14 @@ namespace Longshot.Tests.Physics;
 public class ContactTests
 {
     /// <summary>Writes down every report its object gets.</summary>
-    internal sealed class Recorder : Behaviour
+    internal sealed class Recorder : Behaviour, IContactReceiver, ITriggerReceiver
     {
         public readonly List<Contact> Contacts = [];
         public readonly List<Collider> Entries = [];
 
-        protected internal override void OnContact(Contact contact) => Contacts.Add(contact);
+        public void OnContact(Contact contact) => Contacts.Add(contact);
 
-        protected internal override void OnTriggerEnter(Collider other) => Entries.Add(other);
+        public void OnTriggerEnter(Collider other) => Entries.Add(other);
     }
 
     /// <summary>A target as the game builds one: a controller's capsule on the root, a head sphere as its direct child.</summary>
@@ -297,9 +297,9 @@ public class ContactTests
         Assert.Equal("ground", Assert.Single(part!.GetComponent<Recorder>()!.Contacts).GameObject.Name);
     }
 
-    private sealed class Thrower : Behaviour
+    private sealed class Thrower : Behaviour, IContactReceiver
     {
-        protected internal override void OnContact(Contact contact) => throw new InvalidOperationException("empty reference");
+        public void OnContact(Contact contact) => throw new InvalidOperationException("empty reference");
     }
 
     [Fact]

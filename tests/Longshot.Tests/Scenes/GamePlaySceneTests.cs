@@ -4,6 +4,7 @@ using Longshot.Game.Menus;
 using Longshot.Game.Scenes;
 using Longshot.Game.State;
 using Longshot.Platform.Core;
+using Longshot.Platform.Rendering;
 using Xunit;
 
 namespace Longshot.Tests.Scenes;

@@ -8,6 +8,7 @@ using Longshot.Game.Scenes.Templates;
 using Longshot.Game.State;
 using Longshot.Platform.Core;
 using Longshot.Platform.Input;
+using Longshot.Platform.Rendering;
 using Xunit;
 
 namespace Longshot.Tests.Scenes;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Game;
 using Longshot.Platform.Core;
+using Longshot.Platform.Input;
 using Longshot.Platform.Ui;
 
 namespace Longshot.Tests.Ui;

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Longshot.Platform.Physics;
+namespace Longshot.Platform.Core;
 
 /// <summary>A half-line: an origin and a unit direction.</summary>
 public readonly struct Ray

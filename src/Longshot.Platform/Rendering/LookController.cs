@@ -1,8 +1,8 @@
 using System.Numerics;
 using Longshot.Platform.Core;
-using Longshot.Platform.Rendering;
+using Longshot.Platform.Input;
 
-namespace Longshot.Platform.Input;
+namespace Longshot.Platform.Rendering;
 
 /// <summary>
 /// The first-person look: dragging the pointer across the view turns it, as a finger on a phone does (the
@@ -74,7 +74,7 @@ public sealed class LookController : Behaviour
 
     protected internal override void Update()
     {
-        InputState input = Input;
+        InputState input = Engine.Input;
         if (!input.PointerHeld || input.PointerPressed || input.PointerTakenByUi || Clock.TimeScale == 0f) return;
         Vector2 delta = input.PointerDelta;
         if (delta != Vector2.Zero) Drag(delta, input.ScreenSize.Y);

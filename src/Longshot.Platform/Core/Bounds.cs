@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Longshot.Platform.Physics;
+namespace Longshot.Platform.Core;
 
 /// <summary>An axis-aligned box in world space.</summary>
 public readonly struct Bounds(Vector3 center, Vector3 size)

@@ -1,4 +1,4 @@
-namespace Longshot.Platform.Services;
+namespace Longshot.Platform.Core;
 
 /// <summary>
 /// The persistent store: named 32-bit integers and a few strings. Absent keys read 0 or empty.

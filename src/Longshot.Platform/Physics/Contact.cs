@@ -1,6 +1,6 @@
-namespace Longshot.Platform.Core;
+using Longshot.Platform.Core;
 
-using Longshot.Platform.Physics;
+namespace Longshot.Platform.Physics;
 
 /// <summary>What one side of a new touch learns about the other side.</summary>
 public readonly struct Contact(Collider self, Collider other)

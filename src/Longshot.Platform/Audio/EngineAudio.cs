@@ -1,0 +1,12 @@
+using Longshot.Platform.Core;
+
+namespace Longshot.Platform.Audio;
+
+public static class EngineAudio
+{
+    extension(Engine engine)
+    {
+        /// <summary>The device sounds play on (a silent one without a window).</summary>
+        public IAudioDevice Audio => engine.Service<IAudioDevice>();
+    }
+}
