@@ -54,10 +54,16 @@ public static class GamePlayScene
         scene.RenderSettings.Skybox = Sky(TextureKind.SkyClear);
         scene.RenderSettings.Fog = true;
 
-        // The kill cues are found by name and tag, so they stay on whatever the sound setting says.
+        // The sound switch silences the mission's effects: what sits under Game_sounds. The kill cues the game finds
+        // by name and tag stay outside (a switched-off object is not found, and finding the death cry re-tags the
+        // last body), as do the buttons' clicks and the sounds on objects that do more than sound.
         SceneObject sounds = scene.Create("Sounds");
         SceneObject effects = scene.Create("Game_sounds");
+        foreach (SceneObject effect in new[] { rig.Rifle.ShootSound, rig.Rifle.ActionBulletSound, rig.Rifle.ReloadSound })
+            effect.Transform.SetParent(effects.Transform);
         HudKit.Sound(scene, effects, "City ambience", SoundLibrary.Rain, playOnAwake: true).GetComponent<AudioSource>()!.Volume = 0.15f;
+        // Off until the level's set-up switches it on with the sound on: that switch is what starts the ambience.
+        effects.SetActive(false);
         SceneObject rain = scene.Create("Rain");
         HudKit.AddSound(rain, GamePlaySounds.Rain).Loop = true;
         rain.GetComponent<AudioSource>()!.PlayOnAwake = true;
@@ -69,8 +75,8 @@ public static class GamePlayScene
         sun.Transform.Rotation = MathUtil.Euler(50f, -30f, 0f);
         sun.AddComponent<Light>();
 
-        TargetCues cues = new(CharacterSounds.Scream(scene, sounds), rig.ActionCamera, HudKit.Sound(scene, sounds, "Hit sound", GamePlaySounds.Fanfare),
-            HudKit.Sound(scene, sounds, "Headshot sound", GamePlaySounds.Click), hud.HeadshotImage, Blood());
+        TargetCues cues = new(CharacterSounds.Scream(scene, sounds), rig.ActionCamera, HudKit.Sound(scene, effects, "Hit sound", GamePlaySounds.Fanfare),
+            HudKit.Sound(scene, effects, "Headshot sound", GamePlaySounds.Click), hud.HeadshotImage, Blood());
         CharacterSounds.EnemyPain(scene, sounds);
 
         var (groups, stages) = BuildMissions(scene, modules, cues);
@@ -117,7 +123,7 @@ public static class GamePlayScene
             Analytics_level_complete = complete,
             Analytics_level_fail = fail,
             Button_sound = HudKit.Sound(scene, sounds, "Button sound 2", GamePlaySounds.Click),
-            Mission_completed_sound = HudKit.Sound(scene, sounds, "Mission completed sound", GamePlaySounds.Fanfare, playOnAwake: true),
+            Mission_completed_sound = HudKit.Sound(scene, effects, "Mission completed sound", GamePlaySounds.Fanfare, playOnAwake: true),
             Directional_lightControler = sun,
             Rain = rain,
             FadeImage = hud.FadeImage,

@@ -3,6 +3,7 @@ using Longshot.Game.Level;
 using Longshot.Game.Menus;
 using Longshot.Game.Scenes;
 using Longshot.Game.Scenes.Templates;
+using Longshot.Game.State;
 using Longshot.Platform.Audio;
 using Longshot.Platform.Input;
 using Xunit.Abstractions;
@@ -67,7 +68,11 @@ public class SoundWindowTests(ITestOutputHelper output)
             Wait(1.5),
         };
 
-        var (sound, run, _) = Play(GameScenes.GamePlay, script, beforeStart: () => LevelSelection.LevelCounter = 0);
+        var (sound, run, _) = Play(GameScenes.GamePlay, script, beforeStart: () =>
+        {
+            LevelSelection.LevelCounter = 0;
+            MainMenu.Game_isSound = true;
+        });
 
         double fired = run.Marks["fire"];
         int press = sound.IndexAt(fired);
@@ -111,6 +116,78 @@ public class SoundWindowTests(ITestOutputHelper output)
 
         Assert.True(peak > 0.5f, $"the sounds are hardly heard together (peak {peak:0.000})");
         Assert.True(peak < 0.99f, $"the mix reaches full scale: peak {peak:0.0000}, {pinned} samples clipped");
+    }
+
+    [SoundWindowFact]
+    public void With_the_sound_off_the_menu_and_mission_clicks_fall_silent_while_the_music_and_the_start_click_play()
+    {
+        var script = new List<Func<SoundWindowRun, bool>>
+        {
+            Do(r => { Menu(r).music.Value = 0f; Menu(r).sound.Value = 1f; }),
+            Wait(0.5),
+            Until(r => Press(r, "settings") && Marked(r, "menu click, sound on")), Wait(0.6),
+            Until(r => Press(r, "ok")), Wait(0.6),
+            Do(r => Menu(r).sound.Value = 0f), Wait(0.3),
+            Until(r => Press(r, "settings") && Marked(r, "menu click, sound off")), Wait(0.6),
+            Until(r => Press(r, "ok")), Wait(0.6),
+            Until(r => Press(r, "play") && Marked(r, "play click, sound off")), Wait(0.6),
+            Until(r => Press(r, MissionCatalogue.Get(0).Button) && Marked(r, "mission click, sound off")), Wait(0.6),
+            Do(r => Menu(r).music.Value = 0.7f, "music, sound off"), Wait(1.3),
+            Do(r => Menu(r).music.Value = 0f), Wait(0.4),
+            Until(r => Press(r, LevelSelection.StartString) && Marked(r, "start click, sound off")), Wait(0.6),
+        };
+
+        var (sound, run, _) = Play(GameScenes.MainMenu, script);
+
+        float Peak(string mark) => Loudness.Peak(sound.Between(run.Marks[mark], run.Marks[mark] + 0.4));
+        double music = Loudness.Rms(sound.Between(run.Marks["music, sound off"] + Settle, run.Marks["music, sound off"] + 1.3));
+        string[] heard = ["menu click, sound on", "start click, sound off"];
+        string[] silent = ["menu click, sound off", "play click, sound off", "mission click, sound off"];
+        output.WriteLine(string.Join("; ", heard.Concat(silent).Select(m => $"{m}: peak {Peak(m):0.0000}")) + $"; music with the sound off: RMS {music:0.0000}");
+
+        Assert.All(heard, m => Assert.True(Peak(m) > 0.1f, $"{m} is not heard (peak {Peak(m):0.0000})"));
+        Assert.All(silent, m => Assert.True(Peak(m) < 0.002f, $"{m} is heard (peak {Peak(m):0.0000})"));
+        Assert.True(music > 0.02, $"the music falls silent with the sound off (RMS {music:0.0000})");
+    }
+
+    [SoundWindowTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void In_a_mission_the_sound_switch_decides_the_effects_and_the_buttons_still_click(bool soundOn)
+    {
+        var script = new List<Func<SoundWindowRun, bool>>
+        {
+            Until(r => Press(r, GamePlayHud.MissionCommand)),
+            Until(_ => Mission_Objectives.isGame_update_function_start && SoundLibrary.RifleShot.IsReady),
+            Wait(2.0), // the rifle's ready sound dies away
+            Do(_ => { }, "ambience"), Wait(1.0),
+            Until(r => Press(r, "fire") && Marked(r, "shot")), Wait(1.2),
+            Until(r => Press(r, "pause") && Marked(r, "pause click")), Wait(0.5),
+        };
+
+        var (sound, run, _) = Play(GameScenes.GamePlay, script, beforeStart: () =>
+        {
+            LevelSelection.LevelCounter = 0;
+            MainMenu.Game_isSound = soundOn;
+        });
+
+        double ambience = Loudness.Rms(sound.Between(run.Marks["ambience"], run.Marks["ambience"] + 1.0));
+        // Before the bullet can reach anyone, so only the shot itself is heard.
+        float shot = Loudness.Peak(sound.Between(run.Marks["shot"], run.Marks["shot"] + 0.1));
+        float click = Loudness.Peak(sound.Between(run.Marks["pause click"], run.Marks["pause click"] + 0.3));
+        output.WriteLine($"sound {(soundOn ? "on" : "off")}: city ambience RMS {ambience:0.00000}, shot peak {shot:0.0000}, pause click peak {click:0.0000}");
+
+        if (soundOn)
+        {
+            Assert.True(ambience > 0.001, $"the city is silent with the sound on (RMS {ambience:0.00000})");
+            Assert.True(shot > 0.2f, $"the shot is not heard with the sound on (peak {shot:0.0000})");
+        }
+        else
+        {
+            Assert.True(ambience < 0.0002, $"the city is heard with the sound off (RMS {ambience:0.00000})");
+            Assert.True(shot < 0.005f, $"the shot is heard with the sound off (peak {shot:0.0000})");
+        }
+        Assert.True(click > 0.1f, $"the pause button's click is not heard (peak {click:0.0000})");
     }
 
     private static MainMenu Menu(SoundWindowRun r) => r.Scene.Find("MainMenu")!.GetComponent<MainMenu>()!;

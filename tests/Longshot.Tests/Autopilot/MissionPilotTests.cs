@@ -88,7 +88,7 @@ public class MissionPilotTests
         SceneObject walker = scene.Build(() =>
         {
             var cues = new Longshot.Game.Scenes.Templates.TargetCues(scene.FindWithTag("scream"), scene.FindIncludingInactive("Action camera"),
-                scene.Find("Hit sound"), scene.Find("Headshot sound"), scene.FindIncludingInactive("Headshot"), null);
+                scene.FindIncludingInactive("Hit sound"), scene.FindIncludingInactive("Headshot sound"), scene.FindIncludingInactive("Headshot"), null);
             SceneObject t = Longshot.Game.Scenes.Templates.TargetTemplate.Build(scene, "Walking target", group, from, 90f,
                 Longshot.Game.Scenes.Templates.Outfit.BlueJacket, cues,
                 Longshot.Game.Scenes.Templates.DeadBodyTemplates.Still("Walking body", Longshot.Game.Scenes.Templates.Outfit.BlueJacket),
