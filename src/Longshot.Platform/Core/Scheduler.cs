@@ -6,6 +6,7 @@ namespace Longshot.Platform.Core;
 /// Delayed calls and timed routines of one scene, in game time read from the clock it is given.
 /// Both are ordered by due time, then by the order they were made. Work that is made while the
 /// scheduler runs waits for the next frame's pass, so a zero delay never runs twice in one frame.
+/// A repeating call is not new work: it keeps its place and runs once for every repeat that falls due.
 /// </summary>
 public sealed class Scheduler
 {
@@ -17,6 +18,9 @@ public sealed class Scheduler
     private List<Coroutine> nextFrameSpare = [];
     private readonly Stack<ScheduledCall> pool = new();
     private long sequence;
+
+    /// <summary>The shortest repeat honoured, so that a tiny rate cannot run a call without end in one frame.</summary>
+    public const double MinimumRepeat = 1e-3;
 
     public Scheduler(Clock clock, ErrorPolicy errors)
     {
@@ -33,7 +37,7 @@ public sealed class Scheduler
         call.Owner = owner;
         call.Name = name;
         call.Method = method;
-        call.Repeat = repeat > 0f ? repeat : 0.0;
+        call.Repeat = repeat > 0f ? Math.Max(repeat, MinimumRepeat) : 0.0;
         Enqueue(call, delay);
         return call;
     }
@@ -127,8 +131,10 @@ public sealed class Scheduler
 
         if (repeats && !call.Cancelled && !owner.IsDestroyed)
         {
+            // Several repeats in one frame all run in that frame, each in due order among the other calls: the repeat
+            // keeps the sequence it was made with, so the pass takes it again as soon as its next time has come and
+            // it never stands in front of calls that are due after it.
             call.Due += call.Repeat;
-            call.Sequence = sequence++;
             calls.Enqueue(call, (call.Due, call.Sequence));
         }
         else

@@ -32,6 +32,8 @@ public sealed class PhysicsWorld : IDisposable
     private int nextOrder;
     private int rayMask;
     private float stepLength = MaxStep;
+    private JVector rayBack;
+    private JVector rayUnit;
     private PhysicsBody? sweepIgnore;
     private Vector3 gravity = new(0f, -9.81f, 0f);
 
@@ -39,7 +41,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         Scene = scene;
         rayPre = AcceptForRay;
-        rayPost = static r => r.Lambda > 0f; // a ray starting inside a shape meets it at 0: that is its own body
+        rayPost = AcceptRayHit;
         sweepPre = AcceptForSweep;
         sweepPost = static _ => true;
     }
@@ -75,11 +77,14 @@ public sealed class PhysicsWorld : IDisposable
         if (world == null) return false;
         Vector3 unit = direction / length;
         rayMask = layerMask.Value;
+        rayUnit = unit.ToJ();
+        rayBack = (origin - unit * SurfaceTolerance).ToJ();
         float maxLambda = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
         if (!world.DynamicTree.RayCast(origin.ToJ(), unit.ToJ(), maxLambda, rayPre, rayPost,
                 out IDynamicTreeProxy? proxy, out JVector normal, out float lambda))
             return false;
         if (ColliderOf(proxy) is not { } collider) return false;
+        if (lambda <= 0f && proxy is RigidBodyShape surface) surface.RayCast(rayBack, rayUnit, out normal, out _);
         Vector3 n = normal.ToNumerics();
         float nl = n.Length();
         n = nl > 1e-12f ? n / nl : -unit;
@@ -108,6 +113,21 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Unlimited length, default layers: the pointer's ray.</summary>
     public bool Raycast(Ray ray, out RaycastHit hit) =>
         Raycast(ray.Origin, ray.Direction, float.PositiveInfinity, LayerMask.DefaultRaycastLayers, out hit);
+
+    /// <summary>How close to a surface a ray may start and still hit it, going in.</summary>
+    public const float SurfaceTolerance = 1e-3f;
+
+    /// <summary>
+    /// A ray meets a shape around its origin at distance 0. From inside, that is the caster's own body and no hit; from
+    /// on the surface (or a hair inside it), heading in, it is a hit: a bullet whose last step ended on a wall strikes it.
+    /// A short step back tells the two apart.
+    /// </summary>
+    private bool AcceptRayHit(DynamicTree.RayCastResult result)
+    {
+        if (result.Lambda > 0f) return true;
+        return result.Entity is RigidBodyShape shape && shape.RayCast(rayBack, rayUnit, out _, out float lambda)
+            && lambda > 0f && lambda <= 2f * SurfaceTolerance;
+    }
 
     private bool AcceptForRay(IDynamicTreeProxy proxy) =>
         ColliderOf(proxy) is { IsTrigger: false } c && (rayMask & (1 << c.GameObject.Layer)) != 0;

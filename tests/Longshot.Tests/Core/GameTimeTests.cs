@@ -102,6 +102,35 @@ public class GameTimeTests
         Assert.Equal(4, p.Journal.Count(l => l.StartsWith("p.Ping")));
     }
 
+    [Theory]
+    [InlineData(0.005f, 0.012f)]
+    [InlineData(0.001f, 0.031f)]
+    [InlineData(0.004f, 0.0f)]
+    public void A_call_repeating_faster_than_the_frames_runs_each_repeat_and_holds_nothing_back(float repeat, float otherDelay)
+    {
+        var (host, p) = Host();
+        using var _ = host;
+        var q = p.GameObject.AddComponent<Probe>();
+        q.Id = "q";
+        q.Journal = p.Journal;
+        double start = host.Clock.TimeAsDouble;
+        p.InvokeRepeating(nameof(Probe.Ping), 0f, repeat);
+        q.Invoke(nameof(Probe.Ping), otherDelay);
+
+        // The other call runs in the first frame that reaches its time.
+        long due = host.Clock.FrameCount + Math.Max(1, (long)Math.Ceiling(otherDelay / GameHost.DefaultDelta - 1e-4));
+        host.Step(4);
+        Assert.Equal([$"q.Ping@{due}"], p.Journal.Where(l => l.StartsWith("q.Ping")));
+
+        // Every repeat that fell due has run, one per interval, in due order with the other call.
+        double elapsed = host.Clock.TimeAsDouble - start;
+        int pings = p.Journal.Count(l => l.StartsWith("p.Ping"));
+        Assert.InRange(pings, (int)(elapsed / repeat), (int)(elapsed / repeat) + 1);
+        List<string> calls = p.Journal.Where(l => l.Contains("Ping")).ToList();
+        int before = calls.IndexOf($"q.Ping@{due}");
+        Assert.Equal((int)Math.Floor(otherDelay / repeat + 1e-6) + 1, before);
+    }
+
     [Fact]
     public void Clock_time_runs_on_across_a_scene_load_and_the_frame_time_is_capped()
     {

@@ -90,6 +90,26 @@ public class BulletTests
         Assert.NotNull(host.Scene.Find("Miss effect"));
     }
 
+    [Theory]
+    [InlineData(3.0f)]
+    [InlineData(2.0f)]
+    [InlineData(3.5f)]
+    public void A_bullet_whose_step_ends_on_a_face_strikes_it(float face)
+    {
+        // 60 units per second in frames of 1/60 s: one unit a frame, so a step ends right on a face at a whole number.
+        using GameHost host = GameHost.WithScene(s =>
+        {
+            SceneObject wall = s.Create("Wall");
+            wall.AddComponent<BoxCollider>().Size = new Vector3(4f, 4f, 2f);
+            wall.Transform.Position = new Vector3(0f, 0f, face + 1f);
+        });
+        host.Step();
+        SceneObject bullet = Fire(host, Enemy(speed: 60f), Vector3.Zero);
+        host.RunFor(0.3f);
+        Assert.Equal(face, bullet.Transform.Position.Z, 3);
+        Assert.False(bullet.GetComponent<ActionBulletScript>()!.Enabled);
+    }
+
     [Fact]
     public void The_rifle_bullet_on_scenery_ends_the_action_shot_and_restores_time_one_frame_later()
     {
