@@ -1,0 +1,15 @@
+using Longshot.Platform.Core;
+
+namespace Longshot.Game.Weapon;
+
+/// <summary>On a bullet: takes an object tagged "Finish" away with it; anything else it touches stays.</summary>
+public class Destrroy : Behaviour
+{
+    protected override void OnContact(Contact contact)
+    {
+        if (contact.Tag != ray3.FinishTag) return;
+        Log.Write("hitting here");
+        Destroy(contact.GameObject);
+        Destroy(GameObject);
+    }
+}

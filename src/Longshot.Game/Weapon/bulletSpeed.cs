@@ -1,0 +1,25 @@
+using Longshot.Platform.Core;
+
+namespace Longshot.Game.Weapon;
+
+/// <summary>On a bullet: puts normal time back 1.4 s after it appears, and on its impact releases the rifle.</summary>
+public class bulletSpeed : Behaviour
+{
+    public const float SpeedCheckDelay = 1.4f;
+
+    protected override void Awake() => Invoke(nameof(SpeedCheck), SpeedCheckDelay);
+
+    public void SpeedCheck() => Clock.TimeScale = 1f;
+
+    protected override void OnContact(Contact contact)
+    {
+        if (contact.Tag == SceneObject.Untagged)
+        {
+            fire.isCam_Start = false;
+            Log.Write("action cam back : " + contact.Tag);
+        }
+        fire.isButtonIntract = true;
+        Clock.TimeScale = 1f;
+        Destroy(GameObject);
+    }
+}
