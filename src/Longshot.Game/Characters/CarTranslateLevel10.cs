@@ -1,4 +1,5 @@
 using Longshot.Game.Level;
+using Longshot.Game.Scenes.Missions;
 using Longshot.Game.Weapon;
 using Longshot.Platform.Core;
 using Longshot.Platform.Physics;
@@ -15,9 +16,6 @@ public class CarTranslateLevel10 : Behaviour
     public const string StoppingTag = "stoppingCube";
     public const string ChangeTag = "change";
 
-    /// <summary>The mission whose movers walk at their own pace.</summary>
-    public const int WalkingMission = 8;
-
     /// <summary>Mission 8's walking pace before the player fires, units per second.</summary>
     public const float WalkingSpeed = 2f;
 
@@ -33,7 +31,10 @@ public class CarTranslateLevel10 : Behaviour
     public float speed_14;
 
     /// <summary>This mover's speed now, units per second.</summary>
-    public float CurrentSpeed => MissionNumber.Is(WalkingMission) ? WalkingSpeed + (fire.isGeneral_Bool ? AlarmedExtra : 0f) : speed;
+    public float CurrentSpeed => WalksAtOwnPace ? WalkingSpeed + (fire.isGeneral_Bool ? AlarmedExtra : 0f) : speed;
+
+    /// <summary>Mission 8's movers are walkers at a pace of their own.</summary>
+    private static bool WalksAtOwnPace => MissionTable.Current is Mission08;
 
     protected override void Start() => speed = StartSpeed;
 
@@ -42,7 +43,7 @@ public class CarTranslateLevel10 : Behaviour
     public void CarRun()
     {
         float dt = Clock.DeltaTime;
-        if (MissionNumber.Is(WalkingMission))
+        if (WalksAtOwnPace)
         {
             speed_14 = WalkingSpeed;
             Transform.Position += Transform.Forward * speed_14 * dt;

@@ -1,3 +1,4 @@
+using Longshot.Game.Scenes.Missions;
 using Longshot.Game.Weapon;
 using Longshot.Platform.Animation;
 using Longshot.Platform.Core;
@@ -11,9 +12,6 @@ namespace Longshot.Game.Characters;
 /// </summary>
 public class enemyShooting : Behaviour
 {
-    /// <summary>The mission whose shooters fire from the start, crouching.</summary>
-    public const int CrouchingMission = 20;
-
     /// <summary>How far below zero an ordinary shooter's countdown runs before it fires.</summary>
     public const float ReadyLag = 1.5f;
 
@@ -40,7 +38,7 @@ public class enemyShooting : Behaviour
     public SceneObject ShootingSound = null!;
 
     /// <summary>The shooter fires from the start rather than after the player's first shot.</summary>
-    public static bool FiresFromTheStart => MissionNumber.Is(CrouchingMission);
+    public static bool FiresFromTheStart => MissionTable.Current is Mission20;
 
     /// <summary>Game seconds from one shot to the next (and from the player's first shot to the first, where it waits).</summary>
     public float Rhythm => FiresFromTheStart ? Delaytimer : Delaytimer + ReadyLag;
