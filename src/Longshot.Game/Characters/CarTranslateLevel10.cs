@@ -11,7 +11,7 @@ namespace Longshot.Game.Characters;
 /// escape: "stoppingCube" (which also stops every mover of the shared speed) or "change". Mission 8's walkers keep a
 /// fixed pace of their own, a little faster once the player has fired.
 /// </summary>
-public class CarTranslateLevel10 : Behaviour
+public class CarTranslateLevel10 : Behaviour, ITriggerReceiver
 {
     public const string StoppingTag = "stoppingCube";
     public const string ChangeTag = "change";
@@ -53,7 +53,7 @@ public class CarTranslateLevel10 : Behaviour
         Transform.Position += Transform.Forward * speed * dt;
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    void ITriggerReceiver.OnTriggerEnter(Collider other)
     {
         string tag = other.GameObject.Tag;
         if (tag == StoppingTag)

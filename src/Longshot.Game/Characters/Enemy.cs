@@ -116,7 +116,7 @@ public class Enemy : Behaviour
     {
         if (GetComponent<Collider>() is not { } collider) return false;
         if (characterController is { IsGrounded: true }) return true;
-        return Physics.Raycast(collider.Bounds.Center, -Vector3.UnitY, DistanceToGround + GroundRayMargin);
+        return Scene.Physics.Raycast(collider.Bounds.Center, -Vector3.UnitY, DistanceToGround + GroundRayMargin);
     }
 
     private float Draw(float min, float max) => min + (max - min) * (Random.Range(0, DrawSteps + 1) / (float)DrawSteps);

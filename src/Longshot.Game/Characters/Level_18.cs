@@ -10,7 +10,7 @@ namespace Longshot.Game.Characters;
 /// "level_18" and is no target; at the handover he becomes one, the courier runs, and 3 s later the receiver walks
 /// off with the bag, unless the action shot has frozen him.
 /// </summary>
-public class Level_18 : Behaviour
+public class Level_18 : Behaviour, ITriggerReceiver
 {
     public const string ReceiverTag = "level_18";
     public const float WalkOffDelay = 3f;
@@ -54,7 +54,7 @@ public class Level_18 : Behaviour
         fire.isCam_Start = false;
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    void ITriggerReceiver.OnTriggerEnter(Collider other)
     {
         if (other.GameObject.Tag != ReceiverTag) return;
         is_done = true;

@@ -4,11 +4,11 @@ using Longshot.Platform.Physics;
 namespace Longshot.Game.Characters;
 
 /// <summary>On a trigger volume: a target walking into it sets off an explosion where it stands.</summary>
-public class Level_8_Blast : Behaviour
+public class Level_8_Blast : Behaviour, ITriggerReceiver
 {
     public Template explosion = null!;
 
-    protected override void OnTriggerEnter(Collider other)
+    void ITriggerReceiver.OnTriggerEnter(Collider other)
     {
         if (other.GameObject.Tag != KillRules.EnemyTag) return;
         Spawn(explosion, other.Transform.Position, other.Transform.Rotation);

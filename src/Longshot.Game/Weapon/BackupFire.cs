@@ -96,7 +96,7 @@ public class BackupFire : Behaviour
         }
 
         if (!ScopeCamera.CentreRay(Scene, out Ray ray)) return;
-        if (!Physics.Raycast(ray, CrosshairRange, out hit)) return;
+        if (!Scene.Physics.Raycast(ray, CrosshairRange, out hit)) return;
         if (OnTarget(HitTag) && Enemies.Count <= 1)
         {
             speed = AimSpeed;

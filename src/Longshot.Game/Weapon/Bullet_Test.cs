@@ -1,13 +1,14 @@
 using Longshot.Platform.Core;
+using Longshot.Platform.Physics;
 
 namespace Longshot.Game.Weapon;
 
 /// <summary>On a bullet: its impact releases the rifle and leaves blood where it struck.</summary>
-public class Bullet_Test : Behaviour
+public class Bullet_Test : Behaviour, IContactReceiver
 {
     public Template blood = null!;
 
-    protected override void OnContact(Contact contact)
+    void IContactReceiver.OnContact(Contact contact)
     {
         fire.isButtonIntract = true;
         Spawn(blood, Transform.Position, Transform.Rotation);

@@ -1,11 +1,12 @@
 using Longshot.Platform.Core;
+using Longshot.Platform.Physics;
 
 namespace Longshot.Game.Weapon;
 
 /// <summary>On a bullet: takes an object tagged "Finish" away with it; anything else it touches stays.</summary>
-public class Destrroy : Behaviour
+public class Destrroy : Behaviour, IContactReceiver
 {
-    protected override void OnContact(Contact contact)
+    void IContactReceiver.OnContact(Contact contact)
     {
         if (contact.Tag != ray3.FinishTag) return;
         Log.Write("hitting here");

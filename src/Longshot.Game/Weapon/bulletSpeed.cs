@@ -1,9 +1,10 @@
 using Longshot.Platform.Core;
+using Longshot.Platform.Physics;
 
 namespace Longshot.Game.Weapon;
 
 /// <summary>On a bullet: puts normal time back 1.4 s after it appears, and on its impact releases the rifle.</summary>
-public class bulletSpeed : Behaviour
+public class bulletSpeed : Behaviour, IContactReceiver
 {
     public const float SpeedCheckDelay = 1.4f;
 
@@ -11,7 +12,7 @@ public class bulletSpeed : Behaviour
 
     public void SpeedCheck() => Clock.TimeScale = 1f;
 
-    protected override void OnContact(Contact contact)
+    void IContactReceiver.OnContact(Contact contact)
     {
         if (contact.Tag == SceneObject.Untagged)
         {

@@ -33,9 +33,9 @@ public class newShoot : Behaviour
 
     protected override void Update()
     {
-        if (ScopeCamera.CentreRay(Scene, out Ray ray) && Physics.Raycast(ray, AimRange, out hit))
+        if (ScopeCamera.CentreRay(Scene, out Ray ray) && Scene.Physics.Raycast(ray, AimRange, out hit))
             BulletPos.LookAt(hit.Point);
-        if (!Input.GetKeyUp(FireKey)) return;
+        if (!Engine.Input.GetKeyUp(FireKey)) return;
         Clock.TimeScale = ShotTimeScale;
         Spawn(MuzzleFlush, Head.Transform.Position, Head.Transform.Rotation);
         Spawn(Bullet, BulletPos.Position, BulletPos.Rotation);

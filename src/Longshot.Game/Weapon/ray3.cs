@@ -1,4 +1,5 @@
 using Longshot.Platform.Core;
+using Longshot.Platform.Input;
 using Longshot.Platform.Physics;
 using Longshot.Platform.Rendering;
 
@@ -15,8 +16,8 @@ public class ray3 : Behaviour
     protected override void Update()
     {
         if (Camera.MainOf(Scene) is not { } camera) return;
-        Ray ray = camera.ScreenPointToRay(Input.PointerPosition);
-        if (!Physics.Raycast(ray, out RaycastHit hit)) return;
+        Ray ray = camera.ScreenPointToRay(Engine.Input.PointerPosition);
+        if (!Scene.Physics.Raycast(ray, out RaycastHit hit)) return;
         if (hit.Collider?.GameObject.Tag == FinishTag)
         {
             IsActionCam = true;
