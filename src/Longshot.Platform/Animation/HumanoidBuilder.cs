@@ -17,7 +17,8 @@ public static class HumanoidBuilder
     /// <summary>The one material all people are drawn with; their colours are in the meshes.</summary>
     public static Material BodyMaterial { get; } = new("person", Color.White);
 
-    public static HumanoidRig Dress(SceneObject root, HumanoidLook look, string state = HumanoidPoses.Idle)
+    /// <summary>Builds the person under <paramref name="root"/>, posed by the states of <paramref name="controller"/>.</summary>
+    public static HumanoidRig Dress(SceneObject root, HumanoidLook look, AnimatorController controller)
     {
         Scene scene = root.Scene;
         HumanoidRig rig = root.AddComponent<HumanoidRig>();
@@ -30,7 +31,7 @@ public static class HumanoidBuilder
             renderer.Material = BodyMaterial;
         }
         Animator animator = root.AddComponent<Animator>();
-        animator.Controller = HumanoidPoses.Controller(state);
+        animator.Controller = controller;
         return rig;
     }
 

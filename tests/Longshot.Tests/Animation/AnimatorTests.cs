@@ -1,4 +1,5 @@
 using Longshot.Game;
+using Longshot.Game.Scenes.Templates;
 using Longshot.Platform.Animation;
 using Longshot.Platform.Core;
 

@@ -4,6 +4,7 @@ using Longshot.Game.Characters;
 using Longshot.Game.Level;
 using Longshot.Game.Menus;
 using Longshot.Game.Scenes;
+using Longshot.Game.Scenes.Templates;
 using Longshot.Platform.Animation;
 using Longshot.Platform.Audio;
 using Longshot.Platform.Core;

@@ -21,7 +21,7 @@ public static class HumanFigure
 
     /// <summary>Builds the figure under <paramref name="root"/>, starting in <paramref name="state"/>.</summary>
     public static HumanoidRig Dress(SceneObject root, Outfit outfit, string state) =>
-        HumanoidBuilder.Dress(root, Look(outfit), state);
+        HumanoidBuilder.Dress(root, Look(outfit), HumanoidPoses.Controller(state));
 
     public static HumanoidLook Look(Outfit outfit) => new(outfit.Top, outfit.Legs, outfit.Skin, outfit.Hair, outfit.Shoes)
     {

@@ -1,4 +1,6 @@
-namespace Longshot.Platform.Audio;
+using Longshot.Platform.Audio;
+
+namespace Longshot.Game.Scenes;
 
 /// <summary>
 /// The game's sounds, made in code (the same every time): the rifle, the bullet, the people, the city and the

@@ -1,7 +1,8 @@
+using Longshot.Platform.Animation;
 using static Longshot.Platform.Animation.HumanBone;
 using static Longshot.Platform.Animation.Motion;
 
-namespace Longshot.Platform.Animation;
+namespace Longshot.Game.Scenes.Templates;
 
 /// <summary>
 /// The people's motions, posed in code for a <see cref="HumanoidRig"/>: standing, walking, running, nervous,

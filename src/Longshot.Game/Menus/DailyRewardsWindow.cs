@@ -1,9 +1,10 @@
 using System.Globalization;
 using Longshot.Platform.Core;
 using Longshot.Platform.Rendering;
+using Longshot.Platform.Services;
 using Longshot.Platform.Ui;
 
-namespace Longshot.Platform.Services;
+namespace Longshot.Game.Menus;
 
 /// <summary>
 /// The daily-reward window: a tile per day of the table with its amount, the state of the next reward, the
@@ -50,13 +51,13 @@ public sealed class DailyRewardsWindow : Behaviour
         Refresh();
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         result.Text = "";
         Refresh();
     }
 
-    protected internal override void Update() => Refresh();
+    protected override void Update() => Refresh();
 
     private void Refresh()
     {
