@@ -100,7 +100,8 @@ public sealed class MissionPilot
         }
         if (totalSeconds > GiveUpSeconds)
         {
-            Finish(MissionOutcome.Fail(Number, "the autopilot gave up"));
+            // Not the game's failure: the autopilot could not finish it.
+            Finish(MissionOutcome.Error(Number, $"the autopilot gave up after {GiveUpSeconds:F0} s"));
             return;
         }
 

@@ -44,21 +44,26 @@ public class DemoRunTests
     [Fact]
     public void A_failed_and_a_stalled_mission_are_reported_and_the_next_one_still_plays_within_the_bound()
     {
-        using var demo = new Demo([1, 2, 3], Short);
+        // Mission 1 fails and is played again by "replay"; mission 2 gets nowhere; mission 3 is reached all the same.
+        using var demo = new Demo([1, 1, 2, 3], Short);
         var sabotage = new DemoSabotage();
         double stallReported = double.NaN;
+        var scenesBetween = new List<string>();
 
         demo.Play(() =>
         {
             sabotage.Step(demo.Host.Engine, demo.Run);
-            if (demo.Lines.Count == 2 && double.IsNaN(stallReported)) stallReported = demo.Host.Clock.UnscaledTime;
+            if (demo.Lines.Count == 1 && scenesBetween.LastOrDefault() != demo.Host.Scene.Name) scenesBetween.Add(demo.Host.Scene.Name);
+            if (demo.Lines.Count == 3 && double.IsNaN(stallReported)) stallReported = demo.Host.Clock.UnscaledTime;
         });
 
         Assert.True(demo.Run.Finished, string.Join("\n", demo.Lines));
-        Assert.Equal(3, demo.Lines.Count);
+        Assert.Equal(4, demo.Lines.Count);
         Assert.Equal($"mission 1: failed \"{DemoSabotage.FailureOfMission1}\"", demo.Lines[0]);
-        Assert.Matches(@"^mission 2: error stalled on GamePlay \(.+\)$", demo.Lines[1]);
-        Assert.Matches(@"^mission 3: cleared \+1[0-9]{3} cash$", demo.Lines[2]);
+        Assert.Matches(@"^mission 1: cleared \+1[0-9]{3} cash$", demo.Lines[1]);
+        Assert.Equal([GameScenes.GamePlay], scenesBetween);
+        Assert.Matches(@"^mission 2: error stalled on GamePlay \(.+\)$", demo.Lines[2]);
+        Assert.Matches(@"^mission 3: cleared \+1[0-9]{3} cash$", demo.Lines[3]);
         Assert.Equal(1, demo.Run.ExitCode);
         // The stall is the set time without progress, not sooner: the briefing's frozen screen counts real seconds.
         Assert.InRange(stallReported - sabotage.StalledAt, Short.StallSeconds, Short.StallSeconds + 1f);
