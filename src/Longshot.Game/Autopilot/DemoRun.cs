@@ -160,6 +160,7 @@ public sealed class DemoRun
     private void End(MissionOutcome outcome, IEnumerable<string> wayOut, bool stuck = false)
     {
         Report(outcome);
+        if (!outcome.Cleared) moments.Enqueue(Named(outcome.Result == MissionResult.Failed ? PilotMoment.FailScreen : PilotMoment.ErrorScreen));
         pilot = null;
         menu = null;
         current++;

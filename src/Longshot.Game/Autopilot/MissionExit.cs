@@ -23,7 +23,8 @@ public sealed class MissionExit
     private readonly Scene from;
     private readonly string[] commands;
     private float waited;
-    private float sincePress = PressEvery;
+    // A beat to read the screen before the first press, as a player would (and the screenshot of it is taken).
+    private float sincePress = PressEvery - 1f;
 
     public MissionExit(Engine engine, Scene from, IEnumerable<string> commands)
     {

@@ -9,4 +9,8 @@ public static class PilotMoment
     public const string FallingBody = "falling-body";
     public const string ClearScreen = "clear-screen";
     public const string Tally = "tally";
+
+    /// <summary>The screen a mission that was not cleared ended on: the failure screen, or whatever an error left.</summary>
+    public const string FailScreen = "fail-screen";
+    public const string ErrorScreen = "error-screen";
 }

@@ -63,8 +63,9 @@ public class DemoWindowTests
         Assert.Matches(@"^mission 3: cleared \+1[0-9]{3} cash$", lines[2]);
         Assert.Equal(1, code);
         Assert.True(took.TotalSeconds < limits.RunSeconds(3), $"the run took {took.TotalSeconds:F0} s");
-        // The stalled mission's briefing was on screen while it stood still.
-        Pictures.AssertIsPicture(Path.Combine(root, "shots", $"mission2-{PilotMoment.Objectives}.png"));
+        // The screens the two ended on: the failure screen, and the briefing that stood still.
+        Pictures.AssertIsPicture(Path.Combine(root, "shots", $"mission1-{PilotMoment.FailScreen}.png"));
+        Pictures.AssertIsPicture(Path.Combine(root, "shots", $"mission2-{PilotMoment.ErrorScreen}.png"));
         Directory.Delete(root, recursive: true);
     }
 
