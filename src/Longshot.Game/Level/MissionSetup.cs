@@ -1,3 +1,4 @@
+using Longshot.Game.Scenes.Missions;
 using Longshot.Game.State;
 using Longshot.Platform.Core;
 
@@ -37,8 +38,10 @@ public static class MissionSetup
     public static void Abandon(Engine engine, int index, Exception error)
     {
         Exception root = error.InnerException ?? error;
-        LastError = error.InnerException == null ? error.Message : $"{error.Message}: {root.Message}";
-        PlayerMessage = $"Mission {index + 1} could not be started. Pick another mission.";
+        bool coming = !MissionTable.IsBuilt(index);
+        LastError = coming ? "not built" : error.InnerException == null ? error.Message : $"{error.Message}: {root.Message}";
+        // "next" can lead to a mission whose place is still being made: that is news, not a fault.
+        PlayerMessage = coming ? $"Mission {index + 1} is coming soon. Pick another mission." : $"Mission {index + 1} could not be started. Pick another mission.";
         engine.Log.Write($"mission {index + 1} could not start: {LastError} ({root.GetType().Name} at {root.TargetSite?.DeclaringType?.Name}.{root.TargetSite?.Name})");
         engine.Clock.TimeScale = 1f;
         Level_Spawner.isNext = true;

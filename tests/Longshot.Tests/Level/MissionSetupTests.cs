@@ -53,6 +53,13 @@ public class MissionSetupTests
 
         host.RunFor(SetupNotice.ShowSeconds + 0.5f);
         Assert.DoesNotContain("Mission 1 could not be started. Pick another mission.", host.LabelTexts());
+
+        // A mission that then starts clears the record the demo reads.
+        host.Engine.LoadScene(GameScenes.GamePlay);
+        modules[0] = MissionTable.All[0];
+        host.Step(3);
+        Assert.Equal(GameScenes.GamePlay, host.Scene.Name);
+        Assert.Null(MissionSetup.LastError);
     }
 
     [Fact]
