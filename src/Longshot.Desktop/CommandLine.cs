@@ -1,140 +1,242 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Invocation;
+using System.CommandLine.Parsing;
 using System.Globalization;
+using System.Reflection;
+using Longshot.Game.Autopilot;
+using Longshot.Game.Scenes;
+using Longshot.Game.State;
+using Longshot.Platform.Core;
 
 namespace Longshot.Desktop;
 
-/// <summary>The options of the executable. Parsing never throws: errors come back as a message to print.</summary>
+/// <summary>
+/// The options of the executable, every one declared here. Every value is checked while parsing, so a bad
+/// command line is refused before anything is created on disk.
+/// </summary>
 public sealed class CommandLine
 {
-    public const string Usage = """
-        Usage: Longshot [options]
-          --data-dir DIR        where saves and the log live (default: the per-user data folder)
-          --windowed            open in a window (default)
-          --fullscreen          open full screen
-          --size WxH            window size in pixels (default 1280x720)
-          --headless            run without a window
-          --frames N            stop after N frames
-          --scene NAME          open on this scene instead of the menu
-          --demo MISSIONS       the autopilot plays these missions (e.g. 1-3, 2, all)
-          --bench               print frame-time figures and exit
-          --mission N           with --bench: bench this mission (default 1)
-          --screenshot-dir DIR  save screenshots there
-          --help                show this text
-        """;
+    /// <summary>Exit code for a command line the game refuses.</summary>
+    public const int BadOption = 2;
 
-    public string? DataDir { get; private set; }
+    public const int MinWidth = 320;
+    public const int MaxWidth = 7680;
+    public const int MinHeight = 240;
+    public const int MaxHeight = 4320;
 
-    public bool Fullscreen { get; private set; }
+    public string? DataDir { get; private init; }
 
-    public int Width { get; private set; } = 1280;
+    public bool Fullscreen { get; private init; }
 
-    public int Height { get; private set; } = 720;
+    public int Width { get; private init; } = 1280;
 
-    public bool Headless { get; private set; }
+    public int Height { get; private init; } = 720;
 
-    public int? Frames { get; private set; }
+    public bool Headless { get; private init; }
 
-    public string? Scene { get; private set; }
+    public int? Frames { get; private init; }
 
-    public string? Demo { get; private set; }
+    public string? Scene { get; private init; }
 
-    public bool Bench { get; private set; }
+    /// <summary>The missions <c>--demo</c> plays, or null without a demo.</summary>
+    public IReadOnlyList<int>? Demo { get; private init; }
 
-    public int? Mission { get; private set; }
+    public bool Bench { get; private init; }
 
-    public string? ScreenshotDir { get; private set; }
+    /// <summary>The mission <c>--bench</c> times, or null for its default.</summary>
+    public int? Mission { get; private init; }
 
-    public bool Help { get; private set; }
+    public string? ScreenshotDir { get; private init; }
 
-    public static CommandLine Parse(IReadOnlyList<string> args, out string? error)
+    /// <summary>
+    /// Why screenshots are not saved in this run although <c>--screenshot-dir</c> was given, or null when they are.
+    /// </summary>
+    public string? ScreenshotNote =>
+        ScreenshotDir == null ? null
+        : Headless ? "headless frames are not drawn; no screenshots are saved"
+        : Bench ? "the bench saves no screenshots"
+        : null;
+
+    /// <summary>The version the project file gives, without the build's source stamp.</summary>
+    public static string Version
     {
-        var options = new CommandLine();
-        error = null;
-        for (int i = 0; i < args.Count; i++)
+        get
         {
-            string arg = args[i];
-            string? Value()
-            {
-                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
-                return null;
-            }
-
-            switch (arg)
-            {
-                case "--help" or "-h":
-                    options.Help = true;
-                    break;
-                case "--windowed":
-                    options.Fullscreen = false;
-                    break;
-                case "--fullscreen":
-                    options.Fullscreen = true;
-                    break;
-                case "--headless":
-                    options.Headless = true;
-                    break;
-                case "--bench":
-                    options.Bench = true;
-                    break;
-                case "--data-dir":
-                    options.DataDir = Value();
-                    if (string.IsNullOrWhiteSpace(options.DataDir)) error = "--data-dir needs a folder";
-                    break;
-                case "--screenshot-dir":
-                    options.ScreenshotDir = Value();
-                    if (string.IsNullOrWhiteSpace(options.ScreenshotDir)) error = "--screenshot-dir needs a folder";
-                    break;
-                case "--scene":
-                    options.Scene = Value();
-                    if (string.IsNullOrWhiteSpace(options.Scene)) error = "--scene needs a scene name";
-                    break;
-                case "--demo":
-                    options.Demo = Value();
-                    if (string.IsNullOrWhiteSpace(options.Demo)) error = "--demo needs missions, e.g. 1-3 or all";
-                    break;
-                case "--frames":
-                {
-                    string? v = Value();
-                    if (int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0)
-                        options.Frames = n;
-                    else
-                        error = $"--frames needs a positive whole number, not '{v}'";
-                    break;
-                }
-                case "--mission":
-                {
-                    string? v = Value();
-                    if (int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0)
-                        options.Mission = n;
-                    else
-                        error = $"--mission needs a mission number, not '{v}'";
-                    break;
-                }
-                case "--size":
-                {
-                    string? v = Value();
-                    if (TryParseSize(v, out int w, out int h))
-                        (options.Width, options.Height) = (w, h);
-                    else
-                        error = $"--size needs WxH between 320x240 and 7680x4320, not '{v}'";
-                    break;
-                }
-                default:
-                    error = $"unknown option '{arg}'";
-                    break;
-            }
-            if (error != null) return options;
+            string? version = typeof(CommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+            if (string.IsNullOrEmpty(version)) return "0.0.0";
+            int stamp = version.IndexOf('+', StringComparison.Ordinal);
+            return stamp < 0 ? version : version[..stamp];
         }
-        return options;
     }
 
-    private static bool TryParseSize(string? value, out int width, out int height)
+    /// <summary>
+    /// Reads the arguments. Returns the options, or null with <paramref name="exitCode"/> set when the run ends here:
+    /// 0 after <c>--help</c> or <c>--version</c>, <see cref="BadOption"/> after a refused command line (the reason,
+    /// a suggestion for a mistyped option and the usage go to <paramref name="error"/>).
+    /// </summary>
+    public static CommandLine? Parse(IReadOnlyList<string> args, SceneRegistry scenes, TextWriter output, TextWriter error, out int exitCode)
     {
-        width = height = 0;
-        if (value == null) return false;
-        string[] parts = value.Split('x', 'X');
-        return parts.Length == 2
-               && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
-               && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
-               && width is >= 320 and <= 7680 && height is >= 240 and <= 4320;
+        var dataDir = new Option<string>("--data-dir")
+        {
+            HelpName = "DIR",
+            Description = "where saves and the log live (default: the per-user data folder; with --demo, a fresh temporary one)",
+        };
+        var windowed = new Option<bool>("--windowed") { Description = "open in a window (default)" };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "open full screen" };
+        var size = new Option<(int Width, int Height)>("--size")
+        {
+            HelpName = "WxH",
+            Description = $"window size in pixels, {MinWidth}x{MinHeight} to {MaxWidth}x{MaxHeight} (default 1280x720)",
+            CustomParser = ParseSize,
+        };
+        var headless = new Option<bool>("--headless") { Description = "run without a window (needs --frames or --demo)" };
+        var frames = new Option<int?>("--frames")
+        {
+            HelpName = "N",
+            Description = $"stop after N frames, 1 to {int.MaxValue}",
+            CustomParser = ParseFrames,
+        };
+        string[] sceneNames = [.. Enumerable.Range(0, scenes.Count).Select(scenes.NameAt)];
+        var scene = new Option<string>("--scene")
+        {
+            HelpName = "NAME",
+            Description = $"open on this scene instead of the menu: {string.Join(", ", sceneNames)}",
+        };
+        scene.AcceptOnlyFromAmong(sceneNames);
+        var demo = new Option<List<int>?>("--demo")
+        {
+            HelpName = "MISSIONS",
+            Description = $"the autopilot plays these missions, 1 to {MissionCatalogue.Count} (e.g. 1-3, 2, 1,3 or all)",
+            CustomParser = ParseDemo,
+        };
+        var bench = new Option<bool>("--bench") { Description = "print frame-time figures and exit" };
+        var mission = new Option<int?>("--mission")
+        {
+            HelpName = "N",
+            Description = $"with --bench: bench this mission, one of {string.Join(", ", GamePlayScene.BuiltMissions)} (default 1)",
+            CustomParser = ParseMission,
+        };
+        var screenshotDir = new Option<string>("--screenshot-dir") { HelpName = "DIR", Description = "save screenshots there" };
+
+        var root = new RootCommand("Longshot, a sniper game.")
+        {
+            dataDir, windowed, fullscreen, size, headless, frames, scene, demo, bench, mission, screenshotDir,
+        };
+        foreach (Option option in new Option[] { dataDir, screenshotDir })
+        {
+            option.Validators.Add(result =>
+            {
+                string? folder = result.GetValueOrDefault<string>();
+                if (string.IsNullOrWhiteSpace(folder))
+                    result.AddError($"{option.Name} needs a folder");
+                // "--data-dir --headless" is a forgotten folder, not a folder named like an option.
+                else if (folder.StartsWith("--", StringComparison.Ordinal))
+                    result.AddError($"{option.Name} needs a folder, not the option '{folder}' (write ./{folder} for a folder of that name)");
+            });
+        }
+        root.Validators.Add(result =>
+        {
+            if (result.GetValue(windowed) && result.GetValue(fullscreen))
+                result.AddError("--windowed and --fullscreen cannot both be given");
+            if (result.GetValue(headless) && result.GetResult(frames) == null && result.GetResult(demo) == null)
+                result.AddError("--headless needs --frames N or --demo MISSIONS");
+            if (result.GetResult(mission) != null && (!result.GetValue(bench) || result.GetValue(scene) is not (null or GameScenes.GamePlay)))
+                result.AddError($"--mission goes with --bench on the {GameScenes.GamePlay} scene");
+        });
+
+        // No "@file" arguments: the command line is exactly what was typed.
+        ParseResult parsed = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
+        if (parsed.Errors.Count > 0)
+        {
+            if (parsed.Action is ParseErrorAction refusal)
+            {
+                refusal.ShowHelp = true;
+                refusal.ShowTypoCorrections = true;
+                // The refusal, its suggestions and the usage all go where errors go.
+                parsed.Invoke(new InvocationConfiguration { Output = error, Error = error });
+            }
+            else
+            {
+                // "--version" with other options: the refusal is not the version.
+                foreach (ParseError e in parsed.Errors) error.WriteLine(e.Message);
+            }
+            exitCode = BadOption;
+            return null;
+        }
+        if (parsed.GetResult(root.Options.OfType<VersionOption>().Single()) != null)
+        {
+            output.WriteLine(Version);
+            exitCode = 0;
+            return null;
+        }
+        if (parsed.Action is HelpAction)
+        {
+            parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
+            exitCode = 0;
+            return null;
+        }
+
+        exitCode = 0;
+        (int width, int height) = parsed.GetValue(size);
+        return new CommandLine
+        {
+            DataDir = parsed.GetValue(dataDir),
+            Fullscreen = parsed.GetValue(fullscreen),
+            Width = width,
+            Height = height,
+            Headless = parsed.GetValue(headless),
+            Frames = parsed.GetValue(frames),
+            Scene = parsed.GetValue(scene),
+            // An absent list option reads as an empty list; no demo is not a demo of nothing.
+            Demo = parsed.GetResult(demo) != null ? parsed.GetValue(demo) : null,
+            Bench = parsed.GetValue(bench),
+            Mission = parsed.GetValue(mission),
+            ScreenshotDir = parsed.GetValue(screenshotDir),
+        };
     }
+
+    private static (int, int) ParseSize(ArgumentResult result)
+    {
+        if (result.Tokens.Count == 0) return (1280, 720);
+        string text = Single(result);
+        string[] parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height)
+            && width is >= MinWidth and <= MaxWidth && height is >= MinHeight and <= MaxHeight)
+            return (width, height);
+        result.AddError($"--size needs WxH from {MinWidth}x{MinHeight} to {MaxWidth}x{MaxHeight}, not '{text}'");
+        return default;
+    }
+
+    private static int? ParseFrames(ArgumentResult result)
+    {
+        if (result.Tokens.Count == 0) return null;
+        string text = Single(result);
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0) return n;
+        result.AddError($"--frames needs a whole number from 1 to {int.MaxValue}, not '{text}'");
+        return null;
+    }
+
+    private static int? ParseMission(ArgumentResult result)
+    {
+        if (result.Tokens.Count == 0) return null;
+        string text = Single(result);
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && GamePlayScene.BuiltMissions.Contains(n)) return n;
+        result.AddError($"--mission needs a built mission, one of {string.Join(", ", GamePlayScene.BuiltMissions)}, not '{text}'");
+        return null;
+    }
+
+    private static List<int>? ParseDemo(ArgumentResult result)
+    {
+        if (result.Tokens.Count == 0) return null;
+        string text = Single(result);
+        if (DemoMissions.TryParse(text, out List<int> missions)) return missions;
+        result.AddError($"--demo needs missions from 1 to {MissionCatalogue.Count} such as 1-3, 2, 1,3 or all, not '{text}'");
+        return null;
+    }
+
+    // A repeated option is refused by the parser itself; its value here is the last one.
+    private static string Single(ArgumentResult result) => result.Tokens[^1].Value;
 }

@@ -1,4 +1,3 @@
-using Longshot.Game.Autopilot;
 using Longshot.Game.Menus;
 using Longshot.Game.Scenes;
 using Longshot.Game.State;
@@ -12,74 +11,75 @@ namespace Longshot.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
-    {
-        CommandLine options = CommandLine.Parse(args, out string? error);
-        if (error != null)
-        {
-            Console.Error.WriteLine($"Longshot: {error}");
-            Console.Error.WriteLine(CommandLine.Usage);
-            return 2;
-        }
-        if (options.Help)
-        {
-            Console.WriteLine(CommandLine.Usage);
-            return 0;
-        }
-        if (options.Headless && options.Frames == null && options.Demo == null)
-        {
-            Console.Error.WriteLine("Longshot: --headless needs --frames N or --demo MISSIONS");
-            return 2;
-        }
+    /// <summary>Exit code for a run that cannot start (no display, no data folder).</summary>
+    public const int CannotStart = 1;
 
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>The whole run; the command line's own messages go to the writers given.</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        // A save past the file-size limit then fails and is logged, where the signal would end the game.
+        NativeFiles.FailWritesPastTheSizeLimit();
+        SceneRegistry scenes = GameScenes.Create();
+        CommandLine? options = CommandLine.Parse(args, scenes, output, error, out int refused);
+        if (options == null) return refused;
+        if (options.ScreenshotNote is string note) output.WriteLine($"Longshot: {note}");
+
+        // The demo is a show, not the player's game: without --data-dir it plays on a folder of its own.
+        bool demoFolder = options.Demo != null && options.DataDir == null;
         string dataDir;
         try
         {
-            dataDir = DataFolder.Prepare(options.DataDir);
+            dataDir = demoFolder ? DemoDataFolder() : DataFolder.Prepare(options.DataDir);
         }
         catch (DataFolderException e)
         {
-            Console.Error.WriteLine($"Longshot: {e.Message}");
-            return 1;
+            error.WriteLine($"Longshot: {e.Message}");
+            return CannotStart;
         }
+        if (demoFolder) output.WriteLine($"Longshot: the demo plays on a fresh data folder, {dataDir}");
+
+        int code = Play(options, scenes, dataDir, error);
+        // A demo that went wrong keeps its folder: the log there says why.
+        if (demoFolder && code == 0) TryDeleteFolder(dataDir);
+        else if (demoFolder) output.WriteLine($"Longshot: the demo's log is in {dataDir}");
+        return code;
+    }
+
+    /// <summary>A new, empty data folder for a demo run.</summary>
+    public static string DemoDataFolder()
+    {
+        try
+        {
+            return Directory.CreateTempSubdirectory("longshot-demo-").FullName;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderException($"cannot create a temporary data folder for the demo: {e.Message}", e);
+        }
+    }
+
+    private static int Play(CommandLine options, SceneRegistry scenes, string dataDir, TextWriter error)
+    {
         using var log = new FileLog(dataDir);
-        log.Write($"Longshot starting; data folder {dataDir}");
+        log.Write($"Longshot {CommandLine.Version} starting; data folder {dataDir}");
         ISettingsStore store = new JsonFileSettingsStore(dataDir, log);
         LaunchState.Reset();
-        SceneRegistry scenes = GameScenes.Create();
-        if (options.Mission is int mission)
-        {
-            if (!options.Bench || !GamePlayScene.BuiltMissions.Contains(mission) || options.Scene is not (null or GameScenes.GamePlay))
-            {
-                Console.Error.WriteLine($"Longshot: --mission goes with --bench and a built mission ({string.Join(", ", GamePlayScene.BuiltMissions)}), not '{mission}'");
-                return 2;
-            }
-            LevelSelection.LevelCounter = mission - 1;
-        }
+        if (options.Mission is int mission) LevelSelection.LevelCounter = mission - 1;
         string firstScene = options.Scene ?? (options.Mission != null ? GameScenes.GamePlay : scenes.NameAt(0));
-        if (scenes.IndexOf(firstScene) < 0)
-        {
-            Console.Error.WriteLine($"Longshot: unknown scene '{firstScene}'");
-            return 2;
-        }
-
-        List<int>? demo = null;
-        if (options.Demo != null && !DemoMissions.TryParse(options.Demo, out demo))
-        {
-            Console.Error.WriteLine($"Longshot: --demo needs missions between 1 and 20 such as 1-3, 2 or all, not '{options.Demo}'");
-            return 2;
-        }
 
         if (options.Headless)
-            return demo != null ? RunDemoHeadless(options, log, store, scenes, firstScene, demo) : RunHeadless(options, log, store, scenes, firstScene);
+            return options.Demo is { } missions ? RunDemoHeadless(log, store, scenes, firstScene, missions) : RunHeadless(options, log, store, scenes, firstScene);
 
-        if (!HasDisplay())
+        if (DisplayProbe.Check() is string why)
         {
-            Console.Error.WriteLine("Longshot: no display found (DISPLAY is not set); run under X11 or use --headless");
-            return 1;
+            log.Write($"cannot open a window: {why}");
+            error.WriteLine($"Longshot: {why}; run under X11 with OpenGL 3.3 or use --headless");
+            return CannotStart;
         }
         SoundLibrary.Prepare();
-        using var audio = new RaylibAudioDevice(log);
+        using var audio = new RaylibAudioDevice(log, AudioHardware.Missing());
         var engine = new Engine(new EngineServices
         {
             Log = log,
@@ -88,16 +88,15 @@ public static class Program
             Audio = audio,
             Platform = new DesktopPlatform(log),
         }, scenes);
-        DemoDriver? driver = demo != null ? new DemoDriver(engine, demo, log) : null;
+        DemoDriver? driver = options.Demo is { } demo ? new DemoDriver(engine, demo, log) : null;
         int code = new DesktopHost(options, engine, log) { Driver = driver }.Run(firstScene);
         return driver != null && code == 0 ? driver.ExitCode : code;
     }
 
-    private static int RunDemoHeadless(CommandLine options, ILog log, ISettingsStore store, SceneRegistry scenes, string firstScene, List<int> demo)
+    private static int RunDemoHeadless(ILog log, ISettingsStore store, SceneRegistry scenes, string firstScene, IReadOnlyList<int> demo)
     {
         var engine = new Engine(new EngineServices { Log = log, Store = store }, scenes);
         engine.LoadSceneNow(firstScene);
-        if (options.ScreenshotDir != null) Console.WriteLine("Longshot: headless frames are not drawn; no screenshots are saved");
         return new DemoDriver(engine, demo, log).RunHeadless();
     }
 
@@ -111,8 +110,15 @@ public static class Program
         return 0;
     }
 
-    private static bool HasDisplay() =>
-        !OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    private static void TryDeleteFolder(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A leftover folder in the temporary folder harms nothing.
+        }
+    }
 }

@@ -9,8 +9,8 @@ namespace Longshot.Desktop.Audio;
 /// <summary>
 /// Plays clips through Raylib's audio. One-shot voices are aliases of one loaded sound per clip, so a clip can
 /// overlap itself; looping voices are streams fed from the clip each frame, so a loop never gaps. Without a sound
-/// card the device says so once in the log and plays nothing; sources keep their time regardless. A clip whose
-/// samples are still being made starts as soon as they are.
+/// card (asked first, so the library never tries) the device says so once in the log and plays nothing; sources
+/// keep their time regardless. A clip whose samples are still being made starts as soon as they are.
 /// </summary>
 public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 {
@@ -26,12 +26,17 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     private readonly short[] chunk = new short[StreamChunk];
     private int nextVoice;
 
-    public RaylibAudioDevice(ILog log)
+    public RaylibAudioDevice(ILog log, string? missing = null)
     {
+        if (missing != null)
+        {
+            log.Write($"audio: {missing}; the game runs silent");
+            return;
+        }
         Raylib.SetAudioStreamBufferSizeDefault(StreamChunk);
         Raylib.InitAudioDevice();
         IsAvailable = Raylib.IsAudioDeviceReady();
-        if (!IsAvailable) log.Write("no sound card could be opened: the game runs silent");
+        if (!IsAvailable) log.Write("audio: no sound card could be opened; the game runs silent");
         else Raylib.AttachAudioMixedProcessor(&LimitMix);
     }
 

@@ -49,7 +49,7 @@ public class RewardedVideoButton : Behaviour
 
     private void Pay()
     {
-        Store.SetInt(SettingKeys.TotalCash, Store.GetInt(SettingKeys.TotalCash) + Reward);
+        StoredCredit.Add(Store, SettingKeys.TotalCash, Reward);
         Store.Save();
     }
 }

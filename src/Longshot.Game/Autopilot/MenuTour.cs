@@ -1,4 +1,6 @@
+using Longshot.Game.Menus;
 using Longshot.Game.Scenes;
+using Longshot.Game.State;
 using Longshot.Platform.Core;
 using Longshot.Platform.Input;
 using Longshot.Platform.Services;
@@ -29,24 +31,29 @@ public sealed class MenuTour
         Wait(0.8f, TourMoment.RifleScreen);
         Press("nextarrow");
         Press("unlock");
-        Press("buy");
-        Press(RewardedVideoPanel.WatchCommand);
-        Wait(1.5f, TourMoment.RewardedClip);
+        // "buy" with the cash for the rifle would buy it: the tour only looks, and shows the clip offer only when
+        // the price is out of reach.
+        Press("buy", when: CannotAfford);
+        Press(RewardedVideoPanel.WatchCommand, when: CannotAfford);
+        Wait(1.5f, TourMoment.RewardedClip, when: CannotAfford);
         Wait(2.0f);
-        Press(SponsorClip.SkipCommand, optional: true);
-        Press("cancelwatchvideo", optional: true);
+        Press(SponsorClip.SkipCommand, optional: true, when: CannotAfford);
+        Press("cancelwatchvideo", optional: true, when: CannotAfford);
+        Press("cancel", when: () => !CannotAfford());
         Press("home");
         Press("daily_Reward");
         Wait(0.8f, TourMoment.DailyReward);
         Press("close");
         Press(MainMenuScene.WheelButton);
         Wait(0.6f);
-        steps.Enqueue(new Step(StepKind.Tap, "", 0f, null, false));
+        steps.Enqueue(new Step(StepKind.Tap, "", 0f, null, false, null));
         Wait(0.5f, TourMoment.WheelMidSpin);
         Wait(3.5f);
         Press("close");
         Wait(0.5f);
     }
+
+    private bool CannotAfford() => engine.Store.GetInt(SettingKeys.TotalCash) < MainMenu.RiflePrice;
 
     public bool Done => steps.Count == 0;
 
@@ -56,6 +63,11 @@ public sealed class MenuTour
     {
         if (Done || engine.Scene is not Scene scene || scene.Name != GameScenes.MainMenu) return;
         Step step = steps.Peek();
+        if (step.When is { } when && !when())
+        {
+            steps.Dequeue();
+            return;
+        }
         waited += engine.Clock.UnscaledDeltaTime;
         switch (step.Kind)
         {
@@ -78,11 +90,11 @@ public sealed class MenuTour
         waited = 0f;
     }
 
-    private void Wait(float seconds, string? moment = null) =>
-        steps.Enqueue(new Step(StepKind.Wait, "", seconds, moment, false));
+    private void Wait(float seconds, string? moment = null, Func<bool>? when = null) =>
+        steps.Enqueue(new Step(StepKind.Wait, "", seconds, moment, false, when));
 
-    private void Press(string command, bool optional = false) =>
-        steps.Enqueue(new Step(StepKind.Press, command, 0f, null, optional));
+    private void Press(string command, bool optional = false, Func<bool>? when = null) =>
+        steps.Enqueue(new Step(StepKind.Press, command, 0f, null, optional, when));
 
     private enum StepKind
     {
@@ -91,5 +103,6 @@ public sealed class MenuTour
         Tap,
     }
 
-    private readonly record struct Step(StepKind Kind, string Command, float Seconds, string? Moment, bool Optional);
+    /// <summary>A step whose <paramref name="When"/> is false when it is reached is left out.</summary>
+    private readonly record struct Step(StepKind Kind, string Command, float Seconds, string? Moment, bool Optional, Func<bool>? When);
 }

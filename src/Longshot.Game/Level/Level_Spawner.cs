@@ -443,9 +443,8 @@ public class Level_Spawner : Behaviour
         is_level_clear = true;
         Analytics_level_complete[Index].SetActive(true);
         Invoke(nameof(StartCounting), TallyDelay);
-        int cash = Store.GetInt(SettingKeys.TotalCash) + Store.GetInt(SettingKeys.HeadShot)
-            + Store.GetInt(SettingKeys.BodyShot) + LevelReward;
-        Store.SetInt(SettingKeys.TotalCash, cash);
+        StoredCredit.Add(Store, SettingKeys.TotalCash,
+            (long)Store.GetInt(SettingKeys.HeadShot) + Store.GetInt(SettingKeys.BodyShot) + LevelReward);
         Store.Save();
         ClearLevel.SetActive(true);
         PlaySound(ClearLevel);

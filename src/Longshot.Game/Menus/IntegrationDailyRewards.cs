@@ -28,7 +28,7 @@ public class IntegrationDailyRewards : Behaviour
     public void OnClaimPrizeDailyRewards(int day)
     {
         DailyReward reward = DailyRewards.Instance!.GetReward(day);
-        Store.SetInt(SettingKeys.TotalCash, Store.GetInt(SettingKeys.TotalCash) + reward.Reward);
+        StoredCredit.Add(Store, SettingKeys.TotalCash, reward.Reward);
         Store.Save();
         add_coin = true;
     }

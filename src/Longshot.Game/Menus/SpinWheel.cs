@@ -86,7 +86,7 @@ public class SpinWheel : Behaviour
         Transform.LocalRotation = MathUtil.Euler(0f, 0f, restingAngle);
         spinning = false;
         int won = prize[itemNumber];
-        Store.SetInt(SettingKeys.Score, Store.GetInt(SettingKeys.Score) + won);
+        StoredCredit.Add(Store, SettingKeys.Score, won);
         Store.Save();
         Log.Write("Prize: " + won.ToString(CultureInfo.InvariantCulture));
         Invoke(nameof(showBox), BoxDelay);

@@ -26,6 +26,9 @@ public sealed class FileLog : ILog, IDisposable
         this.time = time ?? TimeProvider.System;
         try
         {
+            // A FIFO would hold the start-up until something reads it.
+            if (NativeFiles.Kind(FilePath) is string kind and not "file")
+                throw new IOException($"it is a {kind}, not a file");
             var info = new FileInfo(FilePath);
             if (info.Exists && info.Length > RollBytes)
                 File.Move(FilePath, Path.Combine(folder, OldFileName), overwrite: true);

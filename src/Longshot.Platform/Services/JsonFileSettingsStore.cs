@@ -5,10 +5,13 @@ using Longshot.Platform.Core;
 namespace Longshot.Platform.Services;
 
 /// <summary>
-/// The store on disk: one JSON file with an "ints" and a "strings" section, keys sorted so saves diff cleanly.
-/// A save replaces the file whole (temporary file in the same folder, flushed to disk, renamed over the old one),
-/// so a crash leaves the old file or the new one, never half of one. A damaged file is moved aside and the game
-/// starts from defaults; a file that cannot be read at all is never overwritten.
+/// The store on disk: one JSON file with an "ints" and a "strings" section, keys sorted so saves diff cleanly,
+/// written compact in plain UTF-8 so that nothing it writes passes the size the loader accepts.
+/// A save replaces the file whole (temporary file in the same folder, flushed to disk, renamed over the old one,
+/// the folder synced), so a crash or a power cut leaves the old file or the new one, never half of one. A save
+/// that would pass the size cap is not written: the values stay in memory and the last good file stays. A damaged
+/// file is moved aside and the game starts from defaults; a file that cannot be read at all, or is no regular
+/// file (a FIFO, a device), is never touched.
 /// </summary>
 public sealed class JsonFileSettingsStore : ISettingsStore
 {
@@ -29,6 +32,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore
     private long changes;
     private long savedChanges;
     private long failedChanges = -1;
+    private bool syncFailureLogged;
 
     public JsonFileSettingsStore(string folder, ILog log, TimeProvider? time = null)
     {
@@ -81,6 +85,11 @@ public sealed class JsonFileSettingsStore : ISettingsStore
 
     public bool HasKey(string key) => ints.ContainsKey(key) || strings.ContainsKey(key);
 
+    /// <summary>
+    /// Makes a rename in the folder survive a power cut; a failure is logged once and the save still counts.
+    /// </summary>
+    public Action<string> SyncFolder { get; init; } = NativeFiles.SyncFolder;
+
     public void Save()
     {
         if (changes == savedChanges || changes == failedChanges) return;
@@ -91,29 +100,66 @@ public sealed class JsonFileSettingsStore : ISettingsStore
         }
         try
         {
+            byte[] document = Document();
+            if (document.Length > MaxFileBytes)
+                throw new IOException($"the save would be {document.Length} bytes, more than the {MaxFileBytes} the game reads back");
             Directory.CreateDirectory(Folder);
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, NewLine = "\n" }))
-                    WriteDocument(writer);
-                stream.WriteByte((byte)'\n');
-                stream.Flush(flushToDisk: true);
-            }
+            WriteToDisk(TempPath, document);
             File.Move(TempPath, FilePath, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(TempPath);
             if (failedChanges < 0)
-                log.Write($"settings: could not save {FilePath} ({e.Message}); keeping the values in memory and retrying on the next change");
+                log.Write($"settings: could not save {FilePath} ({e.Message}); keeping the values in memory and the last saved file, retrying on the next change");
             failedChanges = changes;
             return;
         }
+        Sync();
         if (failedChanges >= 0)
             log.Write($"settings: saved {FilePath} again");
         failedChanges = -1;
         savedChanges = changes;
         Writes++;
+    }
+
+    private void Sync()
+    {
+        try
+        {
+            SyncFolder(Folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!syncFailureLogged)
+                log.Write($"settings: saved {FilePath} but could not sync its folder ({e.Message}); a power cut may bring back the save before");
+            syncFailureLogged = true;
+        }
+    }
+
+    private static void WriteToDisk(string path, byte[] document)
+    {
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        try
+        {
+            stream.Write(document);
+            stream.Flush(flushToDisk: true);
+        }
+        catch (ArgumentOutOfRangeException e)
+        {
+            // How .NET reports a write past the process's file-size limit.
+            throw new IOException($"the file-size limit stops the save: {e.Message}", e);
+        }
+    }
+
+    /// <summary>The whole file: compact, plain UTF-8, one closing newline.</summary>
+    private byte[] Document()
+    {
+        var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = MinimalJsonEncoder.Instance }))
+            WriteDocument(writer);
+        buffer.WriteByte((byte)'\n');
+        return buffer.ToArray();
     }
 
     private void WriteDocument(Utf8JsonWriter writer)
@@ -134,6 +180,15 @@ public sealed class JsonFileSettingsStore : ISettingsStore
     {
         // A temporary file is only ever complete once it has been renamed; one left behind is an interrupted save.
         TryDelete(TempPath);
+
+        // Opening a FIFO waits for a writer for good, and a device has no save in it: only a regular file is read.
+        string? kind = NativeFiles.Kind(FilePath);
+        if (kind is not (null or "file" or "folder"))
+        {
+            Persistent = false;
+            log.Write($"settings: {FilePath} is a {kind}, not a file; running from defaults and leaving it alone");
+            return;
+        }
 
         string? fault;
         try

@@ -51,7 +51,7 @@ internal sealed class SoundWindowRun : IFrameDriver
         string logText;
         try
         {
-            CommandLine options = CommandLine.Parse(["--windowed"], out _);
+            CommandLine options = CommandLine.Parse(["--windowed"], GameScenes.Create(), TextWriter.Null, Console.Error, out _)!;
             using (var log = new FileLog(dir))
             {
                 LaunchState.Reset();

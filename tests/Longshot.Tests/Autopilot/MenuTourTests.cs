@@ -39,6 +39,28 @@ public class MenuTourTests
         Assert.Contains("play", host.PressableButtons());
     }
 
+    [Fact]
+    public void With_the_cash_for_the_rifle_the_tour_still_buys_nothing()
+    {
+        using var host = new GameHost(GameScenes.Create());
+        host.Store.SetInt(SettingKeys.TotalCash, 6000);
+        host.Load(GameScenes.MainMenu);
+        var tour = new MenuTour(host.Engine);
+        var sights = new List<string>();
+        host.RunUntil(() =>
+        {
+            tour.Tick();
+            while (tour.TakeMoment() is string m) sights.Add(m);
+            return tour.Done;
+        }, 60f);
+
+        Assert.True(tour.Done);
+        Assert.Equal(6000, host.Store.GetInt(SettingKeys.TotalCash));
+        Assert.Equal(0, host.Store.GetInt(SettingKeys.GunBought(1)));
+        Assert.Equal([TourMoment.Home, TourMoment.RifleScreen, TourMoment.DailyReward, TourMoment.WheelMidSpin], sights);
+        Assert.Contains("play", host.PressableButtons());
+    }
+
     [Theory]
     [InlineData("all", new[] { 1, 2, 3 })]
     [InlineData("2-3", new[] { 2, 3 })]

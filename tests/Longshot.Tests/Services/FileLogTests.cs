@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Longshot.Platform.Services;
+using Longshot.Tests.Core;
 
 namespace Longshot.Tests.Services;
 
@@ -19,6 +20,22 @@ public sealed class FileLogTests : IDisposable
         Assert.Equal(2, lines.Length);
         Assert.Matches(new Regex(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} first run$"), lines[0]);
         Assert.EndsWith(" two lines here", lines[1]);
+    }
+
+    [Fact]
+    public async Task A_log_that_is_a_fifo_is_left_alone_and_lines_go_to_stderr()
+    {
+        string path = Path.Combine(folder, FileLog.FileName);
+        Assert.Equal(0, ChildProcess.RunTool("mkfifo", path));
+        var stderr = new StringWriter();
+
+        // Opening a FIFO to write waits for a reader: a hang here is the fault.
+        using FileLog log = await Task.Run(() => new FileLog(folder, stderr)).WaitAsync(TimeSpan.FromSeconds(20));
+        log.Write("one");
+        Assert.False(log.WritesToFile);
+        Assert.Contains("it is a FIFO", stderr.ToString());
+        Assert.EndsWith(" one", stderr.ToString().TrimEnd());
+        Assert.Equal("FIFO", NativeFiles.Kind(path));
     }
 
     [Fact]

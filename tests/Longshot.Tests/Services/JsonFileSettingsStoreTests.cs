@@ -1,7 +1,9 @@
+using System.Net.Sockets;
 using System.Text;
 using Longshot.Game;
 using Longshot.Platform.Core;
 using Longshot.Platform.Services;
+using Longshot.Tests.Core;
 
 namespace Longshot.Tests.Services;
 
@@ -70,19 +72,7 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
         store.SetString("last", "x");
         store.Save();
 
-        Assert.Equal("""
-            {
-              "ints": {
-                "Score": 30,
-                "level10": 1,
-                "level2": -5
-              },
-              "strings": {
-                "last": "x"
-              }
-            }
-
-            """, File.ReadAllText(SettingsPath));
+        Assert.Equal("""{"ints":{"Score":30,"level10":1,"level2":-5},"strings":{"last":"x"}}""" + "\n", File.ReadAllText(SettingsPath));
     }
 
     [Theory]
@@ -243,6 +233,148 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
         store.Save();
         Assert.Equal(2, store.Writes);
         Assert.Equal(4, Open().GetInt("total_Cash"));
+    }
+
+    [Theory]
+    [InlineData("FIFO")]
+    [InlineData("socket")]
+    [InlineData("character device")]
+    public async Task A_settings_path_that_is_no_regular_file_is_left_alone_and_the_game_runs_from_defaults(string kind)
+    {
+        // A bound socket's file goes with the socket: it stays open for the test.
+        using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        switch (kind)
+        {
+            case "FIFO":
+                Assert.Equal(0, ChildProcess.RunTool("mkfifo", SettingsPath));
+                break;
+            case "socket":
+                socket.Bind(new UnixDomainSocketEndPoint(SettingsPath));
+                break;
+            default:
+                File.CreateSymbolicLink(SettingsPath, "/dev/zero");
+                break;
+        }
+
+        // Opening a FIFO for reading waits for a writer: a hang here is the fault.
+        JsonFileSettingsStore store = await Task.Run(Open).WaitAsync(TimeSpan.FromSeconds(20));
+        Assert.False(store.Persistent);
+        Assert.Contains($"is a {kind}", Assert.Single(log.Lines));
+
+        store.SetInt("total_Cash", 500);
+        store.Save();
+        Assert.Equal(500, store.GetInt("total_Cash"));
+        Assert.Equal(0, store.Writes);
+        Assert.Equal(kind, NativeFiles.Kind(SettingsPath));
+        Assert.Equal([SettingsPath], Directory.GetFileSystemEntries(folder));
+    }
+
+    [Fact]
+    public void A_save_past_the_cap_keeps_the_last_good_file_and_a_long_non_ascii_text_under_it_comes_back_whole()
+    {
+        var store = SavedWith("total_Cash", 7);
+        byte[] good = File.ReadAllBytes(SettingsPath);
+
+        // Two bytes a character in UTF-8: 1.2 MB, more than the loader reads.
+        string huge = new('é', 600_000);
+        store.SetString("name", huge);
+        store.Save();
+        store.SetInt("total_Cash", 8);
+        store.Save();
+        Assert.Equal(huge, store.GetString("name"));
+        Assert.Equal(1, store.Writes);
+        Assert.Equal(good, File.ReadAllBytes(SettingsPath));
+        Assert.Contains("more than the 1048576", Assert.Single(log.Lines));
+        Assert.Equal(7, Open().GetInt("total_Cash"));
+
+        // 550 KB: escaped and indented it came back as 1.5 MB and was refused.
+        string text = string.Concat(Enumerable.Repeat("é✓😀ж", 50_000));
+        store.SetString("name", text);
+        store.Save();
+        Assert.Equal(2, store.Writes);
+        Assert.InRange(new FileInfo(SettingsPath).Length, 550_000, 551_000);
+        var reopened = Open();
+        Assert.Equal(text, reopened.GetString("name"));
+        Assert.Equal(8, reopened.GetInt("total_Cash"));
+        Assert.Null(reopened.MovedAsidePath);
+    }
+
+    [Fact]
+    public void Every_random_store_the_game_writes_it_loads_back_unchanged()
+    {
+        string[] pieces = ["a", "Z", "9", " ", "\"", "\\", "/", "\n", "\r", "\t", "\0", "\u0001", "\u001f", "\u007f", "é", "ß",
+            "ж", "✓", "中", "\u2028", "\u2029", "\ufeff", "\ufffd", "\uffff", "😀", "𝄞", "<", "&", "'", "+"];
+        for (int seed = 0; seed < 150; seed++)
+        {
+            var random = new Random(seed);
+            string Text(int max) => string.Concat(Enumerable.Range(0, random.Next(max + 1)).Select(_ => pieces[random.Next(pieces.Length)]));
+            string dir = Path.Combine(folder, $"seed{seed}");
+            var ints = new Dictionary<string, int>();
+            var strings = new Dictionary<string, string>();
+            var store = new JsonFileSettingsStore(dir, log);
+            for (int i = random.Next(1, 40); i > 0; i--)
+            {
+                int value = random.Next(4) switch { 0 => int.MinValue, 1 => int.MaxValue, _ => random.Next(int.MinValue, int.MaxValue) };
+                string key = Text(12);
+                store.SetInt(key, value);
+                ints[key] = value;
+                key = Text(12);
+                string text = Text(random.Next(2) == 0 ? 20 : 2000);
+                store.SetString(key, text);
+                strings[key] = text;
+            }
+            store.Save();
+
+            var back = new JsonFileSettingsStore(dir, log);
+            Assert.True(back.MovedAsidePath == null, $"seed {seed}: the store refused its own file");
+            foreach (var (key, value) in ints) Assert.True(value == back.GetInt(key), $"seed {seed}: int \"{key}\"");
+            foreach (var (key, value) in strings) Assert.True(value == back.GetString(key), $"seed {seed}: text \"{key}\"");
+        }
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void The_folder_is_synced_after_the_rename_and_a_failed_sync_is_logged_once_never_fatal()
+    {
+        var synced = new List<string>();
+        var store = new JsonFileSettingsStore(folder, log) { SyncFolder = f => synced.Add(f + " " + File.ReadAllText(SettingsPath)) };
+        store.SetInt("total_Cash", 5);
+        store.Save();
+        Assert.Equal([folder + " " + File.ReadAllText(SettingsPath)], synced);
+        Assert.Contains("\"total_Cash\":5", synced[0]);
+
+        var failing = new JsonFileSettingsStore(folder, log) { SyncFolder = _ => throw new IOException("no sync here") };
+        for (int cash = 6; cash < 9; cash++)
+        {
+            failing.SetInt("total_Cash", cash);
+            failing.Save();
+        }
+        Assert.Equal(3, failing.Writes);
+        Assert.Equal(8, Open().GetInt("total_Cash"));
+        Assert.Contains("could not sync", Assert.Single(log.Lines));
+
+        // The real call: a folder syncs, a missing one is an I/O error the store can catch.
+        NativeFiles.SyncFolder(folder);
+        Assert.Throws<IOException>(() => NativeFiles.SyncFolder(Path.Combine(folder, "missing")));
+    }
+
+    [Fact]
+    public void A_save_past_the_file_size_limit_fails_keeps_the_old_file_whole_and_the_game_goes_on_logging_once()
+    {
+        SavedWith("total_Cash", 7);
+        byte[] good = File.ReadAllBytes(SettingsPath);
+
+        // ulimit -f counts 1024-byte blocks: 16 KiB, under the 100 KB save.
+        // The runtime's own double-mapped code memory is a file too: it is kept under the limit by being turned off.
+        ChildProcess.Result run = ChildProcess.Run(ChildProcess.Tests, ["store-save", folder, "100000"],
+            new Dictionary<string, string?> { ["DOTNET_EnableWriteXorExecute"] = "0" }, shellBefore: "ulimit -f 16");
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        Assert.Contains("writes 0", run.Output);
+        string[] logged = [.. run.Output.Split('\n').Where(l => l.StartsWith("log ", StringComparison.Ordinal))];
+        Assert.Contains("could not save", Assert.Single(logged));
+        Assert.Equal(good, File.ReadAllBytes(SettingsPath));
+        Assert.Equal(7, Open().GetInt("total_Cash"));
+        Assert.False(File.Exists(SettingsPath + ".tmp"));
     }
 
     [Fact]

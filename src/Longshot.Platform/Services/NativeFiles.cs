@@ -1,0 +1,89 @@
+using System.Runtime.InteropServices;
+
+namespace Longshot.Platform.Services;
+
+/// <summary>
+/// The few file operations .NET leaves out on Linux and macOS: what kind of file a path names, syncing a folder
+/// so a rename in it survives a power cut, and turning a write past the file-size limit into an error.
+/// </summary>
+public static unsafe partial class NativeFiles
+{
+    private const string LibC = "libc";
+    private const int AtCurrentFolder = -100;
+    private const uint StatxType = 0x1;
+    private const int StatxModeOffset = 28;
+    private const int MacStatModeOffset = 4;
+    private const int TypeMask = 0xF000;
+    private const int FileSizeSignal = 25;
+    private const nint IgnoreSignal = 1;
+
+    /// <summary>
+    /// What a path names after its links are followed: "file", "folder", "FIFO", "socket", "character device",
+    /// "block device", or null when nothing is there. Where the type cannot be asked (Windows), "file" or "folder".
+    /// </summary>
+    public static string? Kind(string path)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
+            return Directory.Exists(path) ? "folder" : File.Exists(path) ? "file" : null;
+        byte* buffer = stackalloc byte[512];
+        int result = OperatingSystem.IsLinux()
+            ? statx(AtCurrentFolder, path, 0, StatxType, buffer)
+            : stat(path, buffer);
+        if (result != 0) return null;
+        int mode = *(ushort*)(buffer + (OperatingSystem.IsLinux() ? StatxModeOffset : MacStatModeOffset));
+        return (mode & TypeMask) switch
+        {
+            0x8000 => "file",
+            0x4000 => "folder",
+            0x1000 => "FIFO",
+            0xC000 => "socket",
+            0x2000 => "character device",
+            0x6000 => "block device",
+            _ => "special file",
+        };
+    }
+
+    /// <summary>Flushes a folder's entries (a rename in it) to the disk. Does nothing where folders need no sync (Windows).</summary>
+    /// <exception cref="IOException">The folder could not be opened or synced.</exception>
+    public static void SyncFolder(string folder)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
+        int fd = open(folder, 0);
+        if (fd < 0) throw new IOException($"cannot open {folder} to sync it: {Marshal.GetLastPInvokeErrorMessage()}");
+        try
+        {
+            if (fsync(fd) != 0) throw new IOException($"cannot sync {folder}: {Marshal.GetLastPInvokeErrorMessage()}");
+        }
+        finally
+        {
+            close(fd);
+        }
+    }
+
+    /// <summary>
+    /// A write past the process's file-size limit then fails with an I/O error the caller handles, instead of
+    /// the signal that ends the process.
+    /// </summary>
+    public static void FailWritesPastTheSizeLimit()
+    {
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS()) signal(FileSizeSignal, IgnoreSignal);
+    }
+
+    [LibraryImport(LibC, StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int statx(int dirfd, string path, int flags, uint mask, byte* buffer);
+
+    [LibraryImport(LibC, StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int stat(string path, byte* buffer);
+
+    [LibraryImport(LibC, StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int open(string path, int flags);
+
+    [LibraryImport(LibC, SetLastError = true)]
+    private static partial int fsync(int fd);
+
+    [LibraryImport(LibC)]
+    private static partial int close(int fd);
+
+    [LibraryImport(LibC)]
+    private static partial nint signal(int number, nint handler);
+}
