@@ -1,4 +1,4 @@
-using Longshot.Platform.Services;
+using Longshot.Platform.Core;
 
 namespace Longshot.Game.State;
 
