@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Longshot.Platform.Rendering;
 
@@ -9,18 +10,13 @@ namespace Longshot.Desktop.Rendering;
 /// </summary>
 public static class MeshLod
 {
-    private static readonly Dictionary<Mesh, Mesh> Coarse = new(ReferenceEqualityComparer.Instance);
+    // Each stand-in lives as long as its mesh: a mesh made anew on every scene load leaves nothing behind.
+    private static readonly ConditionalWeakTable<Mesh, Mesh> Coarse = new();
 
     /// <summary>The far stand-in of a mesh: itself when it is no more than a box already.</summary>
     public static Mesh CoarseOf(Mesh mesh)
     {
-        lock (Coarse)
-        {
-            if (Coarse.TryGetValue(mesh, out Mesh? coarse)) return coarse;
-            coarse = mesh.VertexCount <= 24 ? mesh : Build(mesh);
-            Coarse[mesh] = coarse;
-            return coarse;
-        }
+        return Coarse.GetValue(mesh, m => m.VertexCount <= 24 ? m : Build(m));
     }
 
     private static Mesh Build(Mesh mesh)

@@ -38,7 +38,13 @@ public class GoogleAdMobController : Behaviour
 
     protected override void Start()
     {
-        if (Initialized) return;
+        // The service starts once per run; a later scene's controller stands in for the one that started it, so
+        // the static never holds a scene that is gone.
+        if (Initialized)
+        {
+            instance ??= this;
+            return;
+        }
         if (Engine.Platform.Reachability != NetworkReachability.NotReachable)
         {
             NetworkAvailable = true;
@@ -50,6 +56,11 @@ public class GoogleAdMobController : Behaviour
         {
             NetworkAvailable = false;
         }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
     }
 
     /// <summary>Asks for the after-mission video; the controller decides by its own rule whether one is shown.</summary>

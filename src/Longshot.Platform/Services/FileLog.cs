@@ -12,34 +12,37 @@ public sealed class FileLog : ILog, IDisposable
     public const string FileName = "longshot.log";
     public const string OldFileName = "longshot.old.log";
 
-    /// <summary>A log beyond this size at start-up is kept once as the old log and a new one begun.</summary>
+    /// <summary>A log beyond this size, at start-up or while playing, is kept once as the old log and a new one begun.</summary>
     public const long RollBytes = 1024 * 1024;
 
     private readonly TextWriter fallback;
     private readonly TimeProvider time;
+    private readonly long rollBytes;
     private StreamWriter? file;
 
-    public FileLog(string folder, TextWriter? fallback = null, TimeProvider? time = null)
+    public FileLog(string folder, TextWriter? fallback = null, TimeProvider? time = null, long rollBytes = RollBytes)
     {
         FilePath = Path.Combine(folder, FileName);
+        OldFilePath = Path.Combine(folder, OldFileName);
         this.fallback = fallback ?? Console.Error;
         this.time = time ?? TimeProvider.System;
+        this.rollBytes = rollBytes;
         try
         {
             // A FIFO would hold the start-up until something reads it.
             if (NativeFiles.Kind(FilePath) is string kind and not "file")
                 throw new IOException($"it is a {kind}, not a file");
             var info = new FileInfo(FilePath);
-            if (info.Exists && info.Length > RollBytes)
-                File.Move(FilePath, Path.Combine(folder, OldFileName), overwrite: true);
-            var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            file = new StreamWriter(stream) { AutoFlush = true, NewLine = "\n" };
+            if (info.Exists && info.Length > rollBytes) File.Move(FilePath, OldFilePath, overwrite: true);
+            Open();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             FallBack(e);
         }
     }
+
+    public string OldFilePath { get; }
 
     public string FilePath { get; }
 
@@ -54,6 +57,7 @@ public sealed class FileLog : ILog, IDisposable
             try
             {
                 file.WriteLine(stamped);
+                if (file.BaseStream.Length > rollBytes) Roll();
                 return;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -89,6 +93,21 @@ public sealed class FileLog : ILog, IDisposable
         }
         file = null;
         fallback.WriteLine($"longshot: cannot write the log file {FilePath} ({e.Message}); logging to stderr");
+    }
+
+    private void Open()
+    {
+        var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        file = new StreamWriter(stream) { AutoFlush = true, NewLine = "\n" };
+    }
+
+    // A long session must not grow the log without end: the full one becomes the old log, as at start-up.
+    private void Roll()
+    {
+        file!.Dispose();
+        file = null;
+        File.Move(FilePath, OldFilePath, overwrite: true);
+        Open();
     }
 
     private static string OneLine(string line) =>
