@@ -66,6 +66,9 @@ public sealed class GamePlayHud
 
     public TextLabel TargetText { get; private set; } = null!;
 
+    /// <summary>The seconds left of a mission on a clock, under the target label.</summary>
+    public TextLabel ClockText { get; private set; } = null!;
+
     public TextLabel RankText { get; private set; } = null!;
 
     public SceneObject HeadshotImage { get; private set; } = null!;
@@ -225,6 +228,8 @@ public sealed class GamePlayHud
             TextAlign.Left, bold: true);
 
         TargetText = HudKit.Label(scene, status, "Target", "Target:", Anchor.Top, new Vector2(0f, 14f), new Vector2(560f, 70f), 26f,
+            bold: true);
+        ClockText = HudKit.Label(scene, status, "Mission clock", "0:00", Anchor.Top, new Vector2(0f, 86f), new Vector2(200f, 48f), 40f,
             bold: true);
     }
 

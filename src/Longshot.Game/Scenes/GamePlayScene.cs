@@ -147,6 +147,9 @@ public static class GamePlayScene
             Images_Mission = [.. hud.MissionPictures],
         }.WireInto(objectives);
         ApplyMissionWires(stages, controller, objectives);
+        MissionClock clock = hud.ClockText.GameObject.AddComponent<MissionClock>();
+        clock.Clock_Text = hud.ClockText;
+        clock.level = controller;
         hud.MissionButton.Bind(objectives.Mission_button_click);
         foreach (SceneObject hand in hud.Hands) hand.AddComponent<Characters.TPSA_AutoDestroy>().time = 3.5f;
 

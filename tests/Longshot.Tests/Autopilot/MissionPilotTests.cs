@@ -10,10 +10,11 @@ namespace Longshot.Tests.Autopilot;
 
 public class MissionPilotTests
 {
+    /// <summary>Every mission that has a place.</summary>
+    public static TheoryData<int> BuiltMissions => [.. Longshot.Game.Scenes.Missions.MissionTable.BuiltNumbers];
+
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
+    [MemberData(nameof(BuiltMissions))]
     public void The_autopilot_clears_the_mission_and_is_paid_what_the_tally_counts(int number)
     {
         using var game = new PilotFixture(number, startCash: 250);

@@ -10,74 +10,31 @@ using Longshot.Platform.Core;
 using Longshot.Platform.Input;
 using Longshot.Platform.Rendering;
 using Xunit;
+using static Longshot.Tests.Scenes.MissionPlay;
 
 namespace Longshot.Tests.Scenes;
 
 /// <summary>Every way the built missions can be lost, played on the real scene, each with its own message.</summary>
 public class MissionFailureTests
 {
-    private static GameHost Start(int number)
-    {
-        var host = new GameHost(GameScenes.Create());
-        LevelSelection.LevelCounter = number - 1;
-        host.Load(GameScenes.GamePlay);
-        host.Step();
-        host.Press(GamePlayHud.MissionCommand);
-        host.Step();
-        return host;
-    }
-
-    /// <summary>Turns the view onto a point through the look controller, waits a frame for the rifle's ray, fires.</summary>
-    private static void ShootAt(GameHost host, Vector3 point)
-    {
-        SceneObject camera = host.Scene.FindWithTag("MainCamera")!;
-        LookController look = camera.GetComponentInParent<LookController>()!;
-        Vector3 d = point - camera.Transform.Position;
-        look.LookAt(MathF.Atan2(d.X, d.Z) * MathUtil.Rad2Deg, MathF.Atan2(d.Y, MathF.Sqrt(d.X * d.X + d.Z * d.Z)) * MathUtil.Rad2Deg);
-        host.Step(2);
-        host.Press("fire");
-    }
-
-    private static Level_Spawner Controller(GameHost host) =>
-        host.Scene.Find(GamePlayScene.ControllerName)!.GetComponent<Level_Spawner>()!;
-
-    /// <summary>Runs until the failure screen shows; its message.</summary>
-    private static string FailureMessage(GameHost host, float maxSeconds = 30f)
-    {
-        Level_Spawner controller = Controller(host);
-        Assert.True(host.RunUntil(() => controller.LevelFailed.ActiveSelf, maxSeconds), "the failure screen never opened");
-        Assert.False(controller.ClearLevel.ActiveSelf);
-        return controller.Level_fail_text.Text;
-    }
-
-    private static Vector3 ChestOf(GameHost host, string name) => host.Scene.Find(name)!.Transform.Position + new Vector3(0f, 1.1f, 0f);
-
-    /// <summary>Where a walking person's chest will be when a plain shot fired two frames from now arrives.</summary>
-    private static Vector3 LeadChest(GameHost host, string name)
-    {
-        Vector3 before = ChestOf(host, name);
-        host.Step();
-        Vector3 now = ChestOf(host, name);
-        Vector3 velocity = (now - before) / host.Delta;
-        float flight = Vector3.Distance(host.Scene.FindWithTag("MainCamera")!.Transform.Position, now) / 180f;
-        return now + velocity * (flight + 3f * host.Delta);
-    }
-
     [Theory]
     [InlineData(1, "Bystander 1", "You Killed an Innocent !")]
     [InlineData(1, "Walker 2", "You Killed an Innocent !")]
     [InlineData(2, "Girl", "You Failed to save the Girl !")]
     [InlineData(2, "Onlooker 1", "You Failed to save the Girl !")]
     [InlineData(3, "Woman", "Target Escaped !")]
+    [InlineData(4, "Dock worker 1", "You Killed an Innocent !")]
+    [InlineData(4, "Yard walker 2", "You Killed an Innocent !")]
     public void Shooting_an_innocent_fails_the_mission_with_its_message(int number, string innocent, string message)
     {
         using GameHost host = Start(number);
+        int targets = host.Scene.CountWithTag("Enemy");
         ShootAt(host, LeadChest(host, innocent));
         Assert.True(host.RunUntil(() => Level_Spawner.isLevelFaild, 5f), "the innocent's body did not fail the mission");
         float failedAt = host.Clock.Time;
         Assert.Equal(message, FailureMessage(host));
         Assert.InRange(host.Clock.Time - failedAt, 1.9f, 2.3f);
-        Assert.Equal(1, host.Scene.CountWithTag("Enemy"));
+        Assert.Equal(targets, host.Scene.CountWithTag("Enemy"));
     }
 
     [Fact]

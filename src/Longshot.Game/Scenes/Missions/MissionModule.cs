@@ -45,6 +45,17 @@ public abstract class MissionModule
     /// <summary>What the final shot stops; for a mission whose rule is the common one, the meeting's animator.</summary>
     public virtual void FinalShotFreeze(Level_Spawner level) => level.level7FireMen.Speed = 0f;
 
+    // ---- the mission clock ----
+
+    /// <summary>
+    /// Game seconds the player has, counted from the start button, shown on the HUD as they run down; null: the
+    /// mission has no clock. The clock stops once the final shot flies or no target is left.
+    /// </summary>
+    public virtual float? ClockSeconds => null;
+
+    /// <summary>The clock ran out; by default the mission fails with its message.</summary>
+    public virtual void ClockRanOut(Level_Spawner level) => Level_Spawner.isLevelFaild = true;
+
     // ---- the rifle ----
 
     /// <summary>

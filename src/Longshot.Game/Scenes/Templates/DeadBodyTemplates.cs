@@ -36,6 +36,9 @@ public static class DeadBodyTemplates
         return root;
     });
 
+    /// <summary>A body and nothing more: a scripted death (a policeman on a clock) that neither raises the alarm nor fails the mission.</summary>
+    public static Template Fallen(string name, Outfit outfit) => new(name, scene => Body(scene, name, outfit));
+
     public static Template Innocent(string name, Outfit outfit) => new(name, scene =>
     {
         SceneObject root = Body(scene, name, outfit);

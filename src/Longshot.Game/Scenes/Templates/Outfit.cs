@@ -66,6 +66,74 @@ public sealed record Outfit(Color Top, Color Legs, Color Skin, Color Hair, Color
         Prop = HumanoidProp.Pistol,
     };
 
+    /// <summary>A policeman: navy shirt and trousers, a navy peaked cap.</summary>
+    public static Outfit Police => new(new Color(28, 44, 96), new Color(20, 26, 48), FairSkin, BrownHair, DarkShoes)
+    {
+        Headwear = new Color(18, 24, 52),
+    };
+
+    /// <summary>A policeman who holds his pistol.</summary>
+    public static Outfit ArmedPolice => Police with { Prop = HumanoidProp.Pistol };
+
+    /// <summary>A prisoner: the jail's bright orange overalls, shaven head; nobody else in the city wears orange.</summary>
+    public static Outfit Prisoner(int n) => new(new Color(244, 110, 20), new Color(236, 100, 16), Skins[Math.Abs(n) % Skins.Length], BlackHair,
+        new Color(230, 230, 226))
+    {
+        Headwear = n % 2 == 0 ? null : new Color(40, 36, 34),
+    };
+
+    /// <summary>A prisoner with a gun taken from a guard.</summary>
+    public static Outfit ArmedPrisoner(int n) => Prisoner(n) with { Prop = HumanoidProp.Pistol };
+
+    /// <summary>A bodyguard: black suit, black hair, a pistol out.</summary>
+    public static Outfit Bodyguard => new(new Color(22, 22, 26), new Color(22, 22, 26), TanSkin, BlackHair, DarkShoes)
+    {
+        Prop = HumanoidProp.Pistol,
+    };
+
+    /// <summary>A crime boss: a white suit, grey hair, a pistol of his own.</summary>
+    public static Outfit Boss => new(new Color(240, 238, 228), new Color(232, 230, 220), FairSkin, new Color(170, 170, 170), new Color(120, 70, 40))
+    {
+        Prop = HumanoidProp.Pistol,
+    };
+
+    /// <summary>A boss with his briefcase rather than a gun.</summary>
+    public static Outfit BossWithCase => Boss with { Prop = HumanoidProp.Briefcase, PropColour = new Color(30, 26, 24) };
+
+    /// <summary>A businessman: a grey suit and a black briefcase.</summary>
+    public static Outfit Businessman => new(new Color(120, 124, 132), new Color(96, 100, 108), FairSkin, BrownHair, DarkShoes)
+    {
+        Prop = HumanoidProp.Briefcase,
+        PropColour = new Color(28, 26, 24),
+    };
+
+    /// <summary>A secretary: a purple skirt suit, black hair, a red document case.</summary>
+    public static Outfit Secretary => new(new Color(120, 40, 110), new Color(120, 40, 110), FairSkin, BlackHair, new Color(30, 20, 20))
+    {
+        Skirt = true,
+        Prop = HumanoidProp.Briefcase,
+        PropColour = new Color(190, 30, 30),
+    };
+
+    /// <summary>A man in a dark green hoodie with the hood up: the cash-machine gang.</summary>
+    public static Outfit Hooded(Color hoodie) => new(hoodie, new Color(40, 40, 46), TanSkin, BlackHair, new Color(220, 220, 220))
+    {
+        Headwear = hoodie,
+    };
+
+    /// <summary>A builder: a high-visibility yellow vest and a white hard hat.</summary>
+    public static Outfit Builder => new(new Color(230, 230, 40), new Color(60, 70, 96), TanSkin, BrownHair, new Color(100, 70, 40))
+    {
+        Headwear = new Color(246, 246, 240),
+    };
+
+    /// <summary>A gunman: a black leather jacket, a red bandana over his head, a pistol.</summary>
+    public static Outfit Gunman => new(new Color(30, 24, 22), new Color(70, 70, 80), TanSkin, BlackHair, DarkShoes)
+    {
+        Headwear = new Color(200, 20, 24),
+        Prop = HumanoidProp.Pistol,
+    };
+
     private static readonly Color[] CivilianTops =
     [
         new(190, 190, 184), new(110, 60, 90), new(60, 120, 70), new(210, 150, 60), new(120, 80, 140),
