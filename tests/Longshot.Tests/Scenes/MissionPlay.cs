@@ -4,7 +4,7 @@ using Longshot.Game.Level;
 using Longshot.Game.Menus;
 using Longshot.Game.Scenes;
 using Longshot.Platform.Core;
-using Longshot.Platform.Input;
+using Longshot.Platform.Rendering;
 using Xunit;
 
 namespace Longshot.Tests.Scenes;
