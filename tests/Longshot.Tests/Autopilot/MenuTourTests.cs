@@ -62,13 +62,14 @@ public class MenuTourTests
     }
 
     [Theory]
-    [InlineData("all", new[] { 1, 2, 3 })]
     [InlineData("2-3", new[] { 2, 3 })]
     [InlineData("1,3", new[] { 1, 3 })]
     public void Demo_missions_read_ranges_and_all_means_every_built_mission(string text, int[] expected)
     {
         Assert.True(DemoMissions.TryParse(text, out var numbers));
         Assert.Equal(expected, numbers);
+        Assert.True(DemoMissions.TryParse("all", out var all));
+        Assert.Equal(Longshot.Game.Scenes.Missions.MissionTable.BuiltNumbers, all);
     }
 
     [Theory]

@@ -56,7 +56,8 @@ public class GamePlaySceneTests
         {
             SceneObject group = missions.Transform.GetChild(i).GameObject;
             Assert.Equal(i == 1, group.ActiveSelf);
-            if (i >= 3) Assert.Equal(0, group.Transform.ChildCount);
+            if (!Longshot.Game.Scenes.Missions.MissionTable.IsBuilt(i)) Assert.Equal(0, group.Transform.ChildCount);
+            else Assert.NotEqual(0, group.Transform.ChildCount);
         }
     }
 
