@@ -9,6 +9,11 @@ public sealed class RaylibInput : IInputSource
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyMap();
 
+    // Opened at the first read, once the window is there; lives as long as the process.
+    private X11ButtonEvents? buttons;
+    private bool buttonsTried;
+    private bool wasDown;
+
     public void Read(InputSnapshot snapshot)
     {
         snapshot.KeysDown.Clear();
@@ -16,8 +21,30 @@ public sealed class RaylibInput : IInputSource
             if (Raylib.IsKeyDown(raylibKey)) snapshot.KeysDown.Add(key);
         snapshot.Pointer = Raylib.GetMousePosition();
         snapshot.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        snapshot.PointerTaps = Taps(snapshot);
         snapshot.Wheel = Raylib.GetMouseWheelMove();
         snapshot.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    /// <summary>
+    /// Whole clicks since the last read: each release closes a press, the first one the press held at the last read,
+    /// if any. Only over this window while it has the focus: the raw events are the whole display's.
+    /// </summary>
+    private int Taps(InputSnapshot snapshot)
+    {
+        if (!buttonsTried)
+        {
+            buttonsTried = true;
+            buttons = X11ButtonEvents.Open();
+        }
+        bool before = wasDown;
+        wasDown = snapshot.PointerDown;
+        if (buttons == null) return 0;
+        (_, int releases) = buttons.Drain();
+        Vector2 p = snapshot.Pointer;
+        bool over = p.X >= 0 && p.Y >= 0 && p.X < Raylib.GetScreenWidth() && p.Y < Raylib.GetScreenHeight();
+        if (!over || !Raylib.IsWindowFocused()) return 0;
+        return Math.Max(0, before ? releases - 1 : releases);
     }
 
     private static (Key, KeyboardKey)[] BuildKeyMap()

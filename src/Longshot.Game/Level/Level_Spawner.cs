@@ -377,6 +377,8 @@ public class Level_Spawner : Behaviour
         if (s == "pause")
         {
             Clock.TimeScale = 0f;
+            // The scale alone does not hold: the final shot's bullet puts it back to 1 as it flies.
+            Clock.Paused = true;
             PlaySound(Button_sound);
             Ui_buttonsFor_Pause.SetActive(false);
             GameOverAds();
@@ -386,6 +388,7 @@ public class Level_Spawner : Behaviour
         }
         if (s == "resume")
         {
+            Clock.Paused = false;
             Clock.TimeScale = 1f;
             Ui_buttonsFor_Pause.SetActive(true);
             PlaySound(Button_sound);

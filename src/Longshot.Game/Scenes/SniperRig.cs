@@ -85,6 +85,7 @@ public sealed class SniperRig
         Fire.ActionBullet_Sound = ActionBulletSound;
         Fire.Gun_ReloadSound = ReloadSound;
         Fire.Guns = [.. Guns];
+        ActionCamera.AddComponent<ActionShotWatch>().Rifle = Fire;
     }
 
     /// <summary>Builds the rig under <paramref name="scopeCamera"/>; the sounds, zoom and action camera go under <paramref name="root"/>.</summary>

@@ -18,6 +18,17 @@ public class BulletScript : RayBullet
     /// <summary>Flight speed shared by every rifle bullet, units per second.</summary>
     public static float speed = 1000f;
 
+    /// <summary>Game seconds after the impact by which the final shot's target must have fallen, or the shot missed.</summary>
+    public const float KillGrace = 0.1f;
+
+    /// <summary>A final bullet this much farther from its target than it ever came has gone past it.</summary>
+    public const float MissedBy = 10f;
+
+    /// <summary>This is the final shot's bullet, which the action camera follows.</summary>
+    public bool IsActionShot;
+
+    private float nearest = float.PositiveInfinity;
+
     protected override float FlightSpeed => speed;
 
     protected override void Created() => speed = 1f;
@@ -26,6 +37,15 @@ public class BulletScript : RayBullet
     {
         speed += Clock.DeltaTime * setSpeed;
         if (speed > NormalTimeSpeed) Clock.TimeScale = 1f;
+        if (IsActionShot) WatchForAMiss();
+    }
+
+    private void WatchForAMiss()
+    {
+        if (FindWithTag("Enemy") is not { } target) return;
+        float d = System.Numerics.Vector3.Distance(target.Transform.Position, Transform.Position);
+        nearest = MathF.Min(nearest, d);
+        if (d > nearest + MissedBy) fire.isCam_Start = false;
     }
 
     protected override void Struck(string tag)
@@ -42,5 +62,14 @@ public class BulletScript : RayBullet
     {
         buttonClick.isTimer = true;
         Clock.TimeScale = 1f;
+        if (IsActionShot) Invoke(nameof(MissCheck), KillGrace);
+    }
+
+    // A final shot that did not kill ends the action shot; the action camera's watch gives the rifle back.
+    protected override void Expired() => MissCheck();
+
+    private void MissCheck()
+    {
+        if (IsActionShot && FindWithTag("Enemy") != null) fire.isCam_Start = false;
     }
 }

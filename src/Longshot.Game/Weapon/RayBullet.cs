@@ -77,6 +77,9 @@ public abstract class RayBullet : Behaviour
     /// <summary>One frame after the impact, once the hit body has been pushed and the removal scheduled.</summary>
     protected virtual void Settled() { }
 
+    /// <summary>The life time ran out before the bullet struck anything (or while it lay after the impact).</summary>
+    protected virtual void Expired() { }
+
     /// <summary>The homing target, if one is set and still there.</summary>
     public Transform? HomingTarget => target is { GameObject.IsDestroyed: false } ? target : null;
 
@@ -162,6 +165,7 @@ public abstract class RayBullet : Behaviour
     {
         yield return new WaitForSeconds(maxLifeTime);
         if (HomingTarget != null && hitEffect != null) Spawn(hitEffect, myTransform.Position, myTransform.Rotation);
+        Expired();
         Destroy(GameObject);
     }
 }

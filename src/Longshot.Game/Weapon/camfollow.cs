@@ -33,8 +33,19 @@ public class camfollow : BulletFollower
     private bool isFound = false;
     private bool isshakecam = false;
 
+    // A final shot that missed gave the rifle back; the next one starts measuring afresh.
+    protected override void OnEnable()
+    {
+        timer = 0f;
+        isFound = false;
+        isshakecam = false;
+        if (GetComponent<AudioSource>() is { } sound) sound.Enabled = true;
+    }
+
     protected override void Update()
     {
+        // The follow rule settles over frames, not seconds: a paused game holds the camera where it is.
+        if (Clock.Paused) return;
         if (FindWithTag("Bullet") is not { } bullet) return;
         TargetObject = bullet.Transform;
 

@@ -155,12 +155,13 @@ public class fire : Behaviour
         Invoke(nameof(Ready), ReadyDelay);
         isGeneral_Bool = true;
         ShootSound.GetComponent<AudioSource>()!.Play();
-        Spawn(Bullet, BulletPos.Position, BulletPos.Rotation);
+        SceneObject bullet = Spawn(Bullet, BulletPos.Position, BulletPos.Rotation);
         isButtonIntract = false;
 
         if (!OnTarget(HitTag)) return;
         if (Enemies.Count <= 1)
         {
+            if (bullet.GetComponent<BulletScript>() is { } final) final.IsActionShot = true;
             BulletScript.speed = ActionShotSpeed;
             Clock.TimeScale = ActionTimeScale;
             isCam_Start = true;
@@ -171,6 +172,23 @@ public class fire : Behaviour
         {
             BulletScript.speed = CrowdShotSpeed;
         }
+    }
+
+    /// <summary>
+    /// The final shot ended without its kill (the bullet struck scenery or lived out its life): the player's view, the
+    /// rifle and its controls come back at normal time, and the mission goes on.
+    /// </summary>
+    public void EndActionShot()
+    {
+        isCam_Start = false;
+        Clock.TimeScale = 1f;
+        ActionCamera.SetActive(false);
+        PlayerCamera.SetActive(true);
+        GameObject.SetActive(true);
+        ZoomButton.SetActive(true);
+        Crosshair_Pointer.SetActive(true);
+        zoom_button.SetActive(true);
+        isButtonIntract = true;
     }
 
     private void Ready()

@@ -39,6 +39,8 @@ public class shaking : Behaviour
 
     protected override void Update()
     {
+        // The shake steps by frames, not seconds: a paused game must not go on shaking.
+        if (Clock.Paused) return;
         if (Engine.Input.GetKey(Key.L)) DoShake();
 
         if (ShakeIntensity > 0f)

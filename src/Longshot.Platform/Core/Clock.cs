@@ -17,7 +17,13 @@ public sealed class Clock
         set => timeScale = value > 0f && !float.IsNaN(value) ? value : 0f;
     }
 
-    /// <summary>Scaled seconds of this frame.</summary>
+    /// <summary>
+    /// Game time stands still, whatever the time scale says: a behaviour that writes the scale while the game is paused
+    /// (a slow-motion shot ending) cannot start it again. Cleared by whoever resumes, and by a scene load.
+    /// </summary>
+    public bool Paused { get; set; }
+
+    /// <summary>Scaled seconds of this frame; 0 while <see cref="Paused"/>.</summary>
     public float DeltaTime { get; private set; }
 
     /// <summary>Real seconds of this frame, capped at <see cref="MaxFrameTime"/>.</summary>
@@ -37,7 +43,7 @@ public sealed class Clock
     {
         float real = realSeconds > 0f && !float.IsNaN(realSeconds) ? MathF.Min(realSeconds, MaxFrameTime) : 0f;
         UnscaledDeltaTime = real;
-        DeltaTime = real * timeScale;
+        DeltaTime = Paused ? 0f : real * timeScale;
         TimeAsDouble += DeltaTime;
         UnscaledTime += real;
         FrameCount++;

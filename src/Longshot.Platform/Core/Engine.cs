@@ -120,6 +120,7 @@ public sealed class Engine
     private Scene SwitchTo(int index)
     {
         Scene?.Unload();
+        Clock.Paused = false;
         var scene = new Scene(this, Scenes.NameAt(index), index);
         Scene = scene;
         Action<Scene> build = Scenes.BuilderAt(index);

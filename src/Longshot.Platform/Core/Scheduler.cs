@@ -73,7 +73,8 @@ public sealed class Scheduler
             if (routine.IsAlive) Step(routine);
         }
 
-        if (nextFrame.Count > 0)
+        // A paused game holds the routines that wait a frame as well as those that wait seconds.
+        if (nextFrame.Count > 0 && !clock.Paused)
         {
             (nextFrame, nextFrameSpare) = (nextFrameSpare, nextFrame);
             long frame = clock.FrameCount;

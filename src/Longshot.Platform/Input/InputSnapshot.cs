@@ -12,6 +12,12 @@ public sealed class InputSnapshot
 
     public bool PointerDown { get; set; }
 
+    /// <summary>
+    /// Whole clicks since the last sample: presses that were released again before the frame could see them held
+    /// (a quick tap, a fast frame-rate drop).
+    /// </summary>
+    public int PointerTaps { get; set; }
+
     /// <summary>Wheel notches moved since the last sample; positive is away from the player.</summary>
     public float Wheel { get; set; }
 
@@ -24,6 +30,7 @@ public sealed class InputSnapshot
         foreach (Key k in KeysDown) other.KeysDown.Add(k);
         other.Pointer = Pointer;
         other.PointerDown = PointerDown;
+        other.PointerTaps = PointerTaps;
         other.Wheel = Wheel;
         other.ScreenSize = ScreenSize;
     }

@@ -46,6 +46,9 @@ public sealed class InputState : IFrameSystem
 
     public bool PointerReleased => !current.PointerDown && previous.PointerDown;
 
+    /// <summary>A whole click (press and release) came between the last frame and this one, seen held in neither.</summary>
+    public bool PointerTapped => current.PointerTaps > 0;
+
     public float Wheel => current.Wheel;
 
     public Vector2 ScreenSize => current.ScreenSize;

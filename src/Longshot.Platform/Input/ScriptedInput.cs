@@ -25,6 +25,15 @@ public sealed class ScriptedInput : IInputSource
 
     public void Scroll(float notches) => wheel += notches;
 
+    private int taps;
+
+    /// <summary>A press and its release both between this frame and the next, at a position in window pixels.</summary>
+    public void TapBetweenFrames(Vector2 position)
+    {
+        Pointer = position;
+        taps++;
+    }
+
     /// <summary>Presses the pointer for the next sampled frame at a position in window pixels.</summary>
     public void Click(Vector2 position)
     {
@@ -41,6 +50,8 @@ public sealed class ScriptedInput : IInputSource
         snapshot.Pointer = Pointer;
         snapshot.PointerDown = PointerHeld || pointerTap;
         pointerTap = false;
+        snapshot.PointerTaps = taps;
+        taps = 0;
         snapshot.Wheel = wheel;
         wheel = 0f;
         snapshot.ScreenSize = ScreenSize;

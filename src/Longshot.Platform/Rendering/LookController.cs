@@ -75,7 +75,7 @@ public sealed class LookController : Behaviour
     protected internal override void Update()
     {
         InputState input = Engine.Input;
-        if (!input.PointerHeld || input.PointerPressed || input.PointerTakenByUi || Clock.TimeScale == 0f) return;
+        if (!input.PointerHeld || input.PointerPressed || input.PointerTakenByUi || Clock.TimeScale == 0f || Clock.Paused) return;
         Vector2 delta = input.PointerDelta;
         if (delta != Vector2.Zero) Drag(delta, input.ScreenSize.Y);
     }

@@ -61,6 +61,13 @@ public sealed class UiInput : IFrameSystem
             if (input.PointerReleased && released is Button rb && hit?.Widget == rb)
                 rb.Click();
         }
+        // A click that went down and up between two frames is still a click: on a button it clicks it, on a slider it
+        // moves the slider there, as a press and a release in two frames would.
+        if (input.PointerTapped && !input.PointerPressed && hit is UiElement tapped)
+        {
+            if (tapped.Widget is Button tb) tb.Click();
+            else if (tapped.Widget is Slider ts && ts.Interactable) ts.NormalizedValue = ts.FractionAt(tapped.Rect, tapped.LocalPoint(pointer));
+        }
         if (!input.PointerHeld) input.PointerTakenByUi = false;
 
         if (input.Wheel != 0f) Scroll(input.Wheel);
