@@ -72,8 +72,16 @@ public class MainMenu : Behaviour
     private static readonly RifleStats Rifle0 = new(17, 18, 14);
     private static readonly RifleStats Rifle1 = new(12, 15, 7);
 
+    private SoundSettings kept = null!;
+
     protected override void Start()
     {
+        // The player's own music volume and sound switch, as they left them.
+        kept = new SoundSettings(Store);
+        music.SetValueWithoutNotify(kept.MusicVolume);
+        sound.SetValueWithoutNotify(kept.SoundOn ? 1f : 0f);
+        Game_isSound = kept.SoundOn;
+
         FadeImage.SetActive(false);
         Player_Level.Text = Number(Store.GetInt(SettingKeys.LevelUp));
         Mainmenu.SetActive(true);
@@ -134,6 +142,8 @@ public class MainMenu : Behaviour
         Main_Music.GetComponent<AudioSource>()!.Volume = music.Value;
         if (sound.Value == 0f) Game_isSound = false;
         if (sound.Value == 1f) Game_isSound = true;
+        kept.MusicVolume = music.Value;
+        kept.SoundOn = Game_isSound;
     }
 
     /// <summary>Every menu button: <paramref name="s"/> names the button.</summary>
@@ -220,7 +230,15 @@ public class MainMenu : Behaviour
             BuyGun_Screen.SetActive(false);
             if (!videoOfferFromUpgrade) guns[1].SetActive(true);
         }
-        if (s == "ok") settings.SetActive(false);
+        if (s == "ok")
+        {
+            settings.SetActive(false);
+            // Settings opens from the home screen, so closing it is going home: the home screen's own buttons back.
+            glow.SetActive(true);
+            quit_btn.SetActive(true);
+            main_btn.SetActive(false);
+            back_btn.SetActive(false);
+        }
         if (s == "daily_Reward") daily_reward.SetActive(true);
         if (s == "home")
         {

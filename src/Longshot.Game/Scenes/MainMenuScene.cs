@@ -198,7 +198,17 @@ public static class MainMenuScene
         menu.music = Slider(s, box, "music", Anchor.TopLeft, new Vector2(360, 130), new Vector2(280, 34), 0f, 1f, whole: false, value: 0.7f);
         Label(s, box, "SoundLabel", "SOUND", Anchor.TopLeft, new Vector2(130, 210), new Vector2(160, 40), 26, Ink, TextAlign.Left, bold: true);
         menu.sound = Slider(s, box, "sound", Anchor.TopLeft, new Vector2(275, 210), new Vector2(110, 34), 0f, 1f, whole: true, value: 1f);
+        menu.sound.IsSwitch = true;
         Label(s, box, "SoundHint", "OFF / ON", Anchor.TopLeft, new Vector2(425, 210), new Vector2(150, 34), 20, Muted, TextAlign.Left);
+        // The words beside the switch flip it too, as a player reaching for "SOUND" expects.
+        Slider sound = menu.sound;
+        foreach (var (name, x, width) in new[] { ("SoundLabelClick", 130f, 160f), ("SoundHintClick", 425f, 150f) })
+        {
+            var words = s.Create(name, box).AddComponent<Button>().Bind(sound.Toggle);
+            words.Command = "sound";
+            words.Colour = new Color(0, 0, 0, 0);
+            words.Place(Anchor.TopLeft, new Vector2(x, 210), new Vector2(width, 40), Anchor.Center);
+        }
         Button(s, box, "ok", "OK", menu.OnButton_Click, Anchor.Bottom, new Vector2(0, -60), new Vector2(200, 66), Good, 28);
         settings.SetActive(false);
         menu.settings = settings;

@@ -40,6 +40,18 @@ public sealed class Slider : Widget
 
     public bool IsDragged { get; internal set; }
 
+    /// <summary>
+    /// An on/off switch: a click that leaves the value where it was (on the knob, on its own half of the track)
+    /// flips it between the ends, as a drag to the other end would.
+    /// </summary>
+    public bool IsSwitch;
+
+    /// <summary>The value when the pointer went down on it.</summary>
+    internal float PressedAt;
+
+    /// <summary>Flips a switch to its other end.</summary>
+    public void Toggle() => Value = Value >= (min + max) * 0.5f ? min : max;
+
     public bool IsVertical => Direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom;
 
     public float MinValue

@@ -45,7 +45,11 @@ public sealed class UiInput : IFrameSystem
             {
                 pressed = e.Widget;
                 if (e.Widget is Button b) b.IsPressed = true;
-                if (e.Widget is Slider s) s.IsDragged = true;
+                if (e.Widget is Slider s)
+                {
+                    s.IsDragged = true;
+                    s.PressedAt = s.Value;
+                }
             }
         }
 
@@ -60,12 +64,15 @@ public sealed class UiInput : IFrameSystem
             Release();
             if (input.PointerReleased && released is Button rb && hit?.Widget == rb)
                 rb.Click();
+            if (input.PointerReleased && released is Slider { IsSwitch: true, Interactable: true } sw && hit?.Widget == sw && sw.Value == sw.PressedAt)
+                sw.Toggle();
         }
         // A click that went down and up between two frames is still a click: on a button it clicks it, on a slider it
         // moves the slider there, as a press and a release in two frames would.
         if (input.PointerTapped && !input.PointerPressed && hit is UiElement tapped)
         {
             if (tapped.Widget is Button tb) tb.Click();
+            else if (tapped.Widget is Slider { IsSwitch: true, Interactable: true } tsw) tsw.Toggle();
             else if (tapped.Widget is Slider ts && ts.Interactable) ts.NormalizedValue = ts.FractionAt(tapped.Rect, tapped.LocalPoint(pointer));
         }
         if (!input.PointerHeld) input.PointerTakenByUi = false;

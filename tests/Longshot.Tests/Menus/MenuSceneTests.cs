@@ -95,6 +95,7 @@ public class MenuSceneTests
     {
         using var f = new MenuFixture();
         f.Press("settings");
+        f.Menu.sound.Value = 1f - value;
         f.Host.DragSlider("sound", value);
         Assert.Equal(on, MainMenu.Game_isSound);
         f.Host.RunFor(1f);

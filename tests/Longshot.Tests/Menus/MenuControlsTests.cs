@@ -1,0 +1,116 @@
+using System.Numerics;
+using Longshot.Game;
+using Longshot.Game.Menus;
+using Longshot.Game.Scenes;
+using Longshot.Game.State;
+using Longshot.Platform.Core;
+using Longshot.Platform.Services;
+using Longshot.Platform.Ui;
+
+namespace Longshot.Tests.Menus;
+
+/// <summary>The menu's controls as a mouse meets them: quick clicks, the sound switch, settings that are kept.</summary>
+public class MenuControlsTests
+{
+    private static UiElement Shown(GameHost host, Widget widget) =>
+        UiQuery.Find(UiLayout.Build(host.Scene, host.Input.ScreenSize), widget) ?? throw new InvalidOperationException($"{widget.GameObject.Name} is not shown");
+
+    private static void ClickAt(GameHost host, Vector2 point)
+    {
+        host.Input.Pointer = point;
+        host.Input.PointerHeld = true;
+        host.Step();
+        host.Input.PointerHeld = false;
+        host.Step();
+    }
+
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 8f)]
+    public void A_click_pressed_and_released_between_two_frames_reaches_its_button(float delta)
+    {
+        using var f = new MenuFixture(delta: delta);
+        Button weapons = UiQuery.FindPressable(f.Host.Scene, f.Host.Input.ScreenSize, "Weapons");
+        f.Host.Input.TapBetweenFrames(Shown(f.Host, weapons).ScreenCenter);
+        f.Host.Step();
+        Assert.True(f.Shown(f.Menu.weapon), "the tap on WEAPONS was lost");
+        f.Host.Step(3);
+        Assert.True(f.Shown(f.Menu.weapon));
+    }
+
+    [Fact]
+    public void Ok_on_settings_brings_the_home_screen_back_whole()
+    {
+        using var f = new MenuFixture();
+        f.Press("settings");
+        f.Press("ok");
+        Assert.True(f.Shown(f.Menu.quit_btn));
+        Assert.False(f.Shown(f.Menu.main_btn));
+        Assert.False(f.Shown(f.Menu.back_btn));
+        Assert.Contains("quit", f.Host.PressableButtons());
+    }
+
+    [Theory]
+    [InlineData("knob")]
+    [InlineData("track")]
+    [InlineData("SoundLabel")]
+    [InlineData("SoundHint")]
+    public void A_click_on_the_sound_switch_or_its_words_flips_it(string where)
+    {
+        using var f = new MenuFixture();
+        f.Press("settings");
+        Slider sound = f.Menu.sound;
+        for (int flip = 0; flip < 2; flip++)
+        {
+            bool before = MainMenu.Game_isSound;
+            UiElement e = Shown(f.Host, sound);
+            Vector2 point = where switch
+            {
+                "knob" => e.ScreenPoint(sound.PointAt(e.Rect, sound.NormalizedValue)),
+                // The quarter of the track on the side the switch already stands.
+                "track" => e.ScreenPoint(sound.PointAt(e.Rect, sound.NormalizedValue > 0.5f ? 0.75f : 0.25f)),
+                _ => Shown(f.Host, f.Host.Scene.Find(where)!.GetComponent<TextLabel>()!).ScreenCenter,
+            };
+            ClickAt(f.Host, point);
+            Assert.NotEqual(before, MainMenu.Game_isSound);
+        }
+    }
+
+    [Fact]
+    public void Music_and_sound_are_kept_across_a_restart()
+    {
+        using var f = new MenuFixture();
+        Assert.Equal(SoundSettings.DefaultMusicVolume, f.Menu.music.Value, 0.001f);
+        Assert.True(MainMenu.Game_isSound);
+        f.Press("settings");
+        f.Host.DragSlider("music", 0.3f);
+        f.Menu.sound.Toggle();
+        f.Host.Step();
+        f.Press("ok");
+
+        // A new store on the same folder, as the next launch opens it.
+        var reopened = new JsonFileSettingsStore(f.Host.DataDir, new MemoryLog());
+        var kept = new SoundSettings(reopened);
+        Assert.Equal(0.3f, kept.MusicVolume, 0.011f);
+        Assert.False(kept.SoundOn);
+
+        using var next = new GameHost(GameScenes.Create(), store: reopened);
+        next.Load(GameScenes.MainMenu);
+        next.Step();
+        MainMenu menu = next.Scene.FindIncludingInactive("MainMenu")!.GetComponent<MainMenu>()!;
+        Assert.Equal(0.3f, menu.music.Value, 0.011f);
+        Assert.Equal(0f, menu.sound.Value);
+        Assert.False(MainMenu.Game_isSound);
+        Assert.Equal(0.3f, menu.Main_Music.GetComponent<Longshot.Platform.Audio.AudioSource>()!.Volume, 0.011f);
+    }
+
+    [Theory]
+    [InlineData(-5, 0f)]
+    [InlineData(250, 1f)]
+    public void A_stored_music_volume_out_of_range_is_brought_into_it(int stored, float read)
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt(SoundSettings.MusicVolumeKey, stored);
+        Assert.Equal(read, new SoundSettings(store).MusicVolume);
+    }
+}
