@@ -18,7 +18,9 @@ namespace Longshot.Game.Autopilot;
 /// controller, the zoom slider, the fire button and the clear screen. Call <see cref="Tick"/> between frames. It
 /// turns to the target in the plain view, zooms to 4x, holds the crosshair on the head (leading a moving target
 /// when the shot is a plain one), never fires while an innocent or a wall is under the crosshair, fires, and waits
-/// for the bullet; when no target is left it waits for the clear screen and the tally.
+/// for the bullet; when no target is left it waits for the clear screen and the tally. Targets that will cost the
+/// mission by waiting come first, the soonest first: shooters before their next shot, movers before they reach the
+/// volume of their escape. While a handover is still to come it holds its fire on the receiver.
 /// </summary>
 public sealed class MissionPilot
 {
@@ -53,6 +55,7 @@ public sealed class MissionPilot
     private int steadyFrames;
     private bool leading;
     private readonly Queue<string> pendingMoments = new();
+    private readonly Urgency urgency = new();
 
     public MissionPilot(Engine engine)
     {
@@ -130,12 +133,12 @@ public sealed class MissionPilot
     private void Acquire()
     {
         if (!Mission_Objectives.isGame_update_function_start) return;
-        if (Scene.FindAllWithTag(Enemy, enemies).Count == 0)
+        if (Scene.FindAllWithTag(Enemy, enemies).Count == 0 && Receiver == null)
         {
             Enter(PilotPhase.Clearing);
             return;
         }
-        if (target == null || !IsAlive(target)) target = Nearest();
+        if (target == null || !IsAlive(target) || target.Tag != Enemy) target = Pick();
         if (target == null) return;
 
         // Find it in the plain view first, as a player sweeps the street before zooming in.
@@ -166,12 +169,19 @@ public sealed class MissionPilot
             return;
         }
         Controller.sl2.Value = ScopeZoom;
+        if (OtherIsMoreUrgent())
+        {
+            target = null;
+            Enter(PilotPhase.Acquire);
+            return;
+        }
         Vector3 aim = Lead(target);
         float turned = TurnToward(aim, maxDegrees: 40f * engine.Clock.UnscaledDeltaTime);
 
         // The rifle chooses its shot from its own crosshair ray of the last frame: hold still a frame or two first.
         steadyFrames = turned < 0.05f && OnTarget(aim) ? steadyFrames + 1 : 0;
-        if (steadyFrames < 2 || !fire.isButtonIntract) return;
+        // The receiver of a handover is no target until it has taken the bag: the retag is the signal.
+        if (steadyFrames < 2 || !fire.isButtonIntract || Receiver != null) return;
         if (!momentsTaken.Contains(PilotMoment.Scope))
         {
             // The first time on target, a frame to look through the scope before the shot changes the view.
@@ -251,6 +261,45 @@ public sealed class MissionPilot
 
     private static bool IsAlive(SceneObject person) => !person.IsDestroyed && !person.IsDestroying && person.ActiveInHierarchy;
 
+    /// <summary>The final shot of this mission stops its moving target (the thief of mission 3).</summary>
+    private static bool FreezesOnFinalShot => LevelSelection.LevelCounter is 2 or 13 or 15 or 16 or 18;
+
+    /// <summary>The receiver of a handover still to come (tagged "level_18" until it takes the bag).</summary>
+    private SceneObject? Receiver => Scene.FindWithTag(Level_18.ReceiverTag);
+
+    /// <summary>The receiver while its handover is to come; else the most urgent target; else the one nearest the view's middle.</summary>
+    private SceneObject? Pick()
+    {
+        if (Receiver is SceneObject receiver) return receiver;
+        return MostUrgent(out _) ?? Nearest();
+    }
+
+    private SceneObject? MostUrgent(out float seconds)
+    {
+        urgency.Refresh(Scene);
+        SceneObject? best = null;
+        seconds = float.PositiveInfinity;
+        foreach (SceneObject e in enemies)
+        {
+            float left = urgency.SecondsLeft(e);
+            if (left < seconds)
+            {
+                seconds = left;
+                best = e;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>The target in the sights can wait, and another cannot.</summary>
+    private bool OtherIsMoreUrgent()
+    {
+        if (target == null || target.Tag != Enemy) return false;
+        Scene.FindAllWithTag(Enemy, enemies);
+        SceneObject? urgent = MostUrgent(out float seconds);
+        return urgent != null && urgent != target && seconds < urgency.SecondsLeft(target);
+    }
+
     /// <summary>The target nearest the middle of the view.</summary>
     private SceneObject? Nearest()
     {
@@ -302,9 +351,6 @@ public sealed class MissionPilot
         float flight = Vector3.Distance(CameraPosition(), head) / PlainBulletSpeed + 2f * engine.Clock.DeltaTime;
         return head + velocity * flight;
     }
-
-    /// <summary>The final shot of this mission stops its moving target (the thief of mission 3).</summary>
-    private static bool FreezesOnFinalShot => LevelSelection.LevelCounter is 2 or 13 or 15 or 16 or 18;
 
     /// <summary>
     /// The shot is clear: the crosshair's ray meets the target (no innocent or scenery first); when leading, it

@@ -45,9 +45,12 @@ public class Level_18 : Behaviour, ITriggerReceiver
         ememy.Tag = ReceiverTag;
     }
 
+    /// <summary>The receiver has been shot: nothing is left to freeze or to walk off, and the action shot runs as anywhere else.</summary>
+    private bool ReceiverGone => ememy == null || ememy.IsDestroyed || ememy.IsDestroying;
+
     protected override void Update()
     {
-        if (!fire.isCam_Start) return;
+        if (!fire.isCam_Start || ReceiverGone) return;
         ememy.Need<EnemyAi>().Enabled = false;
         ememy.Need<Animator>().Enabled = false;
         is_fire = true;
@@ -71,6 +74,7 @@ public class Level_18 : Behaviour, ITriggerReceiver
     public void Re_Walk()
     {
         this.Need<BoxCollider>().Enabled = false;
+        if (ReceiverGone) return;
         ememy.Need<Animator>().CrossFade("shopping bag", 0.001f);
         if (!is_fire) ememy.Need<EnemyAi>().Enabled = true;
     }
