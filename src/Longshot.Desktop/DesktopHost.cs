@@ -108,7 +108,7 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log)
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Background);
         Scene scene = engine.Scene!;
-        scenes.Draw(scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        scenes.Draw(scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ui.Prepare(scene));
         if (screenshot != null)
         {
             Rlgl.DrawRenderBatchActive();

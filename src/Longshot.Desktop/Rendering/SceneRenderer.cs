@@ -87,25 +87,34 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// in the order the depth test wants: opaque scenery near to far, then what moves, the sky behind both, then
     /// what blends over them.
     /// </summary>
-    public void Draw(Scene current, int width, int height)
+    /// <param name="opening">Where in the window the 3D view shows, when the UI covers the rest (a scope's lens).</param>
+    public void Draw(Scene current, int width, int height, Platform.Ui.ScreenRect? opening = null)
     {
         DrawCalls = Triangles = 0;
         long t0 = Stopwatch.GetTimestamp();
-        if (!Gather(current, width, height, out SceneView view)) return;
+        if (!PrepareStatic(current, width, height, out SceneView view)) return;
         long t1 = Stopwatch.GetTimestamp();
-        gatherTicks += t1 - t0;
 
         SetFrameUniforms(current, view.Eye, view.Camera);
         FrameMeshes set = frameSets[frameSet];
         frameSet = (frameSet + 1) % FrameSets;
         var saved = view.Begin();
+        // Nothing under the UI's opaque cover is shaded.
+        if (opening is Platform.Ui.ScreenRect o) Raylib.BeginScissorMode((int)o.X, (int)o.Y, (int)o.Width, (int)o.Height);
         DrawStaticOpaque(view);
+        // The rasterizer's threads start on the scenery while this thread gathers what moves.
+        GlFlush.Now();
+        long t2 = Stopwatch.GetTimestamp();
+        GatherMoving(current, view);
+        long t3 = Stopwatch.GetTimestamp();
         DrawAll(set.Opaque, batcher.Opaque, litMaterial);
         DrawSky(current.RenderSettings, view);
         DrawTransparent(view, set);
         DrawParticles(set);
+        if (opening != null) Raylib.EndScissorMode();
         SceneView.End(saved);
-        submitTicks += Stopwatch.GetTimestamp() - t1;
+        gatherTicks += t1 - t0 + t3 - t2;
+        submitTicks += t2 - t1 + Stopwatch.GetTimestamp() - t3;
     }
 
     /// <summary>
@@ -114,16 +123,27 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     public bool Gather(Scene current, int width, int height, out SceneView view)
     {
+        if (!PrepareStatic(current, width, height, out view)) return false;
+        GatherMoving(current, view);
+        return true;
+    }
+
+    private bool PrepareStatic(Scene current, int width, int height, out SceneView view)
+    {
         if (!ReferenceEquals(current, scene)) SwitchScene(current);
         if (!SceneView.TryCreate(current, width, height, out view)) return false;
         batcher.SyncStatic(current, view.Eye);
+        return true;
+    }
+
+    private void GatherMoving(Scene current, in SceneView view)
+    {
         batcher.BuildFrame(current, view.Frustum, view.Eye, view.Rotation, view.PixelsPerRadian);
         if (batcher.TooLarge > 0 && !warnedTooLarge)
         {
             warnedTooLarge = true;
             log.Write($"a mesh of more than {GeometryBuffer.MaxVertices} vertices is not drawn; split it");
         }
-        return true;
     }
 
     /// <summary>The patches of scenery in view, nearest first; faces that cannot show from where the eye stands are left out.</summary>

@@ -101,11 +101,32 @@ internal static class ShapePainter
         Raylib.DrawCircleV(o, thin * 1.2f, c);
     }
 
+    /// <summary>
+    /// The square round the lens of a scope mask laid out as <paramref name="e"/>, in pixels within the window,
+    /// a pixel wider all round for the lens' rim; null when the mask does not reach the window's corners.
+    /// </summary>
+    public static ScreenRect? ScopeOpening(UiElement e, Vector2 screen)
+    {
+        ScreenRect r = e.Rect;
+        Vector2 centre = e.ScreenPoint(r.Center);
+        float radius = MathF.Min(r.Width, r.Height) * 0.5f * e.Scale + 1f;
+        float far = ScopeMaskReach(r) * e.Scale;
+        foreach (Vector2 corner in (ReadOnlySpan<Vector2>)[Vector2.Zero, screen with { Y = 0f }, screen with { X = 0f }, screen])
+            if (Vector2.Distance(corner, centre) > far) return null;
+        Vector2 min = Vector2.Clamp(centre - new Vector2(radius), Vector2.Zero, screen);
+        Vector2 max = Vector2.Clamp(centre + new Vector2(radius), Vector2.Zero, screen);
+        min = new Vector2(MathF.Floor(min.X), MathF.Floor(min.Y));
+        max = new Vector2(MathF.Ceiling(max.X), MathF.Ceiling(max.Y));
+        return ScreenRect.FromMinMax(min, max);
+    }
+
+    // Reaches far past the box so the overlay can shake without showing its edge.
+    private static float ScopeMaskReach(ScreenRect r) => MathF.Max(r.Width, r.Height) * 2.5f;
+
     private static void ScopeMask(ScreenRect r, RColor c)
     {
         float radius = MathF.Min(r.Width, r.Height) * 0.5f;
-        // Reaches far past the box so the overlay can shake without showing its edge.
-        float far = MathF.Max(r.Width, r.Height) * 2.5f;
+        float far = ScopeMaskReach(r);
         Raylib.DrawRing(r.Center, radius, far, 0f, 360f, 96, c);
         for (int k = 0; k < 6; k++)
         {

@@ -17,12 +17,34 @@ public sealed class UiRenderer(ILog log) : IDisposable
     private readonly List<UiElement> layout = [];
     private readonly Dictionary<(string, float, bool), List<string>> wrapCache = [];
     private UiFonts? fonts;
+    private Scene? laidOut;
+    private Vector2 laidOutFor;
+    private ScreenRect? opening;
+    private Longshot.Platform.Core.Transform? openingGroup;
+
+    /// <summary>
+    /// Lays the scene's UI out for the frame about to be drawn and returns the part of the window it leaves to the
+    /// 3D view: the square round the lens of an opaque scope mask, in pixels, or null when the view shows whole.
+    /// </summary>
+    public ScreenRect? Prepare(Scene scene)
+    {
+        var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        UiLayout.Build(scene, screen, layout);
+        (laidOut, laidOutFor) = (scene, screen);
+        (opening, openingGroup) = (null, null);
+        foreach (UiElement e in layout)
+            if (e.Widget is Longshot.Platform.Ui.Image { Shape: ImageShape.ScopeMask } mask && mask.Colour.A == 255 && !e.Dimmed
+                && ShapePainter.ScopeOpening(e, screen) is ScreenRect lens)
+                (opening, openingGroup) = (lens, mask.Transform.Parent);
+        return opening;
+    }
 
     public void Draw(Scene scene)
     {
         fonts ??= new UiFonts(log);
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        UiLayout.Build(scene, screen, layout);
+        if (!ReferenceEquals(scene, laidOut) || screen != laidOutFor) Prepare(scene);
+        laidOut = null;
         if (layout.Count == 0) return;
         if (wrapCache.Count > 512) wrapCache.Clear();
 
@@ -30,6 +52,13 @@ public sealed class UiRenderer(ILog log) : IDisposable
         Rlgl.DisableBackfaceCulling();
         foreach (UiElement e in layout)
         {
+            // A vignette under a scope's mask shows only through the lens.
+            bool clipped = false;
+            if (opening is ScreenRect o && e.Widget is Longshot.Platform.Ui.Image { Shape: ImageShape.Vignette } v && v.Transform.Parent == openingGroup)
+            {
+                Raylib.BeginScissorMode((int)o.X, (int)o.Y, (int)o.Width, (int)o.Height);
+                clipped = true;
+            }
             Rlgl.PushMatrix();
             Matrix3x2 m = e.ToScreen;
             Rlgl.Translatef(m.M31, m.M32, 0f);
@@ -39,6 +68,7 @@ public sealed class UiRenderer(ILog log) : IDisposable
             Rlgl.Scalef(sx, sx > 0f ? det / sx : 0f, 1f);
             DrawWidget(e);
             Rlgl.PopMatrix();
+            if (clipped) Raylib.EndScissorMode();
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();

@@ -145,8 +145,9 @@ public sealed class GamePlayHud
         InLevel = HudKit.Group(scene, canvas, "In level");
 
         ScopeOverlay = HudKit.Group(scene, InLevel, "Scope overlay");
-        HudKit.Cover(scene, ScopeOverlay, "Scope lens", ImageShape.ScopeMask, new Color(4, 4, 6));
+        // The vignette under the lens' mask: it shades only what shows through the lens.
         HudKit.Cover(scene, ScopeOverlay, "Scope vignette", ImageShape.Vignette, new Color(0, 0, 0, 210));
+        HudKit.Cover(scene, ScopeOverlay, "Scope lens", ImageShape.ScopeMask, new Color(4, 4, 6));
         Image reticle = HudKit.Cover(scene, ScopeOverlay, "Scope reticle", ImageShape.Reticle, new Color(10, 10, 10));
         reticle.Thickness = 2f;
         ZoomText = HudKit.Label(scene, ScopeOverlay, "Zoom text", "1x", Anchor.Center, new Vector2(0f, 150f), new Vector2(160f, 40f), 30f,
