@@ -5,7 +5,7 @@ namespace Longshot.Desktop.Rendering;
 
 /// <summary>
 /// Vertices ready for the lit shader, already in world space, for one draw call: position, texture
-/// coordinates in repeats, normal, colour, the texture's cell in the atlas, and emission with flags.
+/// coordinates in repeats, normal, colour, and emission packed with flags and the texture's layer.
 /// At most <see cref="MaxVertices"/> vertices, since indices are 16-bit. Filling it allocates nothing
 /// once its arrays have grown to their working size.
 /// </summary>
@@ -16,11 +16,13 @@ public sealed class GeometryBuffer
     /// <summary>Flags packed with the emission: no lighting, no fog.</summary>
     public const int FlagUnlit = 1, FlagNoFog = 2;
 
+    /// <summary>The packed flags above these bits hold the texture's layer, plus one.</summary>
+    private const int LayerShift = 4;
+
     public float[] Positions = new float[3 * 256];
     public float[] Uvs = new float[2 * 256];
     public float[] Normals = new float[3 * 256];
     public byte[] Colors = new byte[4 * 256];
-    public float[] Tiles = new float[4 * 256];
     public float[] Extras = new float[2 * 256];
     public ushort[] Indices = new ushort[3 * 256];
 
@@ -47,7 +49,7 @@ public sealed class GeometryBuffer
     /// set, texture coordinates come from the object's scaled local position on the face's main axis, in metres.
     /// With <paramref name="keep"/>, only the faces it lets through go in, with just the vertices they use.
     /// </summary>
-    public void AppendMesh(Mesh mesh, in Matrix4x4 localToWorld, Vector3 scale, Material material, Vector4 tile, int extraFlags = 0, FaceFilter? keep = null)
+    public void AppendMesh(Mesh mesh, in Matrix4x4 localToWorld, Vector3 scale, Material material, int layer, int extraFlags = 0, FaceFilter? keep = null)
     {
         int baseVertex = VertexCount;
         Reserve(mesh.VertexCount, mesh.Indices.Length);
@@ -58,7 +60,7 @@ public sealed class GeometryBuffer
         Vector2 offset = material.MainTextureOffset;
         Vector2 tileSize = material.TileSize;
         bool metres = tileSize.X > 0f && tileSize.Y > 0f;
-        var (ex, ey) = PackExtras(material.EmissionColor, (material.Unlit ? FlagUnlit | FlagNoFog : 0) | extraFlags);
+        var (ex, ey) = PackExtras(material.EmissionColor, (material.Unlit ? FlagUnlit | FlagNoFog : 0) | extraFlags, layer);
         Vector3[] positions = mesh.Positions, normals = mesh.Normals;
         Vector2[] uvs = mesh.Uvs;
         Color[]? colors = mesh.Colors;
@@ -70,7 +72,7 @@ public sealed class GeometryBuffer
             n = length > 1e-12f ? n / length : Vector3.UnitY;
             Vector2 uv = metres ? MetreUv(positions[i] * scale, normals[i], tileSize) : uvs[i] * repeat;
             Color c = colors == null ? tint : MeshBuilder.Multiply(tint, colors[i]);
-            Write(baseVertex + i, p, uv + offset, n, c, tile, ex, ey);
+            Write(baseVertex + i, p, uv + offset, n, c, ex, ey);
         }
         int[] indices = mesh.Indices;
         bool mirrored = localToWorld.GetDeterminant() < 0f;
@@ -117,7 +119,6 @@ public sealed class GeometryBuffer
         Array.Copy(Uvs, from * 2, Uvs, to * 2, 2);
         Array.Copy(Extras, from * 2, Extras, to * 2, 2);
         Array.Copy(Colors, from * 4, Colors, to * 4, 4);
-        Array.Copy(Tiles, from * 4, Tiles, to * 4, 4);
     }
 
     internal Vector3 PositionAt(int v) => new(Positions[3 * v], Positions[3 * v + 1], Positions[3 * v + 2]);
@@ -133,15 +134,15 @@ public sealed class GeometryBuffer
     }
 
     /// <summary>A camera-facing square (or a streak along <paramref name="stretch"/>) for a particle.</summary>
-    public void AppendBillboard(Vector3 center, Vector3 right, Vector3 up, Vector3 toCamera, Color color, Vector4 tile, int flags)
+    public void AppendBillboard(Vector3 center, Vector3 right, Vector3 up, Vector3 toCamera, Color color, int layer, int flags)
     {
         int v = VertexCount;
         Reserve(4, 6);
-        var (ex, ey) = PackExtras(Color.Black, flags);
-        Write(v, center - right - up, new Vector2(0f, 1f), toCamera, color, tile, ex, ey);
-        Write(v + 1, center - right + up, new Vector2(0f, 0f), toCamera, color, tile, ex, ey);
-        Write(v + 2, center + right + up, new Vector2(1f, 0f), toCamera, color, tile, ex, ey);
-        Write(v + 3, center + right - up, new Vector2(1f, 1f), toCamera, color, tile, ex, ey);
+        var (ex, ey) = PackExtras(Color.Black, flags, layer);
+        Write(v, center - right - up, new Vector2(0f, 1f), toCamera, color, ex, ey);
+        Write(v + 1, center - right + up, new Vector2(0f, 0f), toCamera, color, ex, ey);
+        Write(v + 2, center + right + up, new Vector2(1f, 0f), toCamera, color, ex, ey);
+        Write(v + 3, center + right - up, new Vector2(1f, 1f), toCamera, color, ex, ey);
         int at = IndexCount;
         Indices[at++] = (ushort)v;
         Indices[at++] = (ushort)(v + 1);
@@ -154,9 +155,9 @@ public sealed class GeometryBuffer
         Version++;
     }
 
-    /// <summary>Emission red and green in one float, blue and the flags in the other; exact in 32-bit floats.</summary>
-    public static (float X, float Y) PackExtras(Color emission, int flags) =>
-        (emission.R * 256f + emission.G, emission.B + 256f * flags);
+    /// <summary>Emission red and green in one float, blue, the flags and the layer in the other; exact in 32-bit floats.</summary>
+    public static (float X, float Y) PackExtras(Color emission, int flags, int layer = TextureAtlas.NoLayer) =>
+        (emission.R * 256f + emission.G, emission.B + 256f * (flags + (layer + 1 << LayerShift)));
 
     // Texture coordinates in repeats along the face's two other axes; v runs down the face, as images do.
     internal static Vector2 MetreUv(Vector3 scaledLocal, Vector3 localNormal, Vector2 tileSize)
@@ -169,7 +170,7 @@ public sealed class GeometryBuffer
         return m / tileSize;
     }
 
-    private void Write(int v, Vector3 p, Vector2 uv, Vector3 n, Color c, Vector4 tile, float ex, float ey)
+    private void Write(int v, Vector3 p, Vector2 uv, Vector3 n, Color c, float ex, float ey)
     {
         int p3 = v * 3, p2 = v * 2, p4 = v * 4;
         Positions[p3] = p.X; Positions[p3 + 1] = p.Y; Positions[p3 + 2] = p.Z;
@@ -177,7 +178,6 @@ public sealed class GeometryBuffer
         Uvs[p2] = uv.X; Uvs[p2 + 1] = uv.Y;
         Extras[p2] = ex; Extras[p2 + 1] = ey;
         Colors[p4] = c.R; Colors[p4 + 1] = c.G; Colors[p4 + 2] = c.B; Colors[p4 + 3] = c.A;
-        Tiles[p4] = tile.X; Tiles[p4 + 1] = tile.Y; Tiles[p4 + 2] = tile.Z; Tiles[p4 + 3] = tile.W;
     }
 
     private void Reserve(int vertices, int indices)
@@ -192,7 +192,6 @@ public sealed class GeometryBuffer
             Array.Resize(ref Uvs, cap * 2);
             Array.Resize(ref Extras, cap * 2);
             Array.Resize(ref Colors, cap * 4);
-            Array.Resize(ref Tiles, cap * 4);
         }
         int i = IndexCount + indices;
         if (i > Indices.Length) Array.Resize(ref Indices, Math.Max(i, Indices.Length * 2));

@@ -32,7 +32,6 @@ public sealed unsafe class GpuMesh : IDisposable
             fixed (float* p = buffer.Uvs) Raylib.UpdateMeshBuffer(mesh, 1, p, vertices * 8, 0);
             fixed (float* p = buffer.Normals) Raylib.UpdateMeshBuffer(mesh, 2, p, vertices * 12, 0);
             fixed (byte* p = buffer.Colors) Raylib.UpdateMeshBuffer(mesh, 3, p, vertices * 4, 0);
-            fixed (float* p = buffer.Tiles) Raylib.UpdateMeshBuffer(mesh, 4, p, vertices * 16, 0);
             fixed (float* p = buffer.Extras) Raylib.UpdateMeshBuffer(mesh, 5, p, vertices * 8, 0);
             fixed (ushort* p = buffer.Indices) Rlgl.UpdateVertexBufferElements(mesh.VboId[6], p, indices * 2, 0);
         }
@@ -69,7 +68,6 @@ public sealed unsafe class GpuMesh : IDisposable
             TexCoords = (float*)Zeroed(vertices * 8),
             Normals = (float*)Zeroed(vertices * 12),
             Colors = (byte*)Zeroed(vertices * 4),
-            Tangents = (float*)Zeroed(vertices * 16),
             TexCoords2 = (float*)Zeroed(vertices * 8),
             Indices = (ushort*)Zeroed(indices * 2),
         };
@@ -77,7 +75,6 @@ public sealed unsafe class GpuMesh : IDisposable
         Release(ref mesh.Vertices);
         Release(ref mesh.TexCoords);
         Release(ref mesh.Normals);
-        Release(ref mesh.Tangents);
         Release(ref mesh.TexCoords2);
         Raylib.MemFree(mesh.Colors);
         mesh.Colors = null;

@@ -240,7 +240,7 @@ public sealed class SceneBatcher(TextureAtlas atlas)
             if (emitter.ParticleCount == 0 || !emitter.GameObject.ActiveInHierarchy) continue;
             ParticleSettings s = emitter.Settings;
             GeometryList target = s.Additive ? AdditiveParticles : Particles;
-            Vector4 tile = atlas.TileOf(s.Texture);
+            int layer = atlas.LayerOf(s.Texture);
             int flags = GeometryBuffer.FlagUnlit | (s.Additive ? GeometryBuffer.FlagNoFog : 0);
             ReadOnlySpan<Particle> particles = emitter.Particles;
             for (int p = 0; p < particles.Length; p++)
@@ -269,7 +269,7 @@ public sealed class SceneBatcher(TextureAtlas atlas)
                     right = (camRight * c + camUp * sn) * size;
                     up = (camUp * c - camRight * sn) * size;
                 }
-                target.Room(4).AppendBillboard(particle.Position, right, up, toCamera, emitter.ColorOf(particle), tile, flags);
+                target.Room(4).AppendBillboard(particle.Position, right, up, toCamera, emitter.ColorOf(particle), layer, flags);
             }
         }
     }
@@ -286,7 +286,7 @@ public sealed class SceneBatcher(TextureAtlas atlas)
             return;
         }
         Material material = r.Material!;
-        list.Room(mesh.VertexCount).AppendMesh(mesh, r.Transform.LocalToWorld, r.Transform.LossyScale, material, atlas.TileOf(material.Texture), 0, keep);
+        list.Room(mesh.VertexCount).AppendMesh(mesh, r.Transform.LocalToWorld, r.Transform.LossyScale, material, atlas.LayerOf(material.Texture), 0, keep);
     }
 
     private static void Record(MeshRenderer r, Entry e)

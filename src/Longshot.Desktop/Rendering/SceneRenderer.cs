@@ -21,7 +21,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly SceneBatcher batcher;
     private readonly Shader lit, litCut, skyShader;
     private readonly Material litMaterial, cutMaterial, skyMaterial;
-    private readonly Texture2D atlasTexture, whiteTexture;
+    private readonly Texture2D whiteTexture;
+    private readonly uint textureArray;
     private readonly Dictionary<TextureKind, Texture2D> skyTextures = [];
     private readonly Dictionary<StaticCell, (List<GpuMesh> Opaque, List<GpuMesh> Facing, List<GpuMesh> Transparent)> cellMeshes = [];
     // Buffers refilled every frame come in sets used in turn: refilling a buffer the previous frame still
@@ -45,7 +46,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         public IEnumerable<GpuMesh> All => Opaque.Concat(Transparent).Concat(Particles).Concat(Additive);
     }
 
-    private readonly record struct LitLocations(int SunDirection, int SunColor, int AmbientSky, int AmbientGround, int FogColor, int FogParams, int Eye, int AtlasSize, int ViewForward);
+    private readonly record struct LitLocations(int SunDirection, int SunColor, int AmbientSky, int AmbientGround, int FogColor, int FogParams, int Eye, int ViewForward);
 
     public SceneRenderer(ILog log, TexturePainting painting)
     {
@@ -62,16 +63,17 @@ public sealed unsafe class SceneRenderer : IDisposable
         skyFogColor = Raylib.GetShaderLocation(skyShader, "fogColor");
         skyFogAmount = Raylib.GetShaderLocation(skyShader, "fogAmount");
 
-        atlasTexture = Upload(painting.AtlasPixels, painting.Atlas.Size, painting.Atlas.Size, mipmaps: true);
-        Raylib.SetTextureWrap(atlasTexture, TextureWrap.Clamp);
+        textureArray = Gl.CreateTextureArray(painting.AtlasPixels, TextureAtlas.TileSize, painting.Atlas.Count, TextureAtlas.MaxLevel);
+        if (textureArray == 0) log.Write("the GL library offers no texture arrays; surfaces are drawn untextured");
         whiteTexture = Upload([255, 255, 255, 255], 1, 1, mipmaps: false);
 
-        litMaterial = MaterialWith(lit, atlasTexture);
-        cutMaterial = MaterialWith(litCut, atlasTexture);
+        // The lit shaders read the texture array bound beside Raylib's own texture on the first unit.
+        litMaterial = MaterialWith(lit, whiteTexture);
+        cutMaterial = MaterialWith(litCut, whiteTexture);
         skyMaterial = MaterialWith(skyShader, whiteTexture);
 
         var dome = new GeometryBuffer();
-        dome.AppendMesh(SkyDomeMesh(), Matrix4x4.Identity, Vector3.One, new Platform.Rendering.Material("sky"), Vector4.Zero);
+        dome.AppendMesh(SkyDomeMesh(), Matrix4x4.Identity, Vector3.One, new Platform.Rendering.Material("sky"), TextureAtlas.NoLayer);
         skyDome.Upload(dome);
     }
 
@@ -99,11 +101,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         FrameMeshes set = frameSets[frameSet];
         frameSet = (frameSet + 1) % FrameSets;
         var saved = view.Begin();
+        Gl.BindTextureArray(textureArray);
         // Nothing under the UI's opaque cover is shaded.
         if (opening is Platform.Ui.ScreenRect o) Raylib.BeginScissorMode((int)o.X, (int)o.Y, (int)o.Width, (int)o.Height);
         DrawStaticOpaque(view);
         // The rasterizer's threads start on the scenery while this thread gathers what moves.
-        GlFlush.Now();
+        Gl.Flush();
         long t2 = Stopwatch.GetTimestamp();
         GatherMoving(current, view);
         long t3 = Stopwatch.GetTimestamp();
@@ -210,7 +213,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             foreach (GpuMesh m in f.All) m.Dispose();
         skyDome.Dispose();
         foreach (Texture2D t in skyTextures.Values) Raylib.UnloadTexture(t);
-        Raylib.UnloadTexture(atlasTexture);
+        Gl.DeleteTexture(textureArray);
         Raylib.UnloadTexture(whiteTexture);
         Raylib.UnloadShader(lit);
         Raylib.UnloadShader(litCut);
@@ -331,7 +334,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.SetShaderValue(shader, l.FogColor, frameFogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, l.FogParams, frameFog, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(shader, l.Eye, frameEye, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, l.AtlasSize, (float)painting.Atlas.Size, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, l.ViewForward, frameForward, ShaderUniformDataType.Vec3);
     }
 
@@ -339,7 +341,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.GetShaderLocation(s, "sunDirection"), Raylib.GetShaderLocation(s, "sunColor"),
         Raylib.GetShaderLocation(s, "ambientSky"), Raylib.GetShaderLocation(s, "ambientGround"),
         Raylib.GetShaderLocation(s, "fogColor"), Raylib.GetShaderLocation(s, "fogParams"),
-        Raylib.GetShaderLocation(s, "eye"), Raylib.GetShaderLocation(s, "atlasSize"), Raylib.GetShaderLocation(s, "viewForward"));
+        Raylib.GetShaderLocation(s, "eye"), Raylib.GetShaderLocation(s, "viewForward"));
 
     private static Material MaterialWith(Shader shader, Texture2D texture)
     {

@@ -12,7 +12,6 @@ public static class ShaderSource
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        in vec4 vertexTangent;
         in vec2 vertexTexCoord2;
         uniform mat4 mvp;
         uniform vec3 sunDirection;
@@ -26,7 +25,7 @@ public static class ShaderSource
         out vec3 fragLight;
         out vec4 fragColor;
         flat out float fragFogged;
-        flat out vec4 fragTile;
+        flat out float fragLayer;
         flat out vec3 fragEmission;
         void main()
         {
@@ -34,13 +33,13 @@ public static class ShaderSource
             fragDepth = dot(vertexPosition - eye, viewForward);
             fragUv = vertexTexCoord;
             fragColor = vertexColor;
-            fragTile = vertexTangent;
-            // Emission red and green share one float, blue and the flags the other.
+            // Emission red and green share one float; blue, the flags and the texture's layer (plus one) the other.
             float r = floor(vertexTexCoord2.x / 256.0);
             float g = vertexTexCoord2.x - r * 256.0;
             float flags = floor(vertexTexCoord2.y / 256.0);
             float b = vertexTexCoord2.y - flags * 256.0;
             int bits = int(flags + 0.5);
+            fragLayer = float((bits >> 4) - 1);
             fragEmission = vec3(r, g, b) / 255.0;
             // Lit per vertex: the scenery is flat faces, where that is exact, and it leaves each pixel less to do.
             vec3 n = normalize(vertexNormal);
@@ -58,25 +57,17 @@ public static class ShaderSource
         in vec3 fragLight;
         in vec4 fragColor;
         flat in float fragFogged;
-        flat in vec4 fragTile;
+        flat in float fragLayer;
         flat in vec3 fragEmission;
-        uniform sampler2D texture0;
+        uniform sampler2DArray texture0;
         uniform vec3 fogColor;
         uniform vec4 fogParams;
-        uniform float atlasSize;
         out vec4 finalColor;
         void main()
         {
             vec4 albedo = fragColor;
-            if (fragTile.z > 0.0)
-            {
-                // Repeat inside the atlas cell; pick the mip level from the unrepeated coordinates so the
-                // wrap does not flash the smallest level, and stay within what the cell's border covers.
-                vec2 texel = fragUv * fragTile.zw * atlasSize;
-                vec2 dx = dFdx(texel), dy = dFdy(texel);
-                float lod = clamp(0.5 * log2(max(dot(dx, dx), dot(dy, dy))), 0.0, 4.0);
-                albedo *= textureLod(texture0, fragTile.xy + fract(fragUv) * fragTile.zw, lod);
-            }
+            // Each texture is a layer that repeats by itself.
+            if (fragLayer >= 0.0) albedo *= texture(texture0, vec3(fragUv, fragLayer));
         #ifdef ALPHA_CUT
             if (albedo.a < 0.01) discard;
         #endif

@@ -27,6 +27,7 @@ public sealed class TexturePainting
 
     public TextureAtlas Atlas { get; }
 
+    /// <summary>The atlas' layers, one after the other.</summary>
     public byte[] AtlasPixels => atlasPixels.Result;
 
     /// <summary>The panorama of a sky kind; any other kind reads as the clear sky.</summary>

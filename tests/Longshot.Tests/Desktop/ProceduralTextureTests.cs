@@ -31,16 +31,12 @@ public class ProceduralTextureTests
     }
 
     [Fact]
-    public void Atlas_cells_do_not_overlap_and_fit_the_atlas()
+    public void Every_atlas_texture_has_a_layer_of_its_own_and_none_and_the_skies_have_none()
     {
         var atlas = new TextureAtlas();
-        var cells = TextureAtlas.Kinds.Select(atlas.TileOf).ToList();
-        Assert.All(cells, c => Assert.True(c.X > 0 && c.Y > 0 && c.X + c.Z < 1 && c.Y + c.W < 1));
-        for (int i = 0; i < cells.Count; i++)
-            for (int j = i + 1; j < cells.Count; j++)
-                Assert.False(cells[i].X < cells[j].X + cells[j].Z && cells[j].X < cells[i].X + cells[i].Z &&
-                             cells[i].Y < cells[j].Y + cells[j].W && cells[j].Y < cells[i].Y + cells[i].W, $"cells {i} and {j} overlap");
-        Assert.Equal(System.Numerics.Vector4.Zero, atlas.TileOf(TextureKind.None));
-        Assert.Equal(System.Numerics.Vector4.Zero, atlas.TileOf(TextureKind.SkyClear));
+        Assert.Equal(Enumerable.Range(0, atlas.Count), TextureAtlas.Kinds.Select(atlas.LayerOf).Order());
+        Assert.Equal(TextureAtlas.NoLayer, atlas.LayerOf(TextureKind.None));
+        Assert.Equal(TextureAtlas.NoLayer, atlas.LayerOf(TextureKind.SkyClear));
+        Assert.Equal(TextureAtlas.TileSize * TextureAtlas.TileSize * 4 * atlas.Count, atlas.Paint().Length);
     }
 }

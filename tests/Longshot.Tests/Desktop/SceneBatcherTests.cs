@@ -210,11 +210,13 @@ public class SceneBatcherTests
         var material = new Material("belt", texture: TextureKind.Metal) { TextureScale = new Vector2(2f, 3f) };
         material.SetTextureOffset("_MainTex", new Vector2(0.25f, 0f));
         var buffer = new GeometryBuffer();
-        buffer.AppendMesh(Mesh.Quad, Matrix4x4.Identity, Vector3.One, material, Atlas.TileOf(TextureKind.Metal));
+        buffer.AppendMesh(Mesh.Quad, Matrix4x4.Identity, Vector3.One, material, Atlas.LayerOf(TextureKind.Metal));
         var uvs = Enumerable.Range(0, 4).Select(i => new Vector2(buffer.Uvs[i * 2], buffer.Uvs[i * 2 + 1])).ToArray();
         Assert.Contains(new Vector2(0.25f, 3f), uvs);
         Assert.Contains(new Vector2(2.25f, 0f), uvs);
-        Assert.Equal(Atlas.TileOf(TextureKind.Metal).X, buffer.Tiles[0]);
+        // The texture's layer, read back as the shader unpacks it.
+        Assert.True(Atlas.LayerOf(TextureKind.Metal) >= 0);
+        Assert.Equal(Atlas.LayerOf(TextureKind.Metal), ((int)(buffer.Extras[1] / 256f) >> 4) - 1);
     }
 
     [Fact]
@@ -222,7 +224,7 @@ public class SceneBatcherTests
     {
         var facade = new Material("facade", texture: TextureKind.Windows) { TileSize = new Vector2(3f, 3f) };
         var buffer = new GeometryBuffer();
-        buffer.AppendMesh(Mesh.Box, Matrix4x4.CreateScale(12f, 30f, 6f), new Vector3(12f, 30f, 6f), facade, Atlas.TileOf(TextureKind.Windows));
+        buffer.AppendMesh(Mesh.Box, Matrix4x4.CreateScale(12f, 30f, 6f), new Vector3(12f, 30f, 6f), facade, Atlas.LayerOf(TextureKind.Windows));
         float minU = float.MaxValue, maxU = float.MinValue;
         // The front face (normal -Z) spans 12 m: four repeats.
         for (int v = 0; v < buffer.VertexCount; v++)

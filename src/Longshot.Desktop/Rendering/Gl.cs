@@ -1,0 +1,115 @@
+using System.Runtime.InteropServices;
+
+namespace Longshot.Desktop.Rendering;
+
+/// <summary>
+/// The few OpenGL calls Raylib does not offer, found in the system's GL library: a flush, and the texture array
+/// the scenery's textures live in. The window's context must be current when they are called.
+/// </summary>
+public static unsafe class Gl
+{
+    private const uint Texture2DArray = 0x8C1A, Texture0 = 0x84C0, Rgba8 = 0x8058, Rgba = 0x1908, UnsignedByte = 0x1401;
+    private const uint MinFilter = 0x2801, MagFilter = 0x2800, WrapS = 0x2802, WrapT = 0x2803, MaxLevel = 0x813D;
+    private const int Linear = 0x2601, LinearMipmapNearest = 0x2701, Repeat = 0x2901;
+
+    private static readonly IntPtr Library = Open();
+    private static readonly delegate* unmanaged<IntPtr, IntPtr> GetProc = (delegate* unmanaged<IntPtr, IntPtr>)(
+        Export("glXGetProcAddressARB") is var glx && glx != 0 ? glx : Export("wglGetProcAddress"));
+
+    private static readonly delegate* unmanaged<void> GlFlush = (delegate* unmanaged<void>)Find("glFlush");
+    private static delegate* unmanaged<int, uint*, void> genTextures;
+    private static delegate* unmanaged<int, uint*, void> deleteTextures;
+    private static delegate* unmanaged<uint, uint, void> bindTexture;
+    private static delegate* unmanaged<uint, void> activeTexture;
+    private static delegate* unmanaged<uint, uint, int, void> texParameteri;
+    private static delegate* unmanaged<uint, int, int, int, int, int, int, uint, uint, void*, void> texImage3D;
+    private static delegate* unmanaged<uint, void> generateMipmap;
+
+    /// <summary>
+    /// Hands the draws so far to the driver at once. The software rasterizer starts shading only when it is
+    /// handed a batch, so a flush mid-frame lets its threads work while the main thread gathers the rest.
+    /// </summary>
+    public static void Flush()
+    {
+        if (GlFlush != null) GlFlush();
+    }
+
+    /// <summary>
+    /// A 2D texture array of RGBA layers <paramref name="size"/> square, repeating, bilinear from the nearest
+    /// mipmap level and no smaller than <paramref name="maxLevel"/>; 0 where the GL library lacks the calls.
+    /// </summary>
+    public static uint CreateTextureArray(byte[] layers, int size, int count, int maxLevel)
+    {
+        if (!Load()) return 0;
+        uint id;
+        genTextures(1, &id);
+        bindTexture(Texture2DArray, id);
+        fixed (byte* p = layers) texImage3D(Texture2DArray, 0, (int)Rgba8, size, size, count, 0, Rgba, UnsignedByte, p);
+        texParameteri(Texture2DArray, WrapS, Repeat);
+        texParameteri(Texture2DArray, WrapT, Repeat);
+        texParameteri(Texture2DArray, MinFilter, LinearMipmapNearest);
+        texParameteri(Texture2DArray, MagFilter, Linear);
+        texParameteri(Texture2DArray, MaxLevel, maxLevel);
+        generateMipmap(Texture2DArray);
+        bindTexture(Texture2DArray, 0);
+        return id;
+    }
+
+    /// <summary>Binds a texture array to the first texture unit, where the lit shader's sampler reads.</summary>
+    public static void BindTextureArray(uint id)
+    {
+        if (id == 0) return;
+        activeTexture(Texture0);
+        bindTexture(Texture2DArray, id);
+    }
+
+    public static void DeleteTexture(uint id)
+    {
+        if (id != 0) deleteTextures(1, &id);
+    }
+
+    private static bool Load()
+    {
+        if (texImage3D != null) return true;
+        genTextures = (delegate* unmanaged<int, uint*, void>)Find("glGenTextures");
+        deleteTextures = (delegate* unmanaged<int, uint*, void>)Find("glDeleteTextures");
+        bindTexture = (delegate* unmanaged<uint, uint, void>)Find("glBindTexture");
+        activeTexture = (delegate* unmanaged<uint, void>)Find("glActiveTexture");
+        texParameteri = (delegate* unmanaged<uint, uint, int, void>)Find("glTexParameteri");
+        generateMipmap = (delegate* unmanaged<uint, void>)Find("glGenerateMipmap");
+        texImage3D = (delegate* unmanaged<uint, int, int, int, int, int, int, uint, uint, void*, void>)Find("glTexImage3D");
+        return genTextures != null && deleteTextures != null && bindTexture != null && activeTexture != null
+               && texParameteri != null && generateMipmap != null && texImage3D != null;
+    }
+
+    private static IntPtr Open()
+    {
+        string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
+            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
+            : ["libGL.so.1", "libGL.so"];
+        foreach (string name in names)
+            if (NativeLibrary.TryLoad(name, out IntPtr library)) return library;
+        return 0;
+    }
+
+    private static IntPtr Export(string name) =>
+        Library != 0 && NativeLibrary.TryGetExport(Library, name, out IntPtr p) ? p : 0;
+
+    /// <summary>An entry point: exported by the library, or (past OpenGL 1.1 on some systems) through its loader.</summary>
+    private static IntPtr Find(string name)
+    {
+        IntPtr p = Export(name);
+        if (p != 0 || GetProc == null) return p;
+        IntPtr text = Marshal.StringToHGlobalAnsi(name);
+        try
+        {
+            p = GetProc(text);
+        }
+        finally
+        {
+            Marshal.FreeHGlobal(text);
+        }
+        // The Windows loader answers 1, 2, 3 or -1 for what it does not have.
+        return p is >= -1 and <= 3 ? 0 : p;
+    }
+}
