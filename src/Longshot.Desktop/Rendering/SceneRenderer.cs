@@ -19,8 +19,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly ILog log;
     private readonly TexturePainting painting;
     private readonly SceneBatcher batcher;
-    private readonly Shader lit, litCut, skyShader;
-    private readonly Material litMaterial, cutMaterial, skyMaterial;
+    private readonly Shader skyShader;
+    private readonly Material skyMaterial;
+    private readonly Dictionary<(bool Cut, int Fog), LitProgram> programs = [];
+    private LitProgram litProgram, cutProgram;
     private readonly Texture2D whiteTexture;
     private readonly uint textureArray;
     private readonly Dictionary<TextureKind, Texture2D> skyTextures = [];
@@ -31,7 +33,6 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly FrameMeshes[] frameSets = [new(), new(), new()];
     private int frameSet;
     private readonly GpuMesh skyDome = new();
-    private readonly LitLocations litLocs, cutLocs;
     private readonly int skySunDir, skySunColor, skyFogColor, skyFogAmount;
     private Scene? scene;
     private long gatherTicks, submitTicks;
@@ -46,6 +47,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         public IEnumerable<GpuMesh> All => Opaque.Concat(Transparent).Concat(Particles).Concat(Additive);
     }
 
+    /// <summary>The lit shader built for one fog mode, with or without the cut, and a material that draws with it.</summary>
+    private sealed record LitProgram(Shader Shader, LitLocations Locations, Material Material);
+
     private readonly record struct LitLocations(int SunDirection, int SunColor, int AmbientSky, int AmbientGround, int FogColor, int FogParams, int Eye, int ViewForward);
 
     public SceneRenderer(ILog log, TexturePainting painting)
@@ -53,11 +57,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         this.log = log;
         this.painting = painting;
         batcher = new SceneBatcher(painting.Atlas);
-        lit = Raylib.LoadShaderFromMemory(ShaderSource.LitVertex, ShaderSource.LitFragment);
-        litCut = Raylib.LoadShaderFromMemory(ShaderSource.LitVertex, ShaderSource.LitFragment.Replace("#version 330\n", "#version 330\n#define ALPHA_CUT\n", StringComparison.Ordinal));
         skyShader = Raylib.LoadShaderFromMemory(ShaderSource.SkyVertex, ShaderSource.SkyFragment);
-        litLocs = Locations(lit);
-        cutLocs = Locations(litCut);
         skySunDir = Raylib.GetShaderLocation(skyShader, "sunDirection");
         skySunColor = Raylib.GetShaderLocation(skyShader, "sunColor");
         skyFogColor = Raylib.GetShaderLocation(skyShader, "fogColor");
@@ -67,9 +67,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (textureArray == 0) log.Write("the GL library offers no texture arrays; surfaces are drawn untextured");
         whiteTexture = Upload([255, 255, 255, 255], 1, 1, mipmaps: false);
 
-        // The lit shaders read the texture array bound beside Raylib's own texture on the first unit.
-        litMaterial = MaterialWith(lit, whiteTexture);
-        cutMaterial = MaterialWith(litCut, whiteTexture);
+        // Built now for the linear fog the game's scenes use; the others when a scene asks for them.
+        litProgram = Program(cut: false, FogLinear);
+        cutProgram = Program(cut: true, FogLinear);
         skyMaterial = MaterialWith(skyShader, whiteTexture);
 
         var dome = new GeometryBuffer();
@@ -110,7 +110,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         long t2 = Stopwatch.GetTimestamp();
         GatherMoving(current, view);
         long t3 = Stopwatch.GetTimestamp();
-        DrawAll(set.Opaque, batcher.Opaque, litMaterial);
+        DrawAll(set.Opaque, batcher.Opaque, litProgram.Material);
         DrawSky(current.RenderSettings, view);
         DrawTransparent(view, set);
         DrawParticles(set);
@@ -159,7 +159,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (cell.IsEmpty || !view.Frustum.Intersects(cell.Bounds)) continue;
             GeometryList opaque = batcher.OpaqueFor(cell, view.Eye);
             var meshes = CellMeshes(cell);
-            DrawAll(opaque == cell.Opaque ? meshes.Opaque : meshes.Facing, opaque, litMaterial);
+            DrawAll(opaque == cell.Opaque ? meshes.Opaque : meshes.Facing, opaque, litProgram.Material);
         }
     }
 
@@ -174,9 +174,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             StaticCell cell = cells[i];
             if (cell.Transparent.Count == 0 || !view.Frustum.Intersects(cell.Bounds)) continue;
-            DrawAll(CellMeshes(cell).Transparent, cell.Transparent, litMaterial);
+            DrawAll(CellMeshes(cell).Transparent, cell.Transparent, litProgram.Material);
         }
-        DrawAll(set.Transparent, batcher.Transparent, litMaterial);
+        DrawAll(set.Transparent, batcher.Transparent, litProgram.Material);
         Raylib.EndBlendMode();
     }
 
@@ -185,10 +185,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.Alpha);
-        DrawAll(set.Particles, batcher.Particles, cutMaterial);
+        DrawAll(set.Particles, batcher.Particles, cutProgram.Material);
         Raylib.EndBlendMode();
         Raylib.BeginBlendMode(BlendMode.Additive);
-        DrawAll(set.Additive, batcher.AdditiveParticles, cutMaterial);
+        DrawAll(set.Additive, batcher.AdditiveParticles, cutProgram.Material);
         Raylib.EndBlendMode();
     }
 
@@ -215,8 +215,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         foreach (Texture2D t in skyTextures.Values) Raylib.UnloadTexture(t);
         Gl.DeleteTexture(textureArray);
         Raylib.UnloadTexture(whiteTexture);
-        Raylib.UnloadShader(lit);
-        Raylib.UnloadShader(litCut);
+        foreach (LitProgram p in programs.Values) Raylib.UnloadShader(p.Shader);
         Raylib.UnloadShader(skyShader);
     }
 
@@ -317,16 +316,20 @@ public sealed unsafe class SceneRenderer : IDisposable
         var fog = new Vector4(s.Fog ? (float)s.FogMode + 1f : 0f, s.FogStartDistance, s.FogEndDistance, s.FogDensity);
         Vector3 fogColor = Rgb(s.FogColor);
         (frameSunDirection, frameSunColor, frameAmbient, frameFogColor, frameFog, frameEye) = (sunDirection, sunColor, ambient, fogColor, fog, eye);
-        SetLitUniforms(lit, litLocs);
-        SetLitUniforms(litCut, cutLocs);
+        int fogMode = s.Fog ? (int)s.FogMode + 1 : 0;
+        litProgram = Program(cut: false, fogMode);
+        cutProgram = Program(cut: true, fogMode);
+        SetLitUniforms(litProgram);
+        SetLitUniforms(cutProgram);
         Raylib.SetShaderValue(skyShader, skySunDir, sunDirection, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(skyShader, skySunColor, sunColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(skyShader, skyFogColor, fogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(skyShader, skyFogAmount, s.FogAmount(far), ShaderUniformDataType.Float);
     }
 
-    private void SetLitUniforms(Shader shader, LitLocations l)
+    private void SetLitUniforms(LitProgram program)
     {
+        (Shader shader, LitLocations l) = (program.Shader, program.Locations);
         Raylib.SetShaderValue(shader, l.SunDirection, frameSunDirection, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, l.SunColor, frameSunColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, l.AmbientSky, frameAmbient, ShaderUniformDataType.Vec3);
@@ -335,6 +338,22 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.SetShaderValue(shader, l.FogParams, frameFog, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(shader, l.Eye, frameEye, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, l.ViewForward, frameForward, ShaderUniformDataType.Vec3);
+    }
+
+    private const int FogLinear = (int)FogMode.Linear + 1;
+
+    /// <summary>The lit shader for a fog mode (0 none, then <see cref="FogMode"/> plus one), built on first use.</summary>
+    private LitProgram Program(bool cut, int fog)
+    {
+        if (programs.TryGetValue((cut, fog), out LitProgram? program)) return program;
+        string defines = $"#version 330\n#define FOG {fog}\n{(cut ? "#define ALPHA_CUT\n" : "")}";
+        Shader shader = Raylib.LoadShaderFromMemory(
+            ShaderSource.LitVertex.Replace("#version 330\n", defines, StringComparison.Ordinal),
+            ShaderSource.LitFragment.Replace("#version 330\n", defines, StringComparison.Ordinal));
+        // It reads the texture array bound beside Raylib's own texture on the first unit.
+        program = new LitProgram(shader, Locations(shader), MaterialWith(shader, whiteTexture));
+        programs[(cut, fog)] = program;
+        return program;
     }
 
     private static LitLocations Locations(Shader s) => new(

@@ -1,7 +1,8 @@
 namespace Longshot.Desktop.Rendering;
 
 /// <summary>
-/// The GLSL 330 programs: the lit surface shader (with a variant that cuts see-through texels), the sky, and the
+/// The GLSL 330 programs: the lit surface shader (built for a fog mode, FOG, and with ALPHA_CUT cutting see-through
+/// texels), the sky, and the
 /// flat one colour the frame benchmark's floor draws with.
 /// </summary>
 public static class ShaderSource
@@ -20,7 +21,8 @@ public static class ShaderSource
         uniform vec3 ambientGround;
         uniform vec3 eye;
         uniform vec3 viewForward;
-        out float fragDepth;
+        uniform vec4 fogParams;
+        out float fragFog;
         out vec2 fragUv;
         out vec3 fragLight;
         out vec4 fragColor;
@@ -29,8 +31,14 @@ public static class ShaderSource
         flat out vec3 fragEmission;
         void main()
         {
-            // Distance ahead of the camera: linear across a triangle, so interpolating it is exact however big the triangle.
-            fragDepth = dot(vertexPosition - eye, viewForward);
+            // Distance ahead of the camera: linear across a triangle, so interpolating it is exact however big the
+            // triangle, and so is linear fog's amount worked out from it here; each pixel only clamps that.
+            float depth = dot(vertexPosition - eye, viewForward);
+        #if FOG == 1
+            fragFog = (depth - fogParams.y) / max(fogParams.z - fogParams.y, 0.001);
+        #else
+            fragFog = depth;
+        #endif
             fragUv = vertexTexCoord;
             fragColor = vertexColor;
             // Emission red and green share one float; blue, the flags and the texture's layer (plus one) the other.
@@ -52,7 +60,7 @@ public static class ShaderSource
 
     public const string LitFragment = """
         #version 330
-        in float fragDepth;
+        in float fragFog;
         in vec2 fragUv;
         in vec3 fragLight;
         in vec4 fragColor;
@@ -71,15 +79,19 @@ public static class ShaderSource
         #ifdef ALPHA_CUT
             if (albedo.a < 0.01) discard;
         #endif
-            // Fog by depth ahead of the camera, worked out per pixel: a big face (the ground) spans near and far.
+            // The fog's mode is built into the program (FOG: 0 none, 1 linear, 2 exponential, 3 squared): the
+            // software rasterizer would work out every branch for every pixel. The curved ones need the depth per
+            // pixel, since a big face (the ground) spans near and far.
+        #if FOG == 1
+            float f = fragFog;
+        #elif FOG == 2
+            float f = 1.0 - exp(-fogParams.w * fragFog);
+        #elif FOG == 3
+            float k = fogParams.w * fragFog;
+            float f = 1.0 - exp(-k * k);
+        #else
             float f = 0.0;
-            if (fogParams.x > 0.5)
-            {
-                float d = fragDepth;
-                if (fogParams.x < 1.5) f = (d - fogParams.y) / max(fogParams.z - fogParams.y, 0.001);
-                else if (fogParams.x < 2.5) f = 1.0 - exp(-fogParams.w * d);
-                else { float k = fogParams.w * d; f = 1.0 - exp(-k * k); }
-            }
+        #endif
             finalColor = vec4(mix(albedo.rgb * fragLight + fragEmission, fogColor, clamp(f, 0.0, 1.0) * fragFogged), albedo.a);
         }
         """;
