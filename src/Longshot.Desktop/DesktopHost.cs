@@ -55,6 +55,8 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log)
         while (!quit && !Raylib.WindowShouldClose() && engine.Platform is not DesktopPlatform { QuitRequested: true })
         {
             Driver?.BeforeFrame();
+            Scene? before = engine.Scene;
+            long frameStart = Stopwatch.GetTimestamp();
             engine.Frame(Raylib.GetFrameTime());
             if (engine.Input.GetKeyDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
             frame++;
@@ -63,9 +65,12 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log)
                 shot = $"frame{frame:D4}";
             DrawFrame(scenes, ui, options.ScreenshotDir != null ? shot : null);
             if (frame == 1) ReportFirstFrame();
+            else if (!ReferenceEquals(before, engine.Scene))
+                Report($"scene '{engine.Scene!.Name}' drawn {Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds:F0} ms after its load began");
             if (Driver is { Finished: true }) quit = true;
             if (options.Frames is int n && frame >= n) quit = true;
         }
+        ReportMemory();
         return 0;
     }
 
@@ -125,8 +130,23 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log)
 
     private void ReportFirstFrame()
     {
-        double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-        string line = $"first frame drawn {ms:F0} ms after process start";
+        using Process self = Process.GetCurrentProcess();
+        Report($"first frame drawn {(DateTime.Now - self.StartTime).TotalMilliseconds:F0} ms after process start");
+    }
+
+    /// <summary>The most memory the process held at once, and how much of what it holds now is the managed heap.</summary>
+    private void ReportMemory()
+    {
+        const double Mb = 1024 * 1024;
+        using Process self = Process.GetCurrentProcess();
+        GCMemoryInfo gc = GC.GetGCMemoryInfo();
+        Report($"memory: peak {self.PeakWorkingSet64 / Mb:F0} MB resident, now {self.WorkingSet64 / Mb:F0} MB, " +
+               $"of which the managed heap {gc.HeapSizeBytes / Mb:F0} MB ({gc.TotalCommittedBytes / Mb:F0} MB committed)");
+    }
+
+    /// <summary>To the log, and to the console too in a run of a fixed number of frames.</summary>
+    private void Report(string line)
+    {
         log.Write(line);
         if (options.Frames != null) Console.WriteLine($"Longshot: {line}");
     }

@@ -14,9 +14,9 @@ namespace Longshot.Desktop;
 
 /// <summary>
 /// The --bench mode: brings the scene into each of its views, warms up, then times the view's frames in rounds,
-/// each round a block of empty frames (clear and show) followed by a block of the view, with no frame cap. A
-/// view's ratio is its median frame over the median empty frame of its own rounds: the machine is shared, and
-/// only what is measured side by side compares. A frame is timed from one shown picture to the next: the
+/// each round a short block of empty frames (clear and show) followed by a block of the view, with no frame cap.
+/// A view's ratio is the median over its rounds of its median frame over the empty frames' median of the same
+/// round: the machine is shared, its load drifts, and only what is measured side by side compares. A frame is timed from one shown picture to the next: the
 /// engine's frame, the drawing and the swap. "GamePlay" is benched in the views its autopilot reaches, any
 /// other scene along a fixed path of its drawn camera, and both then in the menu. Beside the first view, in
 /// the same rounds, the floor (its geometry in one flat draw) and the peer (the scene drawn as a typical Raylib
@@ -25,7 +25,7 @@ namespace Longshot.Desktop;
 public sealed class FrameBench(Engine engine, Action<BenchDraw, string?> drawFrame, SceneRenderer? renderer = null)
 {
     public const int WarmupFrames = 60;
-    public const int Rounds = 6;
+    public const int Rounds = 15;
     public const int FramesPerView = 300;
     private const int BlockFrames = FramesPerView / Rounds;
 
@@ -41,6 +41,9 @@ public sealed class FrameBench(Engine engine, Action<BenchDraw, string?> drawFra
         public string Name { get; } = name;
         public BenchDraw Draw { get; } = draw;
         public List<double> Times { get; } = new(FramesPerView);
+
+        /// <summary>Each round's median over the empty frames' median of that round.</summary>
+        public List<double> RoundRatios { get; } = new(Rounds);
         public double CpuMs { get; set; }
         public double Median => Percentile(Times, 0.5);
         public double P99 => Percentile(Times, 0.99);
@@ -48,7 +51,7 @@ public sealed class FrameBench(Engine engine, Action<BenchDraw, string?> drawFra
 
     private readonly record struct Result(Series Series, double Empty, string? Detail)
     {
-        public double Ratio => Series.Median / Empty;
+        public double Ratio => Percentile(Series.RoundRatios, 0.5);
     }
 
     public int Run(TextWriter output)
@@ -84,11 +87,11 @@ public sealed class FrameBench(Engine engine, Action<BenchDraw, string?> drawFra
             string? detail = null;
             for (int round = 0; round < Rounds; round++)
             {
-                Block(empty, EmptyFrame);
+                double emptyRound = Block(empty, EmptyFrame);
                 foreach (Series s in timed)
                 {
                     if (s.Draw == BenchDraw.Game) renderer?.ResetTimings();
-                    Block(s, () => Frame(view, s.Draw, null));
+                    s.RoundRatios.Add(Block(s, () => Frame(view, s.Draw, null)) / emptyRound);
                     if (s.Draw == BenchDraw.Game) detail = renderer?.DescribeTimings(BlockFrames);
                 }
             }
@@ -129,7 +132,8 @@ public sealed class FrameBench(Engine engine, Action<BenchDraw, string?> drawFra
         return 0;
     }
 
-    private void Block(Series series, Action frame)
+    /// <summary>Times a block of frames into the series; returns the block's median.</summary>
+    private static double Block(Series series, Action frame)
     {
         for (int i = 0; i < SettleFrames; i++) frame();
         TimeSpan cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
@@ -142,6 +146,7 @@ public sealed class FrameBench(Engine engine, Action<BenchDraw, string?> drawFra
             last = now;
         }
         series.CpuMs += (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds;
+        return Percentile(series.Times.GetRange(series.Times.Count - BlockFrames, BlockFrames), 0.5);
     }
 
     /// <summary>The main menu as the game opens on it, after its first second.</summary>

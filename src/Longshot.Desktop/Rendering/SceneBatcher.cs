@@ -52,6 +52,8 @@ public sealed class SceneBatcher(TextureAtlas atlas)
     private readonly Dictionary<(int, int), StaticCell> cells = [];
     private readonly List<StaticCell> cellList = [];
     private readonly List<MeshRenderer> gone = [];
+    private readonly List<(MeshRenderer Renderer, Occluder Block)> occluders = [];
+    private readonly List<(MeshRenderer Renderer, Occluder Block)> lastOccluders = [];
     private MeshRenderer[] transparentItems = new MeshRenderer[16];
     private float[] transparentKeys = new float[16];
     private int frame;
@@ -99,6 +101,9 @@ public sealed class SceneBatcher(TextureAtlas atlas)
     /// <summary>Static renderers that moved or changed and are now drawn as moving ones.</summary>
     public int DemotedStatic { get; private set; }
 
+    /// <summary>Static renderers left out of the trimmed scenery because a big block hides them from the whole spot.</summary>
+    public int HiddenStatic { get; private set; }
+
     /// <summary>Forgets everything: a new scene was loaded.</summary>
     public void Reset()
     {
@@ -108,6 +113,8 @@ public sealed class SceneBatcher(TextureAtlas atlas)
         entries.Clear();
         cells.Clear();
         cellList.Clear();
+        occluders.Clear();
+        HiddenStatic = 0;
     }
 
     /// <summary>
@@ -169,11 +176,17 @@ public sealed class SceneBatcher(TextureAtlas atlas)
                 floor = LowestStatic();
                 break;
             }
+        bool rebuilt = false;
         foreach (StaticCell cell in cellList)
         {
-            if (cell.Dirty) Rebuild(cell, eye);
-            if (cell.FacingSpot != Spot) RebuildFacing(cell);
+            if (!cell.Dirty) continue;
+            Rebuild(cell, eye);
+            rebuilt = true;
         }
+        // A block hides scenery in other patches than its own: when the blocks change, every patch is trimmed anew.
+        bool blocksChanged = rebuilt && CollectOccluders();
+        foreach (StaticCell cell in cellList)
+            if (blocksChanged || cell.FacingSpot != Spot || cell.FacingVersion != cell.Version) RebuildFacing(cell);
         SortCells(eye);
     }
 
@@ -379,16 +392,52 @@ public sealed class SceneBatcher(TextureAtlas atlas)
         cell.Bounds = bounds ?? new Bounds(Vector3.Zero, Vector3.Zero);
         cell.Version++;
         cell.Dirty = false;
-        RebuildFacing(cell);
+    }
+
+    /// <summary>Gathers the big blocks of merged scenery; true when they differ from the last gathering.</summary>
+    private bool CollectOccluders()
+    {
+        lastOccluders.Clear();
+        lastOccluders.AddRange(occluders);
+        occluders.Clear();
+        foreach (var (r, e) in entries)
+            if (e.Cell != null && e.Visible && Occluder.TryCreate(r, out Occluder block)) occluders.Add((r, block));
+        if (occluders.Count != lastOccluders.Count) return true;
+        for (int i = 0; i < occluders.Count; i++)
+            if (occluders[i].Renderer != lastOccluders[i].Renderer || !occluders[i].Block.Bounds.Equals(lastOccluders[i].Block.Bounds)) return true;
+        return false;
+    }
+
+    /// <summary>Whether a big block hides the renderer from everywhere within <see cref="SpotRadius"/> of the spot.</summary>
+    private bool Occluded(MeshRenderer r, Vector3 spot)
+    {
+        var eye = new Bounds(spot, new Vector3(2f * SpotRadius));
+        Bounds target = r.WorldBounds;
+        Bounds between = eye.Encapsulate(target);
+        foreach (var (renderer, block) in occluders)
+        {
+            // A block round the eye would seem to hide everything; one off the way between hides nothing.
+            if (renderer == r || block.Bounds.Intersects(eye) || !block.Bounds.Intersects(between)) continue;
+            if (block.Hides(eye, target)) return true;
+        }
+        return false;
     }
 
     private void RebuildFacing(StaticCell cell)
     {
         cell.FacingOpaque.Reset();
         cell.FacingSpot = Spot;
-        if (Spot == null) return;
+        cell.FacingVersion = cell.Version;
+        HiddenStatic -= cell.Hidden;
+        cell.Hidden = 0;
+        if (Spot is not Vector3 spot) return;
         var keep = new FaceFilter(floor, Spot, SpotRadius);
         foreach (MeshRenderer r in cell.Members)
-            if (!r.Material!.IsTransparent) Append(cell.FacingOpaque, r, null, keep);
+        {
+            if (r.Material!.IsTransparent) continue;
+            if (Occluded(r, spot)) cell.Hidden++;
+            else Append(cell.FacingOpaque, r, null, keep);
+        }
+        HiddenStatic += cell.Hidden;
     }
 }

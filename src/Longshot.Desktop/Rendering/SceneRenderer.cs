@@ -201,7 +201,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         int staticVertices = batcher.Cells.Sum(c => c.Opaque.VertexCount + c.Transparent.VertexCount);
         return string.Create(CultureInfo.InvariantCulture,
             $"gathering {Ms(gatherTicks):F2} ms, submitting {Ms(submitTicks):F2} ms a frame; {DrawCalls} draw calls, {Triangles} triangles, " +
-            $"{batcher.MergedStatic} static renderers ({staticVertices} vertices), {batcher.DrawnMoving} moving drawn " +
+            $"{batcher.MergedStatic} static renderers ({staticVertices} vertices, {batcher.HiddenStatic} hidden behind blocks), {batcher.DrawnMoving} moving drawn " +
             $"({batcher.Opaque.VertexCount + batcher.Transparent.VertexCount} vertices), {batcher.CulledMoving} culled, " +
             $"{batcher.Particles.VertexCount / 4 + batcher.AdditiveParticles.VertexCount / 4} particles");
     }

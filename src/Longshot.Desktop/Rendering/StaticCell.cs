@@ -14,10 +14,16 @@ public sealed class StaticCell
 
     public GeometryList Transparent { get; } = new();
 
-    /// <summary>The opaque faces that can show from within the ball round <see cref="FacingSpot"/>.</summary>
+    /// <summary>The opaque faces that can show from within the ball round <see cref="FacingSpot"/>, and not hidden there by a big block.</summary>
     public GeometryList FacingOpaque { get; } = new();
 
     public Vector3? FacingSpot { get; internal set; }
+
+    /// <summary>The <see cref="Version"/> the trimmed faces were made from.</summary>
+    internal int FacingVersion = -1;
+
+    /// <summary>Renderers left out of the trimmed faces, hidden behind a big block.</summary>
+    internal int Hidden;
 
     /// <summary>Around everything drawn in the cell.</summary>
     public Bounds Bounds { get; internal set; }

@@ -116,6 +116,33 @@ public class SceneBatcherTests
     }
 
     [Fact]
+    public void Scenery_a_big_block_hides_from_the_whole_spot_is_left_out_and_comes_back_when_the_block_goes()
+    {
+        MeshRenderer block = null!;
+        using var f = new Fixture(s =>
+        {
+            block = MeshRenderer.Create(s, "building", Mesh.Box, new Material("wall"), new Vector3(0, 5, 20), new Vector3(20, 10, 4), isStatic: true);
+            Cube(s, "behind", new Vector3(0, 1, 30), isStatic: true);
+            // Over the roof line: hidden from the spot's middle, not from a metre higher.
+            Cube(s, "peeking", new Vector3(0, 13f, 30), isStatic: true);
+            Cube(s, "beside", new Vector3(15, 1, 30), isStatic: true);
+        });
+        f.Camera.Transform.Position = new Vector3(0, 5, 0);
+        for (int i = 0; i < SceneBatcher.SettleFrames; i++) f.Frame();
+
+        StaticCell cell = Assert.Single(f.Batcher.Cells);
+        Assert.Equal(1, f.Batcher.HiddenStatic);
+        int kept = cell.FacingOpaque.VertexCount;
+        // The whole cell keeps every piece for a camera that flies off.
+        Assert.Equal(4 * 24, cell.Opaque.VertexCount);
+
+        block.GameObject.SetActive(false);
+        f.Frame();
+        Assert.Equal(0, f.Batcher.HiddenStatic);
+        Assert.True(cell.FacingOpaque.VertexCount > kept, "the block's one face goes and the faces of what it hid come back");
+    }
+
+    [Fact]
     public void Moving_renderers_outside_the_view_are_culled_and_switched_off_ones_skipped()
     {
         MeshRenderer off = null!;
