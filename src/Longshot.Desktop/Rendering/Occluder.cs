@@ -1,5 +1,5 @@
 using System.Numerics;
-using Longshot.Platform.Physics;
+using Longshot.Platform.Core;
 using Longshot.Platform.Rendering;
 
 namespace Longshot.Desktop.Rendering;
