@@ -145,15 +145,23 @@ public sealed class CommandLine
                 result.AddError($"--mission goes with --bench on the {GameScenes.GamePlay} scene");
         });
 
-        // No "@file" arguments: the command line is exactly what was typed.
-        ParseResult parsed = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
+        // No "@file" arguments: the command line is exactly what was typed. No bundling either: "-headless" is a
+        // mistyped option, not -h with letters after it.
+        ParseResult parsed = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null, EnablePosixBundling = false });
         if (parsed.Errors.Count > 0)
         {
             if (parsed.Action is ParseErrorAction refusal)
             {
+                // The library's own suggestions answer a stray value ("3") with an option ("-h"): only what looks
+                // like an option gets one, here.
+                foreach (string token in parsed.UnmatchedTokens.Where(t => t.StartsWith('-')))
+                {
+                    if (Closest(token, root.Options.Select(o => o.Name)) is string meant)
+                        error.WriteLine($"Unknown option '{token}': did you mean {meant}?");
+                }
                 refusal.ShowHelp = true;
-                refusal.ShowTypoCorrections = true;
-                // The refusal, its suggestions and the usage all go where errors go.
+                refusal.ShowTypoCorrections = false;
+                // The refusal and the usage go where errors go.
                 parsed.Invoke(new InvocationConfiguration { Output = error, Error = error });
             }
             else
@@ -235,6 +243,37 @@ public sealed class CommandLine
         if (DemoMissions.TryParse(text, out List<int> missions)) return missions;
         result.AddError($"--demo needs missions from 1 to {MissionCatalogue.Count} such as 1-3, 2, 1,3 or all, not '{text}'");
         return null;
+    }
+
+    /// <summary>The option a mistyped one most likely meant: a few letters off, or the start of it.</summary>
+    private static string? Closest(string typed, IEnumerable<string> options)
+    {
+        string? best = null;
+        int bestDistance = int.MaxValue;
+        foreach (string option in options)
+        {
+            int distance = option.StartsWith(typed, StringComparison.OrdinalIgnoreCase) ? 0 : Distance(typed.ToLowerInvariant(), option);
+            if (distance < bestDistance) (best, bestDistance) = (option, distance);
+        }
+        return bestDistance <= Math.Max(2, typed.Length / 3) ? best : null;
+    }
+
+    /// <summary>Edits (insert, delete, change a letter) from one text to the other.</summary>
+    private static int Distance(string a, string b)
+    {
+        int[] row = [.. Enumerable.Range(0, b.Length + 1)];
+        for (int i = 1; i <= a.Length; i++)
+        {
+            int diagonal = row[0];
+            row[0] = i;
+            for (int j = 1; j <= b.Length; j++)
+            {
+                int above = row[j];
+                row[j] = Math.Min(Math.Min(row[j] + 1, row[j - 1] + 1), diagonal + (a[i - 1] == b[j - 1] ? 0 : 1));
+                diagonal = above;
+            }
+        }
+        return row[b.Length];
     }
 
     // A repeated option is refused by the parser itself; its value here is the last one.

@@ -46,4 +46,17 @@ public class DisplayProbeTests
         Assert.False(string.IsNullOrEmpty(display), "no DISPLAY: window tests need an X display; run the tests under xvfb-run -a");
         Assert.Null(DisplayProbe.Check(display, null));
     }
+
+    [Fact]
+    public void A_driver_held_to_opengl_2_1_is_refused_before_the_window()
+    {
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "no DISPLAY: window tests need an X display; run the tests under xvfb-run -a");
+        string data = Directory.CreateTempSubdirectory("longshot-probe-").FullName;
+        ChildProcess.Result run = ChildProcess.Run(ChildProcess.Game, ["--frames", "2", "--data-dir", data],
+            new Dictionary<string, string?> { ["MESA_GL_VERSION_OVERRIDE"] = "2.1" });
+        Directory.Delete(data, recursive: true);
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("cannot give OpenGL 3.3; run under X11 with OpenGL 3.3 or use --headless", run.Errors);
+    }
 }
