@@ -6,6 +6,7 @@ using Longshot.Platform.Audio;
 using Longshot.Platform.Core;
 using Longshot.Platform.Hosting;
 using Longshot.Platform.Services;
+using Raylib_cs;
 
 namespace Longshot.Desktop;
 
@@ -48,7 +49,7 @@ public static class Program
     }
 
     /// <summary>A new, empty data folder for a demo run.</summary>
-    public static string DemoDataFolder()
+    private static string DemoDataFolder()
     {
         try
         {
@@ -78,6 +79,8 @@ public static class Program
             error.WriteLine($"Longshot: {why}; run under X11 with OpenGL 3.3 or use --headless");
             return CannotStart;
         }
+        // The library's notes on a device that opened fine are no news to a player: warnings only, from the start.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         SoundLibrary.Prepare();
         using var audio = new RaylibAudioDevice(log, AudioHardware.Missing());
         var engine = new Engine(new EngineServices
