@@ -248,7 +248,6 @@ public class Level_Spawner : Behaviour
         LevelFailed.SetActive(false);
 
         is_level_clear = false;
-        MissionSetup.Started();
     }
 
     protected override void Update()
