@@ -33,8 +33,8 @@ public class CarTranslateLevel10 : Behaviour, ITriggerReceiver
     /// <summary>This mover's speed now, units per second.</summary>
     public float CurrentSpeed => WalksAtOwnPace ? WalkingSpeed + (fire.isGeneral_Bool ? AlarmedExtra : 0f) : speed;
 
-    /// <summary>Mission 8's movers are walkers at a pace of their own.</summary>
-    private static bool WalksAtOwnPace => MissionTable.Current is Mission08;
+    /// <summary>The mission's movers are walkers at a pace of their own.</summary>
+    private static bool WalksAtOwnPace => MissionTable.Current.MoversWalkAtOwnPace;
 
     protected override void Start() => speed = StartSpeed;
 

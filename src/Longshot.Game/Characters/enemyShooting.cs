@@ -38,7 +38,7 @@ public class enemyShooting : Behaviour
     public SceneObject ShootingSound = null!;
 
     /// <summary>The shooter fires from the start rather than after the player's first shot.</summary>
-    public static bool FiresFromTheStart => MissionTable.Current is Mission20;
+    public static bool FiresFromTheStart => MissionTable.Current.ShootersFireFromTheStart;
 
     /// <summary>Game seconds from one shot to the next (and from the player's first shot to the first, where it waits).</summary>
     public float Rhythm => FiresFromTheStart ? Delaytimer : Delaytimer + ReadyLag;

@@ -62,7 +62,7 @@ public class BackupFire : Behaviour
     public SceneObject zoom_button = null!;
 
     /// <summary>The final shot's launch speed in the running mission.</summary>
-    public static float FinalSpeed => MissionTable.Current is Mission03 ? Mission03.BackupFireFinalShot : FinalShotSpeed;
+    public static float FinalSpeed => MissionTable.Current.BackupFireFinalShot ?? FinalShotSpeed;
 
     private static bool OnTarget(string? tag) => tag is "Enemy" or "headshot";
 

@@ -26,7 +26,7 @@ public sealed class Mission03 : MissionModule
     public static readonly Vector3 ThiefStart = MissionStage.OnPavement(-17f, Lane);
 
     /// <summary>Launch speed of the physics rifle's final shot here, units per second: the thief is near.</summary>
-    public const float BackupFireFinalShot = 20f;
+    public override float? BackupFireFinalShot => 20f;
 
     /// <summary>The escape volume, across the pavement at the far corner.</summary>
     public static readonly Vector3 EscapeCenter = new(78f, 1.5f, Lane);

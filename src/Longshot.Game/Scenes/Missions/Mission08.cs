@@ -12,6 +12,9 @@ public sealed class Mission08 : MissionModule
 {
     public override int Index => 7;
 
+    /// <summary>The boss's party walks, at a pace of its own.</summary>
+    public override bool MoversWalkAtOwnPace => true;
+
     /// <summary>The boss's party drives off when a shot is fired; the final shot stops the car and them.</summary>
     public override void TargetReaction(DeadPlayer target)
     {

@@ -12,6 +12,9 @@ public sealed class Mission20 : MissionModule
 {
     public override int Index => 19;
 
+    /// <summary>The rebels crouch and fire from the start: the player must be fast.</summary>
+    public override bool ShootersFireFromTheStart => true;
+
     public override void TargetReaction(DeadPlayer target)
     {
         if (fire.isCam_Start) target.Need<EnemyAi>().Enabled = false;

@@ -64,6 +64,9 @@ public abstract class MissionModule
     /// </summary>
     public virtual float? LateFireButtonTime => null;
 
+    /// <summary>The physics rifle's final-shot launch speed here, units per second; null: the rifle's own.</summary>
+    public virtual float? BackupFireFinalShot => null;
+
     // ---- the objective panel ----
 
     /// <summary>When the panel opens, before the player reads the briefing.</summary>
@@ -85,6 +88,12 @@ public abstract class MissionModule
 
     /// <summary>A target's body zone took a kill; by default nothing more than the kill.</summary>
     public virtual void BodyKill(DeadPlayer target) { }
+
+    /// <summary>The shooters who fire back do so from the start, not only after the player's first shot.</summary>
+    public virtual bool ShootersFireFromTheStart => false;
+
+    /// <summary>The straight-line movers are walkers at a pace of their own, not cars at the shared speed.</summary>
+    public virtual bool MoversWalkAtOwnPace => false;
 
     /// <summary>A body shot spurts blood.</summary>
     public virtual bool BodyShotBleeds => true;
