@@ -33,6 +33,7 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log)
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        GameIcon.SetOnWindow();
         if (!options.Bench) Raylib.SetTargetFPS(60);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 

@@ -109,6 +109,7 @@ public static class MainMenuScene
         }
         var quit = Button(s, home, "quit", "QUIT", menu.OnButton_Click, Anchor.BottomRight, new Vector2(-110, -90), new Vector2(150, 64), Bad, 24);
         menu.quit_btn = quit.GameObject;
+        Label(s, home, "Version", "v" + GameVersion.Text, Anchor.BottomRight, new Vector2(-110, -34), new Vector2(150, 22), 15, Muted, TextAlign.Center);
     }
 
     private static void BuildRifleScreen(Scene s, SceneObject root, MainMenu menu)
