@@ -3,7 +3,6 @@ using System.CommandLine.Help;
 using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Globalization;
-using System.Reflection;
 using Longshot.Game.Autopilot;
 using Longshot.Game.Scenes;
 using Longshot.Game.State;
@@ -58,17 +57,11 @@ public sealed class CommandLine
         : Bench ? "the bench saves no screenshots"
         : null;
 
-    /// <summary>The version the project file gives, without the build's source stamp.</summary>
-    public static string Version
-    {
-        get
-        {
-            string? version = typeof(CommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
-            if (string.IsNullOrEmpty(version)) return "0.0.0";
-            int stamp = version.IndexOf('+', StringComparison.Ordinal);
-            return stamp < 0 ? version : version[..stamp];
-        }
-    }
+    /// <summary>The version the project file gives, without the build's source stamp; the home screen shows it too.</summary>
+    public static string Version => GameVersion.Text;
+
+    /// <summary>Where <c>--export-icon</c> writes the game's icon as a picture, or null.</summary>
+    public string? ExportIcon { get; private init; }
 
     /// <summary>
     /// Reads the arguments. Returns the options, or null with <paramref name="exitCode"/> set when the run ends here:
@@ -118,11 +111,18 @@ public sealed class CommandLine
             CustomParser = ParseMission,
         };
         var screenshotDir = new Option<string>("--screenshot-dir") { HelpName = "DIR", Description = "save screenshots there" };
+        var exportIcon = new Option<string>("--export-icon") { HelpName = "FILE", Description = "write the game's icon as a PNG file and exit (for packages)" };
 
         var root = new RootCommand("Longshot, a sniper game.")
         {
-            dataDir, windowed, fullscreen, size, headless, frames, scene, demo, bench, mission, screenshotDir,
+            dataDir, windowed, fullscreen, size, headless, frames, scene, demo, bench, mission, screenshotDir, exportIcon,
         };
+        exportIcon.Validators.Add(result =>
+        {
+            string? file = result.GetValueOrDefault<string>();
+            if (string.IsNullOrWhiteSpace(file) || file.StartsWith("--", StringComparison.Ordinal) || !file.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                result.AddError($"--export-icon needs a file name ending in .png, not '{file}'");
+        });
         foreach (Option option in new Option[] { dataDir, screenshotDir })
         {
             option.Validators.Add(result =>
@@ -201,6 +201,7 @@ public sealed class CommandLine
             Bench = parsed.GetValue(bench),
             Mission = parsed.GetValue(mission),
             ScreenshotDir = parsed.GetValue(screenshotDir),
+            ExportIcon = parsed.GetValue(exportIcon),
         };
     }
 

@@ -69,6 +69,7 @@ public static class GameIcon
     /// <summary>Writes the icon as a PNG file; false when it could not be written.</summary>
     public static unsafe bool Export(string path)
     {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         byte[] pixels = Pixels();
         fixed (byte* data = pixels)
         {

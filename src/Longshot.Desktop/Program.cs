@@ -25,6 +25,12 @@ public static class Program
         SceneRegistry scenes = GameScenes.Create();
         CommandLine? options = CommandLine.Parse(args, scenes, output, error, out int refused);
         if (options == null) return refused;
+        if (options.ExportIcon is string iconFile)
+        {
+            if (GameIcon.Export(iconFile)) return 0;
+            error.WriteLine($"Longshot: the icon could not be written to '{iconFile}'");
+            return CannotStart;
+        }
         if (options.ScreenshotNote is string note) output.WriteLine($"Longshot: {note}");
 
         // The demo is a show, not the player's game: without --data-dir it plays on a folder of its own.
