@@ -180,8 +180,9 @@ public sealed class MissionPilot
 
         // The rifle chooses its shot from its own crosshair ray of the last frame: hold still a frame or two first.
         steadyFrames = turned < 0.05f && OnTarget(aim) ? steadyFrames + 1 : 0;
-        // The receiver of a handover is no target until it has taken the bag: the retag is the signal.
-        if (steadyFrames < 2 || !fire.isButtonIntract || Receiver != null) return;
+        // The receiver of a handover is no target until it has taken the bag: the retag is the signal. A mission
+        // whose fire button comes late: the pilot holds on the target until it is there.
+        if (steadyFrames < 2 || !fire.isButtonIntract || Receiver != null || !Controller.Button_Unpressed.ActiveInHierarchy) return;
         if (!momentsTaken.Contains(PilotMoment.Scope))
         {
             // The first time on target, a frame to look through the scope before the shot changes the view.
@@ -261,8 +262,8 @@ public sealed class MissionPilot
 
     private static bool IsAlive(SceneObject person) => !person.IsDestroyed && !person.IsDestroying && person.ActiveInHierarchy;
 
-    /// <summary>The final shot of this mission stops its moving target (the thief of mission 3).</summary>
-    private static bool FreezesOnFinalShot => LevelSelection.LevelCounter is 2 or 13 or 15 or 16 or 18;
+    /// <summary>The final shot of this mission stops its moving target (the thief of mission 3, the men on the rope of 7...).</summary>
+    private static bool FreezesOnFinalShot => LevelSelection.LevelCounter is 2 or 4 or 6 or 7 or 8 or 13 or 15 or 16 or 18;
 
     /// <summary>The receiver of a handover still to come (tagged "level_18" until it takes the bag).</summary>
     private SceneObject? Receiver => Scene.FindWithTag(Level_18.ReceiverTag);

@@ -24,9 +24,9 @@ public sealed class Mission04 : MissionModule
     public override IReadOnlyList<string> OwnFields => [nameof(Level_Spawner.level7FireMen)];
 
     /// <summary>Where the three men meet.</summary>
-    public static readonly Vector3 Meeting = new(150f, Top, 60f);
+    public static readonly Vector3 Meeting = new(150f, Top, 50f);
 
-    public static readonly Vector3 SniperPoint = new(150f, DepotRoof, 18.6f);
+    public static readonly Vector3 SniperPoint = new(150f, DepotRoof, 17.7f);
 
     private const float Top = CityWorld.PavementTop;
     private const float DepotRoof = 12f;

@@ -1,16 +1,27 @@
+using System.Numerics;
 using Longshot.Game.Characters;
 using Longshot.Game.Level;
 using Longshot.Game.Menus;
+using Longshot.Game.Scenes.Templates;
 using Longshot.Game.Weapon;
 using Longshot.Platform.Audio;
 using Longshot.Platform.Core;
+using Longshot.Platform.Rendering;
 
 namespace Longshot.Game.Scenes.Missions;
 
-/// <summary>Mission 5: a boss and his guards leave a helicopter with a businessman as their hostage.</summary>
+/// <summary>
+/// Mission 5: the helipad on the roof of the Meridian tower, north-east of the city. The helicopter has set down,
+/// its rotor still turning; two guards in black suits walk their rounds of the pad, and a businessman in grey stands
+/// by the door with his hands up. At 16 s the rotor stops and the boss in his white suit steps out beside him. The
+/// opening shows the roof from a gliding camera, then from the helicopter's tail; the sniper's own view (on the
+/// taller block south of the pad) comes at 10 s, and the fire button at 17.5.
+/// </summary>
 public sealed class Mission05 : MissionModule
 {
     public override int Index => 4;
+
+    public override bool IsBuilt => true;
 
     /// <summary>When the boss lands: the rotor stops and he steps out.</summary>
     public const float BossFrom = 16f, BossUntil = 18f;
@@ -63,5 +74,113 @@ public sealed class Mission05 : MissionModule
         if (!fire.isGeneral_Bool) return;
         runner.Need<EnemyAi1>().Enabled = false;
         PersonAnimation.CrossFade(runner.GameObject, "nervous", Run_Enemies.Transition);
+    }
+
+    /// <summary>The pad's roof and its centre; the helicopter stands on it, nose east, its door toward the sniper.</summary>
+    public const float PadRoof = 20f;
+
+    public static readonly Vector3 Pad = new(150f, PadRoof, 176f);
+
+    public static readonly Vector3 SniperPoint = new(150f, SniperRoof, 142.7f);
+
+    private const float SniperRoof = 26f;
+
+    public override void Build(MissionStage stage)
+    {
+        Scene scene = stage.Scene;
+        SceneryFrame g = stage.Ground;
+        stage.SniperPoint(SniperPoint, Pad + new Vector3(0f, 0f, -3f));
+        Place(g);
+
+        var (helicopter, rotor) = Vehicles.Helicopter(scene, stage.Group, "Helicopter", Pad + new Vector3(0.5f, 0f, 1f), 90f, new Color(30, 34, 44));
+        AutoRotation1 spin = rotor.AddComponent<AutoRotation1>();
+        spin.y = 24f;
+        AudioSource engine = rotor.AddComponent<AudioSource>();
+        engine.Clip = SoundLibrary.Rain;
+        engine.Loop = true;
+        engine.PlayOnAwake = true;
+        engine.Volume = 0.5f;
+
+        // By the door, toward the sniper: the hostage, hands up; the boss steps out at his side at 16 s.
+        Vector3 door = Pad + new Vector3(0.6f, 0f, -1.8f);
+        SceneObject hostage = stage.Innocent("Businessman", door + new Vector3(-0.8f, 0f, -0.5f), 180f, Outfit.Businessman, HumanFigure.HandsUp);
+        ReactingPersonTemplate.Walk<EnemyAi1>(hostage, [hostage.Transform.Position], loop: false);
+        hostage.AddComponent<Run_Enemies>();
+        SceneObject boss = stage.Target("Boss", door + new Vector3(0.9f, 0f, -0.7f), 200f, Outfit.Boss, HumanFigure.PistolIdle);
+        ReactingPersonTemplate.Walk<EnemyAi1>(boss, [boss.Transform.Position], loop: false);
+        boss.SetActive(false);
+
+        // The guards walk their rounds of the pad, one each way.
+        for (int i = 0; i < 2; i++)
+        {
+            float r = 7.5f;
+            Vector3[] corners = [Pad + new Vector3(-r, 0f, -r + 1f), Pad + new Vector3(r, 0f, -r + 1f), Pad + new Vector3(r, 0f, r), Pad + new Vector3(-r, 0f, r)];
+            Vector3[] round = i == 0 ? corners : [corners[2], corners[1], corners[0], corners[3]];
+            SceneObject guard = stage.Target("Guard " + (i + 1), round[^1], 0f, Outfit.Bodyguard, HumanFigure.Walk);
+            ReactingPersonTemplate.Walk<EnemyAi1>(guard, round);
+            guard.AddComponent<Run_Enemies>();
+        }
+
+        // The opening: a glide in over the roofs toward the pad, then the view from the helicopter's tail.
+        SceneObject smooth = OpeningCamera(scene, stage.Group, "Smooth camera", Pad + new Vector3(-60f, 30f, -60f), Pad + new Vector3(-18f, 10f, -22f),
+            SmoothCameraUntil, Pad);
+        SceneObject heli = OpeningCamera(scene, stage.Group, "Helicopter camera", Pad + new Vector3(-7f, 4.2f, 3.5f), Pad + new Vector3(-6f, 3.6f, -1f),
+            5f, door + new Vector3(0f, 1.2f, -1f));
+        smooth.SetActive(false);
+        heli.SetActive(false);
+
+        stage.Wire(level =>
+        {
+            level.Player = level.PlayerObj;
+            level.SmootCam = smooth;
+            level.Helicam = heli;
+            level.boss = boss;
+            level.Wings = rotor;
+        });
+        _ = helicopter;
+    }
+
+    private static SceneObject OpeningCamera(Scene scene, SceneObject group, string name, Vector3 from, Vector3 to, float seconds, Vector3 lookAt)
+    {
+        SceneObject obj = scene.Create(name, group);
+        Camera camera = obj.AddComponent<Camera>();
+        camera.Depth = 0.5f;
+        camera.FieldOfView = 50f;
+        camera.NearClipPlane = 0.1f;
+        camera.FarClipPlane = 1500f;
+        StagingCamera glide = obj.AddComponent<StagingCamera>();
+        glide.from = from;
+        glide.to = to;
+        glide.seconds = seconds;
+        glide.lookAt = lookAt;
+        return obj;
+    }
+
+    private static void Place(SceneryFrame g)
+    {
+        // The Meridian tower with the pad on its roof: the yellow ring, the H, lights round the edge, a windsock.
+        Buildings.Block(g, "Meridian tower", new Vector3(134f, 0f, 160f), new Vector3(166f, PadRoof, 192f), new Color(120, 128, 140),
+            TextureKind.GlassFacade, new Vector2(3f, 3.2f));
+        g.Cylinder("Pad", Pad with { Y = PadRoof + 0.03f }, 10f, 0.03f, new Color(60, 62, 66));
+        g.Cylinder("Pad ring", Pad with { Y = PadRoof + 0.04f }, 9.2f, 0.02f, Props.Warning);
+        g.Cylinder("Pad inner", Pad with { Y = PadRoof + 0.05f }, 8.6f, 0.02f, new Color(60, 62, 66));
+        g.Box("H", Pad + new Vector3(-1.6f, 0.08f, 0f), new Vector3(0.7f, 0.02f, 5f), Color.White);
+        g.Box("H", Pad + new Vector3(1.6f, 0.08f, 0f), new Vector3(0.7f, 0.02f, 5f), Color.White);
+        g.Box("H", Pad + new Vector3(0f, 0.08f, 0f), new Vector3(3f, 0.02f, 0.7f), Color.White);
+        for (int i = 0; i < 12; i++)
+        {
+            float a = i * 30f * MathUtil.Deg2Rad;
+            g.Glow("Pad light", Pad + new Vector3(MathF.Sin(a) * 10.3f, 0.12f, MathF.Cos(a) * 10.3f), new Vector3(0.25f, 0.2f, 0.25f), new Color(90, 255, 120));
+        }
+        g.Box("Stair house", new Vector3(161f, PadRoof + 1.5f, 188f), new Vector3(5f, 3f, 5f), new Color(110, 116, 126), solid: true);
+        g.Cylinder("Windsock mast", new Vector3(136f, PadRoof, 190f), 0.06f, 4f, Props.Steel);
+        g.TiltedBox("Windsock", new Vector3(136.9f, PadRoof + 3.8f, 190f), new Vector3(1.8f, 0.4f, 0.4f), new Vector3(0f, 0f, -8f), new Color(240, 110, 20));
+
+        // The block the sniper lies on, south of the tower, and the neighbours round about.
+        Buildings.Block(g, "Harbour block", new Vector3(136f, 0f, 120f), new Vector3(164f, SniperRoof, 143f), new Color(186, 150, 110));
+        Buildings.Block(g, "East tower", new Vector3(172f, 0f, 150f), new Vector3(192f, 34f, 176f), new Color(140, 144, 150), TextureKind.GlassFacade,
+            new Vector2(3f, 3.2f));
+        Buildings.Block(g, "West block", new Vector3(108f, 0f, 156f), new Vector3(128f, 16f, 190f), new Color(168, 92, 70), TextureKind.Bricks, new Vector2(3f, 3f));
+        Buildings.Block(g, "North tower", new Vector3(132f, 0f, 200f), new Vector3(170f, 40f, 220f), new Color(104, 112, 124));
     }
 }

@@ -31,6 +31,29 @@ public static class Buildings
         return max.Y;
     }
 
+    /// <summary>
+    /// A straight road from <paramref name="a"/> to <paramref name="b"/> (along x or along z) on the ground: asphalt
+    /// with a dashed middle line, and a raised pavement with its kerb on either side.
+    /// </summary>
+    public static void Road(SceneryFrame f, Vector3 a, Vector3 b, float width, float pavement)
+    {
+        bool alongX = MathF.Abs(b.X - a.X) >= MathF.Abs(b.Z - a.Z);
+        float length = alongX ? MathF.Abs(b.X - a.X) : MathF.Abs(b.Z - a.Z);
+        Vector3 c = (a + b) / 2f;
+        Vector3 Size(float across, float height) => alongX ? new Vector3(length, height, across) : new Vector3(across, height, length);
+        Vector3 Side(float offset) => alongX ? new Vector3(0f, 0f, offset) : new Vector3(offset, 0f, 0f);
+        f.Box("Road", c + new Vector3(0f, 0.01f, 0f), Size(width, 0.02f), new Color(58, 60, 64), texture: TextureKind.Asphalt, tileSize: new Vector2(6f, 6f));
+        for (float d = -length / 2f + 2f; d < length / 2f - 1f; d += 8f)
+            f.Box("Lane marking", c + (alongX ? new Vector3(d, 0.025f, 0f) : new Vector3(0f, 0.025f, d)), alongX ? new Vector3(4f, 0.01f, 0.25f) : new Vector3(0.25f, 0.01f, 4f),
+                new Color(230, 230, 220));
+        foreach (float s in new[] { -1f, 1f })
+        {
+            Vector3 p = c + Side(s * (width + pavement) / 2f) + new Vector3(0f, CityWorld.PavementTop / 2f, 0f);
+            f.Box("Kerb", p - new Vector3(0f, 0.01f, 0f), Size(pavement + 0.3f, CityWorld.PavementTop), new Color(190, 188, 180));
+            f.Box("Pavement", p, Size(pavement, CityWorld.PavementTop), new Color(150, 148, 140), solid: true, TextureKind.Pavement, new Vector2(2f, 2f));
+        }
+    }
+
     /// <summary>A flat ground slab from <paramref name="min"/> to <paramref name="max"/> (x and z), its top at <paramref name="top"/>.</summary>
     public static void Slab(SceneryFrame f, string name, Vector2 min, Vector2 max, float top, Color colour, TextureKind texture,
         float tile = 3f)

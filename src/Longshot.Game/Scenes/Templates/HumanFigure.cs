@@ -18,6 +18,9 @@ public static class HumanFigure
     public const string HandsUp = HumanoidPoses.HandsUp;
     public const string Dead = HumanoidPoses.Dead;
     public const string Phone = HumanoidPoses.Phone;
+    public const string PistolIdle = HumanoidPoses.PistolIdle;
+    public const string Shoot = HumanoidPoses.Shoot;
+    public const string Hang = HumanoidPoses.Hang;
 
     /// <summary>Builds the figure under <paramref name="root"/>, starting in <paramref name="state"/>.</summary>
     public static HumanoidRig Dress(SceneObject root, Outfit outfit, string state) =>

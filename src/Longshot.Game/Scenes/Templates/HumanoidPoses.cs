@@ -26,6 +26,9 @@ public static class HumanoidPoses
     /// <summary>Standing with a phone at the right ear (the phone prop sits in that hand).</summary>
     public const string Phone = "phone";
 
+    /// <summary>Hanging from a rope by both hands, working along it hand over hand.</summary>
+    public const string Hang = "hang";
+
     /// <summary>Every state, by its scene name.</summary>
     public static AnimationClip[] All() =>
     [
@@ -41,7 +44,18 @@ public static class HumanoidPoses
         new(HandsUp, 2f, true, Surrender),
         new(Dead, 0.9f, false, Fall),
         new(Phone, 4f, true, Call),
+        new(Hang, 1.4f, true, Climb),
     ];
+
+    /// <summary>
+    /// A man on a rope: whatever state he is sent to (the alarm's run, a calm idle, a nervous fidget) he can only
+    /// go on hanging and climbing, so every state the people use is his climb.
+    /// </summary>
+    public static AnimatorController Hanging()
+    {
+        AnimationClip climb = new(Hang, 1.4f, true, Climb);
+        return new("hanging", Hang, [climb, climb.Renamed(Run), climb.Renamed(Walk), climb.Renamed(Idle), climb.Renamed(IdleAlt), climb.Renamed(Nervous)]);
+    }
 
     /// <summary>A controller with every state, starting in <paramref name="defaultState"/>.</summary>
     public static AnimatorController Controller(string defaultState = Idle) => new("humanoid", defaultState, All());
@@ -210,6 +224,24 @@ public static class HumanoidPoses
         Set(p, ForearmRight, -25f);
         Set(p, ThighLeft, 0f, 0f, -4f);
         Set(p, ThighRight, 0f, 0f, 4f);
+    }
+
+    private static void Climb(float t, float[] p)
+    {
+        // Both arms straight up to the rope, one hand reaching ahead of the other in turn; the legs dangle and swing.
+        float reach = Wave(t, 1.4f);
+        float swing = Wave(t + 0.3f, 2.8f);
+        Set(p, UpperArmLeft, -172f - 8f * reach, 0f, -6f);
+        Set(p, UpperArmRight, -172f + 8f * reach, 0f, 6f);
+        Set(p, ForearmLeft, -6f - 6f * MathF.Max(0f, reach));
+        Set(p, ForearmRight, -6f - 6f * MathF.Max(0f, -reach));
+        Set(p, Spine, -2f, 6f * reach, 0f);
+        Set(p, HumanBone.Head, -12f, 0f, 0f);
+        Set(p, ThighLeft, -14f + 10f * swing, 0f, -4f);
+        Set(p, ThighRight, -10f + 10f * swing, 0f, 4f);
+        Set(p, ShinLeft, 24f);
+        Set(p, ShinRight, 30f);
+        Hips(p, 0f, 0f, 0f);
     }
 
     private static void Fall(float t, float[] p)
