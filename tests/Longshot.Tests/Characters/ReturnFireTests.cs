@@ -122,11 +122,13 @@ public class ReturnFireTests
         using Range r = Range.Create(20, enabled: false);
         r.Host.RunFor(5f);
         Assert.Empty(r.Shots);
+        // The rhythm the scene holds when the shooter is switched on is the one its countdown starts from.
+        r.Gun.Delaytimer = 1f;
         r.Gun.Enabled = true;
         float on = r.Host.Clock.Time;
-        r.Host.RunFor(2.1f);
+        r.Host.RunFor(1.1f);
         Assert.Single(r.Shots);
-        Assert.InRange(r.Shots[0] - on, 2f, 2.05f);
+        Assert.InRange(r.Shots[0] - on, 1f, 1.05f);
         Assert.False(r.Shooter.GetComponent<EnemyAi>()!.Enabled);
     }
 
