@@ -1,3 +1,4 @@
+using Longshot.Game.Level;
 using Longshot.Game.State;
 using Longshot.Platform.Core;
 using Longshot.Platform.Physics;
@@ -44,6 +45,7 @@ public class headshot : Behaviour, IContactReceiver
         Spawn(Enemy_Dead, target.Transform.Position, target.Transform.Rotation);
         HeadshotSound.PlayAudio();
         headshot_image.SetActive(true);
+        MissionRun.Hit(head: true);
         HeadShot_Score += 100;
         Store.SetInt(SettingKeys.HeadShot, HeadShot_Score);
         Store.Save();

@@ -190,6 +190,7 @@ public class Level_Spawner : Behaviour
     {
         Clock.TimeScale = 1f;
         BodyShot_counter = 0;
+        MissionRun.Reset();
         FadeImage.SetActive(false);
 
         Module.SetUpLook(this);
@@ -259,6 +260,7 @@ public class Level_Spawner : Behaviour
             return;
         }
 
+        MissionRun.Tick(Clock);
         ScopeView();
 
         Traffic_Controller.SetActive(true);
@@ -431,6 +433,7 @@ public class Level_Spawner : Behaviour
         PlayerDead_Image.SetActive(false);
         GameOverAds();
         isCalled = true;
+        RecordOutcome(cleared: false, cash: 0);
     }
 
     private IEnumerator Clear_Level()
@@ -445,9 +448,10 @@ public class Level_Spawner : Behaviour
         is_level_clear = true;
         Analytics_level_complete[Index].SetActive(true);
         Invoke(nameof(StartCounting), TallyDelay);
-        StoredCredit.Add(Store, SettingKeys.TotalCash,
-            (long)Store.GetInt(SettingKeys.HeadShot) + Store.GetInt(SettingKeys.BodyShot) + LevelReward);
+        long earned = (long)Store.GetInt(SettingKeys.HeadShot) + Store.GetInt(SettingKeys.BodyShot) + LevelReward;
+        StoredCredit.Add(Store, SettingKeys.TotalCash, earned);
         Store.Save();
+        RecordOutcome(cleared: true, cash: (int)Math.Clamp(earned, 0, int.MaxValue));
         ClearLevel.SetActive(true);
         PlaySound(ClearLevel);
         pauseButton.SetActive(false);
@@ -455,6 +459,29 @@ public class Level_Spawner : Behaviour
         Button_Unpressed.SetActive(false);
         zoomvalue.SetActive(false);
         GameOverAds();
+    }
+
+    /// <summary>The run goes into the mission's records, once: the first outcome the player sees.</summary>
+    private void RecordOutcome(bool cleared, int cash)
+    {
+        if (MissionRun.Recorded) return;
+        var records = new MissionRecords(Store, Log);
+        bool best = false;
+        if (cleared)
+            best = records.RecordClear(Index, MissionRun.Shots, MissionRun.Hits, MissionRun.HeadShots,
+                MissionRun.ClearSeconds(Clock), cash, Module.ParSeconds);
+        else
+            records.RecordFailure(Index, MissionRun.Shots, MissionRun.Hits, MissionRun.HeadShots);
+        records.AddTimePlayed(MissionRun.SecondsPlayed);
+        MissionRun.MarkRecorded(best);
+    }
+
+    // A mission left before its outcome still counts as time played.
+    protected override void OnDestroy()
+    {
+        if (setUpFailed || MissionRun.Recorded || MissionRun.StartTime < 0) return;
+        new MissionRecords(Store, Log).AddTimePlayed(MissionRun.SecondsPlayed);
+        MissionRun.MarkRecorded(newBest: false);
     }
 
     // The scope's view rules, run by the controller on its own slider and references.

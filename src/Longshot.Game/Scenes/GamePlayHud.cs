@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longshot.Game.Level;
 using Longshot.Game.State;
 using Longshot.Platform.Animation;
 using Longshot.Platform.Core;
@@ -293,6 +294,11 @@ public sealed class GamePlayHud
         }
 
         RewardCounter = scene.Create("Level_reward_counter", card);
+
+        TextLabel best = HudKit.Label(scene, card, "New best", "NEW BEST", Anchor.Top, new Vector2(0f, 370f), new Vector2(600f, 40f), 30f,
+            new Color(120, 220, 255), bold: true);
+        best.Enabled = false;
+        best.GameObject.AddComponent<NewBestBadge>().Label = best;
 
         // Shown by the tally when it has counted up.
         ClearButtons = HudKit.Group(scene, card, "Clear buttons");

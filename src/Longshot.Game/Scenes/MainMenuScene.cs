@@ -107,6 +107,7 @@ public static class MainMenuScene
                 new Vector2(120 + i * 120, -90), new Vector2(96, 96), colours[i], 20);
             b.Shape = ImageShape.Circle;
         }
+        MenuRecords.BuildCareer(s, home, root, new Vector2(120 + commands.Length * 120, -90));
         var quit = Button(s, home, "quit", "QUIT", menu.OnButton_Click, Anchor.BottomRight, new Vector2(-110, -90), new Vector2(150, 64), Bad, 24);
         menu.quit_btn = quit.GameObject;
         Label(s, home, "Version", "v" + GameVersion.Text, Anchor.BottomRight, new Vector2(-110, -34), new Vector2(150, 22), 15, Muted, TextAlign.Center);
@@ -241,6 +242,7 @@ public static class MainMenuScene
             // Only the first mission calls for attention until progress says otherwise.
             wobble.Enabled = i == 0;
             buttons[i] = b.GameObject;
+            MenuRecords.AddTileStars(s, b.GameObject, i);
 
             if (i == 0) continue;
             var cover = Image(s, b.GameObject, "Lock" + m.Button, ImageShape.RoundedRectangle, Anchor.Center, Vector2.Zero, new Vector2(108, 100), new Color(14, 18, 28, 235));

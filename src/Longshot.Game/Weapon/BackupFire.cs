@@ -1,4 +1,5 @@
 using Longshot.Game.Characters;
+using Longshot.Game.Level;
 using Longshot.Game.Scenes.Missions;
 using Longshot.Platform.Audio;
 using Longshot.Platform.Core;
@@ -111,6 +112,7 @@ public class BackupFire : Behaviour
     public void ButtonPress()
     {
         isButtonIntract = false;
+        MissionRun.Shot(Clock);
         if (OnTarget(HitTag))
         {
             if (Enemies.Count >= 2)

@@ -1,3 +1,4 @@
+using Longshot.Game.Level;
 using Longshot.Game.Scenes.Missions;
 using Longshot.Platform.Animation;
 using Longshot.Platform.Audio;
@@ -154,6 +155,7 @@ public class fire : Behaviour
 
         Invoke(nameof(Ready), ReadyDelay);
         isGeneral_Bool = true;
+        MissionRun.Shot(Clock);
         ShootSound.GetComponent<AudioSource>()!.Play();
         SceneObject bullet = Spawn(Bullet, BulletPos.Position, BulletPos.Rotation);
         isButtonIntract = false;

@@ -56,6 +56,14 @@ public abstract class MissionModule
     /// <summary>The clock ran out; by default the mission fails with its message.</summary>
     public virtual void ClockRanOut(Level_Spawner level) => Level_Spawner.isLevelFaild = true;
 
+    // ---- the records ----
+
+    /// <summary>
+    /// Game seconds from the start to the winning shot within which a clear without a miss earns the third star;
+    /// by default 45, or just over half the time of a mission on a clock.
+    /// </summary>
+    public virtual float ParSeconds => ClockSeconds is float clock ? MathF.Min(45f, clock * 0.6f) : 45f;
+
     // ---- the rifle ----
 
     /// <summary>

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Longshot.Game.Menus;
+using Longshot.Platform.Core;
+using Longshot.Platform.Rendering;
+using Longshot.Platform.Ui;
+
+namespace Longshot.Game.Scenes;
+
+/// <summary>What the menu shows of the records: the stars on each mission's tile and the career panel.</summary>
+public static class MenuRecords
+{
+    public const string CareerCommand = "career";
+
+    /// <summary>Three stars along the foot of a mission's tile (under its lock, which covers them while it is on).</summary>
+    public static TileStars AddTileStars(Scene s, SceneObject tile, int index)
+    {
+        SceneObject row = s.Create("Stars", tile);
+        row.AddComponent<UiRect>().Place(Anchor.Bottom, new Vector2(0, -16), new Vector2(84, 24), new Vector2(0.5f, 0.5f));
+        var stars = row.AddComponent<TileStars>();
+        stars.Index = index;
+        stars.Stars = new Image[3];
+        for (int i = 0; i < 3; i++)
+            stars.Stars[i] = HudKit.Shape(s, row, "Star" + (i + 1), ImageShape.Star, TileStars.Unlit, Anchor.Center,
+                new Vector2((i - 1) * 26, 0), new Vector2(22, 22));
+        return stars;
+    }
+
+    /// <summary>The career button in the home screen's row of round buttons, and the panel it opens.</summary>
+    public static SceneObject BuildCareer(Scene s, SceneObject home, SceneObject root, Vector2 buttonAt)
+    {
+        (SceneObject panel, SceneObject card) = HudKit.Screen(s, root, "career_panel", new Vector2(640, 500), dim: 0.7f);
+        HudKit.Label(s, card, "Heading", "CAREER", Anchor.Top, new Vector2(0, 30), new Vector2(560, 50), 36, HudKit.Accent, bold: true);
+        var board = card.AddComponent<CareerBoard>();
+        string[] captions = ["Missions cleared", "Shots fired", "Hits", "Head-shot rate", "Cash earned", "Time played"];
+        var values = new TextLabel[captions.Length];
+        for (int i = 0; i < captions.Length; i++)
+        {
+            float y = 110 + i * 52;
+            HudKit.Label(s, card, "Caption" + i, captions[i], Anchor.TopLeft, new Vector2(60, y), new Vector2(300, 44), 26, align: TextAlign.Left);
+            values[i] = HudKit.Label(s, card, "Value" + i, "0", Anchor.TopRight, new Vector2(-60, y), new Vector2(240, 44), 28, HudKit.Accent,
+                TextAlign.Right, bold: true);
+        }
+        board.MissionsCleared = values[0];
+        board.Shots = values[1];
+        board.Hits = values[2];
+        board.HeadShotRate = values[3];
+        board.CashEarned = values[4];
+        board.TimePlayed = values[5];
+        Button close = HudKit.Button(s, card, "career_close", "OK", "career_close", Anchor.Bottom, new Vector2(0, -84), new Vector2(200, 60),
+            HudKit.ButtonGreen, 28);
+        close.Bind(() => panel.SetActive(false));
+        panel.SetActive(false);
+
+        Button open = HudKit.Button(s, home, CareerCommand, "CAREER", CareerCommand, Anchor.BottomLeft, buttonAt, new Vector2(96, 96),
+            new Color(200, 110, 60), 17);
+        open.Place(Anchor.BottomLeft, buttonAt, new Vector2(96, 96), new Vector2(0.5f, 0.5f));
+        open.Shape = ImageShape.Circle;
+        open.Bind(() => panel.SetActive(true));
+        return panel;
+    }
+}

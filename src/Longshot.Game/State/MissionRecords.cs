@@ -1,0 +1,105 @@
+using Longshot.Platform.Core;
+
+namespace Longshot.Game.State;
+
+/// <summary>
+/// The records of every mission and the career, kept in the store under keys of their own (the prefixes below
+/// followed by the mission index). Counts add up over every run; the best time and the stars only ever improve.
+/// </summary>
+public sealed class MissionRecords(ISettingsStore store, ILog log)
+{
+    public const string ClearedPrefix = "record_cleared";
+    public const string BestTimePrefix = "record_best_ms";
+    public const string ShotsPrefix = "record_shots";
+    public const string HitsPrefix = "record_hits";
+    public const string HeadShotsPrefix = "record_headshots";
+    public const string CashPrefix = "record_cash";
+    public const string StarsPrefix = "record_stars";
+    public const string SecondsPlayedKey = "career_seconds";
+
+    /// <summary>A best time past a day is no time anyone set.</summary>
+    private const int MaxMilliseconds = 24 * 3600 * 1000;
+
+    public MissionRecord Get(int index) => new(
+        Read(ClearedPrefix, index, 0, 1) == 1,
+        Read(BestTimePrefix, index, 0, MaxMilliseconds),
+        Read(ShotsPrefix, index, 0, int.MaxValue),
+        Read(HitsPrefix, index, 0, int.MaxValue),
+        Read(HeadShotsPrefix, index, 0, int.MaxValue),
+        Read(CashPrefix, index, 0, int.MaxValue),
+        Read(StarsPrefix, index, 0, 3));
+
+    /// <summary>
+    /// One star for a clear; two when every hit was a head shot; three when, besides, nothing missed and the clear
+    /// came within the mission's par time.
+    /// </summary>
+    public static int Stars(int shots, int hits, int headShots, double seconds, float parSeconds)
+    {
+        int stars = 1;
+        if (hits == 0 || headShots < hits) return stars;
+        stars = 2;
+        if (shots == hits && seconds <= parSeconds) stars = 3;
+        return stars;
+    }
+
+    /// <summary>A clear: adds the run's counts and cash, keeps a better time and more stars. True for a new best time.</summary>
+    public bool RecordClear(int index, int shots, int hits, int headShots, double seconds, int cash, float parSeconds)
+    {
+        MissionRecord before = Get(index);
+        AddRun(index, before, shots, hits, headShots);
+        Set(ClearedPrefix, index, 1);
+        Set(CashPrefix, index, Sum(before.CashEarned, cash));
+        int ms = (int)Math.Clamp(Math.Round(seconds * 1000.0), 1, MaxMilliseconds);
+        bool best = !before.HasBestTime || ms < before.BestMilliseconds;
+        if (best) Set(BestTimePrefix, index, ms);
+        Set(StarsPrefix, index, Math.Max(before.Stars, Stars(shots, hits, headShots, seconds, parSeconds)));
+        store.Save();
+        return best;
+    }
+
+    /// <summary>A failure: the shots and hits count, nothing else changes.</summary>
+    public void RecordFailure(int index, int shots, int hits, int headShots)
+    {
+        AddRun(index, Get(index), shots, hits, headShots);
+        store.Save();
+    }
+
+    public int SecondsPlayed => StoredRange.Read(store, log, SecondsPlayedKey, 0, int.MaxValue, 0);
+
+    public void AddTimePlayed(double seconds)
+    {
+        if (!(seconds >= 0.5)) return;
+        store.SetInt(SecondsPlayedKey, Sum(SecondsPlayed, (long)Math.Round(seconds)));
+        store.Save();
+    }
+
+    public CareerRecord Career()
+    {
+        int cleared = 0;
+        long shots = 0, hits = 0, heads = 0, cash = 0;
+        for (int i = 0; i < MissionCatalogue.Count; i++)
+        {
+            MissionRecord r = Get(i);
+            if (r.Cleared) cleared++;
+            shots += r.Shots;
+            hits += r.Hits;
+            heads += r.HeadShots;
+            cash += r.CashEarned;
+        }
+        return new CareerRecord(cleared, shots, hits, heads, cash, SecondsPlayed);
+    }
+
+    private void AddRun(int index, MissionRecord before, int shots, int hits, int headShots)
+    {
+        Set(ShotsPrefix, index, Sum(before.Shots, shots));
+        Set(HitsPrefix, index, Sum(before.Hits, hits));
+        Set(HeadShotsPrefix, index, Sum(before.HeadShots, headShots));
+    }
+
+    private static int Sum(int a, long b) => (int)Math.Clamp(a + Math.Max(0L, b), 0L, int.MaxValue);
+
+    private int Read(string prefix, int index, int min, int max) =>
+        StoredRange.Read(store, log, SettingKeys.Numbered(prefix, index), min, max, 0);
+
+    private void Set(string prefix, int index, int value) => store.SetInt(SettingKeys.Numbered(prefix, index), value);
+}
