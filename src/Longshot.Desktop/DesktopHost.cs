@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Longshot.Desktop.Rendering;
 using Longshot.Desktop.Ui;
+using Longshot.Game.State;
 using Longshot.Platform.Core;
 using Longshot.Platform.Input;
 using Longshot.Platform.Services;
@@ -12,6 +13,8 @@ namespace Longshot.Desktop;
 public sealed class DesktopHost(CommandLine options, Engine engine, ILog log)
 {
     private static readonly Color Background = new(24, 28, 36, 255);
+
+    private readonly PlayerSettings keys = new(engine.Store, log);
 
     /// <summary>Started before the window opens, so the textures paint while the display connects.</summary>
     private readonly TexturePainting painting = new();
@@ -59,10 +62,11 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log)
             Scene? before = engine.Scene;
             long frameStart = Stopwatch.GetTimestamp();
             engine.Frame(Raylib.GetFrameTime());
-            if (engine.Input.GetKeyDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
+            if (engine.Input.GetKeyDown(keys.KeyFor(BoundAction.FullScreen))) Raylib.ToggleBorderlessWindowed();
+            Capture(engine.Input.CaptureWanted);
             frame++;
             string? shot = Driver?.TakeScreenshot();
-            if (shot == null && options.ScreenshotDir != null && (options.Frames is int last ? frame == last : engine.Input.GetKeyDown(Key.F12)))
+            if (shot == null && options.ScreenshotDir != null && (options.Frames is int last ? frame == last : engine.Input.GetKeyDown(keys.KeyFor(BoundAction.Screenshot))))
                 shot = $"frame{frame:D4}";
             DrawFrame(scenes, ui, options.ScreenshotDir != null ? shot : null);
             if (frame == 1) ReportFirstFrame();
@@ -73,6 +77,17 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log)
         }
         ReportMemory();
         return 0;
+    }
+
+    private bool captured;
+
+    /// <summary>Mouse look: the pointer hidden and held in the window while the game wants it, free otherwise.</summary>
+    private void Capture(bool wanted)
+    {
+        if (wanted == captured) return;
+        captured = wanted;
+        if (wanted) Raylib.DisableCursor();
+        else Raylib.EnableCursor();
     }
 
     private int Bench(SceneRenderer scenes, UiRenderer ui)

@@ -24,6 +24,38 @@ public sealed class RaylibInput : IInputSource
         snapshot.PointerTaps = Taps(snapshot);
         snapshot.Wheel = Raylib.GetMouseWheelMove();
         snapshot.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        snapshot.SecondaryDown = Raylib.IsMouseButtonDown(MouseButton.Right);
+        snapshot.Focused = Raylib.IsWindowFocused();
+        ReadPad(snapshot);
+    }
+
+    private static readonly (PadButton Button, GamepadButton Raylib)[] PadMap =
+    [
+        (PadButton.A, GamepadButton.RightFaceDown), (PadButton.B, GamepadButton.RightFaceRight),
+        (PadButton.X, GamepadButton.RightFaceLeft), (PadButton.Y, GamepadButton.RightFaceUp),
+        (PadButton.Up, GamepadButton.LeftFaceUp), (PadButton.Down, GamepadButton.LeftFaceDown),
+        (PadButton.Left, GamepadButton.LeftFaceLeft), (PadButton.Right, GamepadButton.LeftFaceRight),
+        (PadButton.LeftShoulder, GamepadButton.LeftTrigger1), (PadButton.RightShoulder, GamepadButton.RightTrigger1),
+        (PadButton.Start, GamepadButton.MiddleRight), (PadButton.Back, GamepadButton.MiddleLeft),
+    ];
+
+    /// <summary>The first gamepad, read afresh each frame so one plugged in or pulled out during play is noticed.</summary>
+    private static void ReadPad(InputSnapshot snapshot)
+    {
+        snapshot.PadButtons.Clear();
+        snapshot.PadConnected = Raylib.IsGamepadAvailable(0);
+        if (!snapshot.PadConnected)
+        {
+            snapshot.RightStick = default;
+            snapshot.LeftTrigger = snapshot.RightTrigger = 0f;
+            return;
+        }
+        foreach (var (button, raylib) in PadMap)
+            if (Raylib.IsGamepadButtonDown(0, raylib)) snapshot.PadButtons.Add(button);
+        snapshot.RightStick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY));
+        // Triggers rest at -1 and pull to 1.
+        snapshot.LeftTrigger = Math.Clamp((Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) + 1f) / 2f, 0f, 1f);
+        snapshot.RightTrigger = Math.Clamp((Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) + 1f) / 2f, 0f, 1f);
     }
 
     /// <summary>

@@ -81,6 +81,7 @@ public class MainMenu : Behaviour
         music.SetValueWithoutNotify(kept.MusicVolume);
         sound.SetValueWithoutNotify(kept.SoundOn ? 1f : 0f);
         Game_isSound = kept.SoundOn;
+        new PlayerSettings(Store, Log).ApplyVolumes(Engine);
 
         FadeImage.SetActive(false);
         Player_Level.Text = Number(Store.GetInt(SettingKeys.LevelUp));

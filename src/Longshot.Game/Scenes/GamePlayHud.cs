@@ -107,6 +107,14 @@ public sealed class GamePlayHud
 
     public SceneObject PauseScreen { get; private set; } = null!;
 
+    public Button ResumeButton { get; private set; } = null!;
+
+    /// <summary>The screens with buttons, over the view.</summary>
+    public List<SceneObject> ButtonScreens => [ObjectivePanel, ClearScreen, FailScreen, PauseScreen, Settings, RankPanel, NewWeaponScreen];
+
+    /// <summary>The settings screen, opened from the pause panel.</summary>
+    public SceneObject Settings { get; private set; } = null!;
+
     public SceneObject RankPanel { get; private set; } = null!;
 
     public SceneObject NewWeaponScreen { get; private set; } = null!;
@@ -333,7 +341,7 @@ public sealed class GamePlayHud
 
     private void BuildPauseScreen(SceneObject canvas)
     {
-        (SceneObject screen, SceneObject card) = HudKit.Screen(scene, canvas, "Pause", new Vector2(520f, 420f));
+        (SceneObject screen, SceneObject card) = HudKit.Screen(scene, canvas, "Pause", new Vector2(520f, 500f));
         PauseScreen = screen;
         HudKit.AddSound(screen, GamePlaySounds.Click);
         HudKit.Label(scene, card, "Pause title", "PAUSED", Anchor.Top, new Vector2(0f, 26f), new Vector2(400f, 50f), 42f, HudKit.Accent, bold: true);
@@ -341,8 +349,25 @@ public sealed class GamePlayHud
             HudKit.ButtonGreen);
         resume.Hotkey = Key.Escape;
         MenuButtons.Add(resume);
+        ResumeButton = resume;
         MenuButtons.Add(HudKit.Button(scene, card, "Replay button", "RESTART", "replay", Anchor.Top, new Vector2(0f, 200f), new Vector2(300f, 64f), HudKit.ButtonBlue));
         MenuButtons.Add(HudKit.Button(scene, card, "Home button", "QUIT TO MENU", "home", Anchor.Top, new Vector2(0f, 280f), new Vector2(300f, 64f), HudKit.ButtonBlue));
+
+        // The settings take the pause panel's place until their BACK brings it back.
+        (SceneObject settings, _, Button back) = SettingsScreen.Build(scene, canvas, "settings_back", "BACK");
+        Settings = settings;
+        Button open = HudKit.Button(scene, card, "Settings button", "SETTINGS", "settings", Anchor.Top, new Vector2(0f, 360f), new Vector2(300f, 64f),
+            HudKit.ButtonBlue);
+        open.Bind(() =>
+        {
+            screen.SetActive(false);
+            settings.SetActive(true);
+        });
+        back.Bind(() =>
+        {
+            settings.SetActive(false);
+            screen.SetActive(true);
+        });
     }
 
     private void BuildRankPanel(SceneObject canvas)

@@ -274,6 +274,15 @@ public static class GamePlayScene
         rifle.ZoomSl = hud.ZoomSlider;
         hud.FireButton.Bind(rifle.ButtonPress);
 
+        var controls = root.AddComponent<PlayerControls>();
+        controls.Look = look;
+        controls.Zoom = hud.ZoomSlider;
+        controls.Fire = hud.FireButton;
+        controls.Pause = hud.PauseControl.GetComponent<Platform.Ui.Button>()!;
+        controls.Resume = hud.ResumeButton;
+        controls.Controls = hud.Controls;
+        controls.Screens = hud.ButtonScreens;
+
         Zoom_Button zoom = rig.Zoom;
         zoom.Zoom_CrossHair = hud.ScopeOverlay;
         zoom.sl = hud.ZoomSlider;

@@ -50,7 +50,6 @@ public static class MainMenuScene
         BuildHome(s, root, menu);
         BuildRifleScreen(s, root, menu);
         BuildShop(s, root, menu);
-        BuildSettings(s, root, menu);
         BuildLevelSelection(s, root, menu);
         BuildTopBar(s, root, menu);
         BuildSlots(s, root, menu);
@@ -58,6 +57,7 @@ public static class MainMenuScene
 
         SceneObject overlay = UiCanvas.Create(s, "OverlayCanvas", sortOrder: 10).GameObject;
         BuildLoading(s, overlay, menu);
+        BuildSettings(s, overlay, menu);
         SceneObject fadeCanvas = UiCanvas.Create(s, "FadeCanvas", sortOrder: 20).GameObject;
         menu.FadeImage = Fade(s, fadeCanvas);
 
@@ -66,6 +66,7 @@ public static class MainMenuScene
         menu.Button_Sound = click.GameObject;
         var music = s.Create("Main_Music").AddComponent<AudioSource>();
         music.Clip = SoundLibrary.MenuMusic;
+        music.Channel = AudioChannel.Music;
         music.Loop = true;
         music.PlayOnAwake = true;
         music.Play();
@@ -195,24 +196,11 @@ public static class MainMenuScene
 
     private static void BuildSettings(Scene s, SceneObject root, MainMenu menu)
     {
-        SceneObject settings = Dialog(s, root, "settings", "SETTINGS", new Vector2(560, 380), out SceneObject box);
-        Label(s, box, "MusicLabel", "MUSIC", Anchor.TopLeft, new Vector2(130, 130), new Vector2(160, 40), 26, Ink, TextAlign.Left, bold: true);
-        menu.music = Slider(s, box, "music", Anchor.TopLeft, new Vector2(360, 130), new Vector2(280, 34), 0f, 1f, whole: false, value: 0.7f);
-        Label(s, box, "SoundLabel", "SOUND", Anchor.TopLeft, new Vector2(130, 210), new Vector2(160, 40), 26, Ink, TextAlign.Left, bold: true);
-        menu.sound = Slider(s, box, "sound", Anchor.TopLeft, new Vector2(275, 210), new Vector2(110, 34), 0f, 1f, whole: true, value: 1f);
-        menu.sound.IsSwitch = true;
-        Label(s, box, "SoundHint", "OFF / ON", Anchor.TopLeft, new Vector2(425, 210), new Vector2(150, 34), 20, Muted, TextAlign.Left);
-        // The words beside the switch flip it too, as a player reaching for "SOUND" expects.
-        Slider sound = menu.sound;
-        foreach (var (name, x, width) in new[] { ("SoundLabelClick", 130f, 160f), ("SoundHintClick", 425f, 150f) })
-        {
-            var words = s.Create(name, box).AddComponent<Button>().Bind(sound.Toggle);
-            words.Command = "sound";
-            words.Colour = new Color(0, 0, 0, 0);
-            words.Place(Anchor.TopLeft, new Vector2(x, 210), new Vector2(width, 40), Anchor.Center);
-        }
-        Button(s, box, "ok", "OK", menu.OnButton_Click, Anchor.Bottom, new Vector2(0, -60), new Vector2(200, 66), Good, 28);
-        settings.SetActive(false);
+        (SceneObject settings, SettingsPanel panel, Button ok) = SettingsScreen.Build(s, root, "ok", "OK");
+        ok.Bind(menu.OnButton_Click, "ok");
+        panel.OwnsSound = false;
+        menu.music = panel.Music;
+        menu.sound = panel.Sound;
         menu.settings = settings;
     }
 

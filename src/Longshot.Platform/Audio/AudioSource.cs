@@ -17,6 +17,9 @@ public sealed class AudioSource : Component
 
     public AudioClip? Clip;
 
+    /// <summary>Which of the player's volumes this source plays under, besides the master.</summary>
+    public AudioChannel Channel = AudioChannel.Effects;
+
     public bool Loop;
 
     /// <summary>Starts the clip whenever the object is switched on (a counting sound shown while it counts).</summary>
@@ -34,15 +37,24 @@ public sealed class AudioSource : Component
         }
     }
 
-    /// <summary>0 to 1; a change reaches a voice that is already playing.</summary>
+    /// <summary>0 to 1, before the player's volumes; a change reaches a voice that is already playing.</summary>
     public float Volume
     {
         get => volume;
         set
         {
             volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
-            if (voice != 0) Engine.Audio.SetVolume(voice, volume);
+            ApplyMix();
         }
+    }
+
+    /// <summary>What the device is asked to play at: the source's volume under the player's volumes.</summary>
+    public float HeardVolume => volume * Engine.Mix.Gain(Channel);
+
+    /// <summary>Hands the player's volumes to a voice already playing.</summary>
+    public void ApplyMix()
+    {
+        if (voice > 0) Engine.Audio.SetVolume(voice, HeardVolume);
     }
 
     public bool IsPlaying => voice != 0 && Clip != null && (Loop || Elapsed < Clip.Length);
@@ -55,7 +67,7 @@ public sealed class AudioSource : Component
     {
         if (IsDestroyed || !enabled || Clip == null || !GameObject.ActiveInHierarchy) return;
         StopVoice();
-        voice = Engine.Audio.Play(Clip, volume, Loop);
+        voice = Engine.Audio.Play(Clip, HeardVolume, Loop);
         if (voice == 0) voice = -1; // the device could not start it; still keep the time
         startedAt = Engine.Clock.UnscaledTime;
     }
@@ -64,7 +76,7 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
         if (IsDestroyed || !enabled || !GameObject.ActiveInHierarchy) return;
-        Engine.Audio.Play(clip, Math.Clamp(volume * volumeScale, 0f, 1f), false);
+        Engine.Audio.Play(clip, Math.Clamp(HeardVolume * volumeScale, 0f, 1f), false);
     }
 
     public void Stop()

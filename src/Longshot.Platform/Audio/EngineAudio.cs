@@ -8,5 +8,8 @@ public static class EngineAudio
     {
         /// <summary>The device sounds play on (a silent one without a window).</summary>
         public IAudioDevice Audio => engine.Service<IAudioDevice>();
+
+        /// <summary>The player's volumes over every source.</summary>
+        public AudioMix Mix => engine.Service<AudioMix>();
     }
 }

@@ -30,6 +30,9 @@ public sealed class EngineServices : IEngineSetup
     /// <summary>The video-advertising service for the engine; the local sponsor clips when none is given.</summary>
     public Func<Engine, IAdvertisingService>? Ads { get; init; }
 
+    /// <summary>The window's full-screen sizes, filled in by the desktop once its window is open.</summary>
+    public DisplayModes Display { get; init; } = new();
+
     public int? Seed { get; init; }
 
     public bool StrictErrors { get; init; }
@@ -41,6 +44,8 @@ public sealed class EngineServices : IEngineSetup
         engine.Provide(input);
         engine.Provide(ui);
         engine.Provide(Audio);
+        engine.Provide(new AudioMix());
+        engine.Provide(Display);
         engine.Provide(Platform);
         engine.Provide(Ads?.Invoke(engine) ?? new LocalAdvertisingService(engine));
 

@@ -21,6 +21,25 @@ public sealed class InputSnapshot
     /// <summary>Wheel notches moved since the last sample; positive is away from the player.</summary>
     public float Wheel { get; set; }
 
+    /// <summary>The right mouse button.</summary>
+    public bool SecondaryDown { get; set; }
+
+    /// <summary>The window has the keyboard's focus.</summary>
+    public bool Focused { get; set; } = true;
+
+    /// <summary>A gamepad is plugged in (the first one).</summary>
+    public bool PadConnected { get; set; }
+
+    public HashSet<PadButton> PadButtons { get; } = [];
+
+    /// <summary>The right stick, -1 to 1 each way, Y down.</summary>
+    public Vector2 RightStick { get; set; }
+
+    /// <summary>The triggers, 0 (released) to 1.</summary>
+    public float LeftTrigger { get; set; }
+
+    public float RightTrigger { get; set; }
+
     /// <summary>Window size in pixels.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
@@ -33,5 +52,13 @@ public sealed class InputSnapshot
         other.PointerTaps = PointerTaps;
         other.Wheel = Wheel;
         other.ScreenSize = ScreenSize;
+        other.SecondaryDown = SecondaryDown;
+        other.Focused = Focused;
+        other.PadConnected = PadConnected;
+        other.PadButtons.Clear();
+        foreach (PadButton b in PadButtons) other.PadButtons.Add(b);
+        other.RightStick = RightStick;
+        other.LeftTrigger = LeftTrigger;
+        other.RightTrigger = RightTrigger;
     }
 }

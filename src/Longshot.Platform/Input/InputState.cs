@@ -51,6 +51,41 @@ public sealed class InputState : IFrameSystem
 
     public float Wheel => current.Wheel;
 
+    public bool SecondaryHeld => current.SecondaryDown;
+
+    public bool SecondaryPressed => current.SecondaryDown && !previous.SecondaryDown;
+
+    public bool SecondaryReleased => !current.SecondaryDown && previous.SecondaryDown;
+
+    public bool Focused => current.Focused;
+
+    /// <summary>The window lost the focus this frame.</summary>
+    public bool FocusLost => !current.Focused && previous.Focused;
+
+    public bool PadConnected => current.PadConnected;
+
+    /// <summary>A gamepad was plugged in or pulled out this frame.</summary>
+    public bool PadChanged => current.PadConnected != previous.PadConnected;
+
+    public bool GetPad(PadButton b) => current.PadButtons.Contains(b);
+
+    public bool GetPadDown(PadButton b) => current.PadButtons.Contains(b) && !previous.PadButtons.Contains(b);
+
+    public Vector2 RightStick => current.RightStick;
+
+    public float RightTrigger => current.RightTrigger;
+
+    public float LeftTrigger => current.LeftTrigger;
+
+    /// <summary>The right trigger went past three quarters this frame.</summary>
+    public bool RightTriggerPressed => current.RightTrigger >= 0.75f && previous.RightTrigger < 0.75f;
+
+    /// <summary>
+    /// The game wants the pointer captured (mouse look over the mission's view): the desktop hides it and reports
+    /// its motion; the UI leaves it alone while it is.
+    /// </summary>
+    public bool CaptureWanted { get; set; }
+
     public Vector2 ScreenSize => current.ScreenSize;
 
     /// <summary>Step 1 of the frame.</summary>

@@ -24,5 +24,6 @@ public sealed class OverlayInput(IInputSource device) : IInputSource
             snapshot.Pointer = scripted.Pointer;
         }
         snapshot.Wheel += scripted.Wheel;
+        snapshot.SecondaryDown |= scripted.SecondaryDown;
     }
 }

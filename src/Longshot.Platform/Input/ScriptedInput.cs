@@ -16,6 +16,21 @@ public sealed class ScriptedInput : IInputSource
 
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
+    /// <summary>The right mouse button.</summary>
+    public bool SecondaryHeld { get; set; }
+
+    public bool Focused { get; set; } = true;
+
+    public bool PadConnected { get; set; }
+
+    public HashSet<PadButton> PadHeld { get; } = [];
+
+    public Vector2 RightStick { get; set; }
+
+    public float RightTrigger { get; set; }
+
+    public float LeftTrigger { get; set; }
+
     public void Hold(Key key) => held.Add(key);
 
     public void Release(Key key) => held.Remove(key);
@@ -55,5 +70,14 @@ public sealed class ScriptedInput : IInputSource
         snapshot.Wheel = wheel;
         wheel = 0f;
         snapshot.ScreenSize = ScreenSize;
+        snapshot.SecondaryDown = SecondaryHeld;
+        snapshot.Focused = Focused;
+        snapshot.PadConnected = PadConnected;
+        snapshot.PadButtons.Clear();
+        if (PadConnected)
+            foreach (PadButton b in PadHeld) snapshot.PadButtons.Add(b);
+        snapshot.RightStick = PadConnected ? RightStick : default;
+        snapshot.RightTrigger = PadConnected ? RightTrigger : 0f;
+        snapshot.LeftTrigger = PadConnected ? LeftTrigger : 0f;
     }
 }

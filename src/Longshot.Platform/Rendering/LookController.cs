@@ -22,6 +22,18 @@ public sealed class LookController : Behaviour
 
     public float SensitivityY = 0.7f;
 
+    /// <summary>The player's own factor over both sensitivities (the settings' look sensitivity).</summary>
+    public float PlayerScale = 1f;
+
+    /// <summary>Moving the pointer up looks down.</summary>
+    public bool InvertY;
+
+    /// <summary>
+    /// Mouse look: while the pointer is captured (<see cref="InputState.CaptureWanted"/>) its motion turns the view
+    /// with no button held; otherwise the view turns by drags.
+    /// </summary>
+    public bool MouseLook;
+
     /// <summary>Degrees turned by a drag over the screen's full height at sensitivity 1 and the reference field of view.</summary>
     public float DegreesPerScreen = 110f;
 
@@ -65,9 +77,21 @@ public sealed class LookController : Behaviour
         float fov = FieldOfView?.Invoke() ?? Camera.MainOf(Scene)?.FieldOfView ?? ReferenceFieldOfView;
         float zoom = MathF.Tan(Math.Clamp(fov, 0.5f, 170f) * 0.5f * MathUtil.Deg2Rad)
                      / MathF.Tan(ReferenceFieldOfView * 0.5f * MathUtil.Deg2Rad);
-        float perPixel = DegreesPerScreen / MathF.Max(screenHeight, 1f) * zoom;
-        // Screen Y grows downwards: dragging up looks up.
-        LookAt(Yaw + pixels.X * perPixel * SensitivityX, Pitch - pixels.Y * perPixel * SensitivityY);
+        float perPixel = DegreesPerScreen / MathF.Max(screenHeight, 1f) * zoom * PlayerScale;
+        // Screen Y grows downwards: dragging up looks up (down, inverted).
+        float up = InvertY ? 1f : -1f;
+        LookAt(Yaw + pixels.X * perPixel * SensitivityX, Pitch + up * pixels.Y * perPixel * SensitivityY);
+    }
+
+    /// <summary>
+    /// Turns by a stick held at <paramref name="stick"/> (-1 to 1, Y down) for <paramref name="seconds"/>: a full
+    /// push turns <paramref name="degreesPerSecond"/> at sensitivity 1, scaled as a drag is.
+    /// </summary>
+    public void Steer(Vector2 stick, float seconds, float degreesPerSecond)
+    {
+        if (stick == Vector2.Zero || seconds <= 0f) return;
+        // As a drag across that share of the screen's height.
+        Drag(stick * (degreesPerSecond * seconds / DegreesPerScreen * 1000f), 1000f);
     }
 
     protected internal override void Start() => EnsureRead();
@@ -75,6 +99,12 @@ public sealed class LookController : Behaviour
     protected internal override void Update()
     {
         InputState input = Engine.Input;
+        if (MouseLook && input.CaptureWanted)
+        {
+            if (Clock.TimeScale == 0f || Clock.Paused) return;
+            if (input.PointerDelta != Vector2.Zero) Drag(input.PointerDelta, input.ScreenSize.Y);
+            return;
+        }
         if (!input.PointerHeld || input.PointerPressed || input.PointerTakenByUi || Clock.TimeScale == 0f || Clock.Paused) return;
         Vector2 delta = input.PointerDelta;
         if (delta != Vector2.Zero) Drag(delta, input.ScreenSize.Y);

@@ -31,6 +31,16 @@ public sealed class UiInput : IFrameSystem
     public void Dispatch(Scene scene, InputState input)
     {
         UiLayout.Build(scene, input.ScreenSize, elements);
+        if (input.CaptureWanted)
+        {
+            // A captured pointer is the view's, not the widgets': only the wheel and the keys reach them.
+            Release();
+            SetHover(null);
+            input.PointerTakenByUi = false;
+            if (input.Wheel != 0f) Scroll(input.Wheel);
+            Hotkeys(input);
+            return;
+        }
         Vector2 pointer = input.PointerPosition;
         (UiElement? hit, bool blocked) = HitTest(elements, pointer);
 

@@ -43,6 +43,7 @@ public class MenuControlsTests
     {
         using var f = new MenuFixture();
         f.Press("settings");
+        f.Press("tab_sound");
         f.Press("ok");
         Assert.True(f.Shown(f.Menu.quit_btn));
         Assert.False(f.Shown(f.Menu.main_btn));
@@ -59,6 +60,7 @@ public class MenuControlsTests
     {
         using var f = new MenuFixture();
         f.Press("settings");
+        f.Press("tab_sound");
         Slider sound = f.Menu.sound;
         for (int flip = 0; flip < 2; flip++)
         {
@@ -83,6 +85,7 @@ public class MenuControlsTests
         Assert.Equal(SoundSettings.DefaultMusicVolume, f.Menu.music.Value, 0.001f);
         Assert.True(MainMenu.Game_isSound);
         f.Press("settings");
+        f.Press("tab_sound");
         f.Host.DragSlider("music", 0.3f);
         f.Menu.sound.Toggle();
         f.Host.Step();

@@ -84,6 +84,7 @@ public class MenuSceneTests
         f.Menu.sound.Value = value;
         MainMenu.Game_isSound = before;
         f.Press("settings");
+        f.Press("tab_sound");
         Assert.Equal(before, MainMenu.Game_isSound);
         Assert.False(f.Menu.Button_Sound.GetComponent<Longshot.Platform.Audio.AudioSource>()!.IsPlaying);
     }
@@ -95,6 +96,7 @@ public class MenuSceneTests
     {
         using var f = new MenuFixture();
         f.Press("settings");
+        f.Press("tab_sound");
         f.Menu.sound.Value = 1f - value;
         f.Host.DragSlider("sound", value);
         Assert.Equal(on, MainMenu.Game_isSound);
@@ -108,6 +110,7 @@ public class MenuSceneTests
     {
         using var f = new MenuFixture();
         f.Press("settings");
+        f.Press("tab_sound");
         f.Host.DragSlider("music", 0.25f);
         var music = f.Menu.Main_Music.GetComponent<Longshot.Platform.Audio.AudioSource>()!;
         Assert.True(music.IsPlaying);

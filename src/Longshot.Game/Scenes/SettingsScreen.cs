@@ -1,0 +1,177 @@
+using System.Globalization;
+using System.Numerics;
+using Longshot.Game.Menus;
+using Longshot.Game.State;
+using Longshot.Platform.Core;
+using Longshot.Platform.Rendering;
+using Longshot.Platform.Ui;
+
+namespace Longshot.Game.Scenes;
+
+/// <summary>
+/// The one settings screen, built the same in the menu and in a mission: tabs on the left, the tab's rows on the
+/// right, and the closing button at the foot (the caller binds it). Each control's command is its setting's key,
+/// so tests and the autopilot press it by that string.
+/// </summary>
+public static class SettingsScreen
+{
+    public const string ScreenName = "settings";
+
+    private static readonly string[] TabNames = ["CONTROLS", "KEYS", "SOUND", "DISPLAY", "KILL CAM", "COMFORT"];
+    private static readonly Vector2 CardSize = new(1060f, 640f);
+    private const float RowTop = 104f;
+    private const float RowStep = 58f;
+
+    /// <summary>The screen (switched off), its panel behaviour and its closing button.</summary>
+    public static (SceneObject Screen, SettingsPanel Panel, Button Close) Build(Scene s, SceneObject parent, string closeCommand, string closeCaption)
+    {
+        (SceneObject screen, SceneObject card) = HudKit.Screen(s, parent, ScreenName, CardSize, dim: 0.75f);
+        screen.SetActive(false);
+        HudKit.Label(s, card, "Heading", "SETTINGS", Anchor.Top, new Vector2(0f, 22f), new Vector2(600f, 50f), 38f, HudKit.Accent, bold: true);
+        var panel = card.AddComponent<SettingsPanel>();
+
+        for (int i = 0; i < TabNames.Length; i++)
+        {
+            Button tab = HudKit.Button(s, card, "tab " + TabNames[i], TabNames[i], "tab_" + TabNames[i].ToLowerInvariant().Replace(' ', '_'),
+                Anchor.TopLeft, new Vector2(34f, RowTop + i * 64f), new Vector2(210f, 54f), SettingsPanel.TabOff, 22f);
+            panel.Tabs.Add(tab);
+            SceneObject section = HudKit.Group(s, card, "section " + TabNames[i]);
+            panel.Sections.Add(section);
+        }
+
+        Controls(s, panel, panel.Sections[0]);
+        KeyBindings(s, panel, panel.Sections[1]);
+        Sound(s, panel, panel.Sections[2]);
+        Display(s, panel, panel.Sections[3]);
+        KillCam(s, panel, panel.Sections[4]);
+        Comfort(s, panel, panel.Sections[5]);
+
+        panel.Wire();
+        Button close = HudKit.Button(s, card, closeCommand, closeCaption, closeCommand, Anchor.Bottom, new Vector2(0f, -24f), new Vector2(220f, 60f),
+            HudKit.ButtonGreen, 26f);
+        return (screen, panel, close);
+    }
+
+    private static void Controls(Scene s, SettingsPanel p, SceneObject g)
+    {
+        SliderRow(s, p, g, 0, "Look sensitivity", PlayerSettings.LookSensitivityKey, Percent);
+        SliderRow(s, p, g, 1, "Scoped sensitivity", PlayerSettings.ScopedSensitivityKey, Percent);
+        ChoiceRow(s, p, g, 2, "Invert Y", PlayerSettings.InvertYKey, [0, 1], ["OFF", "ON"]);
+        ChoiceRow(s, p, g, 3, "Look with", PlayerSettings.MouseLookKey, [0, 1], ["DRAG", "MOUSE LOOK"]);
+        ChoiceRow(s, p, g, 4, "Right button scope", PlayerSettings.ScopeToggleKey, [0, 1], ["HOLD", "TOGGLE"]);
+        SliderRow(s, p, g, 5, "Wheel zoom step", PlayerSettings.WheelStepKey, v => Number(v));
+        SliderRow(s, p, g, 6, "Gamepad look", PlayerSettings.PadSensitivityKey, Percent);
+        SliderRow(s, p, g, 7, "Gamepad deadzone", PlayerSettings.PadDeadzoneKey, Percent);
+    }
+
+    private static void KeyBindings(Scene s, SettingsPanel p, SceneObject g)
+    {
+        BoundAction[] actions = Enum.GetValues<BoundAction>();
+        for (int i = 0; i < actions.Length; i++)
+        {
+            Caption(s, g, i, SettingsPanel.Caption(actions[i]));
+            (Button b, TextLabel label) = Control(s, g, i, "key_" + actions[i].ToString().ToLowerInvariant());
+            p.Keys.Add(new KeyRow(actions[i], b, label));
+        }
+        Button reset = HudKit.Button(s, g, "reset keys", "RESET TO DEFAULTS", "reset_keys", Anchor.TopLeft,
+            new Vector2(290f, RowTop + actions.Length * RowStep + 4f), new Vector2(300f, 48f), HudKit.ButtonBlue, 20f);
+        reset.Bind(p.ResetKeys);
+        p.KeyMessage = HudKit.Label(s, g, "key message", "", Anchor.TopLeft, new Vector2(610f, RowTop + actions.Length * RowStep + 4f),
+            new Vector2(420f, 48f), 18f, HudKit.Accent, TextAlign.Left, bold: true);
+    }
+
+    private static void Sound(Scene s, SettingsPanel p, SceneObject g)
+    {
+        SliderRow(s, p, g, 0, "Master volume", PlayerSettings.MasterVolumeKey, v => Number(v));
+        Caption(s, g, 1, "Music");
+        p.Music = Slider(s, g, 1, "music", 0f, 1f, whole: false);
+        SliderRow(s, p, g, 2, "Effects volume", PlayerSettings.EffectsVolumeKey, v => Number(v));
+        float y = RowTop + 3 * RowStep;
+        HudKit.Label(s, g, "SoundLabel", "Sound", Anchor.TopLeft, new Vector2(290f, y), new Vector2(320f, 46f), 24f, align: TextAlign.Left);
+        p.Sound = Slider(s, g, 3, "sound", 0f, 1f, whole: true);
+        p.Sound.IsSwitch = true;
+        p.Sound.Place(Anchor.TopLeft, new Vector2(620f, y + 6f), new Vector2(110f, 34f));
+        HudKit.Label(s, g, "SoundHint", "OFF / ON", Anchor.TopLeft, new Vector2(760f, y + 3f), new Vector2(160f, 40f), 20f, align: TextAlign.Left);
+        // The words beside the switch flip it too, as a player reaching for "Sound" expects.
+        Slider sound = p.Sound;
+        foreach (var (name, x, width) in new[] { ("SoundLabelClick", 290f, 160f), ("SoundHintClick", 760f, 150f) })
+        {
+            var words = s.Create(name, g).AddComponent<Button>().Bind(sound.Toggle);
+            words.Command = "sound";
+            words.Colour = new Color(0, 0, 0, 0);
+            words.Place(Anchor.TopLeft, new Vector2(x, y + 3f), new Vector2(width, 40f));
+        }
+    }
+
+    private static void Display(Scene s, SettingsPanel p, SceneObject g)
+    {
+        ChoiceRow(s, p, g, 0, "Window", PlayerSettings.DisplayModeKey, [0, 1, 2], ["WINDOWED", "FULL SCREEN", "BORDERLESS"]);
+        Caption(s, g, 1, "Full-screen size");
+        (p.Resolution, p.ResolutionLabel) = Control(s, g, 1, "display_size");
+        ChoiceRow(s, p, g, 2, "V-sync", PlayerSettings.VSyncKey, [0, 1], ["OFF", "ON"]);
+        ChoiceRow(s, p, g, 3, "Frame cap", PlayerSettings.FrameCapKey, [30, 60, 120, 144, 0], ["30", "60", "120", "144", "UNLIMITED"]);
+        SliderRow(s, p, g, 4, "3D render scale", PlayerSettings.RenderScaleKey, Percent);
+    }
+
+    private static void KillCam(Scene s, SettingsPanel p, SceneObject g)
+    {
+        ChoiceRow(s, p, g, 0, "Kill cam", PlayerSettings.KillCamKey, [0, 1, 2], ["ALWAYS", "SKIPPABLE", "OFF"]);
+        SliderRow(s, p, g, 1, "Kill cam speed", PlayerSettings.KillCamSpeedKey,
+            v => (v / 100f).ToString("0.0#", CultureInfo.InvariantCulture) + "x");
+        HudKit.Label(s, g, "kill cam hint", "Skippable: a click or a key jumps to the result.", Anchor.TopLeft,
+            new Vector2(290f, RowTop + 2 * RowStep + 8f), new Vector2(700f, 36f), 18f, align: TextAlign.Left);
+    }
+
+    private static void Comfort(Scene s, SettingsPanel p, SceneObject g)
+    {
+        ChoiceRow(s, p, g, 0, "Camera shake", PlayerSettings.CameraShakeKey, [0, 1], ["OFF", "ON"]);
+        ChoiceRow(s, p, g, 1, "Text size", PlayerSettings.TextSizeKey, [100, 125, 150], ["100 %", "125 %", "150 %"]);
+        ChoiceRow(s, p, g, 2, "Colour-safe HUD", PlayerSettings.ColourSafeKey, [0, 1], ["OFF", "ON"]);
+        ChoiceRow(s, p, g, 3, "Pause on focus loss", PlayerSettings.PauseOnFocusLossKey, [0, 1], ["OFF", "ON"]);
+    }
+
+    // ---- rows ----
+
+    private static void SliderRow(Scene s, SettingsPanel p, SceneObject g, int row, string caption, KeptSetting setting, Func<int, string> format)
+    {
+        Caption(s, g, row, caption);
+        Slider slider = Slider(s, g, row, setting.Key, setting.Min, setting.Max, whole: true);
+        TextLabel value = HudKit.Label(s, g, setting.Key + " value", "", Anchor.TopLeft, new Vector2(920f, RowTop + row * RowStep),
+            new Vector2(110f, 46f), 22f, HudKit.Accent, TextAlign.Right, bold: true);
+        p.Sliders.Add(new SettingSlider(setting, slider, value, format));
+    }
+
+    private static void ChoiceRow(Scene s, SettingsPanel p, SceneObject g, int row, string caption, KeptSetting setting, int[] values, string[] labels)
+    {
+        Caption(s, g, row, caption);
+        (Button b, TextLabel label) = Control(s, g, row, setting.Key);
+        p.Choices.Add(new SettingChoice(setting, values, labels, b, label));
+    }
+
+    private static void Caption(Scene s, SceneObject g, int row, string text) =>
+        HudKit.Label(s, g, "caption " + text, text, Anchor.TopLeft, new Vector2(290f, RowTop + row * RowStep), new Vector2(320f, 46f), 24f,
+            align: TextAlign.Left);
+
+    /// <summary>A button showing a value, its command the setting's key.</summary>
+    private static (Button, TextLabel) Control(Scene s, SceneObject g, int row, string command)
+    {
+        Button b = HudKit.Button(s, g, command, "", command, Anchor.TopLeft, new Vector2(620f, RowTop + row * RowStep), new Vector2(300f, 46f),
+            new Color(44, 58, 82), 22f);
+        TextLabel label = HudKit.Label(s, b.GameObject, "value", "", Anchor.Center, Vector2.Zero, new Vector2(300f, 46f), 22f, bold: true);
+        label.Place(Anchor.Center, Vector2.Zero, new Vector2(300f, 46f), new Vector2(0.5f, 0.5f));
+        return (b, label);
+    }
+
+    private static Slider Slider(Scene s, SceneObject g, int row, string name, float min, float max, bool whole)
+    {
+        var slider = s.Create(name, g).AddComponent<Slider>();
+        slider.SetRange(min, max, whole);
+        slider.FillColour = HudKit.Accent;
+        slider.Place(Anchor.TopLeft, new Vector2(620f, RowTop + row * RowStep + 8f), new Vector2(290f, 30f));
+        return slider;
+    }
+
+    private static string Percent(int v) => Number(v) + " %";
+
+    private static string Number(int v) => v.ToString(CultureInfo.InvariantCulture);
+}

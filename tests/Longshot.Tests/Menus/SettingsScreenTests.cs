@@ -1,0 +1,146 @@
+using Longshot.Game;
+using Longshot.Game.Menus;
+using Longshot.Game.Scenes;
+using Longshot.Game.State;
+using Longshot.Platform.Audio;
+using Longshot.Platform.Core;
+using Longshot.Platform.Input;
+using Longshot.Platform.Services;
+
+namespace Longshot.Tests.Menus;
+
+public class SettingsScreenTests
+{
+    private static SettingsPanel Open(MenuFixture f, string tab) => Open(f.Host, tab);
+
+    private static SettingsPanel Open(GameHost host, string tab)
+    {
+        host.Press("settings");
+        host.Step();
+        host.Press(tab);
+        host.Step();
+        return host.Scene.Objects.Select(o => o.GetComponent<SettingsPanel>()).OfType<SettingsPanel>().Single(p => p.GameObject.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData("tab_controls", "invert_y", 1)]
+    [InlineData("tab_controls", "look_mode", 1)]
+    [InlineData("tab_controls", "scope_button_toggle", 1)]
+    [InlineData("tab_display", "display_mode", 1)]
+    [InlineData("tab_display", "vsync", 0)]
+    [InlineData("tab_display", "frame_cap", 120)]
+    [InlineData("tab_kill_cam", "killcam_mode", 1)]
+    [InlineData("tab_comfort", "camera_shake", 0)]
+    [InlineData("tab_comfort", "ui_text_size", 125)]
+    [InlineData("tab_comfort", "hud_colour_safe", 1)]
+    [InlineData("tab_comfort", "pause_on_focus_loss", 0)]
+    public void A_choice_steps_to_its_next_value_and_is_kept_across_a_restart(string tab, string key, int next)
+    {
+        using var f = new MenuFixture();
+        Open(f, tab);
+        f.Press(key);
+        Assert.Equal(next, f.Host.Store.GetInt(key));
+
+        var reopened = new JsonFileSettingsStore(f.Host.DataDir, new MemoryLog());
+        Assert.Equal(next, reopened.GetInt(key));
+        using var again = new GameHost(GameScenes.Create(), store: reopened);
+        again.Load(GameScenes.MainMenu);
+        again.Step();
+        SettingsPanel panel = Open(again, tab);
+        SettingChoice choice = panel.Choices.Single(c => c.Setting.Key == key);
+        Assert.Equal(choice.Labels[Array.IndexOf(choice.Values, next)], choice.Label.Text);
+    }
+
+    [Theory]
+    [InlineData("tab_controls", "look_sensitivity", 200, "200 %")]
+    [InlineData("tab_controls", "wheel_zoom_step", 7, "7")]
+    [InlineData("tab_sound", "master_volume", 40, "40")]
+    [InlineData("tab_display", "render_scale", 60, "60 %")]
+    [InlineData("tab_kill_cam", "killcam_speed", 50, "0.5x")]
+    public void A_slider_keeps_its_value_and_shows_it(string tab, string key, int value, string shown)
+    {
+        using var f = new MenuFixture();
+        Open(f, tab);
+        f.Host.DragSlider(key, value);
+        Assert.InRange(f.Host.Store.GetInt(key), value - 3, value + 3);
+        f.Host.Scene.Find(key)!.GetComponentInChildren<Longshot.Platform.Ui.Slider>()!.Value = value;
+        f.Host.Step();
+        Assert.Equal(shown, f.Host.LabelText(key + " value"));
+    }
+
+    [Fact]
+    public void A_key_is_rebound_by_pressing_it_a_key_bound_twice_is_refused_and_reset_brings_the_defaults()
+    {
+        using var f = new MenuFixture();
+        SettingsPanel panel = Open(f, "tab_keys");
+        var settings = new PlayerSettings(f.Host.Store, f.Host.Log);
+
+        f.Press("key_fire");
+        Assert.Equal(SettingsPanel.RebindPrompt, f.Host.LabelText("key_fire"));
+        f.Host.Input.Tap(Key.F);
+        f.Host.Step();
+        Assert.Equal(Key.F, settings.KeyFor(BoundAction.Fire));
+        Assert.Equal("F", f.Host.LabelText("key_fire"));
+
+        // F11 is the full screen's: refused, with a message, and nothing changes.
+        f.Press("key_zoomin");
+        f.Host.Input.Tap(Key.F11);
+        f.Host.Step();
+        Assert.Equal(Key.Equal, settings.KeyFor(BoundAction.ZoomIn));
+        Assert.Contains("F11 is already FULL SCREEN", panel.KeyMessage.Text);
+        Assert.Equal("=", f.Host.LabelText("key_zoomin"));
+
+        f.Press("reset_keys");
+        Assert.Equal(Key.Space, settings.KeyFor(BoundAction.Fire));
+        Assert.Equal("SPACE", f.Host.LabelText("key_fire"));
+    }
+
+    [Fact]
+    public void The_volumes_reach_the_sources_and_the_music_slider_and_sound_switch_stay_views_of_the_kept_sound()
+    {
+        using var f = new MenuFixture();
+        Open(f, "tab_sound");
+        AudioSource music = f.Menu.Main_Music.GetComponent<AudioSource>()!;
+        AudioSource click = f.Menu.Button_Sound.GetComponent<AudioSource>()!;
+        f.Host.DragSlider("music", 0.5f);
+        f.Host.DragSlider("master_volume", 50);
+        f.Host.DragSlider("effects_volume", 40);
+        float master = f.Host.Store.GetInt("master_volume") / 100f, effects = f.Host.Store.GetInt("effects_volume") / 100f;
+        Assert.InRange(master, 0.47f, 0.53f);
+        Assert.Equal(music.Volume * master, music.HeardVolume, 3);
+        Assert.Equal(click.Volume * master * effects, click.HeardVolume, 3);
+        Assert.Equal(f.Menu.music.Value, new SoundSettings(f.Host.Store).MusicVolume, 0.011f);
+        f.Host.DragSlider("sound", 0f);
+        Assert.False(new SoundSettings(f.Host.Store).SoundOn);
+    }
+
+    [Theory]
+    [InlineData("look_sensitivity", 5000, 100)]
+    [InlineData("frame_cap", 75, 60)]
+    [InlineData("ui_text_size", 110, 100)]
+    [InlineData("key_fire", 0, (int)Key.Space)]
+    public void An_out_of_range_stored_setting_reads_as_its_default_with_one_log_line(string key, int stored, int expected)
+    {
+        var store = new MemorySettingsStore();
+        var log = new MemoryLog();
+        store.SetInt(key, stored);
+        var settings = new PlayerSettings(store, log);
+        KeptSetting setting = key == "key_fire" ? PlayerSettings.BindingKey(BoundAction.Fire)
+            : (KeptSetting)typeof(PlayerSettings).GetFields().Select(x => x.GetValue(null)).OfType<KeptSetting>().Single(s => s.Key == key);
+        Assert.Equal(expected, settings.Get(setting));
+        Assert.Equal(expected, settings.Get(setting));
+        Assert.Single(log.Lines, l => l.Contains(key, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Two_actions_stored_on_one_key_put_every_key_back_on_its_default()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("key_fire", (int)Key.F3);
+        var settings = new PlayerSettings(store, new MemoryLog());
+        Assert.Equal(Key.Space, settings.KeyFor(BoundAction.Fire));
+        Assert.Equal(Key.F3, settings.KeyFor(BoundAction.FrameOverlay));
+        store.SetInt("key_fire", (int)Key.F);
+        Assert.Equal(Key.F, settings.KeyFor(BoundAction.Fire));
+    }
+}
