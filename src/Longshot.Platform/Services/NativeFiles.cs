@@ -23,12 +23,20 @@ public static unsafe partial class NativeFiles
     /// </summary>
     public static string? Kind(string path)
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
-            return Directory.Exists(path) ? "folder" : File.Exists(path) ? "file" : null;
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return ManagedKind(path);
         byte* buffer = stackalloc byte[512];
-        int result = OperatingSystem.IsLinux()
-            ? statx(AtCurrentFolder, path, 0, StatxType, buffer)
-            : stat(path, buffer);
+        int result;
+        try
+        {
+            result = OperatingSystem.IsLinux()
+                ? statx(AtCurrentFolder, path, 0, StatxType, buffer)
+                : stat(path, buffer);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // A C library without the call (an old or an unusual one): the type is not known, only file or folder.
+            return ManagedKind(path);
+        }
         if (result != 0) return null;
         int mode = *(ushort*)(buffer + (OperatingSystem.IsLinux() ? StatxModeOffset : MacStatModeOffset));
         return (mode & TypeMask) switch
@@ -48,7 +56,15 @@ public static unsafe partial class NativeFiles
     public static void SyncFolder(string folder)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
-        int fd = open(folder, 0);
+        int fd;
+        try
+        {
+            fd = open(folder, 0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            throw new IOException($"cannot sync {folder}: {e.Message}", e);
+        }
         if (fd < 0) throw new IOException($"cannot open {folder} to sync it: {Marshal.GetLastPInvokeErrorMessage()}");
         try
         {
@@ -66,8 +82,18 @@ public static unsafe partial class NativeFiles
     /// </summary>
     public static void FailWritesPastTheSizeLimit()
     {
-        if (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS()) signal(FileSizeSignal, IgnoreSignal);
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
+        try
+        {
+            signal(FileSizeSignal, IgnoreSignal);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Without it a save past the limit ends the process, as it always did; the old save stays whole.
+        }
     }
+
+    private static string? ManagedKind(string path) => Directory.Exists(path) ? "folder" : File.Exists(path) ? "file" : null;
 
     [LibraryImport(LibC, StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
     private static partial int statx(int dirfd, string path, int flags, uint mask, byte* buffer);
