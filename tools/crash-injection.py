@@ -93,7 +93,7 @@ def worker(index, args, counts, lock, deadline):
             # Start the next trials from a fresh folder; the damaged one stays for a look.
             folder = tempfile.mkdtemp(prefix=f"longshot-crash-{index}-")
             command[-1] = folder
-        elif done % 250 == 0:
+        elif killed and done % 250 == 0:
             print(f"{done} kills so far", flush=True)
     if counts["corrupt"] == 0 and counts["lost"] == 0:
         subprocess.run(["rm", "-rf", folder], check=False)
