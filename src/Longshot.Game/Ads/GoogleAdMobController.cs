@@ -49,6 +49,7 @@ public class GoogleAdMobController : Behaviour
         {
             NetworkAvailable = true;
             instance = this;
+            if (Engine.Ads is LocalAdvertisingService local) local.Picture = () => new SponsorSkyline();
             Engine.Ads.Initialize(AdsGameId, false);
             Initialized = true;
         }

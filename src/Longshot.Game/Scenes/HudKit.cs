@@ -17,68 +17,37 @@ public static class HudKit
     public static readonly Color ButtonRed = new(186, 52, 46);
     public static readonly Color TextShadow = new(0, 0, 0, 170);
 
-    public static SceneObject Group(Scene scene, SceneObject parent, string name)
-    {
-        SceneObject obj = scene.Create(name, parent);
-        obj.AddComponent<UiRect>().Stretch();
-        return obj;
-    }
+    /// <summary>The in-level screens' widgets: placed by their anchor's own point, in the game's ink.</summary>
+    public static readonly WidgetBuilder Widgets = new(pivot: WidgetBuilder.AtAnchor) { TextColour = Ink, TextShadow = TextShadow };
+
+    public static SceneObject Group(Scene scene, SceneObject parent, string name) => Widgets.Group(parent, name);
 
     public static TextLabel Label(Scene scene, SceneObject parent, string name, string text, Vector2 anchor, Vector2 position,
-        Vector2 size, float fontSize, Color? colour = null, TextAlign align = TextAlign.Center, bool bold = false)
-    {
-        SceneObject obj = scene.Create(name, parent);
-        var label = obj.AddComponent<TextLabel>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Colour = colour ?? Ink;
-        label.Alignment = align;
-        label.Bold = bold;
-        label.Shadow = TextShadow;
-        label.Place(anchor, position, size);
-        return label;
-    }
+        Vector2 size, float fontSize, Color? colour = null, TextAlign align = TextAlign.Center, bool bold = false) =>
+        Widgets.Label(parent, name, text, anchor, position, size, fontSize, colour, align, bold);
 
     public static Image Shape(Scene scene, SceneObject parent, string name, ImageShape shape, Color colour, Vector2 anchor,
-        Vector2 position, Vector2 size)
-    {
-        SceneObject obj = scene.Create(name, parent);
-        var image = obj.AddComponent<Image>();
-        image.Shape = shape;
-        image.Colour = colour;
-        image.Place(anchor, position, size);
-        return image;
-    }
+        Vector2 position, Vector2 size) =>
+        Widgets.Shape(parent, name, shape, colour, anchor, position, size);
 
     /// <summary>A full-screen shape (a vignette, an overlay, a dimmed backdrop).</summary>
-    public static Image Cover(Scene scene, SceneObject parent, string name, ImageShape shape, Color colour)
-    {
-        SceneObject obj = scene.Create(name, parent);
-        var image = obj.AddComponent<Image>();
-        image.Shape = shape;
-        image.Colour = colour;
-        image.Rect.Stretch();
-        return image;
-    }
+    public static Image Cover(Scene scene, SceneObject parent, string name, ImageShape shape, Color colour) =>
+        Widgets.Cover(parent, name, shape, colour);
 
     /// <summary>A button with its caption on a child label; the command is the string its handler receives.</summary>
     public static Button Button(Scene scene, SceneObject parent, string name, string caption, string command, Vector2 anchor,
         Vector2 position, Vector2 size, Color colour, float fontSize = 26f)
     {
-        SceneObject obj = scene.Create(name, parent);
-        var button = obj.AddComponent<Button>();
+        var button = Widgets.Add<Button>(parent, name, anchor, position, size);
         button.Command = command;
         button.Colour = colour;
-        button.Place(anchor, position, size);
         if (caption.Length > 0)
         {
-            SceneObject text = scene.Create(name + " caption", obj);
-            var label = text.AddComponent<TextLabel>();
+            var label = Widgets.Fill<TextLabel>(button.GameObject, name + " caption");
             label.Text = caption;
             label.FontSize = fontSize;
             label.Bold = true;
             label.Colour = Ink;
-            label.Rect.Stretch();
         }
         return button;
     }
@@ -90,17 +59,13 @@ public static class HudKit
     public static (SceneObject Screen, SceneObject Card) Screen(Scene scene, SceneObject parent, string name, Vector2 cardSize,
         float dim = 0.55f)
     {
-        SceneObject screen = scene.Create(name, parent);
-        var backdrop = screen.AddComponent<Panel>();
+        var backdrop = Widgets.Fill<Panel>(parent, name);
         backdrop.Colour = new Color(0, 0, 0, (byte)(dim * 255f));
         backdrop.CornerRadius = 0f;
-        backdrop.Rect.Stretch();
-        SceneObject card = scene.Create(name + " card", screen);
-        var panel = card.AddComponent<Panel>();
-        panel.Colour = CardColour;
-        panel.Outline = Accent.Fade(0.8f);
-        panel.Place(Anchor.Center, Vector2.Zero, cardSize);
-        return (screen, card);
+        var card = Widgets.Add<Panel>(backdrop.GameObject, name + " card", Anchor.Center, Vector2.Zero, cardSize);
+        card.Colour = CardColour;
+        card.Outline = Accent.Fade(0.8f);
+        return (backdrop.GameObject, card.GameObject);
     }
 
     /// <summary>An object whose audio source plays a clip (none yet leaves it silent).</summary>

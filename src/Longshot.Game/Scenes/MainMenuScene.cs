@@ -36,6 +36,9 @@ public static class MainMenuScene
     private static readonly Color Gold = new(250, 204, 70);
     private static readonly Color Backdrop = new(6, 10, 18, 190);
 
+    /// <summary>The menu's widgets: every box placed by its centre.</summary>
+    private static readonly WidgetBuilder Widgets = new(pivot: Anchor.Center) { TextColour = Ink, TextShadow = new Color(0, 0, 0, 140) };
+
     public static void Build(Scene s)
     {
         var menu = s.Create("MainMenu").AddComponent<MainMenu>();
@@ -82,21 +85,21 @@ public static class MainMenuScene
 
     private static void BuildHome(Scene s, SceneObject root, MainMenu menu)
     {
-        SceneObject home = Group(s, root, "Mainmenu");
+        SceneObject home = Widgets.Group(root, "Mainmenu");
         menu.Mainmenu = home;
 
-        Label(s, home, "Title", "LONGSHOT", Anchor.TopLeft, new Vector2(390, 150), new Vector2(640, 110), 96, Ink, TextAlign.Left, bold: true);
-        Label(s, home, "Tagline", "ONE SHOT. ONE CITY. TWENTY CONTRACTS.", Anchor.TopLeft, new Vector2(394, 232), new Vector2(640, 34), 22, Accent, TextAlign.Left);
+        Widgets.Label(home, "Title", "LONGSHOT", Anchor.TopLeft, new Vector2(390, 150), new Vector2(640, 110), 96, Ink, TextAlign.Left, bold: true);
+        Widgets.Label(home, "Tagline", "ONE SHOT. ONE CITY. TWENTY CONTRACTS.", Anchor.TopLeft, new Vector2(394, 232), new Vector2(640, 34), 22, Accent, TextAlign.Left);
 
-        var glow = Image(s, home, "glow", ImageShape.RoundedRectangle, Anchor.Right, new Vector2(-250, -120), new Vector2(408, 124), new Color(242, 146, 46, 70));
+        var glow = Widgets.Shape(home, "glow", ImageShape.RoundedRectangle, new Color(242, 146, 46, 70), Anchor.Right, new Vector2(-250, -120), new Vector2(408, 124));
         glow.CornerRadius = 26f;
         menu.glow = glow.GameObject;
 
         Vector2 size = new(340, 74);
-        Button(s, home, "play", "PLAY", menu.OnButton_Click, Anchor.Right, new Vector2(-250, -120), new Vector2(380, 96), Accent, 40);
-        Button(s, home, "Weapons", "WEAPONS", menu.OnButton_Click, Anchor.Right, new Vector2(-250, -10), size, SlateLight, 28);
-        Button(s, home, "shop", "COIN SHOP", menu.OnButton_Click, Anchor.Right, new Vector2(-250, 78), size, SlateLight, 28);
-        Button(s, home, "settings", "SETTINGS", menu.OnButton_Click, Anchor.Right, new Vector2(-250, 166), size, SlateLight, 28);
+        Button(home, "play", "PLAY", menu.OnButton_Click, Anchor.Right, new Vector2(-250, -120), new Vector2(380, 96), Accent, 40);
+        Button(home, "Weapons", "WEAPONS", menu.OnButton_Click, Anchor.Right, new Vector2(-250, -10), size, SlateLight, 28);
+        Button(home, "shop", "COIN SHOP", menu.OnButton_Click, Anchor.Right, new Vector2(-250, 78), size, SlateLight, 28);
+        Button(home, "settings", "SETTINGS", menu.OnButton_Click, Anchor.Right, new Vector2(-250, 166), size, SlateLight, 28);
 
         // The row of small round buttons along the bottom.
         string[] commands = ["daily_Reward", WheelButton, "rate", "more"];
@@ -104,67 +107,67 @@ public static class MainMenuScene
         Color[] colours = [Gold.Scale(0.85f), new Color(150, 90, 200), new Color(60, 140, 210), new Color(60, 160, 150)];
         for (int i = 0; i < commands.Length; i++)
         {
-            var b = Button(s, home, commands[i], labels[i], menu.OnButton_Click, Anchor.BottomLeft,
+            var b = Button(home, commands[i], labels[i], menu.OnButton_Click, Anchor.BottomLeft,
                 new Vector2(120 + i * 120, -90), new Vector2(96, 96), colours[i], 20);
             b.Shape = ImageShape.Circle;
         }
         MenuRecords.BuildCareer(s, home, root, new Vector2(120 + commands.Length * 120, -90));
-        var quit = Button(s, home, "quit", "QUIT", menu.OnButton_Click, Anchor.BottomRight, new Vector2(-110, -90), new Vector2(150, 64), Bad, 24);
+        var quit = Button(home, "quit", "QUIT", menu.OnButton_Click, Anchor.BottomRight, new Vector2(-110, -90), new Vector2(150, 64), Bad, 24);
         menu.quit_btn = quit.GameObject;
-        Label(s, home, "Version", "v" + GameVersion.Text, Anchor.BottomRight, new Vector2(-110, -34), new Vector2(150, 22), 15, Muted, TextAlign.Center);
+        Widgets.Label(home, "Version", "v" + GameVersion.Text, Anchor.BottomRight, new Vector2(-110, -34), new Vector2(150, 22), 15, Muted, TextAlign.Center);
     }
 
     private static void BuildRifleScreen(Scene s, SceneObject root, MainMenu menu)
     {
-        SceneObject weapon = Group(s, root, "weapon");
+        SceneObject weapon = Widgets.Group(root, "weapon");
         menu.weapon = weapon;
-        Showcase(s, weapon);
-        Label(s, weapon, "Title", "ARMORY", Anchor.Top, new Vector2(0, 110), new Vector2(600, 64), 52, Ink, TextAlign.Center, bold: true);
+        Showcase(weapon);
+        Widgets.Label(weapon, "Title", "ARMORY", Anchor.Top, new Vector2(0, 110), new Vector2(600, 64), 52, Ink, TextAlign.Center, bold: true);
 
         // Stats card on the left.
-        var card = Box(s, weapon, "Stats", Anchor.Right, new Vector2(-200, 35), new Vector2(300, 260));
-        Label(s, card.GameObject, "Heading", "RIFLE STATS", Anchor.Top, new Vector2(0, 34), new Vector2(260, 34), 24, Accent, TextAlign.Center, bold: true);
-        menu.Speed = StatBar(s, card.GameObject, "Speed", "SPEED", 0);
-        menu.damage = StatBar(s, card.GameObject, "damage", "DAMAGE", 1);
-        menu.accuracy = StatBar(s, card.GameObject, "accuracy", "ACCURACY", 2);
+        var card = Box(weapon, "Stats", Anchor.Right, new Vector2(-200, 35), new Vector2(300, 260));
+        Widgets.Label(card.GameObject, "Heading", "RIFLE STATS", Anchor.Top, new Vector2(0, 34), new Vector2(260, 34), 24, Accent, TextAlign.Center, bold: true);
+        menu.Speed = StatBar(card.GameObject, "Speed", "SPEED", 0);
+        menu.damage = StatBar(card.GameObject, "damage", "DAMAGE", 1);
+        menu.accuracy = StatBar(card.GameObject, "accuracy", "ACCURACY", 2);
 
-        var back = Button(s, weapon, "backarrow", "", menu.OnButton_Click, Anchor.Center, new Vector2(-330, 35), new Vector2(84, 84), SlateLight, 20);
+        var back = Button(weapon, "backarrow", "", menu.OnButton_Click, Anchor.Center, new Vector2(-330, 35), new Vector2(84, 84), SlateLight, 20);
         back.Shape = ImageShape.Circle;
-        Arrow(s, back.GameObject, 180f);
-        var next = Button(s, weapon, "nextarrow", "", menu.OnButton_Click, Anchor.Center, new Vector2(230, 35), new Vector2(84, 84), SlateLight, 20);
+        Arrow(back.GameObject, 180f);
+        var next = Button(weapon, "nextarrow", "", menu.OnButton_Click, Anchor.Center, new Vector2(230, 35), new Vector2(84, 84), SlateLight, 20);
         next.Shape = ImageShape.Circle;
-        Arrow(s, next.GameObject, 0f);
+        Arrow(next.GameObject, 0f);
         menu.arrows = [back.GameObject, next.GameObject];
 
         // Going on with the rifle shown: remember it, then choose a mission.
-        var start = Button(s, weapon, "select", "SELECT", menu.OnButton_Click, Anchor.Bottom, new Vector2(0, -100), new Vector2(300, 76), Good, 30);
+        var start = Button(weapon, "select", "SELECT", menu.OnButton_Click, Anchor.Bottom, new Vector2(0, -100), new Vector2(300, 76), Good, 30);
         start.Bind(() => menu.OnButton_Click("play"));
         menu.start_btn = start.GameObject;
-        var unlock = Button(s, weapon, "unlock", "UNLOCK  5000", menu.OnButton_Click, Anchor.Bottom, new Vector2(0, -100), new Vector2(300, 76), Accent, 28);
-        CoinIcon(s, unlock.GameObject, new Vector2(-118, 0), 30);
+        var unlock = Button(weapon, "unlock", "UNLOCK  5000", menu.OnButton_Click, Anchor.Bottom, new Vector2(0, -100), new Vector2(300, 76), Accent, 28);
+        CoinIcon(unlock.GameObject, new Vector2(-118, 0), 30);
         unlock.GameObject.SetActive(false);
         menu.unlock_btn = unlock.GameObject;
-        var upgrade = Button(s, weapon, "upgrade", "UPGRADE SCOPE  2000", menu.OnButton_Click, Anchor.BottomRight, new Vector2(-200, -100), new Vector2(320, 64), new Color(120, 80, 200), 22);
+        var upgrade = Button(weapon, "upgrade", "UPGRADE SCOPE  2000", menu.OnButton_Click, Anchor.BottomRight, new Vector2(-200, -100), new Vector2(320, 64), new Color(120, 80, 200), 22);
         upgrade.GameObject.SetActive(false);
         menu.upgrade_button = upgrade.GameObject;
-        var startMission = Button(s, weapon, "Start_Mission", "START MISSION", menu.OnButton_Click, Anchor.BottomLeft, new Vector2(200, -100), new Vector2(300, 64), Good, 24);
+        var startMission = Button(weapon, "Start_Mission", "START MISSION", menu.OnButton_Click, Anchor.BottomLeft, new Vector2(200, -100), new Vector2(300, 64), Good, 24);
         startMission.GameObject.SetActive(false);
         menu.Start_Mission_btn = startMission.GameObject;
 
         // Purchase confirmation.
-        SceneObject buy = Dialog(s, weapon, "BuyGun_Screen", "BUY THIS RIFLE?", new Vector2(520, 300), out SceneObject buyBox);
-        Label(s, buyBox, "Price", "It costs 5000 cash.", Anchor.Center, new Vector2(0, -20), new Vector2(440, 40), 26, Muted, TextAlign.Center);
-        Button(s, buyBox, "buy", "BUY", menu.OnButton_Click, Anchor.Bottom, new Vector2(-110, -60), new Vector2(190, 66), Good, 28);
-        Button(s, buyBox, "cancel", "CANCEL", menu.OnButton_Click, Anchor.Bottom, new Vector2(110, -60), new Vector2(190, 66), SlateLight, 26);
+        SceneObject buy = Dialog(weapon, "BuyGun_Screen", "BUY THIS RIFLE?", new Vector2(520, 300), out SceneObject buyBox);
+        Widgets.Label(buyBox, "Price", "It costs 5000 cash.", Anchor.Center, new Vector2(0, -20), new Vector2(440, 40), 26, Muted, TextAlign.Center);
+        Button(buyBox, "buy", "BUY", menu.OnButton_Click, Anchor.Bottom, new Vector2(-110, -60), new Vector2(190, 66), Good, 28);
+        Button(buyBox, "cancel", "CANCEL", menu.OnButton_Click, Anchor.Bottom, new Vector2(110, -60), new Vector2(190, 66), SlateLight, 26);
         buy.SetActive(false);
         menu.BuyGun_Screen = buy;
 
         // Not enough cash: the offer of a rewarded video.
-        SceneObject watch = Dialog(s, weapon, "Watch_video_Screen", "NOT ENOUGH CASH", new Vector2(600, 360), out SceneObject watchBox);
-        Label(s, watchBox, "Offer", "Watch a short video\nand get 500 cash.", Anchor.Center, new Vector2(0, -40), new Vector2(500, 80), 26, Muted, TextAlign.Center);
-        SceneObject slot = Group(s, watchBox, RewardedVideoSlot);
+        SceneObject watch = Dialog(weapon, "Watch_video_Screen", "NOT ENOUGH CASH", new Vector2(600, 360), out SceneObject watchBox);
+        Widgets.Label(watchBox, "Offer", "Watch a short video\nand get 500 cash.", Anchor.Center, new Vector2(0, -40), new Vector2(500, 80), 26, Muted, TextAlign.Center);
+        SceneObject slot = Widgets.Group(watchBox, RewardedVideoSlot);
         slot.GetComponent<UiRect>()!.Place(Anchor.Bottom, new Vector2(-130, -64), new Vector2(230, 70));
-        Button(s, watchBox, "cancelwatchvideo", "NO, THANKS", menu.OnButton_Click, Anchor.Bottom, new Vector2(130, -64), new Vector2(230, 70), SlateLight, 24);
+        Button(watchBox, "cancelwatchvideo", "NO, THANKS", menu.OnButton_Click, Anchor.Bottom, new Vector2(130, -64), new Vector2(230, 70), SlateLight, 24);
         foreach ((string name, string text) in new[]
                  {
                      ("getcoinsonvideo", "Your video is on its way..."),
@@ -172,9 +175,9 @@ public static class MainMenuScene
                      ("getcoinsadmobcompltd", "+500 cash added!"),
                  })
         {
-            var result = Box(s, watchBox, name, Anchor.Top, new Vector2(0, -36), new Vector2(420, 56));
+            var result = Box(watchBox, name, Anchor.Top, new Vector2(0, -36), new Vector2(420, 56));
             result.Colour = new Color(20, 28, 40, 245);
-            Label(s, result.GameObject, "Text", text, Anchor.Center, Vector2.Zero, new Vector2(400, 44), 24, Gold, TextAlign.Center, bold: true);
+            Widgets.Label(result.GameObject, "Text", text, Anchor.Center, Vector2.Zero, new Vector2(400, 44), 24, Gold, TextAlign.Center, bold: true);
             result.GameObject.SetActive(false);
         }
         watch.SetActive(false);
@@ -183,13 +186,13 @@ public static class MainMenuScene
 
     private static void BuildShop(Scene s, SceneObject root, MainMenu menu)
     {
-        SceneObject shop = Dialog(s, root, "shop", "COIN SHOP", new Vector2(720, 420), out SceneObject box);
-        Label(s, box, "Intro", "Earn cash between contracts.", Anchor.Top, new Vector2(0, 110), new Vector2(620, 36), 24, Muted, TextAlign.Center);
-        var daily = Button(s, box, "daily_Reward", "DAILY REWARD", menu.OnButton_Click, Anchor.Center, new Vector2(-170, 40), new Vector2(300, 90), Gold.Scale(0.85f), 26);
+        SceneObject shop = Dialog(root, "shop", "COIN SHOP", new Vector2(720, 420), out SceneObject box);
+        Widgets.Label(box, "Intro", "Earn cash between contracts.", Anchor.Top, new Vector2(0, 110), new Vector2(620, 36), 24, Muted, TextAlign.Center);
+        var daily = Button(box, "daily_Reward", "DAILY REWARD", menu.OnButton_Click, Anchor.Center, new Vector2(-170, 40), new Vector2(300, 90), Gold.Scale(0.85f), 26);
         daily.GameObject.Name = "shop_daily_Reward";
-        var wheel = Button(s, box, WheelButton, "PRIZE WHEEL", menu.OnButton_Click, Anchor.Center, new Vector2(170, 40), new Vector2(300, 90), new Color(150, 90, 200), 26);
+        var wheel = Button(box, WheelButton, "PRIZE WHEEL", menu.OnButton_Click, Anchor.Center, new Vector2(170, 40), new Vector2(300, 90), new Color(150, 90, 200), 26);
         wheel.GameObject.Name = "shop_spin_wheel";
-        Label(s, box, "Missions", "Every cleared mission pays 1000,\n+100 a head shot, +50 a body shot.", Anchor.Bottom, new Vector2(0, -70), new Vector2(620, 70), 22, Muted, TextAlign.Center);
+        Widgets.Label(box, "Missions", "Every cleared mission pays 1000,\n+100 a head shot, +50 a body shot.", Anchor.Bottom, new Vector2(0, -70), new Vector2(620, 70), 22, Muted, TextAlign.Center);
         shop.SetActive(false);
         menu.shop = shop;
     }
@@ -206,15 +209,14 @@ public static class MainMenuScene
 
     private static void BuildLevelSelection(Scene s, SceneObject root, MainMenu menu)
     {
-        SceneObject panelObj = s.Create("LevelSelection", root);
-        var panel = panelObj.AddComponent<Panel>();
+        var panel = Widgets.Fill<Panel>(root, "LevelSelection");
         panel.Colour = new Color(10, 14, 24);
         panel.CornerRadius = 0f;
-        panelObj.AddComponent<UiRect>().Stretch();
+        SceneObject panelObj = panel.GameObject;
         var selection = panelObj.AddComponent<LevelSelection>();
         menu.LevelSelection = panelObj;
 
-        Label(s, panelObj, "Title", "SELECT MISSION", Anchor.TopLeft, new Vector2(370, 110), new Vector2(600, 60), 46, Ink, TextAlign.Left, bold: true);
+        Widgets.Label(panelObj, "Title", "SELECT MISSION", Anchor.TopLeft, new Vector2(370, 110), new Vector2(600, 60), 46, Ink, TextAlign.Left, bold: true);
 
         var buttons = new SceneObject[MissionCatalogue.Count];
         var locks = new SceneObject[MissionCatalogue.Count - 1];
@@ -223,7 +225,7 @@ public static class MainMenuScene
         {
             Mission m = MissionCatalogue.Get(i);
             int col = i % 5, row = i / 5;
-            var b = Button(s, panelObj, m.Button, m.Button, selection.Button_click, Anchor.TopLeft,
+            var b = Button(panelObj, m.Button, m.Button, selection.Button_click, Anchor.TopLeft,
                 new Vector2(130 + col * 124, 230 + row * 116), new Vector2(108, 100), SlateLight, 40);
             b.GameObject.Name = "mission_" + m.Button;
             var wobble = b.GameObject.AddComponent<rotationChange>();
@@ -233,49 +235,49 @@ public static class MainMenuScene
             MenuRecords.AddTileStars(s, b.GameObject, i);
 
             if (i == 0) continue;
-            var cover = Image(s, b.GameObject, "Lock" + m.Button, ImageShape.RoundedRectangle, Anchor.Center, Vector2.Zero, new Vector2(108, 100), new Color(14, 18, 28, 235));
+            var cover = Widgets.Shape(b.GameObject, "Lock" + m.Button, ImageShape.RoundedRectangle, new Color(14, 18, 28, 235), Anchor.Center, Vector2.Zero, new Vector2(108, 100));
             cover.BlocksPointer = true;
-            Image(s, cover.GameObject, "Padlock", ImageShape.Lock, Anchor.Center, new Vector2(0, -4), new Vector2(44, 52), Muted);
+            Widgets.Shape(cover.GameObject, "Padlock", ImageShape.Lock, Muted, Anchor.Center, new Vector2(0, -4), new Vector2(44, 52));
             locks[i - 1] = cover.GameObject;
             if (!MissionTable.IsBuilt(i))
             {
                 // A mission whose place is still being made says so over its lock and takes no click, whatever the locks say.
-                var soon = Image(s, b.GameObject, "Soon" + m.Button, ImageShape.RoundedRectangle, Anchor.Center, Vector2.Zero, new Vector2(108, 100), new Color(22, 26, 38));
+                var soon = Widgets.Shape(b.GameObject, "Soon" + m.Button, ImageShape.RoundedRectangle, new Color(22, 26, 38), Anchor.Center, Vector2.Zero, new Vector2(108, 100));
                 soon.BlocksPointer = true;
-                Label(s, soon.GameObject, "SoonNumber", m.Button, Anchor.Top, new Vector2(0, 26), new Vector2(100, 34), 28, Muted, TextAlign.Center, bold: true);
-                Label(s, soon.GameObject, "SoonText", "COMING\nSOON", Anchor.Top, new Vector2(0, 68), new Vector2(100, 44), 15, Accent, TextAlign.Center, bold: true);
+                Widgets.Label(soon.GameObject, "SoonNumber", m.Button, Anchor.Top, new Vector2(0, 26), new Vector2(100, 34), 28, Muted, TextAlign.Center, bold: true);
+                Widgets.Label(soon.GameObject, "SoonText", "COMING\nSOON", Anchor.Top, new Vector2(0, 68), new Vector2(100, 44), 15, Accent, TextAlign.Center, bold: true);
             }
         }
         selection.buttons = buttons;
         selection.Locks = locks;
 
-        SceneObject notice = Label(s, panelObj, "SetupNotice", "", Anchor.TopLeft, new Vector2(130 + 2 * 124, 180), new Vector2(620, 34), 22, Accent, TextAlign.Center, bold: true).GameObject;
+        SceneObject notice = Widgets.Label(panelObj, "SetupNotice", "", Anchor.TopLeft, new Vector2(130 + 2 * 124, 180), new Vector2(620, 34), 22, Accent, TextAlign.Center, bold: true).GameObject;
         panelObj.AddComponent<SetupNotice>().Text = notice.GetComponent<TextLabel>()!;
 
         // What the right side shows while no briefing is open.
-        Image(s, panelObj, "Hint_Reticle", ImageShape.Reticle, Anchor.TopRight, new Vector2(-330, 360), new Vector2(260, 260), new Color(242, 146, 46, 90));
-        Label(s, panelObj, "Hint", "Pick a mission to read its briefing.", Anchor.TopRight, new Vector2(-330, 540), new Vector2(480, 40), 24, Muted, TextAlign.Center);
+        Widgets.Shape(panelObj, "Hint_Reticle", ImageShape.Reticle, new Color(242, 146, 46, 90), Anchor.TopRight, new Vector2(-330, 360), new Vector2(260, 260));
+        Widgets.Label(panelObj, "Hint", "Pick a mission to read its briefing.", Anchor.TopRight, new Vector2(-330, 540), new Vector2(480, 40), 24, Muted, TextAlign.Center);
 
         // The briefing box on the right.
-        var boxPanel = Box(s, panelObj, "MissionStatemMents_box", Anchor.TopRight, new Vector2(-330, 400), new Vector2(540, 540));
+        var boxPanel = Box(panelObj, "MissionStatemMents_box", Anchor.TopRight, new Vector2(-330, 400), new Vector2(540, 540));
         boxPanel.Outline = new Color(242, 146, 46, 140);
         SceneObject box = boxPanel.GameObject;
-        Label(s, box, "Heading", "MISSION", Anchor.TopLeft, new Vector2(134, 44), new Vector2(200, 40), 26, Accent, TextAlign.Left, bold: true);
-        selection.LevelText = Label(s, box, "LevelText", "", Anchor.TopRight, new Vector2(-134, 44), new Vector2(200, 44), 36, Ink, TextAlign.Right, bold: true);
-        BriefingPicture(s, box);
+        Widgets.Label(box, "Heading", "MISSION", Anchor.TopLeft, new Vector2(134, 44), new Vector2(200, 40), 26, Accent, TextAlign.Left, bold: true);
+        selection.LevelText = Widgets.Label(box, "LevelText", "", Anchor.TopRight, new Vector2(-134, 44), new Vector2(200, 44), 36, Ink, TextAlign.Right, bold: true);
+        BriefingPicture(box);
         for (int i = 0; i < MissionCatalogue.Count; i++)
         {
             // A row of twenty pips: each mission's grey pip hides the lit one beneath, except the chosen one's.
             var at = new Vector2(-209 + i * 22, 84);
-            Image(s, box, "Pip" + (i + 1), ImageShape.Circle, Anchor.Top, at, new Vector2(12, 12), Gold);
-            pictures[i] = Image(s, box, "Objective_image" + (i + 1), ImageShape.Circle, Anchor.Top, at, new Vector2(12, 12), SlateLight).GameObject;
+            Widgets.Shape(box, "Pip" + (i + 1), ImageShape.Circle, Gold, Anchor.Top, at, new Vector2(12, 12));
+            pictures[i] = Widgets.Shape(box, "Objective_image" + (i + 1), ImageShape.Circle, SlateLight, Anchor.Top, at, new Vector2(12, 12)).GameObject;
         }
-        selection.MissionSytatement_Text = Label(s, box, "MissionSytatement_Text", "", Anchor.Top, new Vector2(0, 382), new Vector2(480, 150), 23, Ink, TextAlign.TopLeft);
-        var close = Button(s, box, LevelSelection.CloseString, "X", selection.mission, Anchor.TopRight, new Vector2(18, -18), new Vector2(54, 54), Bad, 26);
+        selection.MissionSytatement_Text = Widgets.Label(box, "MissionSytatement_Text", "", Anchor.Top, new Vector2(0, 382), new Vector2(480, 150), 23, Ink, TextAlign.TopLeft);
+        var close = Button(box, LevelSelection.CloseString, "X", selection.mission, Anchor.TopRight, new Vector2(18, -18), new Vector2(54, 54), Bad, 26);
         close.Shape = ImageShape.Circle;
-        var go = Button(s, box, LevelSelection.StartString, "START MISSION", selection.Play_Level, Anchor.Bottom, new Vector2(0, -56), new Vector2(340, 76), Accent, 30);
+        var go = Button(box, LevelSelection.StartString, "START MISSION", selection.Play_Level, Anchor.Bottom, new Vector2(0, -56), new Vector2(340, 76), Accent, 30);
         go.GameObject.SetActive(false);
-        var prompt = Label(s, box, "Select_mission_btn", "CHOOSE A MISSION", Anchor.Bottom, new Vector2(0, -56), new Vector2(400, 60), 28, Gold, TextAlign.Center, bold: true);
+        var prompt = Widgets.Label(box, "Select_mission_btn", "CHOOSE A MISSION", Anchor.Bottom, new Vector2(0, -56), new Vector2(400, 60), 28, Gold, TextAlign.Center, bold: true);
         selection.Objective_images1 = pictures;
         selection.MissionStatemMents_box = box;
         selection.level_startButton = go.GameObject;
@@ -288,39 +290,39 @@ public static class MainMenuScene
 
     private static void BuildTopBar(Scene s, SceneObject root, MainMenu menu)
     {
-        var rank = Box(s, root, "RankBadge", Anchor.TopLeft, new Vector2(190, 54), new Vector2(220, 64));
+        var rank = Box(root, "RankBadge", Anchor.TopLeft, new Vector2(190, 54), new Vector2(220, 64));
         rank.CornerRadius = 32f;
-        Image(s, rank.GameObject, "Star", ImageShape.Star, Anchor.Left, new Vector2(38, 0), new Vector2(44, 44), Gold);
-        Label(s, rank.GameObject, "Caption", "RANK", Anchor.Left, new Vector2(110, 0), new Vector2(80, 30), 20, Muted, TextAlign.Center, bold: true);
-        menu.Player_Level = Label(s, rank.GameObject, "Player_Level", "0", Anchor.Right, new Vector2(-36, 0), new Vector2(60, 44), 34, Ink, TextAlign.Center, bold: true);
+        Widgets.Shape(rank.GameObject, "Star", ImageShape.Star, Gold, Anchor.Left, new Vector2(38, 0), new Vector2(44, 44));
+        Widgets.Label(rank.GameObject, "Caption", "RANK", Anchor.Left, new Vector2(110, 0), new Vector2(80, 30), 20, Muted, TextAlign.Center, bold: true);
+        menu.Player_Level = Widgets.Label(rank.GameObject, "Player_Level", "0", Anchor.Right, new Vector2(-36, 0), new Vector2(60, 44), 34, Ink, TextAlign.Center, bold: true);
 
-        var cash = Box(s, root, "CashBadge", Anchor.TopRight, new Vector2(-170, 54), new Vector2(260, 64));
+        var cash = Box(root, "CashBadge", Anchor.TopRight, new Vector2(-170, 54), new Vector2(260, 64));
         cash.CornerRadius = 32f;
-        CoinIcon(s, cash.GameObject, new Vector2(-92, 0), 42);
-        menu.Mycash_show = Label(s, cash.GameObject, "Mycash_show", "0", Anchor.Right, new Vector2(-112, 0), new Vector2(170, 44), 34, Gold, TextAlign.Right, bold: true);
+        CoinIcon(cash.GameObject, new Vector2(-92, 0), 42);
+        menu.Mycash_show = Widgets.Label(cash.GameObject, "Mycash_show", "0", Anchor.Right, new Vector2(-112, 0), new Vector2(170, 44), 34, Gold, TextAlign.Right, bold: true);
 
-        var home = Button(s, root, "home", "MENU", menu.OnButton_Click, Anchor.TopLeft, new Vector2(384, 54), new Vector2(120, 64), SlateLight, 22);
+        var home = Button(root, "home", "MENU", menu.OnButton_Click, Anchor.TopLeft, new Vector2(384, 54), new Vector2(120, 64), SlateLight, 22);
         home.GameObject.Name = "main_btn";
         home.CornerRadius = 32f;
         menu.main_btn = home.GameObject;
-        var back = Button(s, root, "home", "", menu.OnButton_Click, Anchor.TopLeft, new Vector2(490, 54), new Vector2(64, 64), SlateLight, 20);
+        var back = Button(root, "home", "", menu.OnButton_Click, Anchor.TopLeft, new Vector2(490, 54), new Vector2(64, 64), SlateLight, 20);
         back.GameObject.Name = "back_btn";
         back.Shape = ImageShape.Circle;
-        Arrow(s, back.GameObject, 180f);
+        Arrow(back.GameObject, 180f);
         menu.back_btn = back.GameObject;
     }
 
     /// <summary>Where the daily reward, the prize wheel and the advertising controller go.</summary>
     private static void BuildSlots(Scene s, SceneObject root, MainMenu menu)
     {
-        SceneObject daily = Dialog(s, root, DailyRewardSlot, "DAILY REWARD", new Vector2(900, 520), out SceneObject dailyBox);
-        CloseButton(s, dailyBox, daily);
+        SceneObject daily = Dialog(root, DailyRewardSlot, "DAILY REWARD", new Vector2(900, 520), out SceneObject dailyBox);
+        CloseButton(dailyBox, daily);
         DailyRewardPanel.Build(s, daily, dailyBox);
         daily.SetActive(false);
         menu.daily_reward = daily;
 
-        SceneObject wheel = Dialog(s, root, SpinWheelSlot, "PRIZE WHEEL", new Vector2(700, 640), out SceneObject wheelBox);
-        CloseButton(s, wheelBox, wheel);
+        SceneObject wheel = Dialog(root, SpinWheelSlot, "PRIZE WHEEL", new Vector2(700, 640), out SceneObject wheelBox);
+        CloseButton(wheelBox, wheel);
         PrizeWheelPanel.Build(s, wheelBox);
         wheel.SetActive(false);
         foreach (Button b in root.GetComponentsInChildren<Button>(includeInactive: true))
@@ -333,29 +335,28 @@ public static class MainMenuScene
 
     private static void BuildQuitDialog(Scene s, SceneObject root, MainMenu menu)
     {
-        SceneObject quit = Dialog(s, root, "quit_dialog", "LEAVING ALREADY?", new Vector2(520, 300), out SceneObject box);
-        Label(s, box, "Question", "Do you want to quit the game?", Anchor.Center, new Vector2(0, -16), new Vector2(460, 40), 26, Muted, TextAlign.Center);
-        Button(s, box, "yesquit", "QUIT", menu.OnButton_Click, Anchor.Bottom, new Vector2(-110, -60), new Vector2(190, 66), Bad, 28);
-        Button(s, box, "noquit", "STAY", menu.OnButton_Click, Anchor.Bottom, new Vector2(110, -60), new Vector2(190, 66), Good, 28);
+        SceneObject quit = Dialog(root, "quit_dialog", "LEAVING ALREADY?", new Vector2(520, 300), out SceneObject box);
+        Widgets.Label(box, "Question", "Do you want to quit the game?", Anchor.Center, new Vector2(0, -16), new Vector2(460, 40), 26, Muted, TextAlign.Center);
+        Button(box, "yesquit", "QUIT", menu.OnButton_Click, Anchor.Bottom, new Vector2(-110, -60), new Vector2(190, 66), Bad, 28);
+        Button(box, "noquit", "STAY", menu.OnButton_Click, Anchor.Bottom, new Vector2(110, -60), new Vector2(190, 66), Good, 28);
         quit.SetActive(false);
         menu.quit_dialog = quit;
     }
 
     private static void BuildLoading(Scene s, SceneObject overlay, MainMenu menu)
     {
-        SceneObject loadingObj = s.Create("LoadingObj", overlay);
-        var bg = loadingObj.AddComponent<Panel>();
+        var bg = Widgets.Fill<Panel>(overlay, "LoadingObj");
         bg.Colour = new Color(6, 9, 16, 250);
         bg.CornerRadius = 0f;
-        loadingObj.AddComponent<UiRect>().Stretch();
-        Image(s, loadingObj, "Reticle", ImageShape.Reticle, Anchor.Center, new Vector2(0, -110), new Vector2(220, 220), new Color(242, 146, 46, 160));
-        Label(s, loadingObj, "Title", "LOADING MISSION", Anchor.Center, new Vector2(0, 40), new Vector2(700, 60), 44, Ink, TextAlign.Center, bold: true);
-        Slider bar = Slider(s, loadingObj, "LoadingSlider", Anchor.Center, new Vector2(0, 110), new Vector2(640, 26), 0f, 100f, whole: false, value: 0f);
+        SceneObject loadingObj = bg.GameObject;
+        Widgets.Shape(loadingObj, "Reticle", ImageShape.Reticle, new Color(242, 146, 46, 160), Anchor.Center, new Vector2(0, -110), new Vector2(220, 220));
+        Widgets.Label(loadingObj, "Title", "LOADING MISSION", Anchor.Center, new Vector2(0, 40), new Vector2(700, 60), 44, Ink, TextAlign.Center, bold: true);
+        Slider bar = Slider(loadingObj, "LoadingSlider", Anchor.Center, new Vector2(0, 110), new Vector2(640, 26), 0f, 100f, whole: false, value: 0f);
         bar.Interactable = false;
         bar.ShowHandle = false;
         bar.FillColour = Accent;
-        TextLabel percent = Label(s, loadingObj, "LodingText", "0 %", Anchor.Center, new Vector2(0, 156), new Vector2(200, 40), 28, Gold, TextAlign.Center, bold: true);
-        TextLabel message = Label(s, loadingObj, "LevelsObj_text", "please wait...", Anchor.Center, new Vector2(0, 210), new Vector2(700, 40), 26, Muted, TextAlign.Center);
+        TextLabel percent = Widgets.Label(loadingObj, "LodingText", "0 %", Anchor.Center, new Vector2(0, 156), new Vector2(200, 40), 28, Gold, TextAlign.Center, bold: true);
+        TextLabel message = Widgets.Label(loadingObj, "LevelsObj_text", "please wait...", Anchor.Center, new Vector2(0, 210), new Vector2(700, 40), 26, Muted, TextAlign.Center);
         message.GameObject.AddComponent<UiMotionTarget>();
         message.GameObject.AddComponent<Animator>().Controller = MessagePulse();
         loadingObj.SetActive(false);
@@ -369,9 +370,9 @@ public static class MainMenuScene
 
     private static SceneObject Fade(Scene s, SceneObject canvas)
     {
-        SceneObject fade = s.Create("FadeImage", canvas);
-        fade.AddComponent<UiRect>().Stretch();
-        fade.AddComponent<Image>().Colour = new Color(0, 0, 0, 255);
+        var image = Widgets.Fill<Image>(canvas, "FadeImage");
+        image.Colour = new Color(0, 0, 0, 255);
+        SceneObject fade = image.GameObject;
         fade.AddComponent<AlphaTarget>();
         fade.AddComponent<Animator>().Controller = UiAnimations.Fade();
         fade.SetActive(false);
@@ -389,7 +390,7 @@ public static class MainMenuScene
     /// Dark bands round an open window in the middle of the screen, where the turning rifle of the backdrop
     /// shows; they cover the home screen, which stays on under every other screen.
     /// </summary>
-    private static void Showcase(Scene s, SceneObject screen)
+    private static void Showcase(SceneObject screen)
     {
         var shade = new Color(10, 14, 24, 252);
         (string Name, Vector2 Min, Vector2 Max, float L, float T, float R, float B)[] bands =
@@ -401,137 +402,101 @@ public static class MainMenuScene
         ];
         foreach (var band in bands)
         {
-            var p = s.Create(band.Name, screen).AddComponent<Panel>();
+            var p = Widgets.Fill<Panel>(screen, band.Name);
             p.Colour = shade;
             p.CornerRadius = 0f;
             p.Rect.Span(band.Min, band.Max, band.L, band.T, band.R, band.B);
         }
-        var frame = s.Create("Window", screen).AddComponent<Panel>();
+        var frame = Widgets.Add<Panel>(screen, "Window", Anchor.Center, new Vector2(-50, 35), new Vector2(460, 290));
         frame.Colour = Color.Clear;
         frame.Outline = new Color(242, 146, 46, 160);
         frame.OutlineWidth = 3f;
         frame.CornerRadius = 6f;
         frame.BlocksPointer = false;
-        frame.Place(Anchor.Center, new Vector2(-50, 35), new Vector2(460, 290), Anchor.Center);
     }
 
-    private static void BriefingPicture(Scene s, SceneObject box)
+    private static void BriefingPicture(SceneObject box)
     {
-        var frame = Image(s, box, "MissionPicture", ImageShape.RoundedRectangle, Anchor.Top, new Vector2(0, 200), new Vector2(480, 180), new Color(34, 28, 48));
+        var frame = Widgets.Shape(box, "MissionPicture", ImageShape.RoundedRectangle, new Color(34, 28, 48), Anchor.Top, new Vector2(0, 200), new Vector2(480, 180));
         SceneObject f = frame.GameObject;
-        Image(s, f, "Sky", ImageShape.RoundedRectangle, Anchor.Top, new Vector2(0, 60), new Vector2(480, 120), new Color(214, 110, 70, 120));
-        Image(s, f, "Sun", ImageShape.Circle, Anchor.Center, new Vector2(120, 6), new Vector2(70, 70), new Color(255, 180, 90, 200));
+        Widgets.Shape(f, "Sky", ImageShape.RoundedRectangle, new Color(214, 110, 70, 120), Anchor.Top, new Vector2(0, 60), new Vector2(480, 120));
+        Widgets.Shape(f, "Sun", ImageShape.Circle, new Color(255, 180, 90, 200), Anchor.Center, new Vector2(120, 6), new Vector2(70, 70));
         float[] heights = [120, 80, 150, 100, 60, 130, 90, 110];
         for (int i = 0; i < heights.Length; i++)
-            Image(s, f, "Tower" + i, ImageShape.Rectangle, Anchor.BottomLeft, new Vector2(45 + i * 58, -heights[i] / 2), new Vector2(50, heights[i]), new Color(20, 18, 30));
-        var lens = Image(s, f, "Lens", ImageShape.Ring, Anchor.Center, Vector2.Zero, new Vector2(176, 176), new Color(8, 8, 12, 230));
+            Widgets.Shape(f, "Tower" + i, ImageShape.Rectangle, new Color(20, 18, 30), Anchor.BottomLeft, new Vector2(45 + i * 58, -heights[i] / 2), new Vector2(50, heights[i]));
+        var lens = Widgets.Shape(f, "Lens", ImageShape.Ring, new Color(8, 8, 12, 230), Anchor.Center, Vector2.Zero, new Vector2(176, 176));
         lens.Thickness = 10f;
-        Image(s, f, "Crosshair", ImageShape.Reticle, Anchor.Center, new Vector2(0, 0), new Vector2(170, 170), new Color(230, 60, 50, 220));
+        Widgets.Shape(f, "Crosshair", ImageShape.Reticle, new Color(230, 60, 50, 220), Anchor.Center, new Vector2(0, 0), new Vector2(170, 170));
     }
 
-    private static Slider StatBar(Scene s, SceneObject card, string name, string caption, int row)
+    private static Slider StatBar(SceneObject card, string name, string caption, int row)
     {
-        Label(s, card, name + "Label", caption, Anchor.TopLeft, new Vector2(150, 80 + row * 60), new Vector2(240, 26), 18, Muted, TextAlign.Left, bold: true);
-        Slider bar = Slider(s, card, name, Anchor.TopLeft, new Vector2(150, 108 + row * 60), new Vector2(240, 14), 0f, 20f, whole: false, value: 0f);
+        Widgets.Label(card, name + "Label", caption, Anchor.TopLeft, new Vector2(150, 80 + row * 60), new Vector2(240, 26), 18, Muted, TextAlign.Left, bold: true);
+        Slider bar = Slider(card, name, Anchor.TopLeft, new Vector2(150, 108 + row * 60), new Vector2(240, 14), 0f, 20f, whole: false, value: 0f);
         bar.Interactable = false;
         bar.ShowHandle = false;
         bar.FillColour = Accent;
         return bar;
     }
 
-    private static void Arrow(Scene s, SceneObject button, float turn)
+    private static void Arrow(SceneObject button, float turn)
     {
-        var arrow = Image(s, button, "Arrow", ImageShape.Arrow, Anchor.Center, Vector2.Zero, new Vector2(40, 40), Ink);
+        var arrow = Widgets.Shape(button, "Arrow", ImageShape.Arrow, Ink, Anchor.Center, Vector2.Zero, new Vector2(40, 40));
         arrow.Transform.LocalRotation = MathUtil.Euler(0f, 0f, turn);
     }
 
-    private static void CoinIcon(Scene s, SceneObject parent, Vector2 position, float size) =>
-        Image(s, parent, "Coin", ImageShape.Coin, Anchor.Center, position, new Vector2(size, size), Gold);
+    private static void CoinIcon(SceneObject parent, Vector2 position, float size) =>
+        Widgets.Shape(parent, "Coin", ImageShape.Coin, Gold, Anchor.Center, position, new Vector2(size, size));
 
-    private static void CloseButton(Scene s, SceneObject box, SceneObject dialog)
+    private static void CloseButton(SceneObject box, SceneObject dialog)
     {
-        var close = s.Create("close", box).AddComponent<Button>();
+        var close = Widgets.Add<Button>(box, "close", Anchor.TopRight, new Vector2(18, -18), new Vector2(54, 54));
         close.Command = "close";
         close.Colour = Bad;
         close.Shape = ImageShape.Circle;
-        close.Place(Anchor.TopRight, new Vector2(18, -18), new Vector2(54, 54), Anchor.Center);
-        Label(s, close.GameObject, "Label", "X", Anchor.Center, Vector2.Zero, new Vector2(54, 54), 26, Ink, TextAlign.Center, bold: true);
+        Widgets.Label(close.GameObject, "Label", "X", Anchor.Center, Vector2.Zero, new Vector2(54, 54), 26, Ink, TextAlign.Center, bold: true);
         close.Bind(() => dialog.SetActive(false));
     }
 
     /// <summary>A full-screen dim backdrop that shields what is behind, and a centred box with a heading.</summary>
-    private static SceneObject Dialog(Scene s, SceneObject parent, string name, string heading, Vector2 size, out SceneObject box)
+    private static SceneObject Dialog(SceneObject parent, string name, string heading, Vector2 size, out SceneObject box)
     {
-        SceneObject dialog = s.Create(name, parent);
-        var dim = dialog.AddComponent<Panel>();
+        var dim = Widgets.Fill<Panel>(parent, name);
         dim.Colour = Backdrop;
         dim.CornerRadius = 0f;
-        dialog.AddComponent<UiRect>().Stretch();
-        var panel = Box(s, dialog, "Box", Anchor.Center, Vector2.Zero, size);
+        SceneObject dialog = dim.GameObject;
+        var panel = Box(dialog, "Box", Anchor.Center, Vector2.Zero, size);
         panel.Outline = new Color(242, 146, 46, 150);
         box = panel.GameObject;
-        Label(s, box, "Heading", heading, Anchor.Top, new Vector2(0, 56), new Vector2(size.X - 60, 50), 36, Ink, TextAlign.Center, bold: true);
+        Widgets.Label(box, "Heading", heading, Anchor.Top, new Vector2(0, 56), new Vector2(size.X - 60, 50), 36, Ink, TextAlign.Center, bold: true);
         return dialog;
     }
 
-    private static Panel Box(Scene s, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    private static Panel Box(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var p = s.Create(name, parent).AddComponent<Panel>();
+        var p = Widgets.Add<Panel>(parent, name, anchor, position, size);
         p.Colour = Slate;
         p.CornerRadius = 18f;
-        p.Place(anchor, position, size, Anchor.Center);
         return p;
     }
 
-    private static SceneObject Group(Scene s, SceneObject parent, string name)
-    {
-        SceneObject g = s.Create(name, parent);
-        g.AddComponent<UiRect>().Stretch();
-        return g;
-    }
-
-    private static Button Button(Scene s, SceneObject parent, string command, string text, Action<string> handler,
+    private static Button Button(SceneObject parent, string command, string text, Action<string> handler,
         Vector2 anchor, Vector2 position, Vector2 size, Color colour, float fontSize)
     {
-        var b = s.Create(command, parent).AddComponent<Button>().Bind(handler, command);
+        var b = Widgets.Add<Button>(parent, command, anchor, position, size).Bind(handler, command);
         b.Colour = colour;
         b.CornerRadius = 16f;
-        b.Place(anchor, position, size, Anchor.Center);
         if (text.Length > 0)
-            Label(s, b.GameObject, "Label", text, Anchor.Center, Vector2.Zero, size, fontSize, Ink, TextAlign.Center, bold: true);
+            Widgets.Label(b.GameObject, "Label", text, Anchor.Center, Vector2.Zero, size, fontSize, Ink, TextAlign.Center, bold: true);
         return b;
     }
 
-    private static TextLabel Label(Scene s, SceneObject parent, string name, string text, Vector2 anchor, Vector2 position,
-        Vector2 size, float fontSize, Color colour, TextAlign align, bool bold = false)
-    {
-        var l = s.Create(name, parent).AddComponent<TextLabel>();
-        l.Text = text;
-        l.FontSize = fontSize;
-        l.Colour = colour;
-        l.Alignment = align;
-        l.Bold = bold;
-        l.Shadow = new Color(0, 0, 0, 140);
-        l.Place(anchor, position, size, Anchor.Center);
-        return l;
-    }
-
-    private static Image Image(Scene s, SceneObject parent, string name, ImageShape shape, Vector2 anchor, Vector2 position, Vector2 size, Color colour)
-    {
-        var i = s.Create(name, parent).AddComponent<Image>();
-        i.Shape = shape;
-        i.Colour = colour;
-        i.Place(anchor, position, size, Anchor.Center);
-        return i;
-    }
-
-    private static Slider Slider(Scene s, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
+    private static Slider Slider(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
         float min, float max, bool whole, float value)
     {
-        var sl = s.Create(name, parent).AddComponent<Slider>();
+        var sl = Widgets.Add<Slider>(parent, name, anchor, position, size);
         sl.SetRange(min, max, whole);
         sl.SetValueWithoutNotify(value);
-        sl.Place(anchor, position, size, Anchor.Center);
         return sl;
     }
 }

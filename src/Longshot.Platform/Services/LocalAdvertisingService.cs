@@ -24,6 +24,9 @@ public sealed class LocalAdvertisingService(Engine engine) : IAdvertisingService
         ["rewardedVideo"] = new SponsorReel(Length: 10f, SkipAfter: 3f, Rewarded: true),
     };
 
+    /// <summary>Makes each clip's picture; the game hands in its own before it brings the service up.</summary>
+    public Func<ISponsorPicture>? Picture { get; set; }
+
     public bool IsInitialized { get; private set; }
 
     public string GameId { get; private set; } = "";
@@ -67,7 +70,7 @@ public sealed class LocalAdvertisingService(Engine engine) : IAdvertisingService
             return;
         }
         readyAt[placementId] = double.PositiveInfinity;
-        showing = SponsorClip.Open(engine.Scene!, Placements[placementId],
+        showing = SponsorClip.Open(engine.Scene!, Placements[placementId], Picture?.Invoke(),
             result => Ended(placementId, result, options.ResultCallback));
     }
 
