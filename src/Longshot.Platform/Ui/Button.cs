@@ -55,6 +55,9 @@ public sealed class Button : Widget
 
     public int HandlerCount => handlers.Count;
 
+    /// <summary>One of its handlers is an operation of <paramref name="owner"/>.</summary>
+    public bool IsBoundTo(object owner) => handlers.Exists(h => ReferenceEquals(h.Owner, owner));
+
     /// <summary>Binds a handler that takes the button's string: <c>Bind(menu.OnButton_Click)</c>.</summary>
     public Button Bind(Action<string> handler)
     {

@@ -30,10 +30,11 @@ public class SpinWheelTests
     public void Every_spin_turns_forward_also_one_started_the_frame_after_the_last_ended()
     {
         using var f = new WheelFixture();
-        int spins = 0;
+        float sector = 360f / PrizeWheelPanel.Prizes.Length;
         for (int round = 0; round < 3; round++)
         {
             float start = f.Angle;
+            int scoreBefore = f.Host.Store.GetInt("Score");
             float turned = 0f, last = start;
             f.Tap();
             Assert.True(f.Wheel.IsSpinning);
@@ -47,9 +48,11 @@ public class SpinWheelTests
                 last = f.Angle;
             }
             Assert.True(turned >= 360f - start - 0.01f, $"spin {round} turned only {turned}");
-            spins++;
+            // Each spin rests on a sector and pays that sector's prize.
+            int restingOn = (int)MathF.Round(f.Angle / sector) % PrizeWheelPanel.Prizes.Length;
+            Assert.Equal(restingOn * sector, f.Angle % 360f, 0.01f);
+            Assert.Equal(PrizeWheelPanel.Prizes[restingOn], f.Host.Store.GetInt("Score") - scoreBefore);
         }
-        Assert.Equal(3, spins);
     }
 
     [Fact]

@@ -123,12 +123,16 @@ public class GamePlaySceneTests
     public void The_screens_offer_every_in_level_button_string_to_the_level_controller()
     {
         using GameHost host = Open(0);
-        var commands = new HashSet<string>();
-        foreach (SceneObject obj in host.Scene.Objects)
-            if (obj.GetComponent<Longshot.Platform.Ui.Button>() is { HandlerCount: > 0 } b) commands.Add(b.Command);
+        Behaviour Only<T>() where T : Behaviour => host.Scene.Objects.Select(o => o.GetComponent<T>()).Single(c => c != null)!;
+        HashSet<string> BoundTo(Behaviour owner) =>
+        [
+            .. host.Scene.Objects.Select(o => o.GetComponent<Longshot.Platform.Ui.Button>())
+                .Where(b => b != null && b.IsBoundTo(owner)).Select(b => b!.Command),
+        ];
+        HashSet<string> controller = BoundTo(Only<Level_Spawner>());
         foreach (string s in new[] { "next", "replay", "home", "menu", "pause", "resume", "Player_Levelup", "Upgrade_Weapon" })
-            Assert.Contains(s, commands);
-        Assert.Contains(GamePlayHud.MissionCommand, commands);
-        Assert.Contains("fire", commands);
+            Assert.Contains(s, controller);
+        Assert.Contains(GamePlayHud.MissionCommand, BoundTo(Only<Mission_Objectives>()));
+        Assert.Contains("fire", BoundTo(Only<Longshot.Game.Weapon.fire>()));
     }
 }
