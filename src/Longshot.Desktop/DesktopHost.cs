@@ -46,6 +46,8 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log)
         using (var ui = new UiRenderer(log))
         {
             engine.LoadSceneNow(firstScene);
+            // The textures are on the card by now: their painted pixels go before the first frame adds its own.
+            SettleMemory();
             code = options.Bench ? Bench(scenes, ui) : Loop(scenes, ui);
         }
         Raylib.CloseWindow();
@@ -62,6 +64,7 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log)
             Scene? before = engine.Scene;
             long frameStart = Stopwatch.GetTimestamp();
             engine.Frame(Raylib.GetFrameTime());
+            bool switched = !ReferenceEquals(before, engine.Scene);
             if (engine.Input.GetKeyDown(keys.KeyFor(BoundAction.FullScreen))) Raylib.ToggleBorderlessWindowed();
             Capture(engine.Input.CaptureWanted);
             frame++;
@@ -69,9 +72,16 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log)
             if (shot == null && options.ScreenshotDir != null && (options.Frames is int last ? frame == last : engine.Input.GetKeyDown(keys.KeyFor(BoundAction.Screenshot))))
                 shot = $"frame{frame:D4}";
             DrawFrame(scenes, ui, options.ScreenshotDir != null ? shot : null);
-            if (frame == 1) ReportFirstFrame();
-            else if (!ReferenceEquals(before, engine.Scene))
+            if (frame == 1)
+            {
+                ReportFirstFrame();
+                SettleMemory();
+            }
+            else if (switched)
+            {
                 Report($"scene '{engine.Scene!.Name}' drawn {Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds:F0} ms after its load began");
+                SettleMemory();
+            }
             if (Driver is { Finished: true }) quit = true;
             if (options.Frames is int n && frame >= n) quit = true;
         }
@@ -157,7 +167,23 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log)
         using Process self = Process.GetCurrentProcess();
         GCMemoryInfo gc = GC.GetGCMemoryInfo();
         Report($"memory: peak {self.PeakWorkingSet64 / Mb:F0} MB resident, now {self.WorkingSet64 / Mb:F0} MB, " +
-               $"of which the managed heap {gc.HeapSizeBytes / Mb:F0} MB ({gc.TotalCommittedBytes / Mb:F0} MB committed)");
+               $"of which the managed heap {gc.HeapSizeBytes / Mb:F0} MB ({gc.TotalCommittedBytes / Mb:F0} MB committed, " +
+               $"large objects {gc.GenerationInfo[3].SizeAfterBytes / Mb:F0} MB, {gc.GenerationInfo[3].FragmentationAfterBytes / Mb:F0} MB of it free)");
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "malloc_trim")]
+    private static extern int MallocTrim(nuint pad);
+
+    /// <summary>
+    /// After a scene's first frame: what loading it left behind (the scene before, the textures' painted pixels,
+    /// the driver's shader compiling) is garbage all at once. Collected now it does not stay in memory beside the
+    /// scene, nor cost a pause later in play; the C heap hands its free pages back too.
+    /// </summary>
+    private static void SettleMemory()
+    {
+        // Compacting, the large arrays' heap too, and handing the freed memory back to the system.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        if (OperatingSystem.IsLinux()) MallocTrim(0);
     }
 
     /// <summary>To the log, and to the console too in a run of a fixed number of frames.</summary>

@@ -63,7 +63,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         skyFogColor = Raylib.GetShaderLocation(skyShader, "fogColor");
         skyFogAmount = Raylib.GetShaderLocation(skyShader, "fogAmount");
 
-        textureArray = Gl.CreateTextureArray(painting.AtlasPixels, TextureAtlas.TileSize, painting.Atlas.Count, TextureAtlas.MaxLevel);
+        textureArray = Gl.CreateTextureArray(painting.TakeAtlasPixels(), TextureAtlas.TileSize, painting.Atlas.Count, TextureAtlas.MaxLevel);
         if (textureArray == 0) log.Write("the GL library offers no texture arrays; surfaces are drawn untextured");
         whiteTexture = Upload([255, 255, 255, 255], 1, 1, mipmaps: false);
 
@@ -295,7 +295,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (!TextureAtlas.IsSky(kind)) kind = TextureKind.SkyClear;
         if (!skyTextures.TryGetValue(kind, out Texture2D texture))
         {
-            texture = Upload(painting.SkyPixels(kind), TexturePainting.SkyWidth, TexturePainting.SkyHeight, mipmaps: false);
+            texture = Upload(painting.TakeSkyPixels(kind), TexturePainting.SkyWidth, TexturePainting.SkyHeight, mipmaps: false);
             Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
             skyTextures[kind] = texture;
             log.Write($"sky {kind} painted");

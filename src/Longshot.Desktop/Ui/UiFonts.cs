@@ -7,7 +7,7 @@ namespace Longshot.Desktop.Ui;
 /// The UI's two faces, rasterised once at a large size with mipmaps and smooth filtering, so text stays crisp
 /// from small labels to titles at any window size. Falls back to Raylib's own font when the files are missing.
 /// </summary>
-public sealed class UiFonts : IDisposable
+public sealed unsafe class UiFonts : IDisposable
 {
     public const int BaseSize = 96;
 
@@ -48,6 +48,12 @@ public sealed class UiFonts : IDisposable
         {
             log.Write($"font '{path}' could not be read; the UI uses the built-in font");
             return Raylib.GetFontDefault();
+        }
+        // Each glyph's own picture stays in memory for drawing text into images, which the game never does.
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
         }
         Texture2D texture = font.Texture;
         Raylib.GenTextureMipmaps(ref texture);
