@@ -21,6 +21,8 @@ public static class HumanFigure
     public const string PistolIdle = HumanoidPoses.PistolIdle;
     public const string Shoot = HumanoidPoses.Shoot;
     public const string Hang = HumanoidPoses.Hang;
+    public const string Seated = HumanoidPoses.Seated;
+    public const string CrouchShot = HumanoidPoses.CrouchShot;
 
     /// <summary>Builds the figure under <paramref name="root"/>, starting in <paramref name="state"/>.</summary>
     public static HumanoidRig Dress(SceneObject root, Outfit outfit, string state) =>

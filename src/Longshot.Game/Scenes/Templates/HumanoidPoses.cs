@@ -28,6 +28,8 @@ public static class HumanoidPoses
 
     /// <summary>Hanging from a rope by both hands, working along it hand over hand.</summary>
     public const string Hang = "hang";
+    /// <summary>Sitting at the wheel or on a bench seat: knees up, hands forward.</summary>
+    public const string Seated = "seated";
 
     /// <summary>Every state, by its scene name.</summary>
     public static AnimationClip[] All() =>
@@ -45,6 +47,7 @@ public static class HumanoidPoses
         new(Dead, 0.9f, false, Fall),
         new(Phone, 4f, true, Call),
         new(Hang, 1.4f, true, Climb),
+        new(Seated, 3f, true, Sit),
     ];
 
     /// <summary>
@@ -194,6 +197,26 @@ public static class HumanoidPoses
         Set(p, ShinLeft, 6f);
         Set(p, ShinRight, 4f);
         Hips(p, 0f, -0.01f, -0.01f * recoil);
+    }
+
+    /// <summary>How far the hips drop when sitting.</summary>
+    public const float SeatDrop = 0.45f;
+
+    private static void Sit(float t, float[] p)
+    {
+        // Thighs level, shins down, both hands out on the wheel; the head turns now and then.
+        float breath = Wave(t, 3f);
+        Set(p, Spine, -4f + breath, 0f, 0f);
+        Set(p, HumanBone.Head, 0f, 14f * Wave(t, 6f), 0f);
+        Set(p, UpperArmLeft, -50f, 10f, -8f);
+        Set(p, UpperArmRight, -50f, -10f, 8f);
+        Set(p, ForearmLeft, -40f);
+        Set(p, ForearmRight, -40f);
+        Set(p, ThighLeft, -88f, 0f, -4f);
+        Set(p, ThighRight, -88f, 0f, 4f);
+        Set(p, ShinLeft, 88f);
+        Set(p, ShinRight, 88f);
+        Hips(p, 0f, -SeatDrop, 0f);
     }
 
     private static void Crouch(float t, float[] p)
