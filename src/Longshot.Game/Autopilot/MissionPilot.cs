@@ -332,6 +332,14 @@ public sealed class MissionPilot
         return t.Position + new Vector3(0f, 1.2f, 0f);
     }
 
+    /// <summary>The upper middle of a target's body zone, where a moving target is shot.</summary>
+    private static Vector3? ChestOf(SceneObject person)
+    {
+        if (person.GetComponent<CharacterController>() is not { IsLive: true } body) return null;
+        Bounds b = body.Bounds;
+        return b.Center + new Vector3(0f, b.Size.Y * 0.25f, 0f);
+    }
+
     /// <summary>
     /// Where to aim. A still target, or the last one of a mission whose final shot freezes it: its head, so the
     /// shot is the action shot. A moving one otherwise: ahead of its head by the plain bullet's flight, since the
@@ -349,8 +357,10 @@ public sealed class MissionPilot
         lastSeen = now;
         leading = velocity.Length() > MovingSpeed && !(Scene.CountWithTag(Enemy) <= 1 && FreezesOnFinalShot);
         if (!leading) return head;
-        float flight = Vector3.Distance(CameraPosition(), head) / PlainBulletSpeed + 2f * engine.Clock.DeltaTime;
-        return head + velocity * flight;
+        // A plain shot at a mover aims at the chest: the widest zone, which forgives a fast target's lead.
+        Vector3 chest = ChestOf(person) ?? head;
+        float flight = Vector3.Distance(CameraPosition(), chest) / PlainBulletSpeed + engine.Clock.DeltaTime;
+        return chest + velocity * flight;
     }
 
     /// <summary>

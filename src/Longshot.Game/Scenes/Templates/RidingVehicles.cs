@@ -67,12 +67,14 @@ public static class RidingVehicles
     /// <summary>
     /// An open military jeep at <paramref name="position"/> facing <paramref name="yaw"/>: a boxy olive body with a
     /// spare wheel, a fold-down windscreen, a roll bar, seats, big wheels. The root carries the character
-    /// controller its patrol drives (its riders are parts of it and never block it).
+    /// controller its patrol drives (its riders are parts of it and never block it), which shots pass through.
     /// </summary>
     public static SceneObject Jeep(Scene scene, SceneObject parent, string name, Vector3 position, float yaw, Color paint)
     {
         SceneObject jeep = scene.Create(name, parent);
         jeep.Transform.SetPositionAndRotation(position, MathUtil.Euler(0f, yaw, 0f));
+        // The capsule its patrol drives round the whole jeep would take every shot at its riders: rays pass it.
+        jeep.Layer = PhysicsLayers.IgnoreRaycast;
         CharacterController body = jeep.AddComponent<CharacterController>();
         body.Radius = 1f;
         body.Height = 2.2f;
