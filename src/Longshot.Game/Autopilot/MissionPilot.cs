@@ -40,6 +40,9 @@ public sealed class MissionPilot
     /// <summary>Faster than this (metres per game second), a target is led.</summary>
     private const float MovingSpeed = 0.3f;
 
+    /// <summary>Faster than this, a target rides rather than walks, and is led at the chest.</summary>
+    private const float FastSpeed = 7f;
+
     private readonly Engine engine;
     private readonly int startCash;
     private readonly List<SceneObject> enemies = [];
@@ -357,10 +360,11 @@ public sealed class MissionPilot
         lastSeen = now;
         leading = velocity.Length() > MovingSpeed && !(Scene.CountWithTag(Enemy) <= 1 && FreezesOnFinalShot);
         if (!leading) return head;
-        // A plain shot at a mover aims at the chest: the widest zone, which forgives a fast target's lead.
+        if (velocity.Length() < FastSpeed)
+            return head + velocity * (Vector3.Distance(CameraPosition(), head) / PlainBulletSpeed + 2f * engine.Clock.DeltaTime);
+        // A fast mover (a car, a jeep) is shot in the chest, the widest zone, which forgives the lead.
         Vector3 chest = ChestOf(person) ?? head;
-        float flight = Vector3.Distance(CameraPosition(), chest) / PlainBulletSpeed + engine.Clock.DeltaTime;
-        return chest + velocity * flight;
+        return chest + velocity * (Vector3.Distance(CameraPosition(), chest) / PlainBulletSpeed + engine.Clock.DeltaTime);
     }
 
     /// <summary>
