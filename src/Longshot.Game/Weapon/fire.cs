@@ -99,9 +99,20 @@ public class fire : Behaviour
 
     private string? HitTag => hit.GameObject?.Tag;
 
+    /// <summary>
+    /// The new rifle's flags are reset as the scene is made, not only once the rifle first runs: it waits behind the
+    /// objective panel, and the last mission's final shot must not reach this mission's people meanwhile.
+    /// </summary>
+    protected override void Awake() => ResetFlags();
+
     protected override void Start()
     {
         if (MissionTable.Current.LateFireButtonTime != null) Button_Unpressed.SetActive(false);
+        ResetFlags();
+    }
+
+    private static void ResetFlags()
+    {
         isGeneral_Bool = false;
         isCam_Start = false;
         isButtonIntract = true;
