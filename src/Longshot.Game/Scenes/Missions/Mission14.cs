@@ -34,7 +34,7 @@ public sealed class Mission14 : MissionModule
     private const float Top = CityWorld.PavementTop;
     private const float DeckTop = 10f;
 
-    public static readonly Vector3 SniperPoint = new(-178f, DeckTop, 129.2f);
+    public static readonly Vector3 SniperPoint = new(-178f, DeckTop, 128f);
 
     /// <summary>The hospital's front wall, facing south over the drop-off road.</summary>
     public const float FrontZ = 160f;

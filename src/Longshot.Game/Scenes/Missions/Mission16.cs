@@ -31,7 +31,7 @@ public sealed class Mission16 : MissionModule
     /// <summary>The avenue's eastbound lane, which the car keeps to.</summary>
     public const float Lane = 203f;
 
-    public static readonly Vector3 SniperPoint = new(0f, BankRoof, 186.6f);
+    public static readonly Vector3 SniperPoint = new(0f, BankRoof, 185.4f);
 
     public static readonly Vector3 CarStart = new(-36f, 0.02f, Lane);
 

@@ -35,7 +35,7 @@ public sealed class Mission18 : MissionModule
     /// <summary>The promenade along the river's north bank, which the receiver walks.</summary>
     public const float Promenade = 236f;
 
-    public static readonly Vector3 SniperPoint = new(-120f, BoathouseRoof, 213.4f);
+    public static readonly Vector3 SniperPoint = new(-120f, BoathouseRoof, 212.2f);
 
     public static readonly Vector3 ReceiverStart = new(-150f, Top, Promenade);
 

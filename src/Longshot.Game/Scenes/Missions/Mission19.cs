@@ -40,9 +40,9 @@ public sealed class Mission19 : MissionModule
     /// <summary>The eastbound lane of the highway.</summary>
     public const float Lane = 256f;
 
-    public static readonly Vector3 SniperPoint = new(0f, StationRoof, 243.4f);
+    public static readonly Vector3 SniperPoint = new(0f, StationRoof, 242.2f);
 
-    public static readonly Vector3 JeepStart = new(-50f, Road, Lane);
+    public static readonly Vector3 JeepStart = new(-40f, Road, Lane);
 
     /// <summary>The checkpoint at the east end: past it they are gone.</summary>
     public static readonly Vector3 EscapeCenter = new(70f, 1.5f, Lane);

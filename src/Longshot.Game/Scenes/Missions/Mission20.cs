@@ -9,8 +9,8 @@ namespace Longshot.Game.Scenes.Missions;
 
 /// <summary>
 /// Mission 20: the rebels' camp in the scrubland south of the city. Five rebels in olive and brown with red bandanas:
-/// three kneel behind sandbags and on the watchtower and open fire on the sniper from the start (the first shot each
-/// flies level, where the rebel faces, into the pump house below him; the next ones at him), two run between the tents. The citizens they hold sit with their hands up by
+/// three kneel behind sandbags and on the watchtower and open fire on the sniper from the start (a warning shot over
+/// his head each, then aimed shots), two run between the tents. The citizens they hold sit with their hands up by
 /// the command tent. The clock gives the sniper 45 s; one hit and he is dead. He lies on the ruined pump house on the
 /// ridge north of the camp.
 /// </summary>
@@ -68,7 +68,7 @@ public sealed class Mission20 : MissionModule
             Gear.Rifle(r);
             // The shooters keep their ground; their patrol is there for the rule that holds it still.
             ReactingPersonTemplate.Walk<EnemyAi>(r, [at], enabled: false);
-            ShooterTemplate.Arm(r, ShooterDelays[i]);
+            WarningShotFirst(ShooterTemplate.Arm(r, ShooterDelays[i]));
         }
 
         (string Name, Vector3[] Route)[] runners =
@@ -89,6 +89,23 @@ public sealed class Mission20 : MissionModule
             Vector3 at = new(62f + i * 1.3f, Ground, -143f - (i % 2) * 0.8f);
             stage.Innocent("Hostage " + (i + 1), at, MissionStage.YawTowards(at, CampCenter), Outfit.Civilian(120 + i * 3), HumanFigure.HandsUp);
         }
+    }
+
+    /// <summary>Degrees above the line to the sniper at which a rebel's first shot flies.</summary>
+    public const float WarningShotRise = 14f;
+
+    /// <summary>
+    /// A rebel's first bullet flies along his muzzle as it was set: over the sniper's head, a warning that he has been
+    /// seen (the one on the watchtower, level with him, would not miss otherwise); each shot after aims at him.
+    /// </summary>
+    private static void WarningShotFirst(enemyShooting gun)
+    {
+        Transform muzzle = gun.bulletpos.Transform;
+        // The rig is still at the origin while the place is built: it is moved to the sniper point at set-up.
+        Vector3 to = SniperPoint + new Vector3(0f, 1f, 0f) - muzzle.Position;
+        float yaw = MathF.Atan2(to.X, to.Z) * MathUtil.Rad2Deg;
+        float pitch = -MathF.Atan2(to.Y, MathF.Sqrt(to.X * to.X + to.Z * to.Z)) * MathUtil.Rad2Deg - WarningShotRise;
+        muzzle.Rotation = MathUtil.Euler(pitch, yaw, 0f);
     }
 
     private static void Place(SceneryFrame g)

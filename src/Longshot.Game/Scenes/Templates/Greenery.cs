@@ -76,7 +76,7 @@ public static class Greenery
     /// <summary>An open pavilion on a round floor: six white columns under a pointed roof.</summary>
     public static void Pavilion(SceneryFrame f, Vector3 center, float radius = 3f)
     {
-        f.Cylinder("Pavilion floor", center, radius + 0.3f, 0.3f, new Color(200, 196, 186), solid: true);
+        f.Cylinder("Pavilion floor", center, radius + 0.3f, 0.3f, new Color(200, 196, 186));
         for (int i = 0; i < 6; i++)
         {
             float a = i * 60f * MathF.PI / 180f;
