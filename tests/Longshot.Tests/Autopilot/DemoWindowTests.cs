@@ -9,15 +9,22 @@ namespace Longshot.Tests.Autopilot;
 /// <summary>The demo in a real window (under xvfb in CI): the autopilot tours the menu, clears missions 1 to 3, and every moment it names is a picture.</summary>
 public class DemoWindowTests
 {
-    [Fact]
-    public void The_demo_clears_missions_1_to_3_in_a_window_and_its_screenshots_are_pictures()
+    /// <summary>
+    /// The first three missions, and three of the later ones that bring their own kinds of moment: the opening
+    /// cameras and the late fire button of the helipad, the men on the rope, the policemen on their clock. Every
+    /// mission is cleared headless by the autopilot's own test; the window adds what only a window shows.
+    /// </summary>
+    [Theory]
+    [InlineData("1-3", new[] { 1, 2, 3 })]
+    [InlineData("5,7,10", new[] { 5, 7, 10 })]
+    public void The_demo_clears_the_missions_in_a_window_and_its_screenshots_are_pictures(string missions, int[] numbers)
     {
         string root = Directory.CreateTempSubdirectory("longshot-demo-").FullName;
         string shots = Path.Combine(root, "shots");
-        (int code, string printed, _) = RunDemo(root, "1-3");
+        (int code, string printed, _) = RunDemo(root, missions);
 
         Assert.True(code == 0, printed);
-        for (int n = 1; n <= 3; n++)
+        foreach (int n in numbers)
         {
             Assert.Matches($"mission {n}: cleared \\+1[0-9]{{3}} cash", printed);
             foreach (string moment in new[] { PilotMoment.Objectives, PilotMoment.Scope, PilotMoment.ActionCamera, PilotMoment.FallingBody,
@@ -26,12 +33,12 @@ public class DemoWindowTests
                 Pictures.AssertIsPicture(Path.Combine(shots, $"mission{n}-{moment}.png"));
             }
         }
-        // Before its first mission the demo walks the menu as a player would.
-        foreach (string sight in new[] { TourMoment.Home, TourMoment.RifleScreen, TourMoment.RewardedClip, TourMoment.DailyReward,
-                     TourMoment.WheelMidSpin, "mission1-" + TourMoment.Selection, "mission1-" + TourMoment.Briefing, "mission1-" + TourMoment.Loading })
-        {
-            Pictures.AssertIsPicture(Path.Combine(shots, sight + ".png"));
-        }
+        // Before its first mission the demo walks the menu as a player would; a later mission is still locked in a
+        // new save, so the demo starts it without its briefing and loading bar.
+        string first = $"mission{numbers[0]}-";
+        string[] sights = [TourMoment.Home, TourMoment.RifleScreen, TourMoment.RewardedClip, TourMoment.DailyReward, TourMoment.WheelMidSpin,
+            first + TourMoment.Selection, .. numbers[0] == 1 ? new[] { first + TourMoment.Briefing, first + TourMoment.Loading } : []];
+        foreach (string sight in sights) Pictures.AssertIsPicture(Path.Combine(shots, sight + ".png"));
         Directory.Delete(root, recursive: true);
     }
 

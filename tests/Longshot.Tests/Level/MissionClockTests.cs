@@ -52,6 +52,7 @@ public class MissionClockTests
 
     [Theory]
     [InlineData(6)]
+    [InlineData(10)]
     [InlineData(11)]
     public void A_mission_won_in_time_stops_its_clock_short_of_zero(int number)
     {

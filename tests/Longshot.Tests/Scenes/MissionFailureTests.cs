@@ -28,7 +28,9 @@ public class MissionFailureTests
     [InlineData(5, "Businessman", "You Killed an Innocent !")]
     [InlineData(6, "Passer-by 1", "You have to be fast!")]
     [InlineData(7, "Policeman 1", "Target Escaped !")]
+    [InlineData(8, "Doorman 1", "Target Escaped !")]
     [InlineData(9, "Guard 1", "You Killed an Innocent !")]
+    [InlineData(10, "Policeman 4", "You Killed an Innocent !")]
     [InlineData(11, "Builder held at gunpoint", "You Killed an Innocent !")]
     public void Shooting_an_innocent_fails_the_mission_with_its_message(int number, string innocent, string message)
     {
@@ -60,6 +62,8 @@ public class MissionFailureTests
     [Theory]
     [InlineData(6, "You have to be fast!", 35f)]
     [InlineData(7, "Target Escaped !", 10f)]
+    [InlineData(8, "Target Escaped !", 10f)]
+    [InlineData(10, "You Killed an Innocent !", 30f)]
     [InlineData(11, "You Killed an Innocent !", 25f)]
     public void Left_alone_the_mission_is_lost_on_its_rule_and_not_before_ten_seconds(int number, string message, float atLeast)
     {
