@@ -97,7 +97,8 @@ public sealed class Mission06 : MissionModule
                 g.Box("Bank window", new Vector3(BankFront + 0.02f, 2.2f + floor * 4f, z), new Vector3(0.06f, 2.2f, 1.6f), new Color(50, 70, 96));
         }
         g.Box("Bank band", new Vector3(BankFront + 0.1f, 11.6f, 38f), new Vector3(0.2f, 1.2f, 56f), new Color(200, 160, 60));
-        g.Glow("Bank sign", new Vector3(BankFront + 0.25f, 11.6f, 44f), new Vector3(0.1f, 0.9f, 10f), new Color(255, 226, 120));
+        Props.Sign(g.At(new Vector3(BankFront + 0.4f, 15.5f, 40f), 90f), "BANK", 2.4f, new Color(200, 30, 40));
+        g.Box("Bank sign frame", new Vector3(BankFront + 0.2f, 15.5f, 40f), new Vector3(0.2f, 3f, 11f), new Color(240, 236, 226));
         foreach (float z in new[] { 48f, 54f })
             g.Cylinder("Bank column", new Vector3(BankFront + 0.8f, Top, z), 0.4f, 9f, Stone.Scale(1.05f), solid: true);
         g.Box("Bank doors", new Vector3(BankFront + 0.05f, 1.6f, 51f), new Vector3(0.1f, 3f, 3.4f), new Color(60, 80, 100));

@@ -82,6 +82,7 @@ public sealed class Mission07 : MissionModule
         // The Grand Hotel: tall, cream, a red sign down its corner and a canopy over the doors.
         Buildings.Block(g, "Hotel", new Vector3(128f, 0f, -82f), new Vector3(HotelEdge, Roof, -56f), new Color(214, 200, 170));
         g.Glow("Hotel sign", new Vector3(HotelEdge + 0.2f, Roof - 6f, -81f), new Vector3(0.3f, 9f, 1.6f), new Color(230, 40, 40));
+        Props.Sign(g.At(new Vector3(HotelEdge + 0.25f, 20f, -76f), 90f), "HOTEL", 1.6f, new Color(255, 210, 120));
         g.Box("Hotel canopy", new Vector3(137f, 3.2f, -83.6f), new Vector3(8f, 0.2f, 3.2f), new Color(120, 20, 30));
         g.Box("Hotel stair house", new Vector3(132f, Roof + 1.4f, -60f), new Vector3(4f, 2.8f, 4f), new Color(190, 178, 150));
         g.Cylinder("Hotel water tank", new Vector3(133f, Roof, -76f), 1.4f, 3f, new Color(130, 92, 58));

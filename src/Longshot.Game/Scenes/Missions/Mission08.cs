@@ -109,7 +109,8 @@ public sealed class Mission08 : MissionModule
         Buildings.Block(g, "Casino", new Vector3(-180f, Top, DoorsZ + 2f), new Vector3(-120f, 18f, 214f), new Color(70, 40, 60), TextureKind.GlassFacade,
             new Vector2(3f, 3.2f));
         g.Box("Casino band", new Vector3(CarpetX, 14.5f, DoorsZ + 1.85f), new Vector3(60f, 1.4f, 0.2f), new Color(220, 180, 60));
-        g.Glow("Casino sign", new Vector3(CarpetX, 10.5f, DoorsZ + 1.8f), new Vector3(22f, 3f, 0.2f), new Color(255, 70, 150));
+        g.Box("Casino sign board", new Vector3(CarpetX, 10.5f, DoorsZ + 1.85f), new Vector3(16f, 3.6f, 0.2f), new Color(40, 10, 40));
+        Props.Sign(g.At(new Vector3(CarpetX, 10.5f, DoorsZ + 1.7f), 180f), "CASINO", 2.6f, new Color(255, 70, 150));
         g.Glow("Casino sign lights", new Vector3(CarpetX, 8.6f, DoorsZ + 1.8f), new Vector3(24f, 0.3f, 0.2f), new Color(255, 230, 120));
         g.Box("Casino canopy", new Vector3(CarpetX, 4.2f, DoorsZ - 1f), new Vector3(10f, 0.3f, 6f), new Color(220, 180, 60));
         foreach (float x in new[] { -4.6f, 4.6f })

@@ -118,6 +118,7 @@ public sealed class Mission09 : MissionModule
         g.Box("Broken door", new Vector3(CellDoor.X, 1.3f, -66.05f), new Vector3(2.2f, 2.6f, 0.08f), new Color(20, 20, 22));
         g.TiltedBox("Door on the ground", new Vector3(CellDoor.X + 1.4f, 0.2f, -67.6f), new Vector3(2.2f, 0.08f, 2.4f), new Vector3(0f, 25f, 0f),
             new Color(70, 80, 90));
+        Props.Sign(g.At(new Vector3(CellDoor.X, 4.3f, -66.1f), 180f), "CITY JAIL", 0.8f, new Color(236, 236, 226));
         g.Glow("Alarm light", new Vector3(CellDoor.X, 3.1f, -66.2f), new Vector3(0.5f, 0.3f, 0.3f), new Color(255, 60, 40));
 
         // The yard: a basketball post, benches, the watchtowers, floodlights.

@@ -131,4 +131,35 @@ public static class Props
         }
         f.Bar("Scaffold brace", new Vector3(-width / 2f, 0f, 1.2f), new Vector3(width / 2f, height, 1.2f), 0.05f, Steel);
     }
+
+    /// <summary>
+    /// Block letters of a sign, lit, standing in the frame's XY plane and read from its front (+Z): each letter a
+    /// grid of 3 by 5 lit cells <paramref name="height"/> tall, centred on the frame's origin.
+    /// </summary>
+    public static void Sign(SceneryFrame f, string text, float height, Color colour)
+    {
+        float cell = height / 5f, pitch = cell * 4f;
+        float width = text.Length * pitch - cell;
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (!Glyphs.TryGetValue(char.ToUpperInvariant(text[i]), out string? rows)) continue;
+            for (int r = 0; r < 5; r++)
+                for (int c = 0; c < 3; c++)
+                {
+                    if (rows[r * 3 + c] != '#') continue;
+                    // Read from the front, the first letter is on the frame's +X side.
+                    float x = width / 2f - i * pitch - (c + 0.5f) * cell;
+                    f.Glow("Sign letter", new Vector3(x, height / 2f - (r + 0.5f) * cell, 0f), new Vector3(cell * 0.92f, cell * 0.92f, cell * 0.4f), colour);
+                }
+        }
+    }
+
+    private static readonly Dictionary<char, string> Glyphs = new()
+    {
+        ['A'] = ".#.#.#####.##.#", ['B'] = "##.#.###.#.###.", ['C'] = ".###..#..#...##", ['D'] = "##.#.##.##.###.",
+        ['E'] = "####..##.#..###", ['G'] = ".###..#.##.#.##", ['H'] = "#.##.#####.##.#", ['I'] = "###.#..#..#.###",
+        ['J'] = "..#..#..##.#.#.", ['K'] = "#.##.###.#.##.#", ['L'] = "#..#..#..#..###", ['M'] = "#.########.##.#",
+        ['N'] = "##.#.##.##.##.#", ['O'] = "####.##.##.####", ['P'] = "##.#.###.#..#..", ['R'] = "##.#.###.#.##.#",
+        ['S'] = ".###...#...###.", ['T'] = "###.#..#..#..#.", ['Y'] = "#.##.#.#..#..#.", ['U'] = "#.##.##.##.####",
+    };
 }
