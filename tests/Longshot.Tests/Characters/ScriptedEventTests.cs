@@ -147,6 +147,21 @@ public class ScriptedEventTests
     }
 
     [Fact]
+    public void Once_the_receiver_is_shot_the_action_shot_runs_on_and_the_walk_off_only_closes_the_volume()
+    {
+        using Handover h = Handover.Create();
+        h.Begin();
+        Assert.True(h.WaitForHandover());
+        h.Receiver.GetComponent<EnemyAi>()!.Enabled = false;
+        h.Street.ShootBody(h.Receiver);
+        Assert.True(h.Receiver.IsDestroyed);
+        fire.isCam_Start = true;
+        h.Host.RunFor(3.5f);
+        Assert.True(fire.isCam_Start);
+        Assert.False(h.Volume.GetComponent<BoxCollider>()!.Enabled);
+    }
+
+    [Fact]
     public void Only_the_receiver_sets_off_the_handover()
     {
         using Handover h = Handover.Create();
