@@ -1,6 +1,8 @@
-namespace Longshot.Platform.Animation;
+using Longshot.Platform.Animation;
 
-/// <summary>Controllers and clips for screen-space things: the full-screen fade, the scope overlay, the rifle model.</summary>
+namespace Longshot.Game.Scenes;
+
+/// <summary>The game's clips for screen-space things: the full-screen fade, the scope overlay, the rifle model.</summary>
 public static class UiAnimations
 {
     /// <summary>
