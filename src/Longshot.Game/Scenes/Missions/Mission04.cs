@@ -80,6 +80,25 @@ public sealed class Mission04 : MissionModule
         stage.Wire(level => level.level7FireMen = leader.GetComponent<Animator>()!);
     }
 
+    /// <summary>A forklift with a pallet of sacks on its forks, nose along the frame's +Z.</summary>
+    private static void Forklift(SceneryFrame f)
+    {
+        f.Box("Forklift body", new Vector3(0f, 0.8f, 0f), new Vector3(1.2f, 1f, 2.2f), Props.Warning, solid: true);
+        f.Box("Forklift seat guard", new Vector3(0f, 1.9f, -0.2f), new Vector3(1.1f, 0.08f, 1.2f), Props.DarkSteel);
+        foreach (float x in new[] { -0.5f, 0.5f })
+        {
+            f.Bar("Forklift post", new Vector3(x, 1.3f, -0.75f), new Vector3(x, 1.9f, -0.75f), 0.06f, Props.DarkSteel);
+            f.Bar("Forklift post", new Vector3(x, 1.3f, 0.35f), new Vector3(x, 1.9f, 0.35f), 0.06f, Props.DarkSteel);
+            f.Bar("Forklift mast", new Vector3(x * 0.7f, 0.1f, 1.2f), new Vector3(x * 0.7f, 2.6f, 1.2f), 0.1f, Props.DarkSteel);
+            f.Box("Fork", new Vector3(x * 0.6f, 0.5f, 1.8f), new Vector3(0.12f, 0.05f, 1.1f), Props.DarkSteel);
+        }
+        f.Box("Pallet", new Vector3(0f, 0.6f, 1.8f), new Vector3(1.1f, 0.14f, 1.1f), new Color(160, 120, 70));
+        f.Box("Sacks", new Vector3(0f, 0.95f, 1.8f), new Vector3(1f, 0.6f, 1f), new Color(210, 200, 170), texture: TextureKind.Fabric, tileSize: new Vector2(0.5f, 0.5f));
+        foreach (float z in new[] { -0.7f, 0.7f })
+            foreach (float x in new[] { -0.62f, 0.62f })
+                f.Wheel("Wheel", new Vector3(x, 0.3f, z), 0.3f, 0.22f, new Color(22, 22, 22));
+    }
+
     private static void Place(SceneryFrame g)
     {
         Buildings.Slab(g, "Freight yard", new Vector2(112f, 4f), new Vector2(190f, 100f), Top, Yard, TextureKind.Concrete, 4f);
@@ -120,6 +139,12 @@ public sealed class Mission04 : MissionModule
             g.Box("Pallet", new Vector3(132f + i * 1.6f, Top + 0.5f, 40f), new Vector3(1.2f, 1f, 1.2f), new Color(160, 120, 70), solid: true,
                 TextureKind.Wood, new Vector2(1f, 1f));
         Vehicles.Parked(g.At(new Vector3(170f, Top, 86f - 10f), 180f), VehicleKind.Truck, new Color(180, 40, 30));
+        Forklift(g.At(new Vector3(136f, Top, 44f), 30f));
+        Vehicles.Parked(g.At(new Vector3(158f, Top, 36f), 160f), VehicleKind.Sedan, new Color(150, 150, 156));
+        // The gatehouse by the barrier.
+        g.Box("Gatehouse", new Vector3(184f, 1.4f, 24f), new Vector3(3f, 2.8f, 3f), new Color(200, 200, 196), solid: true);
+        g.Box("Gatehouse window", new Vector3(182.48f, 1.8f, 24f), new Vector3(0.04f, 1f, 2.2f), new Color(50, 70, 96));
+        g.Box("Gatehouse roof", new Vector3(184f, 2.9f, 24f), new Vector3(3.6f, 0.2f, 3.6f), new Color(60, 60, 64));
         Props.Floodlight(g.At(new Vector3(118f, Top, 30f), 45f));
         Props.Floodlight(g.At(new Vector3(182f, Top, 30f), -45f));
         Props.Barrier(g.At(new Vector3(188f, Top, 30f), 90f), 6f);
