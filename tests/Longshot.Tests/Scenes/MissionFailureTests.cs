@@ -110,10 +110,10 @@ public class MissionFailureTests
         Assert.True(thief.Transform.Position.X > Mission03.EscapeCenter.X - Mission03.EscapeSize.X, "he was caught before the corner");
     }
 
+    public static TheoryData<int> BuiltMissions => [.. MissionTable.BuiltNumbers];
+
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
+    [MemberData(nameof(BuiltMissions))]
     public void An_enemy_bullet_that_hits_the_sniper_ends_the_mission(int number)
     {
         using GameHost host = Start(number);
