@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Platform.Audio;
 using Longshot.Platform.Core;
+using Longshot.Platform.Physics;
 
 namespace Longshot.Game.Weapon;
 
@@ -40,6 +41,15 @@ public class camfollow : BulletFollower
         isFound = false;
         isshakecam = false;
         if (GetComponent<AudioSource>() is { } sound) sound.Enabled = true;
+
+        // The camera is switched on in the middle of a frame and drawn before its first step: it takes its seat behind
+        // the bullet now, or that first picture is taken from wherever it was left (inside the sniper's own roof).
+        if (FindWithTag("Bullet") is not { } bullet) return;
+        TargetObject = bullet.Transform;
+        enemy = FindWithTag("Enemy")?.Transform!;
+        Vector3 at = bullet.Transform.Position;
+        Place(at - bullet.Transform.Forward * followDistance + Vector3.UnitY * followHeight, at);
+        KeepClearLine(TargetObject);
     }
 
     protected override void Update()
@@ -48,7 +58,12 @@ public class camfollow : BulletFollower
         if (Clock.Paused) return;
         if (FindWithTag("Bullet") is not { } bullet) return;
         TargetObject = bullet.Transform;
+        FollowStep();
+        KeepClearLine(TargetObject);
+    }
 
+    private void FollowStep()
+    {
         if (!isFound)
         {
             if (FindWithTag("Enemy") is not { } target) return;
@@ -69,6 +84,94 @@ public class camfollow : BulletFollower
 
         Follow(TargetObject);
     }
+
+    /// <summary>Where the camera looks on what it follows: the bullet itself, or the middle of a fallen body.</summary>
+    public static Vector3 SubjectPoint(Transform followed) =>
+        followed.GameObject.GetComponent<BulletScript>() != null ? followed.Position : followed.Position + Vector3.UnitY * BodyMiddle;
+
+    /// <summary>Height of a body's middle above its root, which lies at the feet.</summary>
+    public const float BodyMiddle = 0.4f;
+
+    /// <summary>How far in front of the scenery in the way the camera stops, so its near plane stays clear of it.</summary>
+    public const float Standoff = 0.45f;
+
+    /// <summary>Closer than this to the subject a camera pulled in front of an obstacle sees too little: it cuts instead.</summary>
+    public const float NearestSeat = 1.2f;
+
+    /// <summary>
+    /// Scenery between the camera and what it follows (or the target the bullet flies at) would cover the shot: the
+    /// camera moves in front of it along the same line, or cuts to a seat just behind and above the subject on the
+    /// line it came along, which the bullet has just flown through.
+    /// </summary>
+    private void KeepClearLine(Transform followed)
+    {
+        Vector3 subject = SubjectPoint(followed);
+        Vector3? aim = enemy is { GameObject.IsDestroyed: false } e && e.GameObject.ActiveInHierarchy && e.GameObject.Tag == "Enemy"
+            ? e.Position + Vector3.UnitY * 1.2f : null;
+        Vector3 seat = Transform.Position;
+        if (Clear(seat, subject, followed) && (aim is not Vector3 a0 || Clear(seat, a0, followed))) return;
+
+        Vector3 back = seat - subject;
+        float length = back.Length();
+        if (length > 1e-4f && Blocker(subject, back / length, length, followed) is float hit && hit - Standoff >= NearestSeat)
+        {
+            Vector3 pulled = subject + back / length * (hit - Standoff);
+            if (aim is not Vector3 a1 || Clear(pulled, a1, followed))
+            {
+                Place(pulled, subject);
+                return;
+            }
+        }
+
+        Vector3 along = followed.GameObject.GetComponent<BulletScript>() != null ? followed.Forward
+            : aim is Vector3 a2 ? Vector3.Normalize(a2 - subject) : Vector3.Normalize(new Vector3(-back.X, 0f, -back.Z) + Vector3.UnitZ * 1e-3f);
+        foreach (float up in CutHeights)
+        {
+            Vector3 cut = subject - along * NearestSeat * 1.5f + Vector3.UnitY * up;
+            if (Clear(cut, subject, followed) && (aim is not Vector3 a3 || Clear(cut, a3, followed)))
+            {
+                Place(cut, subject);
+                return;
+            }
+        }
+    }
+
+    private static readonly float[] CutHeights = [0.35f, 0.9f, 0.05f, 1.8f];
+
+    private void Place(Vector3 seat, Vector3 subject)
+    {
+        Transform.Position = seat;
+        Vector3 forward = subject - seat;
+        if (forward.LengthSquared() > 1e-8f) Transform.Rotation = MathUtil.LookRotation(forward);
+    }
+
+    // Cast from the subject back to the seat: a ray ignores the collider it starts in, and a seat sunk in a wall must not pass.
+    private bool Clear(Vector3 seat, Vector3 subject, Transform followed)
+    {
+        Vector3 d = seat - subject;
+        float length = d.Length();
+        return length < 1e-4f || Blocker(subject, d / length, length, followed) == null;
+    }
+
+    /// <summary>The distance to the first piece of scenery along the ray, people and the followed object seen through.</summary>
+    private float? Blocker(Vector3 from, Vector3 direction, float length, Transform followed)
+    {
+        float travelled = 0f;
+        for (int i = 0; i < MaxSeeThrough && travelled < length; i++)
+        {
+            if (!Scene.Physics.Raycast(from + direction * travelled, direction, length - travelled, out RaycastHit hit)) return null;
+            if (IsScenery(hit, followed)) return travelled + hit.Distance;
+            travelled += hit.Distance + SeeThroughStep;
+        }
+        return null;
+    }
+
+    private const int MaxSeeThrough = 8;
+    private const float SeeThroughStep = 0.02f;
+
+    /// <summary>What a covering test counts: untagged objects that are neither the followed one nor a part of it.</summary>
+    public static bool IsScenery(RaycastHit hit, Transform followed) =>
+        hit.GameObject is { } obj && obj.Tag == SceneObject.Untagged && obj.Transform != followed && !obj.Transform.IsChildOf(followed);
 
     private void CameShaker()
     {

@@ -25,6 +25,12 @@ public sealed class Mission03 : MissionModule
 
     public static readonly Vector3 ThiefStart = MissionStage.OnPavement(-17f, Lane);
 
+    /// <summary>
+    /// Where the sniper faces at the start: the thief sets off in the left fifth of the view and stays in it for
+    /// about 11 s of his run, time enough to find him and shoot.
+    /// </summary>
+    public static readonly Vector3 OpeningViewCentre = MissionStage.OnPavement(8f, Lane);
+
     /// <summary>Launch speed of the physics rifle's final shot here, units per second: the thief is near.</summary>
     public override float? BackupFireFinalShot => 20f;
 
@@ -54,7 +60,7 @@ public sealed class Mission03 : MissionModule
     {
         Scene scene = stage.Scene;
         SceneObject group = stage.Group;
-        stage.SniperPoint(SniperPoint, MissionStage.OnPavement(20f, Lane));
+        stage.SniperPoint(SniperPoint, OpeningViewCentre);
 
         SceneObject thief = TargetTemplate.Build(scene, "Thief", group, ThiefStart, 90f, Outfit.Thief, stage.Cues,
             DeadBodyTemplates.KnockedBack("Thief body", Outfit.Thief), HumanFigure.Run);
