@@ -70,7 +70,8 @@ public class MainMenu : Behaviour
     private bool videoOfferFromUpgrade;
 
     private static readonly RifleStats Rifle0 = new(17, 18, 14);
-    private static readonly RifleStats Rifle1 = new(12, 15, 7);
+    // The rifle that costs 5000 is the better one on every bar (it used to show lower bars than the free one).
+    private static readonly RifleStats Rifle1 = new(20, 20, 19);
 
     private SoundSettings kept = null!;
 

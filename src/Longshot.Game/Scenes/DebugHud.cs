@@ -21,9 +21,12 @@ public static class DebugHud
         card.CornerRadius = 8f;
         card.BlocksPointer = false;
         card.Place(Anchor.BottomLeft, new Vector2(20, -20), new Vector2(150, 44), new Vector2(0f, 1f));
-        HudKit.Label(s, overlay, "Caption", "FPS", Anchor.Left, new Vector2(34, 0), new Vector2(60, 30), 20, new Color(150, 166, 196), bold: true);
+        // The caption on the card's left half, the number on its right half: side by side, never on top of each other.
+        HudKit.Label(s, overlay, "Caption", "FPS", Anchor.Left, new Vector2(12, 0), new Vector2(52, 30), 20, new Color(150, 166, 196), TextAlign.Left,
+            bold: true);
         var fps = overlay.AddComponent<showFPS>();
-        fps.fpsText = HudKit.Label(s, overlay, "fpsText", "", Anchor.Right, new Vector2(-44, 0), new Vector2(80, 30), 24, new Color(120, 230, 140), bold: true);
+        fps.fpsText = HudKit.Label(s, overlay, "fpsText", "", Anchor.Right, new Vector2(-12, 0), new Vector2(74, 30), 24, new Color(120, 230, 140),
+            TextAlign.Right, bold: true);
         overlay.SetActive(false);
         toggle.overlay = overlay;
         return toggle;

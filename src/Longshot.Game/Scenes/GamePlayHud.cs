@@ -140,7 +140,17 @@ public sealed class GamePlayHud
         hud.BuildNewWeaponScreen(screens);
         SceneObject top = UiCanvas.Create(scene, "Fade", sortOrder: 20).GameObject;
         hud.BuildFade(top);
+        hud.CleanPicture(canvas);
         return hud;
+    }
+
+    private void CleanPicture(SceneObject canvas)
+    {
+        List<Widget> Widgets(IEnumerable<SceneObject> objs) => [.. objs.SelectMany(o => o.GetComponentsInChildren<Widget>(includeInactive: true))];
+        ShotHud clean = canvas.AddComponent<ShotHud>();
+        clean.duringShot = Widgets([status, FireControl, .. Hands]);
+        clean.underScreens = Widgets([HeadshotImage, .. Hands]);
+        clean.screens = [ClearScreen, FailScreen];
     }
 
     /// <summary>Sends every menu button's string to <paramref name="handler"/> (the level controller's).</summary>
@@ -186,8 +196,10 @@ public sealed class GamePlayHud
         ZoomSlider.WheelStep = 4f;
         ZoomSlider.FillColour = HudKit.Accent;
         ZoomSlider.Place(Anchor.Right, new Vector2(-48f, -90f), new Vector2(46f, 330f));
-        ZoomCaption = HudKit.Label(scene, Controls, "Zoom caption", "ZOOM", Anchor.Right, new Vector2(-30f, 96f), new Vector2(84f, 28f), 20f,
+        // Under the slider's own object: whatever hides the slider (an innocent's death, the clear screen) hides its caption too.
+        ZoomCaption = HudKit.Label(scene, ZoomControl, "Zoom caption", "ZOOM", Anchor.Bottom, new Vector2(-1f, 21f), new Vector2(84f, 28f), 20f,
             bold: true).GameObject;
+        ZoomCaption.GetComponent<TextLabel>()!.Place(Anchor.Bottom, new Vector2(-1f, 21f), new Vector2(84f, 28f), new Vector2(0.5f, 0.5f));
 
         FireControl = scene.Create("Fire", Controls);
         FireButton = FireControl.AddComponent<Button>();
@@ -218,9 +230,11 @@ public sealed class GamePlayHud
         Hands.Add(Hand(Anchor.Center, new Vector2(0f, 95f), 0f));
     }
 
+    private SceneObject status = null!;
+
     private void BuildStatus()
     {
-        SceneObject status = HudKit.Group(scene, InLevel, "Status");
+        status = HudKit.Group(scene, InLevel, "Status");
         HudKit.Label(scene, status, "Health caption", "HEALTH", Anchor.TopLeft, new Vector2(24f, 18f), new Vector2(120f, 24f), 18f,
             align: TextAlign.Left, bold: true);
         SceneObject health = scene.Create("Health", status);
@@ -370,12 +384,16 @@ public sealed class GamePlayHud
         });
     }
 
+    /// <summary>What keeping the rank does, said on the rank panel.</summary>
+    public const string RankMeaning = "Keep this rank as your player level:\nthe main menu shows it from now on.";
+
     private void BuildRankPanel(SceneObject canvas)
     {
-        (SceneObject screen, SceneObject card) = HudKit.Screen(scene, canvas, "Rank panel", new Vector2(520f, 320f));
+        (SceneObject screen, SceneObject card) = HudKit.Screen(scene, canvas, "Rank panel", new Vector2(520f, 360f));
         RankPanel = screen;
         HudKit.Label(scene, card, "Rank title", "RANK UP", Anchor.Top, new Vector2(0f, 26f), new Vector2(400f, 50f), 42f, HudKit.Accent, bold: true);
-        HudKit.Shape(scene, card, "Rank star", ImageShape.Star, HudKit.Accent, Anchor.Center, new Vector2(0f, -10f), new Vector2(90f, 90f));
+        HudKit.Shape(scene, card, "Rank star", ImageShape.Star, HudKit.Accent, Anchor.Center, new Vector2(0f, -40f), new Vector2(90f, 90f));
+        HudKit.Label(scene, card, "Rank meaning", RankMeaning, Anchor.Center, new Vector2(0f, 50f), new Vector2(460f, 60f), 20f, HudKit.Ink);
         MenuButtons.Add(HudKit.Button(scene, card, "Keep rank button", "KEEP RANK", "Player_Levelup", Anchor.Bottom, new Vector2(0f, -30f),
             new Vector2(260f, 60f), HudKit.ButtonGreen));
     }

@@ -432,10 +432,14 @@ public static class MainMenuScene
     private static Slider StatBar(SceneObject card, string name, string caption, int row)
     {
         Widgets.Label(card, name + "Label", caption, Anchor.TopLeft, new Vector2(150, 80 + row * 60), new Vector2(240, 26), 18, Muted, TextAlign.Left, bold: true);
-        Slider bar = Slider(card, name, Anchor.TopLeft, new Vector2(150, 108 + row * 60), new Vector2(240, 14), 0f, 20f, whole: false, value: 0f);
+        Slider bar = Slider(card, name, Anchor.TopLeft, new Vector2(128, 108 + row * 60), new Vector2(196, 14), 0f, 20f, whole: false, value: 0f);
         bar.Interactable = false;
         bar.ShowHandle = false;
         bar.FillColour = Accent;
+        // The number beside the bar: how much better one rifle is than the other reads at a glance.
+        TextLabel number = Widgets.Label(card, name + "Value", "0", Anchor.TopLeft, new Vector2(260, 108 + row * 60), new Vector2(52, 26), 20, Ink,
+            TextAlign.Right, bold: true);
+        bar.OnValueChanged(v => number.Text = MathF.Round(v).ToString(System.Globalization.CultureInfo.InvariantCulture));
         return bar;
     }
 

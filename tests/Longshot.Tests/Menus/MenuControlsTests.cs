@@ -116,4 +116,18 @@ public class MenuControlsTests
         store.SetInt(SoundSettings.MusicVolumeKey, stored);
         Assert.Equal(read, new SoundSettings(store).MusicVolume);
     }
+
+    [Fact]
+    public void The_bought_rifle_shows_better_bars_with_their_numbers_beside_them()
+    {
+        using var f = new MenuFixture();
+        f.Press("Weapons");
+        float[] free = [f.Menu.Speed.Value, f.Menu.damage.Value, f.Menu.accuracy.Value];
+        string[] freeNumbers = [f.Host.LabelText("SpeedValue"), f.Host.LabelText("damageValue"), f.Host.LabelText("accuracyValue")];
+        f.Press("nextarrow");
+        float[] bought = [f.Menu.Speed.Value, f.Menu.damage.Value, f.Menu.accuracy.Value];
+        for (int i = 0; i < 3; i++) Assert.True(bought[i] > free[i], $"bar {i}: {bought[i]} is not above {free[i]}");
+        Assert.Equal(["17", "18", "14"], freeNumbers);
+        Assert.Equal(["20", "20", "19"], new[] { f.Host.LabelText("SpeedValue"), f.Host.LabelText("damageValue"), f.Host.LabelText("accuracyValue") });
+    }
 }

@@ -79,4 +79,25 @@ public class ActionShotTests
         Assert.True(game.Host.RunUntil(() => fire.isButtonIntract, 3f), "the fire button never came back");
         Assert.Contains("fire", game.Host.PressableButtons());
     }
+
+    [Fact]
+    public void The_action_shot_shows_no_idle_hud_and_the_clear_screen_no_headshot_banner()
+    {
+        using var game = new PilotFixture(1);
+        Assert.True(game.PlayUntil(() => game.Pilot.Phase == Longshot.Game.Autopilot.PilotPhase.Zoom), "the autopilot never zoomed");
+        Assert.Contains("HEALTH", game.Host.LabelTexts());
+        Assert.True(game.PlayUntil(() => fire.isCam_Start && ActionCamera(game).ActiveSelf), "no action shot");
+        game.Host.Step();
+        List<string> during = game.Host.LabelTexts();
+        Assert.DoesNotContain("HEALTH", during);
+        Assert.DoesNotContain(during, t => t.StartsWith("Target", StringComparison.Ordinal));
+        var layout = Longshot.Platform.Ui.UiLayout.Build(game.Host.Scene, game.Host.Input.ScreenSize);
+        Assert.Null(Longshot.Platform.Ui.UiQuery.Find(layout, game.Pilot.Controller.Button_Unpressed.GetComponent<Longshot.Platform.Ui.Button>()!));
+
+        Assert.True(game.PlayUntil(() => game.Pilot.Controller.ClearLevel.ActiveSelf, 30f), "no clear screen");
+        game.Host.Step();
+        Assert.True(game.Host.Scene.Find("Headshot") != null, "the head shot's banner is still switched on, as its zone left it");
+        Assert.DoesNotContain("HEADSHOT!", game.Host.LabelTexts());
+        Assert.Contains("MISSION COMPLETE", game.Host.LabelTexts());
+    }
 }
