@@ -117,6 +117,8 @@ public class MainMenu : Behaviour
             quit_btn.SetActive(false);
             quit_dialog.SetActive(false);
         }
+        // The turntable behind the home screen shows the rifle the player goes on with; the rifle screen opens on rifle 0.
+        if (!Level_Spawner.isweapon) ShowRifleInUse();
         if (Level_Spawner.isweapon)
         {
             upgrade_button.SetActive(true);
@@ -259,6 +261,7 @@ public class MainMenu : Behaviour
             MissionStatemMents_box.SetActive(false);
             quit_dialog.SetActive(false);
             GunCounter = Store.GetInt(SettingKeys.SelectedGun) == 1 ? 1 : 0;
+            ShowRifleInUse();
         }
         if (s == "cancel")
         {
@@ -362,6 +365,12 @@ public class MainMenu : Behaviour
         arrows[1].SetActive(false);
         guns[0].SetActive(false);
         guns[1].SetActive(true);
+    }
+
+    private void ShowRifleInUse()
+    {
+        guns[0].SetActive(GunCounter != 1);
+        guns[1].SetActive(GunCounter == 1);
     }
 
     private void ShowStats(RifleStats stats)

@@ -39,8 +39,9 @@ public static class DisplayRifle
 
         b.WithTint(metal);
         b.AddBox(new Vector3(0f, 0.025f, 0.02f), new Vector3(0.058f, 0.07f, 0.3f));
-        b.AddBox(new Vector3(0f, -0.045f, 0.0f), new Vector3(0.01f, 0.04f, 0.07f));
-        b.AddBox(new Vector3(0f, -0.06f, tactical ? 0.1f : 0.08f), new Vector3(0.04f, tactical ? 0.12f : 0.06f, 0.08f));
+        // The trigger and the magazine hang from the receiver (its underside at -0.01), not below it.
+        b.AddBox(new Vector3(0f, -0.028f, 0.0f), new Vector3(0.01f, 0.04f, 0.07f));
+        b.AddBox(new Vector3(0f, tactical ? -0.066f : -0.036f, tactical ? 0.1f : 0.08f), new Vector3(0.04f, tactical ? 0.12f : 0.06f, 0.08f));
         Tube(b, new Vector3(0f, 0.02f, 0.17f), 0.013f, tactical ? 0.5f : 0.6f);
         if (tactical)
         {

@@ -14,6 +14,11 @@ public static class GamePlaySounds
 
     public static AudioClip FailTone => failTone ??= Tones("fail", [(392f, 0.3f), (330f, 0.3f), (262f, 0.7f)], 0.35f);
 
+    private static AudioClip? locked;
+
+    /// <summary>A locked tile's "not yet": two short low notes, falling.</summary>
+    public static AudioClip Locked => locked ??= Tones("locked", [(220f, 0.08f), (165f, 0.14f)], 0.3f);
+
     /// <summary>A short bright tick, looped while a tally row counts.</summary>
     public static AudioClip CoinTick => SoundLibrary.Coins;
 

@@ -237,6 +237,10 @@ public static class MainMenuScene
             if (i == 0) continue;
             var cover = Widgets.Shape(b.GameObject, "Lock" + m.Button, ImageShape.RoundedRectangle, new Color(14, 18, 28, 235), Anchor.Center, Vector2.Zero, new Vector2(108, 100));
             cover.BlocksPointer = true;
+            // A click on the lock shakes the tile with a dull "no".
+            var shake = b.GameObject.AddComponent<TileShake>();
+            b.GameObject.AddComponent<Longshot.Platform.Audio.AudioSource>().Clip = GamePlaySounds.Locked;
+            cover.OnBlockedPress = shake.Play;
             Widgets.Shape(cover.GameObject, "Padlock", ImageShape.Lock, Muted, Anchor.Center, new Vector2(0, -4), new Vector2(44, 52));
             locks[i - 1] = cover.GameObject;
             if (!MissionTable.IsBuilt(i))
@@ -244,6 +248,7 @@ public static class MainMenuScene
                 // A mission whose place is still being made says so over its lock and takes no click, whatever the locks say.
                 var soon = Widgets.Shape(b.GameObject, "Soon" + m.Button, ImageShape.RoundedRectangle, new Color(22, 26, 38), Anchor.Center, Vector2.Zero, new Vector2(108, 100));
                 soon.BlocksPointer = true;
+                soon.OnBlockedPress = shake.Play;
                 Widgets.Label(soon.GameObject, "SoonNumber", m.Button, Anchor.Top, new Vector2(0, 26), new Vector2(100, 34), 28, Muted, TextAlign.Center, bold: true);
                 Widgets.Label(soon.GameObject, "SoonText", "COMING\nSOON", Anchor.Top, new Vector2(0, 68), new Vector2(100, 44), 15, Accent, TextAlign.Center, bold: true);
             }
@@ -454,7 +459,8 @@ public static class MainMenuScene
 
     private static void CloseButton(SceneObject box, SceneObject dialog)
     {
-        var close = Widgets.Add<Button>(box, "close", Anchor.TopRight, new Vector2(18, -18), new Vector2(54, 54));
+        // Inside the box's corner: over the corner it stood on the coin badge of the top bar.
+        var close = Widgets.Add<Button>(box, "close", Anchor.TopRight, new Vector2(-42, 42), new Vector2(54, 54));
         close.Command = "close";
         close.Colour = Bad;
         close.Shape = ImageShape.Circle;

@@ -43,6 +43,7 @@ public static class MenuBackdrop
         SceneObject rifle1 = DisplayRifle.Create(s, "Rifle1", 1, turntable);
         rifle1.SetActive(false);
         menu.guns = [rifle0, rifle1];
+        Cradle(s, turntable);
 
         var plinth = new Material("plinth", new Color(36, 38, 46)) { Texture = TextureKind.Metal };
         MeshRenderer.Create(s, "Plinth", Mesh.Cylinder, plinth, new Vector3(0f, -0.2f, 0f), new Vector3(0.56f, 0.02f, 0.56f), parent: display);
@@ -59,6 +60,24 @@ public static class MenuBackdrop
             burst.DestroyWhenDone = true;
             return burst.GameObject;
         });
+    }
+
+    /// <summary>Height of the plinth's top, under the display point.</summary>
+    public const float PlinthTop = -0.18f;
+
+    /// <summary>
+    /// Two uprights from the plinth to the rifle's stock and fore-end, turning with it: the rifle rests on them instead
+    /// of hanging in the air above the plinth.
+    /// </summary>
+    private static void Cradle(Scene s, SceneObject turntable)
+    {
+        var steel = new Material("cradle", new Color(70, 72, 80)) { Texture = TextureKind.Metal };
+        foreach (var (z, top) in new[] { (-0.24f, -0.062f), (0.22f, -0.037f) })
+        {
+            float height = top - PlinthTop;
+            MeshRenderer.Create(s, "Cradle post", Mesh.Box, steel, new Vector3(0f, PlinthTop + height * 0.5f, z), new Vector3(0.03f, height, 0.03f), parent: turntable);
+            MeshRenderer.Create(s, "Cradle rest", Mesh.Box, steel, new Vector3(0f, top - 0.006f, z), new Vector3(0.07f, 0.012f, 0.05f), parent: turntable);
+        }
     }
 
     private static ParticleSettings CoinBurst() => new()

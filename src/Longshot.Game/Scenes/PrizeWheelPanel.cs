@@ -56,7 +56,7 @@ public static class PrizeWheelPanel
             sector.Sweep = sweep;
             sector.Transform.LocalRotation = MathUtil.Euler(0f, 0f, -i * sweep);
             HudKit.Label(s, sector.GameObject, "Prize", Prizes[i].ToString(System.Globalization.CultureInfo.InvariantCulture),
-                Anchor.Center, new Vector2(0, -WheelSize * 0.33f), new Vector2(120, 40), 32, bold: true);
+                Anchor.Center, new Vector2(0, -WheelSize * 0.33f), new Vector2(120, 40), 32, bold: true).GameObject.AddComponent<KeepUpright>();
         }
         HudKit.Shape(s, box, "Hub", ImageShape.Circle, new Color(250, 204, 70), Anchor.Center, new Vector2(0, -10), new Vector2(64, 64));
         var pointer = HudKit.Shape(s, box, "Pointer", ImageShape.Arrow, new Color(240, 244, 250), Anchor.Center,

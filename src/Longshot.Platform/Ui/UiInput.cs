@@ -51,6 +51,7 @@ public sealed class UiInput : IFrameSystem
         {
             Release();
             input.PointerTakenByUi = hit != null || blocked;
+            if (hit == null && blocked) AnswerBlockedPress(pointer);
             if (hit is UiElement e)
             {
                 pressed = e.Widget;
@@ -106,6 +107,18 @@ public sealed class UiInput : IFrameSystem
             if (w is not Button && w is not Slider) return (null, true);
         }
         return (null, blocked);
+    }
+
+    // The topmost widget under the pointer that takes it: when that is a blocker with an answer, it answers.
+    private void AnswerBlockedPress(Vector2 pointer)
+    {
+        for (int i = elements.Count - 1; i >= 0; i--)
+        {
+            UiElement e = elements[i];
+            if (!e.Widget.IsPointerTarget || !e.Contains(pointer)) continue;
+            if (!e.Widget.IsInteractable) e.Widget.OnBlockedPress?.Invoke();
+            return;
+        }
     }
 
     private void Scroll(float notches)

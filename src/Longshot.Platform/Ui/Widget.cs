@@ -21,6 +21,12 @@ public abstract class Widget : Component
     /// </summary>
     public bool BlocksPointer;
 
+    /// <summary>
+    /// Called when a press lands on this widget while it blocks the pointer: a blocker that answers (a locked tile
+    /// that shakes) instead of swallowing the press in silence.
+    /// </summary>
+    public Action? OnBlockedPress;
+
     /// <summary>The object's layout box, added when first asked for.</summary>
     public UiRect Rect => GameObject.GetComponent<UiRect>() ?? GameObject.AddComponent<UiRect>();
 

@@ -17,6 +17,7 @@ public class SoundLibraryTests(ITestOutputHelper output)
         clips["people: " + CharacterSounds.ScreamClip.Name] = CharacterSounds.ScreamClip;
         clips["screens: " + GamePlaySounds.Fanfare.Name] = GamePlaySounds.Fanfare;
         clips["screens: " + GamePlaySounds.FailTone.Name] = GamePlaySounds.FailTone;
+        clips["screens: " + GamePlaySounds.Locked.Name] = GamePlaySounds.Locked;
         return clips;
     }
 

@@ -130,4 +130,27 @@ public class MenuControlsTests
         Assert.Equal(["17", "18", "14"], freeNumbers);
         Assert.Equal(["20", "20", "19"], new[] { f.Host.LabelText("SpeedValue"), f.Host.LabelText("damageValue"), f.Host.LabelText("accuracyValue") });
     }
+
+    [Fact]
+    public void A_click_on_a_locked_tile_shakes_it_with_a_sound_and_it_comes_back_to_rest()
+    {
+        using var f = new MenuFixture();
+        f.Press("play");
+        SceneObject tile = f.Host.Scene.Find("mission_2")!;
+        UiRect rect = tile.GetComponent<UiRect>()!;
+        Vector2 rest = rect.OffsetMin;
+        ClickAt(f.Host, Shown(f.Host, f.Host.Scene.Find("Lock2")!.GetComponent<Image>()!).ScreenCenter);
+
+        Assert.True(tile.GetComponent<Longshot.Platform.Audio.AudioSource>()!.IsPlaying, "the locked tile made no sound");
+        float moved = 0f;
+        for (int i = 0; i < 10; i++)
+        {
+            f.Host.Step();
+            moved = MathF.Max(moved, MathF.Abs(rect.OffsetMin.X - rest.X));
+        }
+        Assert.True(moved > 3f, $"the tile moved only {moved:F1} px");
+        Assert.Equal(0, LevelSelection.LevelCounter);
+        f.Host.RunFor(1f);
+        Assert.Equal(rest, rect.OffsetMin);
+    }
 }

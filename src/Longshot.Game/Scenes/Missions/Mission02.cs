@@ -72,6 +72,9 @@ public sealed class Mission02 : MissionModule
 
     private static readonly Color LampLight = new(255, 226, 150);
 
+    /// <summary>Across the lamplight's pool, metres; its light fades to nothing at the rim.</summary>
+    public const float PoolWidth = 13f;
+
     /// <summary>
     /// Dusk light without a sun, only drawn while the mission is on: glowing heads over the street lamps round
     /// the corner, the department store's lit window and a pool of lamplight on the pavement behind the pair,
@@ -88,8 +91,10 @@ public sealed class Mission02 : MissionModule
         Lit(Scenery.Box(scene, group, "Shop sign", new Vector3(-52f, CityWorld.PavementTop + 3.3f, 43.9f), new Vector3(8f, 0.6f, 0.1f), Color.White),
             Glowing(new Color(240, 80, 60), new Color(220, 60, 40)));
 
-        SceneObject light = Scenery.Cylinder(scene, group, "Lamplight", pool with { Y = CityWorld.PavementTop + 0.01f }, 5f, 0.01f, Color.White);
-        Lit(light, Glowing(new Color(120, 118, 112), new Color(72, 62, 38)));
+        // A soft pool: the light fades out from under the lamp with no edge, laid over the paving as a see-through glow.
+        var pooled = new Material("Lamplight", new Color(255, 214, 140, 120), TextureKind.SoftDot) { Unlit = true };
+        MeshRenderer.Create(scene, "Lamplight", Mesh.Plane, pooled, pool with { Y = CityWorld.PavementTop + 0.02f }, new Vector3(PoolWidth / 10f, 1f, PoolWidth / 10f),
+            parent: group);
     }
 
     private static Material Glowing(Color colour, Color emission) => new("Glow " + emission, colour) { EmissionColor = emission };

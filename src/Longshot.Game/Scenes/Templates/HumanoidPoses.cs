@@ -44,7 +44,7 @@ public static class HumanoidPoses
         new(CrouchShot, 1.4f, true, Crouch),
         new(ShoppingBag, 1.2f, true, (t, p) => Stride(t, p, 1.2f, 0.85f, bag: true)),
         new(HandsUp, 2f, true, Surrender),
-        new(Dead, 0.9f, false, Fall),
+        new(Dead, FallLanding + 0.3f, false, Fall),
         new(Phone, 4f, true, Call),
         new(Hang, 1.4f, true, Climb),
         new(Seated, 3f, true, Sit),
@@ -267,22 +267,31 @@ public static class HumanoidPoses
         Hips(p, 0f, 0f, 0f);
     }
 
+    /// <summary>Seconds from the hit to the body meeting the ground.</summary>
+    public const float FallLanding = 0.7f;
+
     private static void Fall(float t, float[] p)
     {
-        // Knees give, then the body tips back flat; it ends lying face up, feet where it stood.
-        float u = Smooth(t / 0.9f);
-        float knees = Bump(t, 0f, 0.6f);
+        // The knees give first; the body tips back slowly, then ever faster as it goes, as a falling weight does,
+        // meets the ground, rocks once and settles face up, limbs loose: no arms flung out straight.
+        float s = Math.Clamp(t / FallLanding, 0f, 1f);
+        float u = s * s;
+        float after = t - FallLanding;
+        if (after > 0f) u = 1f - 0.05f * MathF.Sin(Math.Min(after / 0.2f, 1f) * MathF.PI);
+        float knees = Bump(t, 0f, 0.55f);
+        float limp = Smooth(after / 0.2f);
         Set(p, HumanBone.Hips, -90f * u, 0f, 0f);
-        Set(p, Spine, 10f * knees, 0f, 0f);
-        Set(p, HumanBone.Head, -10f * u, 25f * u, 0f);
-        Set(p, UpperArmLeft, -20f * knees, 0f, -70f * u);
-        Set(p, UpperArmRight, -20f * knees, 0f, 70f * u);
-        Set(p, ForearmLeft, -30f * u);
-        Set(p, ForearmRight, -20f * u);
-        Set(p, ThighLeft, -40f * knees, 0f, -8f * u);
-        Set(p, ThighRight, -30f * knees, 0f, 10f * u);
-        Set(p, ShinLeft, 60f * knees + 5f * u);
-        Set(p, ShinRight, 50f * knees + 12f * u);
-        Hips(p, 0f, -0.79f * u - 0.15f * knees * (1f - u), -0.8f * u);
+        Set(p, Spine, 14f * knees - 4f * limp, 0f, 3f * limp);
+        Set(p, HumanBone.Head, 20f * knees - 12f * u, 30f * limp, 0f);
+        // Arms lag behind the fall, rise a little as it speeds up, then drop by the sides, one across the belly.
+        Set(p, UpperArmLeft, -55f * knees - 35f * u + 30f * limp, 0f, -22f * u);
+        Set(p, UpperArmRight, -45f * knees - 30f * u - 20f * limp, 0f, 16f * u - 40f * limp);
+        Set(p, ForearmLeft, -40f * knees - 20f * u);
+        Set(p, ForearmRight, -30f * knees - 25f * u - 55f * limp);
+        Set(p, ThighLeft, -45f * knees - 10f * limp, 0f, -6f * u);
+        Set(p, ThighRight, -30f * knees + 6f * limp, 0f, 9f * u);
+        Set(p, ShinLeft, 70f * knees + 22f * limp);
+        Set(p, ShinRight, 50f * knees + 6f * limp);
+        Hips(p, 0f, -0.79f * u - 0.2f * knees * (1f - u), -0.8f * u);
     }
 }

@@ -20,7 +20,12 @@ public static class WeaponLooks
     private static readonly Material Hole = new("Bullet hole", new Color(22, 20, 18));
 
     /// <summary>How much bigger than life the bullet is drawn, so it reads from the action camera's seat behind it.</summary>
-    public const float BulletScale = 2.5f;
+    public const float BulletScale = 6f;
+
+    /// <summary>The glowing streak behind the bullet, metres: short, so it reads as speed, not as a rod.</summary>
+    public const float TracerLength = 0.7f;
+
+    private static readonly Material Tracer = new("Bullet tracer", new Color(255, 214, 150, 170)) { Unlit = true, EmissionColor = new Color(255, 190, 110) };
 
     public static void Bullet(SceneObject root)
     {
@@ -28,6 +33,9 @@ public static class WeaponLooks
         // Length 0.032 m, calibre 0.008 m, nose along +Z.
         MeshRenderer.Create(scene, "Bullet model", BulletMesh.Value, Painted, Vector3.Zero,
             new Vector3(0.008f, 0.032f / 0.7f, 0.008f) * BulletScale, MathUtil.Euler(90f, 0f, 0f), root);
+        // The unit cylinder is 2 m long on its axis: half the length behind the tail puts it right behind the bullet.
+        MeshRenderer.Create(scene, "Bullet tracer", Mesh.Cylinder, Tracer, new Vector3(0f, 0f, -0.05f - TracerLength * 0.5f),
+            new Vector3(0.02f, TracerLength * 0.5f, 0.02f), MathUtil.Euler(90f, 0f, 0f), root);
         ParticleSettings trail = ParticleSettings.Smoke();
         trail.Name = "Bullet trail";
         trail.Rate = 90f;
