@@ -19,6 +19,10 @@ public sealed class RaylibInput : IInputSource
         snapshot.KeysDown.Clear();
         foreach (var (key, raylibKey) in Keys)
             if (Raylib.IsKeyDown(raylibKey)) snapshot.KeysDown.Add(key);
+        // A key pressed and let go between two frames is up again when the frame looks, but it waits in the window's
+        // queue of presses: it counts as down for this frame, so a quick Escape or Space is never lost.
+        for (int pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+            if (KeyOf((KeyboardKey)pressed) is Key quick) snapshot.KeysDown.Add(quick);
         snapshot.Pointer = Raylib.GetMousePosition();
         snapshot.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         snapshot.PointerTaps = Taps(snapshot);
@@ -77,6 +81,13 @@ public sealed class RaylibInput : IInputSource
         bool over = p.X >= 0 && p.Y >= 0 && p.X < Raylib.GetScreenWidth() && p.Y < Raylib.GetScreenHeight();
         if (!over || !Raylib.IsWindowFocused()) return 0;
         return Math.Max(0, before ? releases - 1 : releases);
+    }
+
+    private static Key? KeyOf(KeyboardKey raylibKey)
+    {
+        foreach (var (key, r) in Keys)
+            if (r == raylibKey) return key;
+        return null;
     }
 
     private static (Key, KeyboardKey)[] BuildKeyMap()

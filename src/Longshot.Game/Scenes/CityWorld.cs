@@ -36,6 +36,13 @@ public sealed class CityWorld
     private static readonly Color Kerb = new(190, 188, 180);
     private static readonly Color Marking = new(230, 230, 220);
     private static readonly Color Grass = new(74, 110, 60);
+    private static readonly Color Outskirts = new(96, 98, 102);
+
+    /// <summary>The land's side, metres: out past the outer ring of blocks.</summary>
+    public const float GroundSize = 1000f;
+
+    /// <summary>The outer ring of blocks starts here from the square: past every mission's own place.</summary>
+    public const float OuterRing = 335f;
     private static readonly Color WindowGlass = new(52, 70, 96);
     private static readonly Color RoofTar = new(70, 68, 66);
     private static readonly Color Metal = new(90, 94, 100);
@@ -84,7 +91,10 @@ public sealed class CityWorld
 
     private void Ground()
     {
-        Scenery.Box(scene, root, "Ground", new Vector3(0f, -0.5f, 60f), new Vector3(700f, 1f, 700f), Grass, solid: true, TextureKind.Grass, new Vector2(4f, 4f));
+        // The land round the grid is the city going on: worn concrete, not a field. Its top lies 6 cm under the city
+        // floor, so the two never fight for the same depth where a far street meets it.
+        Scenery.Box(scene, root, "Ground", new Vector3(0f, -0.56f, 60f), new Vector3(GroundSize, 1f, GroundSize), Outskirts, solid: true, TextureKind.Concrete,
+            new Vector2(8f, 8f));
         // Paving under the whole grid; the roads lie on it, the blocks' pavements above.
         Scenery.Box(scene, root, "City floor", new Vector3(0f, 0.005f, 60f), new Vector3(200f, 0.01f, 200f), Asphalt, texture: TextureKind.Asphalt, tileSize: new Vector2(6f, 6f));
     }
@@ -230,6 +240,18 @@ public sealed class CityWorld
     private void Skyline()
     {
         SceneObject skyline = scene.Create("Skyline", root);
+        // Far out, past every mission's own place, a ring of blocks of flats, so from every sniper point the city runs
+        // on to the horizon until the haze takes it. No colliders: nothing a shot or a walker can meet.
+        for (int i = 0; i < 48; i++)
+        {
+            float a = i * 7.5f + random.Next(0, 4);
+            float r = OuterRing + random.Next(0, 60);
+            Vector3 dir = Vector3.Transform(Vector3.UnitZ, MathUtil.Euler(0f, a, 0f));
+            float h = 18f + random.Next(0, 40);
+            Vector3 size = new(30f + random.Next(0, 20), h, 22f + random.Next(0, 16));
+            Vector3 at = new Vector3(0f, 0f, 60f) + dir * r;
+            Scenery.TurnedBox(scene, skyline, "Outer block", at with { Y = h / 2f }, size, a, Facades[i % Facades.Length].Scale(0.8f));
+        }
         for (int i = 0; i < 36; i++)
         {
             float a = i * 10f;

@@ -260,7 +260,9 @@ public static class GamePlayScene
         Camera follow = rig.ActionCamera.AddComponent<Camera>();
         follow.Depth = 1f;
         follow.FieldOfView = 60f;
-        follow.NearClipPlane = 0.05f;
+        // Not nearer: a closer near plane spends the depth buffer's precision on the first centimetres, and far roads
+        // start to stripe through the ground.
+        follow.NearClipPlane = 0.15f;
         follow.FarClipPlane = 1500f;
         HudKit.AddSound(rig.Guns[0], SoundLibrary.Reload);
 
