@@ -153,4 +153,36 @@ public class MenuControlsTests
         f.Host.RunFor(1f);
         Assert.Equal(rest, rect.OffsetMin);
     }
+
+    [Fact]
+    public void The_prize_wheel_reads_upright_all_the_way_round_and_its_close_button_clears_the_coin_badge()
+    {
+        using var f = new MenuFixture();
+        f.Press(MainMenuScene.WheelButton);
+        f.Host.Step();
+        var layout = UiLayout.Build(f.Host.Scene, f.Host.Input.ScreenSize);
+        UiElement close = layout.First(e => e.Widget.GameObject.Name == "close" && e.Widget is Button);
+        UiElement badge = layout.First(e => e.Widget.GameObject.Name == "CashBadge");
+        Vector2[] corners = [close.ScreenPoint(close.Rect.Min), close.ScreenPoint(close.Rect.Max)];
+        Vector2 bMin = badge.ScreenPoint(badge.Rect.Min), bMax = badge.ScreenPoint(badge.Rect.Max);
+        bool overlaps = corners[0].X < bMax.X && corners[1].X > bMin.X && corners[0].Y < bMax.Y && corners[1].Y > bMin.Y;
+        Assert.False(overlaps, $"the close button {corners[0]}-{corners[1]} lies on the coin badge {bMin}-{bMax}");
+
+        // Spin it and look at the prizes at several moments of the turn.
+        f.Host.Input.PointerHeld = true;
+        f.Host.Step();
+        f.Host.Input.PointerHeld = false;
+        float turned = 0f;
+        for (int i = 0; i < 6; i++)
+        {
+            f.Host.RunFor(0.3f);
+            var now = UiLayout.Build(f.Host.Scene, f.Host.Input.ScreenSize);
+            var prizes = now.Where(e => e.Widget.GameObject.Name == "Prize").ToList();
+            Assert.NotEmpty(prizes);
+            foreach (UiElement p in prizes)
+                Assert.True(MathF.Abs(p.RotationDegrees) < 0.5f, $"a prize label is turned {p.RotationDegrees:F0} degrees");
+            turned = MathF.Max(turned, f.Host.Scene.Find(PrizeWheelPanel.WheelName)!.Transform.LocalEulerAngles.Z);
+        }
+        Assert.True(turned > 1f, "the wheel never turned");
+    }
 }
