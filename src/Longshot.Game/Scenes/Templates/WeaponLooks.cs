@@ -23,7 +23,7 @@ public static class WeaponLooks
     public const float BulletScale = 6f;
 
     /// <summary>The glowing streak behind the bullet, metres: short, so it reads as speed, not as a rod.</summary>
-    public const float TracerLength = 0.7f;
+    public const float TracerLength = 0.8f;
 
     private static readonly Material Tracer = new("Bullet tracer", new Color(255, 214, 150, 170)) { Unlit = true, EmissionColor = new Color(255, 190, 110) };
 
@@ -35,7 +35,7 @@ public static class WeaponLooks
             new Vector3(0.008f, 0.032f / 0.7f, 0.008f) * BulletScale, MathUtil.Euler(90f, 0f, 0f), root);
         // The unit cylinder is 2 m long on its axis: half the length behind the tail puts it right behind the bullet.
         MeshRenderer.Create(scene, "Bullet tracer", Mesh.Cylinder, Tracer, new Vector3(0f, 0f, -0.05f - TracerLength * 0.5f),
-            new Vector3(0.02f, TracerLength * 0.5f, 0.02f), MathUtil.Euler(90f, 0f, 0f), root);
+            new Vector3(0.03f, TracerLength * 0.5f, 0.03f), MathUtil.Euler(90f, 0f, 0f), root);
         ParticleSettings trail = ParticleSettings.Smoke();
         trail.Name = "Bullet trail";
         trail.Rate = 90f;
