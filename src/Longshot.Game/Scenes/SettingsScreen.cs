@@ -96,9 +96,11 @@ public static class SettingsScreen
         Slider sound = p.Sound;
         foreach (var (name, x, width) in new[] { ("SoundLabelClick", 290f, 160f), ("SoundHintClick", 760f, 150f) })
         {
-            var words = s.Create(name, g).AddComponent<Button>().Bind(sound.Toggle);
-            words.Command = "sound";
+            // An invisible patch over the words that answers a press: no button is drawn there.
+            var words = s.Create(name, g).AddComponent<Image>();
             words.Colour = new Color(0, 0, 0, 0);
+            words.BlocksPointer = true;
+            words.OnBlockedPress = sound.Toggle;
             words.Place(Anchor.TopLeft, new Vector2(x, y + 3f), new Vector2(width, 40f));
         }
     }

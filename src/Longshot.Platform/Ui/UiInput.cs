@@ -80,6 +80,7 @@ public sealed class UiInput : IFrameSystem
         }
         // A click that went down and up between two frames is still a click: on a button it clicks it, on a slider it
         // moves the slider there, as a press and a release in two frames would.
+        if (input.PointerTapped && !input.PointerPressed && hit == null && blocked) AnswerBlockedPress(pointer);
         if (input.PointerTapped && !input.PointerPressed && hit is UiElement tapped)
         {
             if (tapped.Widget is Button tb) tb.Click();

@@ -52,11 +52,13 @@ public class MenuControlsTests
     }
 
     [Theory]
-    [InlineData("knob")]
-    [InlineData("track")]
-    [InlineData("SoundLabel")]
-    [InlineData("SoundHint")]
-    public void A_click_on_the_sound_switch_or_its_words_flips_it(string where)
+    [InlineData("knob", false)]
+    [InlineData("track", false)]
+    [InlineData("SoundLabel", false)]
+    [InlineData("SoundHint", false)]
+    [InlineData("knob", true)]
+    [InlineData("SoundLabel", true)]
+    public void A_click_on_the_sound_switch_or_its_words_flips_it(string where, bool quick)
     {
         using var f = new MenuFixture();
         f.Press("settings");
@@ -73,7 +75,15 @@ public class MenuControlsTests
                 "track" => e.ScreenPoint(sound.PointAt(e.Rect, sound.NormalizedValue > 0.5f ? 0.75f : 0.25f)),
                 _ => Shown(f.Host, f.Host.Scene.Find(where)!.GetComponent<TextLabel>()!).ScreenCenter,
             };
-            ClickAt(f.Host, point);
+            if (quick)
+            {
+                f.Host.Input.TapBetweenFrames(point);
+                f.Host.Step(2);
+            }
+            else
+            {
+                ClickAt(f.Host, point);
+            }
             Assert.NotEqual(before, MainMenu.Game_isSound);
         }
     }
@@ -139,7 +149,9 @@ public class MenuControlsTests
         SceneObject tile = f.Host.Scene.Find("mission_2")!;
         UiRect rect = tile.GetComponent<UiRect>()!;
         Vector2 rest = rect.OffsetMin;
-        ClickAt(f.Host, Shown(f.Host, f.Host.Scene.Find("Lock2")!.GetComponent<Image>()!).ScreenCenter);
+        // As quick a click as a touchpad's tap: down and up between two frames.
+        f.Host.Input.TapBetweenFrames(Shown(f.Host, f.Host.Scene.Find("Lock2")!.GetComponent<Image>()!).ScreenCenter);
+        f.Host.Step();
 
         Assert.True(tile.GetComponent<Longshot.Platform.Audio.AudioSource>()!.IsPlaying, "the locked tile made no sound");
         float moved = 0f;
