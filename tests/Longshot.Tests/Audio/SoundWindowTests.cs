@@ -15,6 +15,7 @@ namespace Longshot.Tests.Audio;
 /// The game in a window with its real sound device, the audio server's null sink recorded, and what was heard
 /// measured: the menu music against its volume, the shot against the frame it was fired in.
 /// </summary>
+[Collection(InProcessWindow.Name)]
 public class SoundWindowTests(ITestOutputHelper output)
 {
     /// <summary>After a change of volume, what the sink plays may still be the old one for a moment.</summary>

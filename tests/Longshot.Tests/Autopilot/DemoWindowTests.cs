@@ -7,6 +7,7 @@ using Xunit;
 namespace Longshot.Tests.Autopilot;
 
 /// <summary>The demo in a real window (under xvfb in CI): the autopilot tours the menu, clears missions 1 to 3, and every moment it names is a picture.</summary>
+[Collection(InProcessWindow.Name)]
 public class DemoWindowTests
 {
     /// <summary>

@@ -10,6 +10,7 @@ using Raylib_cs;
 namespace Longshot.Tests.Menus;
 
 /// <summary>The menu's screens with their backdrop drawn in a real window (under xvfb in CI): each must show a picture, not a blank frame.</summary>
+[Collection(InProcessWindow.Name)]
 public class MenuWindowTests
 {
     [Fact]

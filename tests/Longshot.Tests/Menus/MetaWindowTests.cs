@@ -8,6 +8,7 @@ using Raylib_cs;
 namespace Longshot.Tests.Menus;
 
 /// <summary>The daily-reward window, the wheel mid-spin, its prize box and a rewarded clip drawn in a real window.</summary>
+[Collection(InProcessWindow.Name)]
 public class MetaWindowTests
 {
     [Fact]

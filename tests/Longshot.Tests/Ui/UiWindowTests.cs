@@ -13,6 +13,7 @@ using Image = Longshot.Platform.Ui.Image;
 namespace Longshot.Tests.Ui;
 
 /// <summary>Draws every kind of widget in a real window (under xvfb in CI) and looks at the picture.</summary>
+[Collection(InProcessWindow.Name)]
 public class UiWindowTests
 {
     internal static void BuildShowcase(Scene s)
