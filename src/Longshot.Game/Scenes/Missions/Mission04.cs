@@ -118,7 +118,8 @@ public sealed class Mission04 : MissionModule
                 tileSize: new Vector2(1f, 0.5f));
             g.Box("Loading door stripe", new Vector3(x, 5.3f, 81.9f), new Vector3(6.4f, 0.3f, 0.1f), Props.Warning);
         }
-        g.Box("Warehouse sign", new Vector3(151f, 9f, 81.85f), new Vector3(18f, 1.6f, 0.1f), new Color(30, 80, 150));
+        g.Box("Warehouse sign", new Vector3(151f, 9f, 81.85f), new Vector3(14f, 2.4f, 0.1f), new Color(30, 80, 150));
+        Props.Sign(g.At(new Vector3(151f, 9f, 81.7f), 180f), "CARGO", 1.8f, new Color(250, 250, 240));
 
         // Container stacks down both sides of the yard.
         Color[] paints = [new(170, 50, 40), new(40, 90, 150), new(60, 120, 70), new(200, 140, 40), new(120, 120, 126)];
