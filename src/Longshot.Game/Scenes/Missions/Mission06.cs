@@ -67,7 +67,7 @@ public sealed class Mission06 : MissionModule
 
         // Passers-by up and down both pavements, and two at the bus stop.
         (float X, float FromZ, float ToZ)[] walks = [(BankFront + 2.2f, 70f, 10f), (StreetX + 7.5f, 12f, 72f), (StreetX + 8f, 66f, 14f),
-            (BankFront + 2.4f, 20f, 76f)];
+            (BankFront + 2.4f, 20f, 76f), (StreetX + 7.2f, 30f, 86f), (StreetX + 8.2f, 88f, 20f), (BankFront + 2f, 84f, 56f)];
         for (int i = 0; i < walks.Length; i++)
         {
             var (x, fromZ, toZ) = walks[i];
