@@ -28,6 +28,9 @@ public sealed class CommandLine
 
     public bool Fullscreen { get; private init; }
 
+    /// <summary>--windowed was given: a window this run, whatever the display setting says.</summary>
+    public bool Windowed { get; private init; }
+
     public int Width { get; private init; } = 1280;
 
     public int Height { get; private init; } = 720;
@@ -191,6 +194,7 @@ public sealed class CommandLine
         {
             DataDir = parsed.GetValue(dataDir),
             Fullscreen = parsed.GetValue(fullscreen),
+            Windowed = parsed.GetValue(windowed),
             Width = width,
             Height = height,
             Headless = parsed.GetValue(headless),

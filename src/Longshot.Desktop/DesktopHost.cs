@@ -16,6 +16,10 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log)
 
     private readonly PlayerSettings keys = new(engine.Store, log);
 
+    private readonly ScaledScene scaled = new();
+
+    private DisplayControl display => field ??= new DisplayControl(keys, options);
+
     /// <summary>Started before the window opens, so the textures paint while the display connects.</summary>
     private readonly TexturePainting painting = new();
 
@@ -38,12 +42,14 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log)
         Raylib.SetExitKey(KeyboardKey.Null);
         GameIcon.SetOnWindow();
         if (!options.Bench) Raylib.SetTargetFPS(60);
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        DisplayControl.FillModes(engine.Service<DisplayModes>());
+        display.Apply();
 
         int code;
         // The renderers hold textures and buffers of the window's GL context: they go before the window does.
         using (var scenes = new SceneRenderer(log, painting))
         using (var ui = new UiRenderer(log))
+        using (scaled)
         {
             engine.LoadSceneNow(firstScene);
             // The textures are on the card by now: their painted pixels go before the first frame adds its own.
@@ -67,6 +73,7 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log)
             bool switched = !ReferenceEquals(before, engine.Scene);
             if (engine.Input.GetKeyDown(keys.KeyFor(BoundAction.FullScreen))) Raylib.ToggleBorderlessWindowed();
             Capture(engine.Input.CaptureWanted);
+            display.Apply();
             frame++;
             string? shot = Driver?.TakeScreenshot();
             if (shot == null && options.ScreenshotDir != null && (options.Frames is int last ? frame == last : engine.Input.GetKeyDown(keys.KeyFor(BoundAction.Screenshot))))
@@ -139,7 +146,10 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log)
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Background);
         Scene scene = engine.Scene!;
-        scenes.Draw(scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ui.Prepare(scene));
+        Platform.Ui.ScreenRect? opening = ui.Prepare(scene);
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        scaled.Draw(width, height, options.Bench ? 100 : keys.Get(PlayerSettings.RenderScaleKey),
+            (w, h) => scenes.Draw(scene, w, h, ScaledScene.Scale(opening, w / (float)width)));
         if (screenshot != null)
         {
             Rlgl.DrawRenderBatchActive();

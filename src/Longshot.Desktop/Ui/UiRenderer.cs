@@ -39,9 +39,12 @@ public sealed class UiRenderer(ILog log) : IDisposable
         return opening;
     }
 
+    private float textScale = 1f;
+
     public void Draw(Scene scene)
     {
         fonts ??= new UiFonts(log);
+        textScale = Math.Clamp(scene.Engine.Service<UiStyle>().TextScale, 0.5f, 2f);
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (!ReferenceEquals(scene, laidOut) || screen != laidOutFor) Prepare(scene);
         laidOut = null;
@@ -146,7 +149,7 @@ public sealed class UiRenderer(ILog log) : IDisposable
     {
         if (string.IsNullOrEmpty(t.Text) || t.Colour.A == 0) return;
         Font font = fonts!.For(t.Bold);
-        float size = MathF.Max(1f, t.FontSize);
+        float size = MathF.Max(1f, t.FontSize * textScale);
         List<string> lines = Lines(t, font, size, r.Width);
         float lineHeight = size * t.LineSpacing;
         float block = lines.Count * lineHeight - (lineHeight - size);

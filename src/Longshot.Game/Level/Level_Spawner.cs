@@ -161,6 +161,19 @@ public class Level_Spawner : Behaviour
 
     private bool setUpFailed;
 
+    private Coroutine? clearing;
+
+    /// <summary>A clear is on its way: no target is left, and its screen has not opened yet.</summary>
+    public bool ClearPending => isCashed_Received && !is_level_clear;
+
+    /// <summary>The kill cam skipped: the clear screen opens now instead of after its delay, paying the same.</summary>
+    public void SkipToResult()
+    {
+        if (!ClearPending) return;
+        StopCoroutine(clearing);
+        ClearLevelScreen();
+    }
+
     /// <summary>
     /// Set-up, before the first frame. Whatever goes wrong in it (a mission whose place failed to build, a missing
     /// sniper point) takes the player back to the level selection with a message, and the error goes to the log.
@@ -298,7 +311,7 @@ public class Level_Spawner : Behaviour
         Mission_completed_sound.SetActive(true);
         if (!isCashed_Received && !isLevelFaild)
         {
-            StartCoroutine(Clear_Level());
+            clearing = StartCoroutine(Clear_Level());
             isCashed_Received = true;
         }
 
@@ -445,6 +458,7 @@ public class Level_Spawner : Behaviour
     /// <summary>Opens the clear screen, credits the mission's cash and schedules the tally.</summary>
     private void ClearLevelScreen()
     {
+        if (is_level_clear) return;
         is_level_clear = true;
         Analytics_level_complete[Index].SetActive(true);
         Invoke(nameof(StartCounting), TallyDelay);

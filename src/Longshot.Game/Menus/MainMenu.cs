@@ -82,7 +82,7 @@ public class MainMenu : Behaviour
         music.SetValueWithoutNotify(kept.MusicVolume);
         sound.SetValueWithoutNotify(kept.SoundOn ? 1f : 0f);
         Game_isSound = kept.SoundOn;
-        new PlayerSettings(Store, Log).ApplyVolumes(Engine);
+        new PlayerSettings(Store, Log).Apply(Engine);
 
         FadeImage.SetActive(false);
         Player_Level.Text = Number(Store.GetInt(SettingKeys.LevelUp));

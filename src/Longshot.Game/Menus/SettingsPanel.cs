@@ -184,7 +184,7 @@ public class SettingsPanel : Behaviour
         ResolutionLabel.Text = w == 0 || h == 0 ? "MONITOR'S OWN" : string.Create(CultureInfo.InvariantCulture, $"{w} x {h}");
     }
 
-    private void Applied() => Settings.ApplyVolumes(Engine);
+    private void Applied() => Settings.Apply(Engine);
 
     private void ShowSlider(SettingSlider s) => s.Value.Text = s.Format(Settings.Get(s.Setting));
 

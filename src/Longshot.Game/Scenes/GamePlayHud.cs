@@ -123,6 +123,9 @@ public sealed class GamePlayHud
 
     public SceneObject FadeImage { get; private set; } = null!;
 
+    /// <summary>The HUD's coloured signals and their colour-safe colours.</summary>
+    private List<(Widget Signal, Color Safe)> Signals { get; } = [];
+
     /// <summary>Every button that sends its string to the level controller.</summary>
     public List<Button> MenuButtons { get; } = [];
 
@@ -141,6 +144,8 @@ public sealed class GamePlayHud
         SceneObject top = UiCanvas.Create(scene, "Fade", sortOrder: 20).GameObject;
         hud.BuildFade(top);
         hud.CleanPicture(canvas);
+        var palette = canvas.AddComponent<HudPalette>();
+        foreach (var (signal, safe) in hud.Signals) palette.Add(signal, safe);
         return hud;
     }
 
@@ -222,6 +227,8 @@ public sealed class GamePlayHud
         HudKit.Label(scene, headshotBanner.GameObject, "Headshot text", "HEADSHOT!", Anchor.Center, Vector2.Zero, new Vector2(300f, 60f), 36f,
             bold: true);
         HeadshotImage = headshotBanner.GameObject;
+        Signals.Add((pointer, new Color(240, 228, 66)));
+        Signals.Add((headshotBanner, new Color(0, 114, 178, 230)));
         HeadshotImage.SetActive(false);
 
         // Tutorial hands of the first mission: the fire button, the zoom slider, the view.
@@ -244,6 +251,7 @@ public sealed class GamePlayHud
         HealthBar.Interactable = false;
         HealthBar.ShowHandle = false;
         HealthBar.FillColour = new Color(70, 200, 90);
+        Signals.Add((HealthBar, new Color(86, 180, 233)));
         HealthBar.Place(Anchor.TopLeft, new Vector2(24f, 44f), new Vector2(260f, 20f));
 
         HudKit.Label(scene, status, "Rank caption", "RANK", Anchor.TopLeft, new Vector2(24f, 74f), new Vector2(70f, 30f), 20f,
@@ -346,8 +354,9 @@ public sealed class GamePlayHud
         (SceneObject screen, SceneObject card) = HudKit.Screen(scene, canvas, "Failed", new Vector2(680f, 380f));
         FailScreen = screen;
         HudKit.AddSound(screen, GamePlaySounds.FailTone);
-        HudKit.Label(scene, card, "Failed title", "MISSION FAILED", Anchor.Top, new Vector2(0f, 26f), new Vector2(600f, 50f), 42f,
+        TextLabel failTitle = HudKit.Label(scene, card, "Failed title", "MISSION FAILED", Anchor.Top, new Vector2(0f, 26f), new Vector2(600f, 50f), 42f,
             new Color(230, 70, 60), bold: true);
+        Signals.Add((failTitle, new Color(230, 159, 0)));
         FailText = HudKit.Label(scene, card, "Level_fail_text", ShotDownText, Anchor.Center, new Vector2(0f, -20f), new Vector2(600f, 90f), 32f);
         MenuButtons.Add(HudKit.Button(scene, card, "Replay button", "RETRY", "replay", Anchor.Bottom, new Vector2(130f, -36f), ButtonSize, HudKit.ButtonGreen));
         MenuButtons.Add(HudKit.Button(scene, card, "Menu button", "MENU", "menu", Anchor.Bottom, new Vector2(-130f, -36f), ButtonSize, HudKit.ButtonBlue));

@@ -284,6 +284,7 @@ public static class GamePlayScene
         controls.Resume = hud.ResumeButton;
         controls.Controls = hud.Controls;
         controls.Screens = hud.ButtonScreens;
+        root.AddComponent<KillCamDirector>().Rifle = rifle;
 
         Zoom_Button zoom = rig.Zoom;
         zoom.Zoom_CrossHair = hud.ScopeOverlay;

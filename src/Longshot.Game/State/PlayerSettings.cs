@@ -1,6 +1,7 @@
 using Longshot.Platform.Audio;
 using Longshot.Platform.Core;
 using Longshot.Platform.Input;
+using Longshot.Platform.Ui;
 
 namespace Longshot.Game.State;
 
@@ -115,7 +116,13 @@ public sealed class PlayerSettings(ISettingsStore store, ILog log)
         foreach (BoundAction a in Enum.GetValues<BoundAction>()) Set(BindingKey(a), (int)DefaultKeys[a]);
     }
 
-    /// <summary>Hands the master and effects volumes to the engine's mix (the music's is its source's own).</summary>
-    public void ApplyVolumes(Engine engine) =>
+    /// <summary>
+    /// Hands the engine what it draws and plays by: the master and effects volumes to its mix (the music's is its
+    /// source's own) and the text size to the UI.
+    /// </summary>
+    public void Apply(Engine engine)
+    {
         engine.Mix.Set(engine.Scene, Percent(MasterVolumeKey), Percent(EffectsVolumeKey));
+        engine.Service<UiStyle>().TextScale = Percent(TextSizeKey);
+    }
 }

@@ -44,7 +44,7 @@ public class PlayerControls : Behaviour
     protected override void Start()
     {
         settings = new PlayerSettings(Store, Log);
-        settings.ApplyVolumes(Engine);
+        settings.Apply(Engine);
     }
 
     protected override void Update()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Platform.Audio;
+using Longshot.Game.State;
 using Longshot.Platform.Core;
 using Longshot.Platform.Physics;
 
@@ -177,7 +178,8 @@ public class camfollow : BulletFollower
     {
         if (!isshakecam)
         {
-            GetComponent<shaking>()!.DoShake();
+            // The player may have the camera's shake off.
+            if (new PlayerSettings(Store, Log).On(PlayerSettings.CameraShakeKey)) GetComponent<shaking>()!.DoShake();
             isshakecam = true;
         }
         isFound = true;

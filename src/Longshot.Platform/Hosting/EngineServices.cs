@@ -46,6 +46,7 @@ public sealed class EngineServices : IEngineSetup
         engine.Provide(Audio);
         engine.Provide(new AudioMix());
         engine.Provide(Display);
+        engine.Provide(new UiStyle());
         engine.Provide(Platform);
         engine.Provide(Ads?.Invoke(engine) ?? new LocalAdvertisingService(engine));
 

@@ -232,5 +232,21 @@ public class PlayerControlsTests
         Assert.True(m.Look.InvertY);
     }
 
+    [Fact]
+    public void The_colour_safe_palette_the_text_size_and_the_effects_volume_reach_the_mission()
+    {
+        using var m = new Mission(("hud_colour_safe", 1), ("ui_text_size", 150), ("effects_volume", 30), ("master_volume", 50));
+        var health = m.Host.Scene.FindIncludingInactive("Health")!.GetComponent<Slider>()!;
+        Assert.Equal(new Color(86, 180, 233), health.FillColour);
+        Assert.Equal(1.5f, m.Host.Engine.Service<UiStyle>().TextScale);
+        var shot = m.Host.Scene.Objects.SelectMany(o => o.Components).OfType<Longshot.Platform.Audio.AudioSource>()
+            .First(a => a.Channel == Longshot.Platform.Audio.AudioChannel.Effects);
+        Assert.Equal(shot.Volume * 0.15f, shot.HeardVolume, 3);
+
+        m.Host.Store.SetInt("hud_colour_safe", 0);
+        m.Host.Step();
+        Assert.Equal(new Color(70, 200, 90), health.FillColour);
+    }
+
     private static bool Shown(GameHost host, string name) => host.Scene.FindIncludingInactive(name)!.ActiveInHierarchy;
 }
