@@ -16,6 +16,13 @@ public sealed class UiInput : IFrameSystem
     private readonly HashSet<Key> keysUsed = [];
     private Widget? pressed;
     private Button? hovered;
+    private Button? padFocus;
+
+    /// <summary>What B presses when no shown button has Escape for its key: the usual ways back, in this order.</summary>
+    public static readonly string[] BackCommands = ["settings_back", "ok", "career_close", "close", "noquit", "cancel_mission", "cancelwatchvideo", "home"];
+
+    /// <summary>The button the gamepad's d-pad has reached, if any.</summary>
+    public Button? PadFocus => padFocus;
 
     /// <summary>This frame's layout, as routed (the desktop draws its own after the frame).</summary>
     public IReadOnlyList<UiElement> Elements => elements;
@@ -91,6 +98,70 @@ public sealed class UiInput : IFrameSystem
 
         if (input.Wheel != 0f) Scroll(input.Wheel);
         Hotkeys(input);
+        Pad(input);
+    }
+
+    /// <summary>
+    /// The gamepad on the UI: the d-pad moves to the nearest pressable button that way, A presses it, B presses the
+    /// way back (a button whose key is Escape, else the first of <see cref="BackCommands"/> shown).
+    /// </summary>
+    private void Pad(InputState input)
+    {
+        if (!input.PadConnected)
+        {
+            padFocus = null;
+            return;
+        }
+        if (padFocus != null && !Pressable(padFocus)) padFocus = null;
+        (PadButton b, Vector2 way)[] moves =
+            [(PadButton.Up, -Vector2.UnitY), (PadButton.Down, Vector2.UnitY), (PadButton.Left, -Vector2.UnitX), (PadButton.Right, Vector2.UnitX)];
+        foreach (var (button, way) in moves)
+            if (input.GetPadDown(button)) padFocus = Nearest(padFocus, way) ?? padFocus;
+        if (padFocus != null && hovered == null) SetHover(padFocus);
+        if (input.GetPadDown(PadButton.A) && padFocus != null) padFocus.Click();
+        if (input.GetPadDown(PadButton.B)) Back()?.Click();
+    }
+
+    private Button? Back()
+    {
+        for (int i = elements.Count - 1; i >= 0; i--)
+            if (elements[i].Widget is Button b && b.Hotkey == Key.Escape && Pressable(b)) return b;
+        foreach (string command in BackCommands)
+            for (int i = elements.Count - 1; i >= 0; i--)
+                if (elements[i].Widget is Button b && b.Command == command && Pressable(b)) return b;
+        return null;
+    }
+
+    /// <summary>The pressable button nearest that way from <paramref name="from"/> (or the top-left one to begin).</summary>
+    private Button? Nearest(Button? from, Vector2 way)
+    {
+        Vector2 origin = from != null && Find(from) is UiElement f ? f.ScreenCenter : Vector2.Zero;
+        Button? best = null;
+        float bestScore = float.MaxValue;
+        foreach (UiElement e in elements)
+        {
+            if (e.Widget is not Button b || b == from || !Pressable(b)) continue;
+            Vector2 d = e.ScreenCenter - origin;
+            float along = from == null ? 1f : Vector2.Dot(d, way);
+            if (from != null && along <= 1f) continue;
+            // Straight ahead counts more than off to the side.
+            float side = from == null ? 0f : MathF.Abs(way.X != 0f ? d.Y : d.X);
+            float score = from == null ? e.ScreenCenter.Y * 4f + e.ScreenCenter.X : along + side * 2f;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = b;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Shown, interactable and on top where it stands.</summary>
+    private bool Pressable(Button b)
+    {
+        if (Find(b) is not UiElement e || e.Dimmed || !b.Interactable) return false;
+        (UiElement? hit, _) = HitTest(elements, e.ScreenCenter);
+        return hit?.Widget == b;
     }
 
     /// <summary>The topmost widget under a window point that takes the pointer, and whether anything shields it.</summary>
