@@ -55,6 +55,8 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log)
             // The textures are on the card by now: their painted pixels go before the first frame adds its own.
             SettleMemory();
             code = options.Bench ? Bench(scenes, ui) : Loop(scenes, ui);
+            // The scene's last moments run as on any unload: a mission left open still counts in the records.
+            engine.Shutdown();
         }
         Raylib.CloseWindow();
         return code;

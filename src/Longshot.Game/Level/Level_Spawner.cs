@@ -490,11 +490,13 @@ public class Level_Spawner : Behaviour
         MissionRun.MarkRecorded(best);
     }
 
-    // A mission left before its outcome still counts as time played.
+    // A mission left before its outcome still counts: its shots and hits, and the time played.
     protected override void OnDestroy()
     {
         if (setUpFailed || MissionRun.Recorded || MissionRun.StartTime < 0) return;
-        new MissionRecords(Store, Log).AddTimePlayed(MissionRun.SecondsPlayed);
+        var records = new MissionRecords(Store, Log);
+        records.RecordFailure(Index, MissionRun.Shots, MissionRun.Hits, MissionRun.HeadShots);
+        records.AddTimePlayed(MissionRun.SecondsPlayed);
         MissionRun.MarkRecorded(newBest: false);
     }
 

@@ -57,7 +57,7 @@ public sealed class MissionRecords(ISettingsStore store, ILog log)
         return best;
     }
 
-    /// <summary>A failure: the shots and hits count, nothing else changes.</summary>
+    /// <summary>A failure, or a run left before its outcome: the shots and hits count, nothing else changes.</summary>
     public void RecordFailure(int index, int shots, int hits, int headShots)
     {
         AddRun(index, Get(index), shots, hits, headShots);
