@@ -18,6 +18,8 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log)
 
     private readonly ScaledScene scaled = new();
 
+    private readonly Portraits portraits = new();
+
     private DisplayControl display => field ??= new DisplayControl(keys, options);
 
     /// <summary>Started before the window opens, so the textures paint while the display connects.</summary>
@@ -50,6 +52,7 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log)
         using (var scenes = new SceneRenderer(log, painting))
         using (var ui = new UiRenderer(log))
         using (scaled)
+        using (portraits)
         {
             engine.LoadSceneNow(firstScene);
             // The textures are on the card by now: their painted pixels go before the first frame adds its own.
@@ -157,6 +160,8 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log)
             Rlgl.DrawRenderBatchActive();
             Screenshot.Save(options.ScreenshotDir!, screenshot + "-scene.png", log);
         }
+        portraits.Render(scene, scenes, new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        ui.Portrait ??= portraits.For;
         ui.Draw(scene);
         if (screenshot != null)
         {

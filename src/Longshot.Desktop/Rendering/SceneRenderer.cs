@@ -90,11 +90,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// what blends over them.
     /// </summary>
     /// <param name="opening">Where in the window the 3D view shows, when the UI covers the rest (a scope's lens).</param>
-    public void Draw(Scene current, int width, int height, Platform.Ui.ScreenRect? opening = null)
+    /// <param name="through">The camera to draw through; the scene's drawn camera when none is given.</param>
+    public void Draw(Scene current, int width, int height, Platform.Ui.ScreenRect? opening = null, Camera? through = null)
     {
         DrawCalls = Triangles = 0;
         long t0 = Stopwatch.GetTimestamp();
-        if (!PrepareStatic(current, width, height, out SceneView view)) return;
+        if (!PrepareStatic(current, width, height, out SceneView view, through)) return;
         long t1 = Stopwatch.GetTimestamp();
 
         SetFrameUniforms(current, view.Eye, view.Camera);
@@ -124,17 +125,17 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// The view of the scene's drawn camera, with the merged scenery brought up to date and what moves and the
     /// particles gathered for it into <see cref="Batcher"/>; false when nothing is to be drawn.
     /// </summary>
-    public bool Gather(Scene current, int width, int height, out SceneView view)
+    public bool Gather(Scene current, int width, int height, out SceneView view, Camera? through = null)
     {
-        if (!PrepareStatic(current, width, height, out view)) return false;
+        if (!PrepareStatic(current, width, height, out view, through)) return false;
         GatherMoving(current, view);
         return true;
     }
 
-    private bool PrepareStatic(Scene current, int width, int height, out SceneView view)
+    private bool PrepareStatic(Scene current, int width, int height, out SceneView view, Camera? through)
     {
         if (!ReferenceEquals(current, scene)) SwitchScene(current);
-        if (!SceneView.TryCreate(current, width, height, out view)) return false;
+        if (!SceneView.TryCreate(current, width, height, out view, through)) return false;
         batcher.SyncStatic(current, view.Eye);
         return true;
     }

@@ -15,10 +15,11 @@ public readonly record struct SceneView(Camera Camera, Vector3 Eye, Quaternion R
 {
     private const int CullFront = 0, CullBack = 1;
 
-    public static bool TryCreate(Scene scene, int width, int height, out SceneView view)
+    /// <summary>The view through <paramref name="through"/>, or the scene's drawn camera when none is given.</summary>
+    public static bool TryCreate(Scene scene, int width, int height, out SceneView view, Camera? through = null)
     {
         view = default;
-        Camera? camera = Camera.Drawn(scene);
+        Camera? camera = through ?? Camera.Drawn(scene);
         if (camera == null || width <= 0 || height <= 0) return false;
         float aspect = width / (float)height;
         float near = MathF.Max(camera.NearClipPlane, 0.001f);

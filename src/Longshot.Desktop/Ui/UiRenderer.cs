@@ -41,6 +41,9 @@ public sealed class UiRenderer(ILog log) : IDisposable
 
     private float textScale = 1f;
 
+    /// <summary>The picture of a camera view, drawn before the UI (none: the view is not drawn).</summary>
+    public Func<CameraView, Texture2D?>? Portrait { get; set; }
+
     public void Draw(Scene scene)
     {
         fonts ??= new UiFonts(log);
@@ -100,6 +103,11 @@ public sealed class UiRenderer(ILog log) : IDisposable
                 break;
             case TextLabel t:
                 DrawText(t, r, alpha);
+                break;
+            case CameraView v when Portrait?.Invoke(v) is Texture2D picture:
+                // Render textures are stored upside down.
+                Raylib.DrawTexturePro(picture, new Rectangle(0, 0, picture.Width, -picture.Height), new Rectangle(r.X, r.Y, r.Width, r.Height),
+                    Vector2.Zero, 0f, ShapePainter.ToRaylib(Longshot.Platform.Rendering.Color.White, alpha));
                 break;
         }
     }

@@ -277,19 +277,43 @@ public sealed class GamePlayHud
 
     private void BuildObjectivePanel(SceneObject canvas)
     {
-        (SceneObject screen, SceneObject card) = HudKit.Screen(scene, canvas, "Objectives", new Vector2(860f, 500f), dim: 0.35f);
+        (SceneObject screen, SceneObject card) = HudKit.Screen(scene, canvas, "Objectives", new Vector2(860f, 600f), dim: 0.35f);
         ObjectivePanel = screen;
         HudKit.Label(scene, card, "Objectives title", "MISSION OBJECTIVE", Anchor.Top, new Vector2(0f, 22f), new Vector2(600f, 44f), 34f,
             HudKit.Accent, bold: true);
 
         SceneObject pictures = scene.Create("Mission pictures", card);
-        pictures.AddComponent<UiRect>().Place(Anchor.Left, new Vector2(40f, 0f), new Vector2(300f, 300f));
+        pictures.AddComponent<UiRect>().Place(Anchor.Left, new Vector2(40f, -20f), new Vector2(300f, 300f));
         for (int i = 0; i < MissionCatalogue.Count; i++) MissionPictures.Add(MissionPicture.Build(scene, pictures, i));
 
-        BriefingText = HudKit.Label(scene, card, "Briefing", "", Anchor.Right, new Vector2(-40f, -10f), new Vector2(440f, 300f), 26f,
+        BriefingText = HudKit.Label(scene, card, "Briefing", "", Anchor.Right, new Vector2(-40f, -130f), new Vector2(440f, 190f), 24f,
             align: TextAlign.Left);
+        BuildDossier(card);
         MissionButton = HudKit.Button(scene, card, "Mission button", "START MISSION", MissionCommand, Anchor.Bottom,
             new Vector2(0f, -28f), new Vector2(300f, 64f), HudKit.ButtonGreen, 28f);
+    }
+
+    /// <summary>The target's label and a portrait of each target, under the briefing.</summary>
+    private void BuildDossier(SceneObject card)
+    {
+        SceneObject dossier = scene.Create("Dossier", card);
+        dossier.AddComponent<UiRect>().Place(Anchor.Right, new Vector2(-40f, 85f), new Vector2(440f, 230f));
+        var board = dossier.AddComponent<TargetDossier>();
+        board.TargetLabel = HudKit.Label(scene, dossier, "Dossier target", "", Anchor.TopLeft, Vector2.Zero, new Vector2(440f, 60f), 22f,
+            HudKit.Accent, TextAlign.Left, bold: true);
+        SceneObject cameras = scene.Create("Dossier cameras");
+        for (int i = 0; i < TargetDossier.MaxPortraits; i++)
+        {
+            SceneObject eye = scene.Create("Dossier camera " + (i + 1), cameras);
+            board.Cameras.Add(eye.AddComponent<Camera>());
+            eye.SetActive(false);
+            Image frame = HudKit.Shape(scene, dossier, "Portrait " + (i + 1), ImageShape.RoundedRectangle, HudKit.Accent.Fade(0.7f),
+                Anchor.TopLeft, new Vector2(i * 110f, 64f), new Vector2(104f, 160f));
+            frame.CornerRadius = 6f;
+            var view = scene.Create("Portrait view", frame.GameObject).AddComponent<CameraView>();
+            view.Rect.Stretch(3f, 3f, 3f, 3f);
+            board.Portraits.Add(view);
+        }
     }
 
     private void BuildClearScreen(SceneObject canvas)
