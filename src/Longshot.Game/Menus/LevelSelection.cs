@@ -48,6 +48,9 @@ public class LevelSelection : Behaviour
     /// <summary>One picture per mission; all shown but the chosen one's.</summary>
     public SceneObject[] Objective_images1 = null!;
 
+    /// <summary>The briefing's target dossier (none on a bare test panel).</summary>
+    public BriefingDossier? Dossier;
+
     /// <summary>The loading bar is running.</summary>
     public bool IsLoading => Loder;
 
@@ -68,6 +71,7 @@ public class LevelSelection : Behaviour
             MissionSytatement_Text.Text = shown.OpeningBriefing;
             LevelText.Text = shown.CounterLabel;
             ShowPicturesBut(LevelCounter);
+            Dossier?.Show(shown.Index);
         }
 
         LoadingObj.SetActive(false);
@@ -118,6 +122,7 @@ public class LevelSelection : Behaviour
         MissionSytatement_Text.Text = chosen.Briefing;
         LevelText.Text = chosen.CounterLabel;
         ShowPicturesBut(chosen.Index);
+        Dossier?.Show(chosen.Index);
     }
 
     /// <summary>The briefing's start button.</summary>

@@ -270,6 +270,7 @@ public static class MainMenuScene
         Widgets.Label(box, "Heading", "MISSION", Anchor.TopLeft, new Vector2(134, 44), new Vector2(200, 40), 26, Accent, TextAlign.Left, bold: true);
         selection.LevelText = Widgets.Label(box, "LevelText", "", Anchor.TopRight, new Vector2(-134, 44), new Vector2(200, 44), 36, Ink, TextAlign.Right, bold: true);
         BriefingPicture(box);
+        selection.Dossier = DossierPanel.Build(s, box);
         for (int i = 0; i < MissionCatalogue.Count; i++)
         {
             // A row of twenty pips: each mission's grey pip hides the lit one beneath, except the chosen one's.

@@ -6,11 +6,11 @@ using Raylib_cs;
 
 namespace Longshot.Tests.Menus;
 
-/// <summary>The settings screen and the records' stars drawn in a real window (under xvfb in CI).</summary>
+/// <summary>The settings screen, the records' stars and the briefing's dossier drawn in a real window (under xvfb in CI).</summary>
 public class SettingsWindowTests
 {
     [Fact]
-    public void The_settings_screen_and_the_selection_with_stars_draw_as_pictures()
+    public void The_settings_screen_the_selection_with_stars_and_the_briefing_dossier_draw_as_pictures()
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return; // run under xvfb-run
         string dir = Path.Combine(Path.GetTempPath(), "longshot-settings-screens");
@@ -32,6 +32,8 @@ public class SettingsWindowTests
         {
             using var ui = new UiRenderer(f.Host.Log);
             using var world = new SceneRenderer(f.Host.Log, new TexturePainting());
+            using var portraits = new Portraits();
+            ui.Portrait = portraits.For;
             var shots = new List<string>();
             void Shot(string name)
             {
@@ -39,6 +41,7 @@ public class SettingsWindowTests
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(new Raylib_cs.Color(24, 28, 36, 255));
                 world.Draw(f.Host.Scene, 1280, 720);
+                portraits.Render(f.Host.Scene, world, new System.Numerics.Vector2(1280, 720));
                 ui.Draw(f.Host.Scene);
                 Raylib.EndDrawing();
                 shots.Add(Screenshot.Save(dir, name, f.Host.Log)!);
@@ -58,6 +61,8 @@ public class SettingsWindowTests
             f.Press("ok");
             f.Press("play");
             Shot("selection-stars.png");
+            f.Press("2");
+            Shot("briefing-dossier.png");
             f.Press("home");
             f.Press("career");
             Shot("career.png");
