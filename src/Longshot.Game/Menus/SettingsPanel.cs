@@ -99,9 +99,8 @@ public class SettingsPanel : Behaviour
     protected override void Update()
     {
         if (waiting is not BoundAction action) return;
-        foreach (Key key in Enum.GetValues<Key>())
+        if (Engine.Input.AnyKeyDown(out Key key))
         {
-            if (key == Key.None || !Engine.Input.GetKeyDown(key)) continue;
             waiting = null;
             if (key == Key.Escape && action != BoundAction.Pause)
                 KeyMessage.Text = "Not changed.";

@@ -58,8 +58,13 @@ public sealed class PlayerSettings(ISettingsStore store, ILog log)
         [BoundAction.FrameOverlay] = Key.F3,
     };
 
-    public static KeptSetting BindingKey(BoundAction action) =>
-        new("key_" + action.ToString().ToLowerInvariant(), 1, LastKey, (int)DefaultKeys[action]);
+    /// <summary>Every action, in the order a clash of stored bindings is looked for.</summary>
+    public static readonly BoundAction[] Actions = Enum.GetValues<BoundAction>();
+
+    private static readonly KeptSetting[] Bindings =
+        [.. Actions.Select(a => new KeptSetting("key_" + a.ToString().ToLowerInvariant(), 1, LastKey, (int)DefaultKeys[a]))];
+
+    public static KeptSetting BindingKey(BoundAction action) => Bindings[(int)action];
 
     public ISettingsStore Store => store;
 
@@ -79,7 +84,7 @@ public sealed class PlayerSettings(ISettingsStore store, ILog log)
     /// </summary>
     public Key KeyFor(BoundAction action)
     {
-        BoundAction[] all = Enum.GetValues<BoundAction>();
+        BoundAction[] all = Actions;
         Span<Key> keys = stackalloc Key[all.Length];
         for (int i = 0; i < all.Length; i++)
         {
@@ -97,7 +102,7 @@ public sealed class PlayerSettings(ISettingsStore store, ILog log)
     /// <summary>The action other than <paramref name="action"/> that holds <paramref name="key"/>, if any.</summary>
     public BoundAction? HolderOf(Key key, BoundAction action)
     {
-        foreach (BoundAction other in Enum.GetValues<BoundAction>())
+        foreach (BoundAction other in Actions)
             if (other != action && KeyFor(other) == key) return other;
         return null;
     }
@@ -113,7 +118,7 @@ public sealed class PlayerSettings(ISettingsStore store, ILog log)
 
     public void ResetKeys()
     {
-        foreach (BoundAction a in Enum.GetValues<BoundAction>()) Set(BindingKey(a), (int)DefaultKeys[a]);
+        foreach (BoundAction a in Actions) Set(BindingKey(a), (int)DefaultKeys[a]);
     }
 
     /// <summary>

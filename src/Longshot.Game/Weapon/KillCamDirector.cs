@@ -69,9 +69,6 @@ public class KillCamDirector : Behaviour
     private bool SkipPressed()
     {
         InputState input = Engine.Input;
-        if (input.PointerPressed || input.GetPadDown(PadButton.A)) return true;
-        foreach (Key key in Enum.GetValues<Key>())
-            if (key != Key.None && input.GetKeyDown(key)) return true;
-        return false;
+        return input.PointerPressed || input.GetPadDown(PadButton.A) || input.AnyKeyDown(out _);
     }
 }

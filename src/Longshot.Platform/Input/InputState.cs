@@ -20,6 +20,21 @@ public sealed class InputState : IFrameSystem
 
     public bool GetKeyDown(Key key) => current.KeysDown.Contains(key) && !previous.KeysDown.Contains(key);
 
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+
+    /// <summary>The first key pressed this frame, if any.</summary>
+    public bool AnyKeyDown(out Key key)
+    {
+        foreach (Key k in AllKeys)
+        {
+            if (k == Key.None || !GetKeyDown(k)) continue;
+            key = k;
+            return true;
+        }
+        key = Key.None;
+        return false;
+    }
+
     public bool GetKeyUp(Key key) => !current.KeysDown.Contains(key) && previous.KeysDown.Contains(key);
 
     /// <summary>
