@@ -23,7 +23,7 @@ public sealed class Portraits : IDisposable
     public void Render(Scene scene, SceneRenderer renderer, System.Numerics.Vector2 screen)
     {
         shown.Clear();
-        if (scene.All<CameraView>().Count == 0 && targets.Count == 0) return;
+        if (!AnyShown(scene.All<CameraView>())) return;
         UiLayout.Build(scene, screen, layout);
         foreach (UiElement e in layout)
         {
@@ -54,6 +54,14 @@ public sealed class Portraits : IDisposable
             targets.Remove(gone);
             takenFrom.Remove(gone);
         }
+    }
+
+    // Most frames show no portrait: they cost no layout.
+    private static bool AnyShown(IReadOnlyList<CameraView> views)
+    {
+        for (int i = 0; i < views.Count; i++)
+            if (views[i].Source != null && views[i].GameObject.ActiveInHierarchy) return true;
+        return false;
     }
 
     /// <summary>The picture of a portrait drawn this frame, if any.</summary>
