@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Game.Menus;
 using Longshot.Game.State;
+using Longshot.Platform.Animation;
 using Longshot.Platform.Core;
 using Longshot.Platform.Rendering;
 using Longshot.Platform.Ui;
@@ -35,16 +36,18 @@ public class TargetDossier : Behaviour
 
     protected override void OnEnable() => Fill();
 
-    protected override void Update()
-    {
-        // The mission's group wakes in the level controller's set-up, which may come after the panel's.
-        if (Shown == 0) Fill();
-    }
+    // The mission's group wakes in the level controller's set-up, which may come after the panel's, and a mission's
+    // stand-in may leave: the dossier follows who is there while the panel is up.
+    protected override void Update() => Fill();
+
+    /// <summary>A target worth a portrait: a person, not a stand-in that only holds the mission open.</summary>
+    public static bool IsPerson(SceneObject target) => target.GetComponentInChildren<HumanoidRig>() != null;
 
     private void Fill()
     {
         if (MissionCatalogue.TryGet(LevelSelection.LevelCounter, out Mission? mission)) TargetLabel.Text = mission.Target;
         Scene.FindAllWithTag("Enemy", targets);
+        targets.RemoveAll(t => !IsPerson(t));
         Vector3 sniper = FindWithTag(Scenes.Missions.MissionStage.SniperPointTag)?.Transform.Position ?? Vector3.Zero;
         Shown = Math.Min(targets.Count, Math.Min(Portraits.Count, Cameras.Count));
         for (int i = 0; i < Portraits.Count; i++)

@@ -98,7 +98,8 @@ public class BriefingDossier : Behaviour
     {
         if (t.GameObject.Tag == "Enemy")
         {
-            into.Add(t);
+            // A stand-in that only holds the mission open has no figure to portray.
+            if (t.GameObject.GetComponentInChildren<HumanoidRig>(includeInactive: true) != null) into.Add(t);
             return;
         }
         for (int i = 0; i < t.ChildCount; i++) FindTargets(t.GetChild(i), into);

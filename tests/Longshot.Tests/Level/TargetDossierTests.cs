@@ -21,7 +21,7 @@ public class TargetDossierTests
         host.Load(GameScenes.GamePlay);
         host.Step(2);
         TargetDossier dossier = host.Scene.Objects.Select(o => o.GetComponent<TargetDossier>()).OfType<TargetDossier>().Single();
-        int targets = host.Scene.FindAllWithTag("Enemy").Length;
+        int targets = host.Scene.FindAllWithTag("Enemy").Count(TargetDossier.IsPerson);
         Assert.True(targets > 0);
         Assert.Equal(Math.Min(targets, TargetDossier.MaxPortraits), dossier.Shown);
         Assert.Equal(MissionCatalogue.Get(number - 1).Target, dossier.TargetLabel.Text);
