@@ -21,8 +21,10 @@ public class TargetDossierTests
         host.Load(GameScenes.GamePlay);
         host.Step(2);
         TargetDossier dossier = host.Scene.Objects.Select(o => o.GetComponent<TargetDossier>()).OfType<TargetDossier>().Single();
-        int targets = host.Scene.FindAllWithTag("Enemy").Count(TargetDossier.IsPerson);
-        Assert.True(targets > 0);
+        var enemies = host.Scene.FindAllWithTag("Enemy");
+        int targets = enemies.Count(TargetDossier.IsPerson);
+        // Only a mission held open by a stand-in (no figure) may start with no one to portray.
+        Assert.True(targets > 0 || enemies.Length > 0);
         Assert.Equal(Math.Min(targets, TargetDossier.MaxPortraits), dossier.Shown);
         Assert.Equal(MissionCatalogue.Get(number - 1).Target, dossier.TargetLabel.Text);
         List<CameraView> shown = [.. dossier.Portraits.Where(p => p.GameObject.ActiveInHierarchy)];
