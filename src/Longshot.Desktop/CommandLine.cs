@@ -57,7 +57,6 @@ public sealed class CommandLine
     public string? ScreenshotNote =>
         ScreenshotDir == null ? null
         : Headless ? "headless frames are not drawn; no screenshots are saved"
-        : Bench ? "the bench saves no screenshots"
         : null;
 
     /// <summary>The version the project file gives, without the build's source stamp; the home screen shows it too.</summary>
