@@ -46,7 +46,8 @@ public static class DisplayRifle
         if (tactical)
         {
             Tube(b, new Vector3(0f, 0.02f, 0.67f), 0.024f, 0.2f);
-            b.AddBox(new Vector3(0f, -0.5f * 0.08f - 0.14f, -0.42f), new Vector3(0.04f, 0.02f, 0.1f));
+            // The butt's foot, under the stock (its underside at -0.12), not floating below it.
+            b.AddBox(new Vector3(0f, -0.13f, -0.42f), new Vector3(0.04f, 0.02f, 0.1f));
             Leg(b, new Vector3(0.02f, -0.02f, 0.5f), 12f);
             Leg(b, new Vector3(-0.02f, -0.02f, 0.5f), -12f);
         }
