@@ -18,7 +18,7 @@ public class MissionStagingTests
     private static string? Drawn(GameHost host) => Camera.Drawn(host.Scene)?.GameObject.Name;
 
     [Fact]
-    public void Mission_5_opens_on_its_cameras_then_the_boss_steps_out_as_the_rotor_stops_and_the_fire_button_comes()
+    public void Mission_5_opens_on_its_cameras_the_helicopter_sets_down_then_the_boss_steps_out_as_the_rotor_stops_and_the_fire_button_comes()
     {
         using GameHost host = Start(5);
         host.RunFor(3f);
@@ -27,12 +27,15 @@ public class MissionStagingTests
         Assert.Equal("Helicopter camera", Drawn(host));
         host.RunFor(4f);
         Assert.Equal(GamePlayScene.ScopeCameraName, Drawn(host));
+        Assert.True(host.Scene.Find("Helicopter")!.Transform.Position.Y > Longshot.Game.Scenes.Missions.Mission05.PadRoof + 0.5f, "it landed before 11 s");
         Assert.Null(host.Scene.Find("Boss"));
         Assert.DoesNotContain("fire", host.PressableButtons());
         Assert.True(host.Scene.Find("Helicopter rotor")!.GetComponent<AutoRotation1>()!.Enabled);
 
         host.RunFor(5.5f);
+        Assert.Equal(Longshot.Game.Scenes.Missions.Mission05.PadRoof, host.Scene.Find("Helicopter")!.Transform.Position.Y, 2);
         Assert.NotNull(host.Scene.Find("Boss"));
+        Assert.NotNull(host.Scene.Find("Businessman"));
         Assert.False(host.Scene.Find("Helicopter rotor")!.GetComponent<AutoRotation1>()!.Enabled);
         Assert.Equal(3, host.Scene.CountWithTag("Enemy"));
         host.RunFor(1.5f);

@@ -11,11 +11,11 @@ using Longshot.Platform.Rendering;
 namespace Longshot.Game.Scenes.Missions;
 
 /// <summary>
-/// Mission 5: the helipad on the roof of the Meridian tower, north-east of the city. The helicopter has set down,
-/// its rotor still turning; two guards in black suits walk their rounds of the pad, and a businessman in grey stands
-/// by the door with his hands up. At 16 s the rotor stops and the boss in his white suit steps out beside him. The
-/// opening shows the roof from a gliding camera, then from the helicopter's tail; the sniper's own view (on the
-/// taller block south of the pad) comes at 10 s, and the fire button at 17.5.
+/// Mission 5: the helipad on the roof of the Meridian tower, north-east of the city. The helicopter comes down onto
+/// the pad where two guards in black suits walk their rounds; at 16 s its rotor stops and the boss in his white suit
+/// steps out of its door with his hostage, a businessman in grey with his hands up. The opening shows it coming in
+/// from a camera gliding over the roofs, then from its own tail; the sniper's own view (on the taller block south of
+/// the pad) comes at 10 s, and the fire button at 17.5.
 /// </summary>
 public sealed class Mission05 : MissionModule
 {
@@ -92,7 +92,13 @@ public sealed class Mission05 : MissionModule
         stage.SniperPoint(SniperPoint, Pad + new Vector3(0f, 0f, -3f));
         Place(g);
 
-        var (helicopter, rotor) = Vehicles.Helicopter(scene, stage.Group, "Helicopter", Pad + new Vector3(0.5f, 0f, 1f), 90f, new Color(30, 34, 44));
+        // The helicopter comes down onto the pad through the opening, its rotor turning.
+        Vector3 landed = Pad + new Vector3(0.5f, 0f, 1f);
+        var (helicopter, rotor) = Vehicles.Helicopter(scene, stage.Group, "Helicopter", landed, 90f, new Color(30, 34, 44));
+        Glide descent = helicopter.AddComponent<Glide>();
+        descent.from = landed + new Vector3(0f, 26f, 0f);
+        descent.to = landed;
+        descent.seconds = LandingSeconds;
         AutoRotation1 spin = rotor.AddComponent<AutoRotation1>();
         spin.y = 24f;
         AudioSource engine = rotor.AddComponent<AudioSource>();
@@ -101,16 +107,20 @@ public sealed class Mission05 : MissionModule
         engine.PlayOnAwake = true;
         engine.Volume = 0.5f;
 
-        // By the door, toward the sniper: the hostage, hands up; the boss steps out at his side at 16 s.
+        // The passengers step out together at 16 s, by the door on the sniper's side: the boss with his pistol on
+        // the businessman, who has his hands up. They are one group, so the rule that shows the boss shows both.
+        SceneObject passengers = scene.Create("Boss and hostage", stage.Group);
         Vector3 door = Pad + new Vector3(0.6f, 0f, -1.8f);
-        SceneObject hostage = stage.Innocent("Businessman", door + new Vector3(-0.8f, 0f, -0.5f), 180f, Outfit.Businessman, HumanFigure.HandsUp);
+        SceneObject hostage = CivilianTemplate.Build(scene, "Businessman", passengers, door + new Vector3(-0.8f, 0f, -0.5f), 180f, Outfit.Businessman,
+            DeadBodyTemplates.Innocent("Businessman body", Outfit.Businessman), HumanFigure.HandsUp);
         ReactingPersonTemplate.Walk<EnemyAi1>(hostage, [hostage.Transform.Position], loop: false);
         hostage.AddComponent<Run_Enemies>();
-        SceneObject boss = stage.Target("Boss", door + new Vector3(0.9f, 0f, -0.7f), 200f, Outfit.Boss, HumanFigure.PistolIdle);
+        SceneObject boss = TargetTemplate.Build(scene, "Boss", passengers, door + new Vector3(0.9f, 0f, -0.7f), 200f, Outfit.Boss, stage.Cues,
+            DeadBodyTemplates.KnockedBack("Boss body", Outfit.Boss), HumanFigure.PistolIdle);
         ReactingPersonTemplate.Walk<EnemyAi1>(boss, [boss.Transform.Position], loop: false);
-        boss.SetActive(false);
+        passengers.SetActive(false);
 
-        // The guards walk their rounds of the pad, one each way.
+        // His guards wait on the roof, walking their rounds of the pad, one each way.
         for (int i = 0; i < 2; i++)
         {
             float r = 7.5f;
@@ -121,11 +131,17 @@ public sealed class Mission05 : MissionModule
             guard.AddComponent<Run_Enemies>();
         }
 
-        // The opening: a glide in over the roofs toward the pad, then the view from the helicopter's tail.
-        SceneObject smooth = OpeningCamera(scene, stage.Group, "Smooth camera", Pad + new Vector3(-60f, 30f, -60f), Pad + new Vector3(-18f, 10f, -22f),
-            SmoothCameraUntil, Pad);
-        SceneObject heli = OpeningCamera(scene, stage.Group, "Helicopter camera", Pad + new Vector3(-7f, 4.2f, 3.5f), Pad + new Vector3(-6f, 3.6f, -1f),
-            5f, door + new Vector3(0f, 1.2f, -1f));
+        // The opening: a glide in over the roofs toward the helicopter coming down, then the view from its tail.
+        SceneObject smooth = OpeningCamera(scene, stage.Group, "Smooth camera");
+        Glide glide = smooth.AddComponent<Glide>();
+        glide.from = Pad + new Vector3(-60f, 34f, -60f);
+        glide.to = Pad + new Vector3(-20f, 14f, -24f);
+        glide.seconds = SmoothCameraUntil;
+        glide.look = true;
+        glide.lookAt = Pad + new Vector3(0f, 12f, 0f);
+        SceneObject heli = OpeningCamera(scene, helicopter, "Helicopter camera");
+        heli.Transform.LocalPosition = new Vector3(0f, 4f, -7.5f);
+        heli.Transform.LocalRotation = MathUtil.Euler(50f, 0f, 0f);
         smooth.SetActive(false);
         heli.SetActive(false);
 
@@ -134,25 +150,22 @@ public sealed class Mission05 : MissionModule
             level.Player = level.PlayerObj;
             level.SmootCam = smooth;
             level.Helicam = heli;
-            level.boss = boss;
+            level.boss = passengers;
             level.Wings = rotor;
         });
-        _ = helicopter;
     }
 
-    private static SceneObject OpeningCamera(Scene scene, SceneObject group, string name, Vector3 from, Vector3 to, float seconds, Vector3 lookAt)
+    /// <summary>Game seconds the helicopter takes to set down on the pad.</summary>
+    public const float LandingSeconds = 13f;
+
+    private static SceneObject OpeningCamera(Scene scene, SceneObject parent, string name)
     {
-        SceneObject obj = scene.Create(name, group);
+        SceneObject obj = scene.Create(name, parent);
         Camera camera = obj.AddComponent<Camera>();
         camera.Depth = 0.5f;
         camera.FieldOfView = 50f;
         camera.NearClipPlane = 0.1f;
         camera.FarClipPlane = 1500f;
-        StagingCamera glide = obj.AddComponent<StagingCamera>();
-        glide.from = from;
-        glide.to = to;
-        glide.seconds = seconds;
-        glide.lookAt = lookAt;
         return obj;
     }
 
