@@ -6,7 +6,7 @@ using Xunit;
 
 namespace Longshot.Tests.Autopilot;
 
-/// <summary>The demo in a real window (under xvfb in CI): the autopilot tours the menu, clears missions 1 to 3, and every moment it names is a picture.</summary>
+/// <summary>The demo in a real window (under xvfb in CI): the autopilot tours the menu, clears missions, and every moment it names is a picture.</summary>
 [Collection(InProcessWindow.Name)]
 public class DemoWindowTests
 {
@@ -40,6 +40,27 @@ public class DemoWindowTests
         string[] sights = [TourMoment.Home, TourMoment.RifleScreen, TourMoment.RewardedClip, TourMoment.DailyReward, TourMoment.WheelMidSpin,
             first + TourMoment.Selection, .. numbers[0] == 1 ? new[] { first + TourMoment.Briefing, first + TourMoment.Loading } : []];
         foreach (string sight in sights) Pictures.AssertIsPicture(Path.Combine(shots, sight + ".png"));
+        Directory.Delete(root, recursive: true);
+    }
+
+    /// <summary>
+    /// The second half of the catalogue through "next", one mission after another as a player plays them: each is
+    /// cleared and its briefing, scope, falling body and tally are pictures.
+    /// </summary>
+    [Fact]
+    public void The_demo_clears_missions_12_to_20_in_a_window_and_its_screenshots_are_pictures()
+    {
+        string root = Directory.CreateTempSubdirectory("longshot-demo-").FullName;
+        string shots = Path.Combine(root, "shots");
+        (int code, string printed, _) = RunDemo(root, "12-20");
+
+        Assert.True(code == 0, printed);
+        for (int n = 12; n <= 20; n++)
+        {
+            Assert.Matches($"mission {n}: cleared \\+1[0-9]{{3}} cash", printed);
+            foreach (string moment in new[] { PilotMoment.Objectives, PilotMoment.Scope, PilotMoment.FallingBody, PilotMoment.ClearScreen, PilotMoment.Tally })
+                Pictures.AssertIsPicture(Path.Combine(shots, $"mission{n}-{moment}.png"));
+        }
         Directory.Delete(root, recursive: true);
     }
 
