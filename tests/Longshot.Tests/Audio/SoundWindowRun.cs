@@ -104,6 +104,9 @@ internal sealed class SoundWindowRun : IFrameDriver
     public void BeforeFrame()
     {
         if (Recording.Now > limit) return;
+        // The script starts once the scene has run its set-up, which puts back the player's kept music volume and
+        // sound switch: a value set before that would be overwritten.
+        if (Engine.Clock.FrameCount < 2) return;
         while (steps.Count > 0)
         {
             if (double.IsNaN(stepStarted)) stepStarted = Recording.Now;

@@ -77,7 +77,7 @@ public class GamePlayWindowTests
     private static (int Code, string Output, string Stdout) RunGame(string dataDir, params string[] args)
     {
         string game = Path.Combine(AppContext.BaseDirectory, "Longshot.dll");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true }.Silenced();
         start.ArgumentList.Add(game);
         foreach (string a in args) start.ArgumentList.Add(a);
         start.ArgumentList.Add("--data-dir");

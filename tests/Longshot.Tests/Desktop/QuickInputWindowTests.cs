@@ -11,7 +11,7 @@ public class QuickInputWindowTests
 {
     private static string Run(string file, params string[] args)
     {
-        var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true }.Silenced();
         foreach (string a in args) start.ArgumentList.Add(a);
         using Process p = Process.Start(start)!;
         string output = p.StandardOutput.ReadToEnd();
@@ -26,7 +26,7 @@ public class QuickInputWindowTests
             "no DISPLAY: window tests need an X display; run the tests under xvfb-run -a");
         string dir = Directory.CreateTempSubdirectory("longshot-quick-").FullName;
         string shots = Path.Combine(dir, "shots");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = dir };
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = dir }.Silenced();
         foreach (string a in new[] { Path.Combine(AppContext.BaseDirectory, "Longshot.dll"), "--data-dir", Path.Combine(dir, "data"), "--screenshot-dir", shots })
             start.ArgumentList.Add(a);
         using Process game = Process.Start(start)!;
