@@ -80,7 +80,7 @@ public sealed class MenuPilot(Engine engine, int index, float patienceSeconds = 
             return;
         }
 
-        if (!MissionTable.IsBuilt(Index))
+        if (Selection(scene) is { } selection && !selection.IsPlayable(Index))
         {
             // Its tile says it is coming and takes no press; another mission's button shows the selection is up.
             if (OnSelection(pressable)) idleOnSelection += sinceLast;
@@ -95,6 +95,8 @@ public sealed class MenuPilot(Engine engine, int index, float patienceSeconds = 
         engine.LoadScene(GameScenes.GamePlay);
         loading = true;
     }
+
+    private static LevelSelection? Selection(Scene scene) => scene.FindIncludingInactive("LevelSelection")?.GetComponent<LevelSelection>();
 
     private static bool OnSelection(List<string> pressable)
     {

@@ -39,6 +39,12 @@ public class LevelSelection : Behaviour
     /// <summary>Element i is the button of mission i + 1, each with its wobble.</summary>
     public SceneObject[] buttons = null!;
 
+    /// <summary>Element i: mission i + 1 has its place built and can be started.</summary>
+    public List<bool> Playable = [];
+
+    /// <summary>The mission at <paramref name="index"/> can be started.</summary>
+    public bool IsPlayable(int index) => index >= 0 && index < Playable.Count && Playable[index];
+
     public Slider LoadingSlider = null!;
     public TextLabel LodingText = null!;
     public TextLabel LevelsObj_text = null!;
@@ -131,7 +137,7 @@ public class LevelSelection : Behaviour
         // The start click sounds whatever the sound switch says.
         Button_Sound.GetComponent<AudioSource>()!.Play();
         // A mission whose place is not built yet never loads, whatever reached its briefing.
-        if (s != StartString || !MissionTable.IsBuilt(LevelCounter)) return;
+        if (s != StartString || !IsPlayable(LevelCounter)) return;
         Loder = true;
         LoadingObj.SetActive(true);
     }

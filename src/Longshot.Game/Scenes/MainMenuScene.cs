@@ -39,7 +39,10 @@ public static class MainMenuScene
     /// <summary>The menu's widgets: every box placed by its centre.</summary>
     private static readonly WidgetBuilder Widgets = new(pivot: Anchor.Center) { TextColour = Ink, TextShadow = new Color(0, 0, 0, 140) };
 
-    public static void Build(Scene s)
+    public static void Build(Scene s) => Build(s, MissionTable.All);
+
+    /// <summary>Builds the menu for these missions (a test may hand in a mission that is not built).</summary>
+    public static void Build(Scene s, IReadOnlyList<MissionModule> missions)
     {
         var menu = s.Create("MainMenu").AddComponent<MainMenu>();
         SceneObject root = UiCanvas.Create(s, "MenuCanvas").GameObject;
@@ -53,7 +56,7 @@ public static class MainMenuScene
         BuildHome(s, root, menu);
         BuildRifleScreen(s, root, menu);
         BuildShop(s, root, menu);
-        BuildLevelSelection(s, root, menu);
+        BuildLevelSelection(s, root, menu, missions);
         BuildTopBar(s, root, menu);
         BuildSlots(s, root, menu);
         BuildQuitDialog(s, root, menu);
@@ -207,7 +210,9 @@ public static class MainMenuScene
         menu.settings = settings;
     }
 
-    private static void BuildLevelSelection(Scene s, SceneObject root, MainMenu menu)
+    private static bool IsBuilt(IReadOnlyList<MissionModule> missions, int index) => index < missions.Count && missions[index].IsBuilt;
+
+    private static void BuildLevelSelection(Scene s, SceneObject root, MainMenu menu, IReadOnlyList<MissionModule> missions)
     {
         var panel = Widgets.Fill<Panel>(root, "LevelSelection");
         panel.Colour = new Color(10, 14, 24);
@@ -243,7 +248,7 @@ public static class MainMenuScene
             cover.OnBlockedPress = shake.Play;
             Widgets.Shape(cover.GameObject, "Padlock", ImageShape.Lock, Muted, Anchor.Center, new Vector2(0, -4), new Vector2(44, 52));
             locks[i - 1] = cover.GameObject;
-            if (!MissionTable.IsBuilt(i))
+            if (!IsBuilt(missions, i))
             {
                 // A mission whose place is still being made says so over its lock and takes no click, whatever the locks say.
                 var soon = Widgets.Shape(b.GameObject, "Soon" + m.Button, ImageShape.RoundedRectangle, new Color(22, 26, 38), Anchor.Center, Vector2.Zero, new Vector2(108, 100));
@@ -254,6 +259,7 @@ public static class MainMenuScene
             }
         }
         selection.buttons = buttons;
+        selection.Playable = [.. Enumerable.Range(0, MissionCatalogue.Count).Select(i => IsBuilt(missions, i))];
         selection.Locks = locks;
 
         SceneObject notice = Widgets.Label(panelObj, "SetupNotice", "", Anchor.TopLeft, new Vector2(130 + 2 * 124, 180), new Vector2(620, 34), 22, Accent, TextAlign.Center, bold: true).GameObject;

@@ -142,10 +142,8 @@ public class DemoRunTests
     [Fact]
     public void A_mission_not_built_is_reported_from_its_tile_without_starting_it_and_the_next_one_plays()
     {
-        int notBuilt = Enumerable.Range(1, MissionCatalogue.Count).FirstOrDefault(n => !MissionTable.IsBuilt(n - 1));
-        // Once every mission is built there is no tile left that says it is coming.
-        if (notBuilt == 0) return;
-        using var demo = new Demo([notBuilt, 1], Short);
+        const int notBuilt = 7;
+        using var demo = new Demo([notBuilt, 1], Short, Longshot.Tests.Level.ComingMission.Scenes(notBuilt));
         UnlockAll(demo.Host);
         var scenesSeen = new List<string>();
 

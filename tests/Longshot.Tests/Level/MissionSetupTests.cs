@@ -62,32 +62,36 @@ public class MissionSetupTests
         Assert.Null(MissionSetup.LastError);
     }
 
-    [Fact]
-    public void A_mission_not_built_yet_shows_as_coming_and_cannot_be_started()
+    [Theory]
+    [InlineData(5)]
+    [InlineData(20)]
+    public void A_mission_not_built_yet_shows_as_coming_and_cannot_be_started(int coming)
     {
-        using var f = new MenuFixture(h =>
-        {
-            for (int i = 0; i < MissionCatalogue.Count; i++) h.Store.SetInt(SettingKeys.LevelCleared(i), 1);
-        });
-        f.Press("play");
-        List<string> pressable = f.Host.PressableButtons();
-        int coming = 0;
+        using var host = new GameHost(ComingMission.Scenes(coming));
+        for (int i = 0; i < MissionCatalogue.Count; i++) host.Store.SetInt(SettingKeys.LevelCleared(i), 1);
+        host.Load(GameScenes.MainMenu);
+        host.Step();
+        host.Press("play");
+        host.Step();
+        List<string> pressable = host.PressableButtons();
         for (int i = 0; i < MissionCatalogue.Count; i++)
         {
             string button = MissionCatalogue.Get(i).Button;
-            bool built = MissionTable.IsBuilt(i);
-            Assert.Equal(built, pressable.Contains(button));
-            Assert.Equal(!built, f.Host.Scene.FindIncludingInactive("Soon" + button)?.ActiveInHierarchy ?? false);
-            if (built) continue;
-            coming++;
-
-            // Even a briefing reached another way does not start it.
-            f.Selection.Button_click(button);
-            f.Selection.Play_Level(LevelSelection.StartString);
-            f.Host.RunFor(5f);
-            Assert.Equal(GameScenes.MainMenu, f.Host.Scene.Name);
-            Assert.False(f.Selection.IsLoading);
+            Assert.Equal(i + 1 != coming, pressable.Contains(button));
+            Assert.Equal(i + 1 == coming, host.Scene.FindIncludingInactive("Soon" + button)?.ActiveInHierarchy ?? false);
         }
-        Assert.Equal(MissionTable.BuiltNumbers.Count, MissionCatalogue.Count - coming);
+
+        // Even a briefing reached another way does not start it.
+        LevelSelection selection = host.Scene.FindIncludingInactive("LevelSelection")!.GetComponent<LevelSelection>()!;
+        selection.Button_click(MissionCatalogue.Get(coming - 1).Button);
+        selection.Play_Level(LevelSelection.StartString);
+        host.RunFor(5f);
+        Assert.Equal(GameScenes.MainMenu, host.Scene.Name);
+        Assert.False(selection.IsLoading);
+
+        // A built one still starts.
+        selection.Button_click("1");
+        selection.Play_Level(LevelSelection.StartString);
+        Assert.True(host.RunUntil(() => host.Scene.Name == GameScenes.GamePlay, 10f), "mission 1 did not start");
     }
 }
