@@ -32,6 +32,8 @@ public class camfollow : BulletFollower
     /// <summary>Distance from <see cref="enemy"/> to the camera; frozen once the shake is under way.</summary>
     public float dist = 0f;
 
+    private readonly List<SceneObject> followedNow = [];
+
     private bool isFound = false;
     private bool isshakecam = false;
 
@@ -60,7 +62,21 @@ public class camfollow : BulletFollower
         if (FindWithTag("Bullet") is not { } bullet) return;
         TargetObject = bullet.Transform;
         FollowStep();
-        KeepClearLine(TargetObject);
+    }
+
+    // After every per-frame step: a car or a helicopter that moves this frame is where it will be drawn.
+    protected override void LateUpdate()
+    {
+        // Found again: the body may have taken the bullet's tag since the per-frame step, and a bullet going away at
+        // the end of this frame is not what the next picture shows.
+        if (Clock.Paused) return;
+        Scene.FindAllWithTag("Bullet", followedNow);
+        foreach (SceneObject followed in followedNow)
+        {
+            if (followed.IsDestroying) continue;
+            KeepClearLine(followed.Transform);
+            return;
+        }
     }
 
     private void FollowStep()
@@ -135,7 +151,27 @@ public class camfollow : BulletFollower
                 return;
             }
         }
+
+        // Boxed in on that side (a body under a helicopter's belly, against a wall): look round it for an open seat,
+        // nearest the way the camera came first.
+        float heading = MathF.Atan2(-along.X, -along.Z);
+        foreach (float distance in RingDistances)
+            foreach (float up in RingHeights)
+                for (int i = 0; i < RingSeats; i++)
+                {
+                    float turn = heading + (i % 2 == 0 ? 1 : -1) * ((i + 1) / 2) * MathF.Tau / RingSeats;
+                    Vector3 ring = subject + new Vector3(MathF.Sin(turn), 0f, MathF.Cos(turn)) * distance + Vector3.UnitY * up;
+                    if (Clear(ring, subject, followed) && (aim is not Vector3 a4 || Clear(ring, a4, followed)))
+                    {
+                        Place(ring, subject);
+                        return;
+                    }
+                }
     }
+
+    private const int RingSeats = 8;
+    private static readonly float[] RingDistances = [3f, 6f];
+    private static readonly float[] RingHeights = [1.5f, 4f, 0.4f];
 
     private static readonly float[] CutHeights = [0.35f, 0.9f, 0.05f, 1.8f];
 
@@ -170,9 +206,22 @@ public class camfollow : BulletFollower
     private const int MaxSeeThrough = 8;
     private const float SeeThroughStep = 0.02f;
 
-    /// <summary>What a covering test counts: untagged objects that are neither the followed one nor a part of it.</summary>
+    /// <summary>
+    /// What a covering test counts: untagged objects that are neither the followed one nor a part of it, nor what the
+    /// subject sits inside (a target shot in a helicopter or a car is seen in its vehicle, not hidden by it).
+    /// </summary>
     public static bool IsScenery(RaycastHit hit, Transform followed) =>
-        hit.GameObject is { } obj && obj.Tag == SceneObject.Untagged && obj.Transform != followed && !obj.Transform.IsChildOf(followed);
+        hit.GameObject is { } obj && obj.Tag == SceneObject.Untagged && obj.Transform != followed && !obj.Transform.IsChildOf(followed)
+        && !(hit.Collider is { } c && Holds(c.Bounds, SubjectPoint(followed)));
+
+    /// <summary>Closer than this to a box's inside, the subject is taken to be in it (lying in or under its vehicle).</summary>
+    public const float VehicleMargin = 0.3f;
+
+    private static bool Holds(Bounds box, Vector3 point)
+    {
+        Vector3 lo = box.Min - new Vector3(VehicleMargin), hi = box.Max + new Vector3(VehicleMargin);
+        return point.X >= lo.X && point.Y >= lo.Y && point.Z >= lo.Z && point.X <= hi.X && point.Y <= hi.Y && point.Z <= hi.Z;
+    }
 
     private void CameShaker()
     {

@@ -40,6 +40,9 @@ public class ActionCameraSightTests
     [InlineData(3, false)]
     [InlineData(2, true)]
     [InlineData(1, true)]
+    // A target shot in a helicopter: on the pad (5) and flying past (17).
+    [InlineData(5, false)]
+    [InlineData(17, false)]
     public void The_action_camera_sees_the_bullet_the_target_and_the_body_in_every_frame(int number, bool postInTheWay)
     {
         using var game = new PilotFixture(number);
