@@ -68,6 +68,12 @@ public class BriefingDossier : Behaviour
     {
         SceneObject group = Scene.Create("Dossier build");
         group.SetActive(false);
+        // Some places are built beside the sniper (shooters aim at him, an opening hands over his scope): stand-ins
+        // of both, for the build only.
+        SceneObject sniper = Scene.Create("Dossier sniper");
+        sniper.Tag = ShooterTemplate.PlayerTag;
+        sniper.SetActive(false);
+        SceneObject scope = Scene.Create(Scenes.GamePlayScene.ScopeCameraName);
         try
         {
             MissionTable.For(index).Build(new MissionStage(Scene, group, index, NoCues));
@@ -91,6 +97,8 @@ public class BriefingDossier : Behaviour
         finally
         {
             Destroy(group);
+            Destroy(sniper);
+            Destroy(scope);
         }
     }
 

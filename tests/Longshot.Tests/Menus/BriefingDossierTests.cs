@@ -24,10 +24,7 @@ public class BriefingDossierTests
         f.Host.Step();
         BriefingDossier dossier = f.Host.Scene.Objects.Select(o => o.GetComponent<BriefingDossier>()).OfType<BriefingDossier>().Single();
         Assert.Equal(number - 1, dossier.Mission);
-        // A mission whose place can only be built beside the sniper's rig says so and shows its label alone.
-        bool unbuildable = f.Host.Log.Contains($"the dossier of mission {number} could not be made");
-        Assert.True(unbuildable ? dossier.Shown == 0 : dossier.Shown is >= 1 and <= BriefingDossier.MaxPortraits,
-            $"{dossier.Shown} portraits; log: {string.Join(" | ", f.Host.Log.Lines)}");
+        Assert.True(dossier.Shown is >= 1 and <= BriefingDossier.MaxPortraits, $"{dossier.Shown} portraits; log: {string.Join(" | ", f.Host.Log.Lines)}");
         Assert.Equal(MissionCatalogue.Get(number - 1).Target, dossier.TargetLabel.Text);
         Assert.Equal(dossier.Shown, dossier.Portraits.Count(p => p.GameObject.ActiveInHierarchy && p.Source != null));
         // The built place went; only the copies in the studio stay, and none of them has a behaviour but its animator.
