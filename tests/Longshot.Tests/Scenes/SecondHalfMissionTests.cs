@@ -142,6 +142,18 @@ public class SecondHalfMissionTests
     }
 
     [Fact]
+    public void Next_after_the_cleared_last_mission_goes_back_to_the_menu_on_the_level_selection()
+    {
+        using var game = new Longshot.Tests.Autopilot.PilotFixture(20);
+        Assert.True(game.Play()?.Cleared, "the autopilot did not clear mission 20");
+        game.Host.Press("next");
+        game.Host.Step(2);
+        Assert.Equal(GameScenes.MainMenu, game.Host.Scene.Name);
+        Assert.True(Level_Spawner.isNext);
+        Assert.Equal(19, Longshot.Game.Menus.LevelSelection.LevelCounter);
+    }
+
+    [Fact]
     public void A_shot_at_the_helicopter_brings_it_down_in_flames_with_him()
     {
         using GameHost host = Start(17);

@@ -81,7 +81,9 @@ public sealed class Mission12 : MissionModule
 
     private static void Place(MissionStage stage, SceneryFrame g)
     {
-        // The lawn inside its walls, gravel paths, the villa at the south end.
+        // The town's paving and a street round the garden, the lawn inside its walls, gravel paths, the villa at the south end.
+        Buildings.Slab(g, "Town paving", new Vector2(-232f, -12f), new Vector2(-108f, 108f), Top - 0.06f, new Color(150, 148, 140), TextureKind.Pavement, 2f);
+        Buildings.Slab(g, "Garden street", new Vector2(-136f, -12f), new Vector2(-124f, 108f), Top, new Color(58, 60, 64), TextureKind.Asphalt, 6f);
         Buildings.Slab(g, "Garden lawn", new Vector2(-202f, 12f), new Vector2(-140f, 84f), Top, Greenery.Lawn, TextureKind.Grass, 4f);
         g.Box("Path", new Vector3(-171f, Top + 0.01f, 36f), new Vector3(3f, 0.02f, 48f), Greenery.Gravel);
         g.Box("Path", new Vector3(-158f, Top + 0.01f, 38f), new Vector3(34f, 0.02f, 2.6f), Greenery.Gravel);
