@@ -149,10 +149,13 @@ public sealed class GamePlayHud
         return hud;
     }
 
+    /// <summary>Keeps the picture clean during the shot and under the end screens; the scene gives it the action camera.</summary>
+    public ShotHud CleanShot { get; private set; } = null!;
+
     private void CleanPicture(SceneObject canvas)
     {
         List<Widget> Widgets(IEnumerable<SceneObject> objs) => [.. objs.SelectMany(o => o.GetComponentsInChildren<Widget>(includeInactive: true))];
-        ShotHud clean = canvas.AddComponent<ShotHud>();
+        ShotHud clean = CleanShot = canvas.AddComponent<ShotHud>();
         clean.duringShot = Widgets([status, FireControl, .. Hands]);
         clean.underScreens = Widgets([HeadshotImage, .. Hands]);
         clean.screens = [ClearScreen, FailScreen];

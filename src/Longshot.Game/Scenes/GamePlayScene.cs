@@ -51,6 +51,7 @@ public static class GamePlayScene
         scene.Create("GoogleAdMobController").AddComponent<Ads.GoogleAdMobController>();
         DebugHud.Build(scene);
         SniperRigParts rig = BuildRig(scene, hud);
+        hud.CleanShot.actionCamera = rig.ActionCamera;
         scene.RenderSettings.Skybox = Sky(TextureKind.SkyClear);
         scene.RenderSettings.Fog = true;
 

@@ -21,9 +21,12 @@ public class ShotHud : Behaviour
     /// <summary>The end screens (clear, failure).</summary>
     public List<SceneObject> screens = [];
 
+    /// <summary>The action camera: while it shows, the shot is on (it stays on the body after the kill).</summary>
+    public SceneObject actionCamera = null!;
+
     protected override void LateUpdate()
     {
-        bool shot = fire.isCam_Start;
+        bool shot = fire.isCam_Start || actionCamera.ActiveInHierarchy;
         bool screen = false;
         foreach (SceneObject s in screens) screen |= s.ActiveInHierarchy;
         foreach (Widget w in duringShot) w.Enabled = !shot && !(screen && underScreens.Contains(w));

@@ -4,8 +4,8 @@ namespace Longshot.Game.Weapon;
 
 /// <summary>
 /// On the action camera, which is on only while the final shot runs: once something clears
-/// <see cref="fire.isCam_Start"/> (the bullet struck scenery or missed, a mission's own event), the rifle, switched off
-/// for the shot, can no longer do it itself, so the watch hands the view and the rifle back.
+/// <see cref="fire.isCam_Start"/> (the bullet struck scenery or missed, a mission's own event) while a target still
+/// stands, the rifle, switched off for the shot, can no longer do it itself, so the watch hands the view and the rifle back.
 /// </summary>
 public class ActionShotWatch : Behaviour
 {
@@ -14,6 +14,8 @@ public class ActionShotWatch : Behaviour
 
     protected override void Update()
     {
-        if (!fire.isCam_Start) Rifle.EndActionShot();
+        // Only a shot that left its target standing gives the rifle back: a bullet that killed and flew on into the
+        // street clears the flag too, and then the camera stays on the falling body.
+        if (!fire.isCam_Start && FindWithTag("Enemy") != null) Rifle.EndActionShot();
     }
 }

@@ -100,4 +100,19 @@ public class ActionShotTests
         Assert.DoesNotContain("HEADSHOT!", game.Host.LabelTexts());
         Assert.Contains("MISSION COMPLETE", game.Host.LabelTexts());
     }
+
+    [Fact]
+    public void A_bullet_that_killed_and_flew_on_into_the_street_leaves_the_camera_on_the_body()
+    {
+        using var game = new PilotFixture(2);
+        Assert.True(game.PlayUntil(() => fire.isCam_Start && ActionCamera(game).ActiveSelf), "no action shot");
+        Assert.True(game.Host.RunUntil(() => game.Host.Scene.FindWithTag("Enemy") == null, 30f), "the shot never killed");
+        // What the bullet's strike on scenery does after passing through where the target stood.
+        fire.isCam_Start = false;
+        game.Host.Step(30);
+        Assert.True(ActionCamera(game).ActiveSelf, "the kill cam left the body");
+        Assert.False(game.Host.Scene.FindIncludingInactive("Rifle")!.ActiveSelf, "the rifle came back over the kill");
+        Assert.DoesNotContain("HEALTH", game.Host.LabelTexts());
+        Assert.True(game.Host.RunUntil(() => game.Pilot.Controller.ClearLevel.ActiveSelf, 10f), "no clear screen");
+    }
 }
