@@ -32,7 +32,7 @@ public abstract class DeadBody : Behaviour
 
     public void SoundControl()
     {
-        DeathSound.PlayAudio();
+        DeathSound.PlayAudio(Transform.Position);
         Scene.FindAllWithTag(KillRules.EnemyTag, Enemy);
         if (Enemy.Count == 0) GameObject.Tag = LastBodyTag;
     }

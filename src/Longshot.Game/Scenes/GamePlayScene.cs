@@ -41,7 +41,7 @@ public static class GamePlayScene
     {
         SceneObject controllerObj = scene.Create(ControllerName);
         Level_Spawner controller = controllerObj.AddComponent<Level_Spawner>();
-        HudKit.AddSound(controllerObj, GamePlaySounds.Zoom);
+        HudKit.AddSound(controllerObj, GamePlaySounds.Zoom, AudioChannel.Effects);
 
         SceneObject objectivesObj = scene.Create(ObjectivesName);
         Mission_Objectives objectives = objectivesObj.AddComponent<Mission_Objectives>();
@@ -62,11 +62,15 @@ public static class GamePlayScene
         SceneObject effects = scene.Create("Game_sounds");
         foreach (SceneObject effect in new[] { rig.Rifle.ShootSound, rig.Rifle.ActionBulletSound, rig.Rifle.ReloadSound })
             effect.Transform.SetParent(effects.Transform);
-        HudKit.Sound(scene, effects, "City ambience", SoundLibrary.Rain, playOnAwake: true).GetComponent<AudioSource>()!.Volume = 0.15f;
+        SceneObject ambience = HudKit.Sound(scene, effects, MissionAmbience.ObjectName, AmbienceSounds.Of(Ambience.City), channel: AudioChannel.Ambience);
+        ambience.GetComponent<AudioSource>()!.Loop = true;
+        MissionAmbience bed = ambience.AddComponent<MissionAmbience>();
+        bed.KillCam = rig.ActionCamera;
+        bed.Shot = rig.Rifle.ShootSound.GetComponent<AudioSource>()!;
         // Off until the level's set-up switches it on with the sound on: that switch is what starts the ambience.
         effects.SetActive(false);
         SceneObject rain = scene.Create("Rain");
-        HudKit.AddSound(rain, GamePlaySounds.Rain).Loop = true;
+        HudKit.AddSound(rain, GamePlaySounds.Rain, AudioChannel.Ambience).Loop = true;
         rain.GetComponent<AudioSource>()!.PlayOnAwake = true;
         rain.SetActive(false);
         var rainFall = rain.AddComponent<ParticleEmitter>();
@@ -76,8 +80,8 @@ public static class GamePlayScene
         sun.Transform.Rotation = MathUtil.Euler(50f, -30f, 0f);
         sun.AddComponent<Light>();
 
-        TargetCues cues = new(CharacterSounds.Scream(scene, sounds), rig.ActionCamera, HudKit.Sound(scene, effects, "Hit sound", GamePlaySounds.Fanfare),
-            HudKit.Sound(scene, effects, "Headshot sound", GamePlaySounds.Click), hud.HeadshotImage, Blood());
+        TargetCues cues = new(CharacterSounds.Scream(scene, sounds), rig.ActionCamera, PlacedCue(scene, effects, "Hit sound", GamePlaySounds.Fanfare),
+            PlacedCue(scene, effects, "Headshot sound", GamePlaySounds.Click), hud.HeadshotImage, Blood());
         CharacterSounds.EnemyPain(scene, sounds);
 
         var (groups, stages) = BuildMissions(scene, modules, cues);
@@ -265,7 +269,7 @@ public static class GamePlayScene
         // start to stripe through the ground.
         follow.NearClipPlane = 0.15f;
         follow.FarClipPlane = 1500f;
-        HudKit.AddSound(rig.Guns[0], SoundLibrary.Reload);
+        HudKit.AddSound(rig.Guns[0], SoundLibrary.Reload, AudioChannel.Effects);
 
         fire rifle = rig.Fire;
         rifle.Button_Unpressed = hud.FireControl;
@@ -306,6 +310,14 @@ public static class GamePlayScene
     });
 
     private static Material Sky(TextureKind kind) => new("Sky " + kind, Color.White, kind) { Unlit = true };
+
+    /// <summary>A kill cue the hit zones move to the target before they play it.</summary>
+    private static SceneObject PlacedCue(Scene scene, SceneObject parent, string name, AudioClip clip)
+    {
+        SceneObject cue = HudKit.Sound(scene, parent, name, clip, channel: AudioChannel.Effects);
+        cue.GetComponent<AudioSource>()!.Rolloff = SoundRolloffs.Cue;
+        return cue;
+    }
 
     private static SceneObject Marker(Scene scene, SceneObject parent, string name)
     {
