@@ -1,4 +1,5 @@
 using System.Collections;
+using Longshot.Game.Scenes;
 using Longshot.Platform.Core;
 
 namespace Longshot.Game.Characters;
@@ -41,5 +42,6 @@ public abstract class DeadBody : Behaviour
     {
         yield return new WaitForSeconds(AlarmDelay);
         Alarm.Raise();
+        Captions.Post(this, CaptionTexts.Alarm);
     }
 }

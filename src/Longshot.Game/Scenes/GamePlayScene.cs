@@ -48,6 +48,7 @@ public static class GamePlayScene
 
         CityWorld city = CityWorld.Build(scene);
         GamePlayHud hud = GamePlayHud.Build(scene);
+        CaptionsHud.Build(scene);
         scene.Create("GoogleAdMobController").AddComponent<Ads.GoogleAdMobController>();
         DebugHud.Build(scene);
         SniperRigParts rig = BuildRig(scene, hud);

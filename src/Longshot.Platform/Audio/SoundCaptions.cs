@@ -17,8 +17,16 @@ public sealed class SoundCaptions
     /// <summary>Captions posted since the engine was made.</summary>
     public int Count { get; private set; }
 
+    /// <summary>Within this many seconds the same words again (a crowd running) refresh the newest caption rather than stack.</summary>
+    public const double RepeatSeconds = 1.0;
+
     public void Post(string text, Vector2 direction, double time)
     {
+        if (Newest(0) is Caption last && last.Text == text && time - last.Time < RepeatSeconds)
+        {
+            heard[(next - 1 + Capacity) % Capacity] = new Caption(text, direction, time);
+            return;
+        }
         heard[next] = new Caption(text, direction, time);
         next = (next + 1) % Capacity;
         Count++;

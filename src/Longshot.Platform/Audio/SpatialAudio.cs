@@ -36,6 +36,9 @@ public sealed class SpatialAudio : IFrameSystem
     /// <summary>False when the scene has no camera in use: placed sounds are heard whole, in the middle.</summary>
     public bool HasListener { get; private set; }
 
+    /// <summary>Where the listener stood when last heard from (the camera in use).</summary>
+    public Vector3 ListenerPosition => position;
+
     /// <summary>Placed or ducking sources being kept up now.</summary>
     public int LiveCount => live.Count;
 
