@@ -1,0 +1,140 @@
+using System.Numerics;
+using Longshot.Game;
+using Longshot.Game.Characters;
+using Longshot.Game.Level;
+using Longshot.Game.Menus;
+using Longshot.Game.Scenes;
+using Longshot.Game.State;
+using Longshot.Game.Weapon;
+using Longshot.Platform.Audio;
+using Longshot.Platform.Core;
+using Longshot.Platform.Rendering;
+
+namespace Longshot.Tests.Audio;
+
+/// <summary>
+/// The sound of a mission's place, headless: which bed and which shot each place has, the bed's duck under the kill
+/// cam, the sounds heard from where they are, and the captions of the ones that matter.
+/// </summary>
+public class PlaceSoundTests
+{
+    /// <summary>A mission started with the sound on (a host starts with it off).</summary>
+    private static GameHost Start(int number)
+    {
+        var host = new GameHost(GameScenes.Create());
+        MainMenu.Game_isSound = true;
+        LevelSelection.LevelCounter = number - 1;
+        host.Load(GameScenes.GamePlay);
+        host.Step();
+        host.Press(GamePlayHud.MissionCommand);
+        host.Step();
+        return host;
+    }
+
+    private static AudioSource Bed(GameHost host) => host.Scene.Find(MissionAmbience.ObjectName)!.GetComponent<AudioSource>()!;
+
+    private static AudioSource Shot(GameHost host) => host.Scene.FindIncludingInactive("Shoot sound")!.GetComponent<AudioSource>()!;
+
+    [Theory]
+    [InlineData(1, Ambience.City, ShotTail.Buildings)]
+    [InlineData(2, Ambience.City, ShotTail.Damp)]
+    [InlineData(4, Ambience.FreightYard, ShotTail.Buildings)]
+    [InlineData(12, Ambience.Garden, ShotTail.Buildings)]
+    [InlineData(13, Ambience.Rally, ShotTail.Buildings)]
+    [InlineData(17, Ambience.Heliport, ShotTail.Open)]
+    [InlineData(19, Ambience.Desert, ShotTail.Open)]
+    [InlineData(20, Ambience.Desert, ShotTail.Open)]
+    public void A_mission_plays_its_places_bed_and_gives_the_rifle_its_places_tail(int number, Ambience bed, ShotTail tail)
+    {
+        using GameHost host = Start(number);
+        AudioSource source = Bed(host);
+        Assert.Same(AmbienceSounds.Of(bed), source.Clip);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(AudioChannel.Ambience, source.Channel);
+        Assert.Same(SoundLibrary.RifleShotIn(tail), Shot(host).Clip);
+    }
+
+    [Fact]
+    public void The_bed_ducks_while_the_kill_cam_shows_and_swells_back_after_while_the_music_volume_stays()
+    {
+        using GameHost host = Start(1);
+        AudioSource bed = Bed(host);
+        float free = bed.HeardVolume;
+        // The kill cam shows while the final shot flies.
+        SceneObject killCam = host.Scene.FindIncludingInactive(GamePlayScene.ActionCameraName)!;
+        fire.isCam_Start = true;
+        host.RunFor(1.5f);
+        Assert.True(killCam.ActiveInHierarchy);
+        float ducked = bed.HeardVolume;
+        Assert.Equal(MissionAmbience.DuckLevel, ducked / free, 2);
+        Assert.Equal(1f, host.Engine.Mix.Gain(AudioChannel.Music), 3);
+        fire.isCam_Start = false;
+        host.RunFor(0.5f);
+        Assert.False(killCam.ActiveInHierarchy);
+        Assert.InRange(bed.HeardVolume, ducked * 1.2f, free * 0.95f);
+        host.RunFor(9f);
+        Assert.Equal(free, bed.HeardVolume, 3);
+    }
+
+    [Fact]
+    public void A_death_cry_is_heard_from_the_body_and_panned_to_its_side_of_the_view()
+    {
+        using GameHost host = Start(1);
+        Transform eye = Camera.Drawn(host.Scene)!.Transform;
+        AudioSource cry = host.Scene.Find(DeadBody.DeathSoundName)!.GetComponent<AudioSource>()!;
+        foreach (float side in new[] { -1f, 1f })
+        {
+            Vector3 body = eye.Position + eye.Forward * 40f + eye.Right * side * 40f;
+            cry.GameObject.PlayAudio(body);
+            Assert.Equal(body, cry.Transform.Position);
+            Assert.Equal(MathF.Sign(side), MathF.Sign(cry.Pan));
+            Assert.True(MathF.Abs(cry.Pan) > 0.5f, $"a cry 45 degrees off is panned only {cry.Pan:0.00}");
+            Assert.Equal(SoundRolloffs.Voice.Gain(Vector3.Distance(eye.Position, body)), cry.PlaceGain, 3);
+        }
+    }
+
+    [Theory]
+    [InlineData(1f, "right")]
+    [InlineData(-1f, "left")]
+    public void With_captions_on_an_enemys_shot_is_captioned_with_an_arrow_on_its_side(float side, string arrowSide)
+    {
+        using GameHost host = Start(20);
+        new PlayerSettings(host.Store, host.Log).Set(PlayerSettings.CaptionsKey, 1);
+        host.Step();
+        Transform eye = Camera.Drawn(host.Scene)!.Transform;
+        enemyShooting shooter = host.Scene.Objects.Select(o => o.GetComponent<enemyShooting>()).OfType<enemyShooting>()
+            .First(s => s.GameObject.ActiveInHierarchy);
+        shooter.ShootingSound.Transform.Position = eye.Position + eye.Forward * 30f + eye.Right * side * 60f;
+        shooter.ShootingSound.GetComponent<AudioSource>()!.Play();
+        host.Step();
+
+        CaptionStrip strip = host.Scene.Find(CaptionsHud.CanvasName)!.GetComponent<CaptionStrip>()!;
+        CaptionPlate plate = strip.Plates[0];
+        Assert.True(plate.Root.ActiveInHierarchy, "no caption showed for the enemy's shot");
+        Assert.Equal(CaptionTexts.EnemyShot, plate.Text.Text);
+        Assert.Equal(arrowSide == "right", plate.Right.GameObject.ActiveInHierarchy);
+        Assert.Equal(arrowSide == "left", plate.Left.GameObject.ActiveInHierarchy);
+
+        host.RunFor(CaptionStrip.ShowSeconds + 0.5f);
+        Assert.False(plate.Root.ActiveInHierarchy, "the caption stayed up");
+    }
+
+    [Fact]
+    public void With_captions_off_nothing_is_captioned()
+    {
+        using GameHost host = Start(20);
+        Transform eye = Camera.Drawn(host.Scene)!.Transform;
+        host.Scene.FindWithTag(DeadCivilian.ScreamTag)!.PlayAudio(eye.Position + eye.Forward * 30f);
+        host.Step();
+        CaptionStrip strip = host.Scene.Find(CaptionsHud.CanvasName)!.GetComponent<CaptionStrip>()!;
+        Assert.Equal(CaptionTexts.Scream, host.Engine.Captions.Newest(0)!.Value.Text);
+        Assert.All(strip.Plates, p => Assert.False(p.Root.ActiveInHierarchy));
+    }
+
+    [Theory]
+    [InlineData(100f, false, 0.2915f)]
+    [InlineData(343f, false, 1f)]
+    [InlineData(343f, true, 0f)]
+    public void The_bullets_thud_comes_at_the_speed_of_sound_unless_the_kill_cam_shows(float distance, bool killCam, float seconds) =>
+        Assert.Equal(seconds, BulletImpact.Delay(distance, killCam), 3);
+}
