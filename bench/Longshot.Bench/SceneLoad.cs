@@ -17,8 +17,9 @@ public static class SceneLoad
 
     public static int Run(int mission)
     {
-        LevelSelection.LevelCounter = mission - 1;
+        // The host's launch state resets the choice: choose after it.
         using var host = new GameHost(GameScenes.Create());
+        LevelSelection.LevelCounter = mission - 1;
         long start = Stopwatch.GetTimestamp();
         host.Load(GameScenes.GamePlay);
         double first = Stopwatch.GetElapsedTime(start).TotalMilliseconds;

@@ -155,7 +155,7 @@ public class Level_Spawner : Behaviour
     private bool isCalled;
     private int LevelCount;
 
-    private static int Index => LevelSelection.LevelCounter;
+    private static int Index => MissionTable.PlayingIndex;
 
     private static MissionModule Module => MissionTable.Current;
 
@@ -364,6 +364,7 @@ public class Level_Spawner : Behaviour
             {
                 Fade();
                 LevelCount = Index;
+                MissionTable.Leaving(this, Index);
                 LevelSelection.LevelCounter = Index + 1;
                 Clock.TimeScale = 1f;
                 LevelSelection.levelCounter_Text = LevelCount;
@@ -493,6 +494,7 @@ public class Level_Spawner : Behaviour
     // A mission left before its outcome still counts: its shots and hits, and the time played.
     protected override void OnDestroy()
     {
+        MissionTable.Left(this);
         if (setUpFailed || MissionRun.Recorded || MissionRun.StartTime < 0) return;
         var records = new MissionRecords(Store, Log);
         records.RecordFailure(Index, MissionRun.Shots, MissionRun.Hits, MissionRun.HeadShots);

@@ -45,7 +45,7 @@ public class Mission_Objectives : Behaviour
     /// <summary>Mission 17: hidden until 15 s into the mission.</summary>
     public SceneObject level_16 = null!;
 
-    private static int Index => LevelSelection.LevelCounter;
+    private static int Index => MissionTable.PlayingIndex;
 
     protected override void Awake()
     {

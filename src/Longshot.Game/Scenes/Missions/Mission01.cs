@@ -28,7 +28,7 @@ public sealed class Mission01 : MissionModule
     /// <summary>The first mission teaches the controls: the tutorial hands.</summary>
     public override void ObjectivesClosed(Mission_Objectives objectives) => objectives.StartHands();
 
-    public override void Build(MissionStage stage)
+    public override MissionRunState Build(MissionStage stage)
     {
         Scene scene = stage.Scene;
         SceneObject group = stage.Group;
@@ -74,5 +74,6 @@ public sealed class Mission01 : MissionModule
                 DeadBodyTemplates.Innocent("Walker body", outfit), HumanFigure.Walk);
             ReactingPersonTemplate.Walk<EnemyAi1>(walker, route);
         }
+        return stage.Run;
     }
 }

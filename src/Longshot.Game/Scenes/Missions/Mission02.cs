@@ -39,7 +39,7 @@ public sealed class Mission02 : MissionModule
     /// <summary>Once the final shot flies, the rain goes with the bullet camera.</summary>
     public override void StagingStep(Level_Spawner level) => level.RainFollowsTheShot();
 
-    public override void Build(MissionStage stage)
+    public override MissionRunState Build(MissionStage stage)
     {
         Scene scene = stage.Scene;
         SceneObject group = stage.Group;
@@ -68,6 +68,7 @@ public sealed class Mission02 : MissionModule
                 DeadBodyTemplates.Innocent("Onlooker body", outfit), HumanFigure.Nervous);
             ReactingPersonTemplate.RunsOnAlarm(person, [escape with { Y = CityWorld.PavementTop }], loop: false);
         }
+        return stage.Run;
     }
 
     private static readonly Color LampLight = new(255, 226, 150);

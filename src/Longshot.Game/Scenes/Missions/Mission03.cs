@@ -56,7 +56,7 @@ public sealed class Mission03 : MissionModule
     /// <summary>A purse snatching in a busy street: no one screams at the kill.</summary>
     public override bool KillsAreQuiet => true;
 
-    public override void Build(MissionStage stage)
+    public override MissionRunState Build(MissionStage stage)
     {
         Scene scene = stage.Scene;
         SceneObject group = stage.Group;
@@ -95,5 +95,6 @@ public sealed class Mission03 : MissionModule
             level.animLevel3 = thief.GetComponent<Animator>()!;
             level.animLevelWomen = woman.GetComponent<Animator>()!;
         });
+        return stage.Run;
     }
 }

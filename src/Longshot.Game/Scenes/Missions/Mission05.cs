@@ -85,7 +85,7 @@ public sealed class Mission05 : MissionModule
 
     private const float SniperRoof = 26f;
 
-    public override void Build(MissionStage stage)
+    public override MissionRunState Build(MissionStage stage)
     {
         Scene scene = stage.Scene;
         SceneryFrame g = stage.Ground;
@@ -153,6 +153,7 @@ public sealed class Mission05 : MissionModule
             level.boss = passengers;
             level.Wings = rotor;
         });
+        return stage.Run;
     }
 
     /// <summary>Game seconds the helicopter takes to set down on the pad.</summary>

@@ -45,7 +45,7 @@ public sealed class Mission16 : MissionModule
 
     public static readonly Color Yellow = new(250, 206, 20);
 
-    public override void Build(MissionStage stage)
+    public override MissionRunState Build(MissionStage stage)
     {
         SceneryFrame g = stage.Ground;
         stage.SniperPoint(SniperPoint, new Vector3(-16f, Top, Lane));
@@ -75,6 +75,7 @@ public sealed class Mission16 : MissionModule
                 i % 2 == 0 ? HumanFigure.Walk : HumanFigure.ShoppingBag);
             ReactingPersonTemplate.Walk<EnemyAi1>(w, [b, a]);
         }
+        return stage.Run;
     }
 
     private static void Place(SceneryFrame g)

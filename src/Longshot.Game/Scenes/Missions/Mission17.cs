@@ -86,7 +86,7 @@ public sealed class Mission17 : MissionModule
 
     private static readonly Color Paint = new(24, 26, 30);
 
-    public override void Build(MissionStage stage)
+    public override MissionRunState Build(MissionStage stage)
     {
         Scene scene = stage.Scene;
         SceneryFrame g = stage.Ground;
@@ -156,6 +156,7 @@ public sealed class Mission17 : MissionModule
             level.Level16Camoff = staging;
         });
         stage.Wire(objectives => objectives.level_16 = ladder);
+        return stage.Run;
     }
 
     private static void Place(SceneryFrame g)

@@ -24,8 +24,11 @@ public abstract class MissionModule
     /// </summary>
     public virtual IReadOnlyList<string> OwnFields => [];
 
-    /// <summary>Builds the mission's objects into its group (switched off until the controller picks it).</summary>
-    public virtual void Build(MissionStage stage) =>
+    /// <summary>
+    /// Builds the mission's objects into its group (switched off until the controller picks it) and returns its run:
+    /// the stage's, holding what the mission handed over.
+    /// </summary>
+    public virtual MissionRunState Build(MissionStage stage) =>
         throw new InvalidOperationException($"mission {Index + 1} has no place built yet");
 
     // ---- the level controller ----

@@ -1,3 +1,4 @@
+using Longshot.Game.Level;
 using Longshot.Game.Menus;
 using Longshot.Game.State;
 
@@ -17,8 +18,31 @@ public static class MissionTable
     /// <summary>A mission's module; an index outside the table gets one with no rules of its own.</summary>
     public static MissionModule For(int index) => index >= 0 && index < All.Count ? All[index] : Unknown.Instance;
 
-    /// <summary>The module of the mission the player chose.</summary>
-    public static MissionModule Current => For(LevelSelection.LevelCounter);
+    /// <summary>The module of the mission being played: the chosen one, or the one being left while "next" has chosen the following.</summary>
+    public static MissionModule Current => For(PlayingIndex);
+
+    private static Level_Spawner? leaving;
+    private static int leavingIndex;
+
+    /// <summary>
+    /// The index of the mission being played. "Next" chooses the following mission while the scene being left still
+    /// runs out its frame: until that scene is gone, its own mission's rules hold, never the next one's.
+    /// </summary>
+    public static int PlayingIndex =>
+        leaving is { IsDestroyed: false } && leavingIndex != LevelSelection.LevelCounter ? leavingIndex : LevelSelection.LevelCounter;
+
+    /// <summary>The controller's scene is being left for another mission; it plays on as mission <paramref name="index"/>.</summary>
+    public static void Leaving(Level_Spawner controller, int index)
+    {
+        leaving = controller;
+        leavingIndex = index;
+    }
+
+    /// <summary>The scene being left is gone.</summary>
+    public static void Left(Level_Spawner controller)
+    {
+        if (ReferenceEquals(leaving, controller)) leaving = null;
+    }
 
     public static bool IsBuilt(int index) => For(index).IsBuilt;
 
