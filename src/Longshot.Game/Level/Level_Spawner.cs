@@ -228,7 +228,7 @@ public class Level_Spawner : Behaviour
         // Again: switching the group on wakes its behaviours inside SetActive, and their set-up may have set it.
         Clock.TimeScale = 1f;
 
-        EnemyAi.patrolSpeed = MissionCatalogue.TryGet(Index, out Mission? mission) ? mission.PatrolSpeed : 1.5f;
+        EnemyAi.patrolSpeed = MissionTable.TryRow(Index, out Mission? mission) ? mission.PatrolSpeed : 1.5f;
 
         foreach (SceneObject marker in Analytics_level_complete) marker.SetActive(false);
         foreach (SceneObject marker in Analytics_level_fail) marker.SetActive(false);
@@ -297,7 +297,7 @@ public class Level_Spawner : Behaviour
 
         if (isLevelFaild)
         {
-            if (MissionCatalogue.TryGet(Index, out Mission? mission)) Level_fail_text.Text = mission.Failure;
+            if (MissionTable.TryRow(Index, out Mission? mission)) Level_fail_text.Text = mission.Failure;
             zoom_crosshair.SetActive(false);
             pauseButton.SetActive(false);
             zoomvalue.SetActive(false);
@@ -322,7 +322,7 @@ public class Level_Spawner : Behaviour
     /// <summary>Sets the target label to the mission's target; an index outside the table keeps the label.</summary>
     public void LevelTarget()
     {
-        if (MissionCatalogue.TryGet(Index, out Mission? mission)) Level_Target_Text.Text = mission.Target;
+        if (MissionTable.TryRow(Index, out Mission? mission)) Level_Target_Text.Text = mission.Target;
     }
 
     /// <summary>The final-shot freeze of the mission's moving target.</summary>
@@ -355,7 +355,7 @@ public class Level_Spawner : Behaviour
 
         if (s == "next")
         {
-            if (Index == MissionCatalogue.Count - 1)
+            if (Index == MissionTable.Count - 1)
             {
                 Engine.LoadScene("MainMenu");
                 isNext = true;

@@ -89,9 +89,9 @@ public static class GamePlayScene
         briefing.AddComponent<BriefingCamera>();
 
         SceneObject analytics = scene.Create("Analytics");
-        var complete = new List<SceneObject>(MissionCatalogue.Count);
-        var fail = new List<SceneObject>(MissionCatalogue.Count);
-        for (int i = 0; i < MissionCatalogue.Count; i++)
+        var complete = new List<SceneObject>(MissionTable.Count);
+        var fail = new List<SceneObject>(MissionTable.Count);
+        for (int i = 0; i < MissionTable.Count; i++)
         {
             complete.Add(Marker(scene, analytics, "Level complete " + (i + 1)));
             fail.Add(Marker(scene, analytics, "Level fail " + (i + 1)));
@@ -180,7 +180,7 @@ public static class GamePlayScene
     }
 
     /// <summary>
-    /// The twenty groups, switched off, of which only the chosen mission's holds its place: no rule reads another
+    /// One group per mission of the table, switched off, of which only the chosen mission's holds its place: no rule reads another
     /// mission's objects. A place that fails to build is left empty and noted, so the rest of the scene stands and
     /// the level controller can take the player back. Null: no mission was built (none chosen, or its place failed).
     /// </summary>
@@ -189,8 +189,8 @@ public static class GamePlayScene
     {
         MissionSetup.ForgetBuildErrors();
         SceneObject missions = scene.Create("Missions");
-        var groups = new List<SceneObject>(MissionCatalogue.Count);
-        for (int i = 0; i < MissionCatalogue.Count; i++)
+        var groups = new List<SceneObject>(MissionTable.Count);
+        for (int i = 0; i < MissionTable.Count; i++)
         {
             SceneObject group = scene.Create("Mission " + (i + 1), missions);
             group.SetActive(false);
