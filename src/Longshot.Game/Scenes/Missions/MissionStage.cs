@@ -49,13 +49,13 @@ public sealed class MissionStage(Scene scene, SceneObject group, int index, Targ
     public static float YawTowards(Vector3 from, Vector3 to) =>
         MathF.Atan2(to.X - from.X, to.Z - from.Z) * MathUtil.Rad2Deg;
 
-    /// <summary>A target of the mission in its group, thrown back by the shot that kills it.</summary>
-    public SceneObject Target(string name, Vector3 at, float yaw, Outfit outfit, string pose = HumanFigure.Idle) =>
-        TargetTemplate.Build(Scene, name, Group, at, yaw, outfit, Cues, DeadBodyTemplates.KnockedBack(name + " body", outfit), pose);
+    /// <summary>A target of the mission in its group (or under <paramref name="parent"/> in it), thrown back by the shot that kills it.</summary>
+    public SceneObject Target(string name, Vector3 at, float yaw, Outfit outfit, string pose = HumanFigure.Idle, SceneObject? parent = null) =>
+        TargetTemplate.Build(Scene, name, parent ?? Group, at, yaw, outfit, Cues, DeadBodyTemplates.KnockedBack(name + " body", outfit), pose);
 
-    /// <summary>An innocent in the group: the mission fails if he dies.</summary>
-    public SceneObject Innocent(string name, Vector3 at, float yaw, Outfit outfit, string pose = HumanFigure.Idle) =>
-        CivilianTemplate.Build(Scene, name, Group, at, yaw, outfit, DeadBodyTemplates.Innocent(name + " body", outfit), pose);
+    /// <summary>An innocent in the group (or under <paramref name="parent"/> in it): the mission fails if he dies.</summary>
+    public SceneObject Innocent(string name, Vector3 at, float yaw, Outfit outfit, string pose = HumanFigure.Idle, SceneObject? parent = null) =>
+        CivilianTemplate.Build(Scene, name, parent ?? Group, at, yaw, outfit, DeadBodyTemplates.Innocent(name + " body", outfit), pose);
 
     /// <summary>A trigger volume tagged <paramref name="tag"/> (an escape, a stop), in the group.</summary>
     public SceneObject Volume(string name, Vector3 center, Vector3 size, string tag)
