@@ -91,6 +91,8 @@ public sealed class AudioSource : Component
         SpatialAudio spatial = Engine.Spatial;
         if (Rolloff is Rolloff r)
         {
+            // From where the camera in use stands now, not where the last frame left it.
+            spatial.Listen(Scene);
             spatial.Place(Transform.Position, r, out float gain, out float pan);
             (PlaceGain, Pan) = (gain, pan);
         }
@@ -125,7 +127,11 @@ public sealed class AudioSource : Component
     {
         if (IsDestroyed || !enabled || !GameObject.ActiveInHierarchy) return;
         float gain = 1f, pan = 0f;
-        if (Rolloff is Rolloff r) Engine.Spatial.Place(Transform.Position, r, out gain, out pan);
+        if (Rolloff is Rolloff r)
+        {
+            Engine.Spatial.Listen(Scene);
+            Engine.Spatial.Place(Transform.Position, r, out gain, out pan);
+        }
         float heard = volume * Engine.Mix.Gain(Channel) * gain;
         Engine.Audio.Play(clip, Math.Clamp(heard * volumeScale, 0f, 1.5f), false, pan);
         PostCaption();
