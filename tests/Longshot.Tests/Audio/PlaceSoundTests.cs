@@ -131,10 +131,50 @@ public class PlaceSoundTests
         Assert.All(strip.Plates, p => Assert.False(p.Root.ActiveInHierarchy));
     }
 
+    [Fact]
+    public void A_bullet_thuds_where_it_lands_once_the_sound_has_had_time_to_come_back()
+    {
+        using GameHost host = Start(1);
+        // The paving of the square, clear of John at its near edge.
+        Vector3 ground = CityWorld.SquareCenter + new Vector3(-14f, 0f, 20f);
+        Longshot.Tests.Scenes.MissionPlay.ShootAt(host, ground);
+        Assert.True(host.RunUntil(() => host.Scene.Find(BulletImpact.ObjectName) != null, 2f), "the bullet landed without a sound");
+        SceneObject impact = host.Scene.Find(BulletImpact.ObjectName)!;
+        AudioSource thud = impact.GetComponent<AudioSource>()!;
+        Assert.Same(SoundLibrary.ImpactThud, thud.Clip);
+        Assert.Equal(SoundRolloffs.Impact, thud.Rolloff);
+        float distance = Vector3.Distance(Camera.Drawn(host.Scene)!.Transform.Position, impact.Transform.Position);
+        Assert.True(distance > 40f, $"the bullet landed only {distance:0} m off");
+        double landed = host.Engine.Clock.UnscaledTime;
+        Assert.True(thud.IsWaiting);
+        Assert.True(host.RunUntil(() => thud.IsPlaying, 2f), "the thud never sounded");
+        Assert.Equal(distance / WorldSound.SpeedOfSound, host.Engine.Clock.UnscaledTime - landed, 1.5 * host.Delta);
+        host.RunFor(2f);
+        Assert.True(impact.IsDestroyed, "the thud's object stayed after it sounded");
+    }
+
+    [Fact]
+    public void A_blast_roars_from_where_it_went_off_and_falls_silent_with_the_sound_switch()
+    {
+        using GameHost host = Start(14);
+        Transform eye = Camera.Drawn(host.Scene)!.Transform;
+        Vector3 at = eye.Position + eye.Forward * 60f - eye.Right * 30f;
+        host.Scene.Spawn(Longshot.Game.Scenes.Templates.ExplosionTemplates.Blast(), at, Quaternion.Identity);
+        Assert.True(host.RunUntil(() => host.Scene.Find(BlastSound.ObjectName)?.GetComponent<AudioSource>()!.IsPlaying == true, 1f),
+            "the blast made no sound");
+        AudioSource roar = host.Scene.Find(BlastSound.ObjectName)!.GetComponent<AudioSource>()!;
+        Assert.True(roar.Pan < -0.3f, $"a blast to the left is panned {roar.Pan:0.00}");
+
+        host.Scene.Find(WorldSound.EffectsName)!.SetActive(false); // the sound switch off
+        host.Scene.Spawn(Longshot.Game.Scenes.Templates.ExplosionTemplates.Blast(), at, Quaternion.Identity);
+        host.Step(3);
+        Assert.Null(host.Scene.Find(BlastSound.ObjectName));
+    }
+
     [Theory]
     [InlineData(100f, false, 0.2915f)]
     [InlineData(343f, false, 1f)]
     [InlineData(343f, true, 0f)]
-    public void The_bullets_thud_comes_at_the_speed_of_sound_unless_the_kill_cam_shows(float distance, bool killCam, float seconds) =>
-        Assert.Equal(seconds, BulletImpact.Delay(distance, killCam), 3);
+    public void A_sound_of_the_world_comes_at_the_speed_of_sound_unless_the_kill_cam_shows(float distance, bool killCam, float seconds) =>
+        Assert.Equal(seconds, WorldSound.Delay(distance, killCam), 3);
 }

@@ -7,8 +7,8 @@ using Longshot.Platform.Rendering;
 namespace Longshot.Game.Scenes.Templates;
 
 /// <summary>
-/// What goes up when something blows: a fireball with sparks and a rising column of smoke that clears away by
-/// itself, and the burning wreck a shot-down helicopter leaves.
+/// What goes up when something blows: a fireball with sparks, a roar, and a rising column of smoke that clears away
+/// by itself, and the burning wreck a shot-down helicopter leaves.
 /// </summary>
 public static class ExplosionTemplates
 {
@@ -41,6 +41,7 @@ public static class ExplosionTemplates
         smoke.SizeMax = 2.4f;
         smoke.SpeedMax = 3f;
         ParticleEmitter.Create(scene, "Blast smoke", smoke, new Vector3(0f, 1.5f, 0f), Up, root);
+        root.AddComponent<BlastSound>();
         root.AddComponent<TPSA_AutoDestroy>().time = BlastLife;
         return root;
     });
@@ -71,6 +72,7 @@ public static class ExplosionTemplates
         ball.Additive = true;
         ball.SizeMax = 3f;
         ParticleEmitter.Create(scene, "Wreck fireball", ball, new Vector3(0f, 1.5f, 0f), Up, root);
+        root.AddComponent<BlastSound>();
         // Shot down in the air, it falls.
         BoxCollider box = root.AddComponent<BoxCollider>();
         box.Size = new Vector3(2.4f, 1.6f, 4f);
