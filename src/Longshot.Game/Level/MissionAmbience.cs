@@ -1,4 +1,5 @@
 using Longshot.Game.Scenes;
+using Longshot.Game.Characters;
 using Longshot.Game.Scenes.Missions;
 using Longshot.Platform.Audio;
 using Longshot.Platform.Core;
@@ -7,7 +8,8 @@ namespace Longshot.Game.Level;
 
 /// <summary>
 /// The sound of the running mission's place: its bed of ambience, started when the mission's sounds are switched on,
-/// and the tail its place gives the rifle's report. The bed ducks while the kill cam shows and swells back after.
+/// and the tail its place gives the rifles' reports (the sniper's and those fired at him). The bed ducks while the
+/// kill cam shows and swells back after.
 /// </summary>
 public class MissionAmbience : Behaviour
 {
@@ -31,7 +33,11 @@ public class MissionAmbience : Behaviour
     {
         MissionModule mission = MissionTable.Current;
         Place = mission.Ambience;
-        Shot.Clip = SoundLibrary.RifleShotIn(mission.ShotTail);
+        AudioClip report = SoundLibrary.RifleShotIn(mission.ShotTail);
+        Shot.Clip = report;
+        foreach (SceneObject obj in Scene.Objects)
+            if (obj.GetComponent<enemyShooting>() is { ShootingSound: SceneObject gun } && gun.GetComponent<AudioSource>() is AudioSource source)
+                source.Clip = report;
         AudioSource bed = GetComponent<AudioSource>()!;
         bed.Clip = AmbienceSounds.Of(Place);
         bed.Volume = BedVolume;

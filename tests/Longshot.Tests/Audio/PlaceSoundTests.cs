@@ -52,6 +52,8 @@ public class PlaceSoundTests
         Assert.True(source.IsPlaying);
         Assert.Equal(AudioChannel.Ambience, source.Channel);
         Assert.Same(SoundLibrary.RifleShotIn(tail), Shot(host).Clip);
+        foreach (enemyShooting shooter in host.Scene.Objects.Select(o => o.GetComponent<enemyShooting>()).OfType<enemyShooting>())
+            Assert.Same(SoundLibrary.RifleShotIn(tail), shooter.ShootingSound.GetComponent<AudioSource>()!.Clip);
     }
 
     [Fact]
