@@ -17,6 +17,8 @@ public static class SoundLibrary
     private static readonly AudioClip rifleShotOpen = new("rifle shot in the open", RifleShotLength(ShotTail.Open), () => MakeRifleShot(ShotTail.Open));
     private static readonly AudioClip rifleShotDamp = new("rifle shot in the rain", RifleShotLength(ShotTail.Damp), () => MakeRifleShot(ShotTail.Damp));
     private static readonly AudioClip impactThud = new("bullet impact", 0.5f, MakeImpactThud);
+    private static readonly AudioClip fireRoar = new("fire", 3f, MakeFire);
+    private static readonly AudioClip engine = new("engine", 2f, MakeEngine);
     private static readonly AudioClip actionWhoosh = new("action shot whoosh", 1.6f, MakeWhoosh);
     private static readonly AudioClip reload = new("reload", 0.95f, MakeReload);
     private static readonly AudioClip zoomClick = new("zoom click", 0.14f, MakeZoomClick);
@@ -43,6 +45,12 @@ public static class SoundLibrary
 
     /// <summary>The thud of the bullet's arrival, heard from where it lands.</summary>
     public static AudioClip ImpactThud => impactThud;
+
+    /// <summary>A fire burning, or a jet of flame: roar and crackle. Loops seamlessly.</summary>
+    public static AudioClip Fire => fireRoar;
+
+    /// <summary>A car's engine running at a steady pace. Loops seamlessly.</summary>
+    public static AudioClip Engine => engine;
     public static AudioClip ActionWhoosh => actionWhoosh;
     public static AudioClip Reload => reload;
     public static AudioClip ZoomClick => zoomClick;
@@ -66,7 +74,7 @@ public static class SoundLibrary
     public static IEnumerable<AudioClip> All =>
     [
         RifleShot, ActionWhoosh, Reload, ZoomClick, UiClick, Scream, DeathCry, BulletHit, Coins,
-        HelicopterRotor, Rain, Explosion, MenuMusic, rifleShotOpen, rifleShotDamp, ImpactThud, .. AmbienceSounds.All,
+        HelicopterRotor, Rain, Explosion, MenuMusic, rifleShotOpen, rifleShotDamp, ImpactThud, Fire, Engine, .. AmbienceSounds.All,
     ];
 
     /// <summary>Starts making every clip on worker threads (the music first), so no scene waits for them.</summary>
@@ -258,6 +266,53 @@ public static class SoundLibrary
         }
         for (int k = 0; k < 6; k++) Click(b, 0.01f + k * 0.012f + noise.Range(0f, 0.01f), noise.Range(0.05f, 0.12f), noise.Range(1800f, 3200f), 0.004f, noise);
         return Synth.Finish(b, 0.85f, 1.4f);
+    }
+
+    private static float[] MakeFire()
+    {
+        const float loop = 3f, over = 0.3f;
+        var noise = new SynthNoise(67);
+        float[] b = Synth.Buffer(loop + over);
+        var roar = new Svf();
+        var hiss = new Svf();
+        float flicker = 0f;
+        for (int i = 0; i < b.Length; i++)
+        {
+            float n = noise.Next();
+            flicker += (noise.Next() - flicker) * 0.002f;
+            roar.Process(n, 380f + 900f * MathF.Abs(flicker), 0.9f, Synth.Rate);
+            hiss.Process(n, 3500f, 0.7f, Synth.Rate);
+            b[i] = roar.Low * (0.8f + 3f * flicker) + hiss.High * 0.05f;
+        }
+        for (int k = 0; k < (int)((loop + over) * 30); k++)
+        {
+            float at = noise.Range(0f, loop + over - 0.05f);
+            Click(b, at, noise.Range(0.06f, 0.3f), noise.Range(900f, 3000f), noise.Range(0.002f, 0.008f), noise);
+        }
+        return Synth.Finish(Synth.CrossfadeLoop(b, loop), 0.7f, 1.2f, loop: true);
+    }
+
+    private static float[] MakeEngine()
+    {
+        // Four cylinders at about 1900 turns a minute: a firing beat near 63 Hz over a low rumble, and the exhaust's rasp.
+        const float loop = 2f, over = 0.25f, firing = 63f;
+        var noise = new SynthNoise(73);
+        float[] b = Synth.Buffer(loop + over);
+        var rasp = new Svf();
+        var rumble = new Svf();
+        for (int i = 0; i < b.Length; i++)
+        {
+            float t = Synth.Time(i);
+            float cycle = t * firing;
+            float since = (cycle - MathF.Floor(cycle)) / firing;
+            float n = noise.Next();
+            rasp.Process(n, 900f, 1.5f, Synth.Rate);
+            rumble.Process(n, 120f, 0.7f, Synth.Rate);
+            float pulse = Synth.Hit(since, 0.0015f, 0.004f);
+            b[i] = MathF.Sin(2f * MathF.PI * firing * t) * 0.5f + MathF.Sin(2f * MathF.PI * firing * 0.5f * t) * 0.25f
+                   + rasp.Band * pulse * 1.5f + rumble.Low * 0.6f;
+        }
+        return Synth.Finish(Synth.CrossfadeLoop(b, loop), 0.6f, 1.3f, loop: true);
     }
 
     private static float[] MakeCoins()

@@ -19,10 +19,10 @@ namespace Longshot.Tests.Audio;
 public class PlaceSoundTests
 {
     /// <summary>A mission started with the sound on (a host starts with it off).</summary>
-    private static GameHost Start(int number)
+    private static GameHost Start(int number, bool sound = true)
     {
         var host = new GameHost(GameScenes.Create());
-        MainMenu.Game_isSound = true;
+        MainMenu.Game_isSound = sound;
         LevelSelection.LevelCounter = number - 1;
         host.Load(GameScenes.GamePlay);
         host.Step();
@@ -171,6 +171,28 @@ public class PlaceSoundTests
         host.Scene.Spawn(Longshot.Game.Scenes.Templates.ExplosionTemplates.Blast(), at, Quaternion.Identity);
         host.Step(3);
         Assert.Null(host.Scene.Find(BlastSound.ObjectName));
+    }
+
+    [Theory]
+    [InlineData(12, "Flame")]
+    [InlineData(12, "Blaze")]
+    [InlineData(16, "Yellow car")]
+    [InlineData(19, "Terrorists' jeep")]
+    public void Fires_and_engines_go_on_where_they_are_unless_the_sound_is_off(int number, string name)
+    {
+        foreach (bool sound in new[] { true, false })
+        {
+            using GameHost host = Start(number, sound);
+            host.Step();
+            AudioSource source = host.Scene.Find(name)!.GetComponent<AudioSource>()!;
+            Assert.Equal(sound, source.IsPlaying);
+            Assert.True(source.Loop);
+            Assert.NotNull(source.Rolloff);
+            if (!sound) continue;
+            Transform eye = Camera.Drawn(host.Scene)!.Transform;
+            Vector3 local = Vector3.Transform(source.Transform.Position - eye.Position, Quaternion.Inverse(eye.Rotation));
+            Assert.Equal(source.Rolloff!.Value.Gain(local.Length()), source.PlaceGain / (local.Z < 0f ? 1f + SpatialAudio.BehindLoss * local.Z / local.Length() : 1f), 2);
+        }
     }
 
     [Theory]

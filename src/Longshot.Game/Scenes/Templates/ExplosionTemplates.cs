@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Game.Characters;
+using Longshot.Game.Level;
 using Longshot.Platform.Core;
 using Longshot.Platform.Physics;
 using Longshot.Platform.Rendering;
@@ -63,7 +64,8 @@ public static class ExplosionTemplates
         ParticleSettings fire = Gear.GroundFire();
         fire.Radius = 1.2f;
         fire.Rate = 60f;
-        ParticleEmitter.Create(scene, "Wreck fire", fire, new Vector3(0f, 1f, 0f), Up, root);
+        WorldLoop.On(ParticleEmitter.Create(scene, "Wreck fire", fire, new Vector3(0f, 1f, 0f), Up, root).GameObject,
+            SoundLibrary.Fire, SoundRolloffs.Fire, 0.8f);
         ParticleSettings smoke = ParticleSettings.Smoke();
         smoke.SizeMin = 1f;
         smoke.SizeMax = 2f;
