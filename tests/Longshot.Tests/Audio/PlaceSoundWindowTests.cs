@@ -4,6 +4,7 @@ using Longshot.Game.Scenes;
 using Longshot.Game.Scenes.Missions;
 using Longshot.Game.Weapon;
 using Longshot.Platform.Audio;
+using Longshot.Platform.Core;
 using Longshot.Platform.Input;
 using Longshot.Game.Autopilot;
 using Xunit.Abstractions;
@@ -95,8 +96,13 @@ public class PlaceSoundWindowTests(ITestOutputHelper output)
         return (Bands(heard, sound.Rate), Loudness.Rms(heard), Loudness.Rms(sound.Between(killCam + 1.0, killCam + 2.0)));
     }
 
-    /// <summary>Everything but the ambience and the interface is heard.</summary>
-    private static void NoBed(SoundWindowRun r) => r.Engine.Mix.Set(r.Scene, 1f, 1f, 0f, 0f);
+    /// <summary>The shot alone: no ambience, no interface, and the place's engines and fires stilled.</summary>
+    private static void NoBed(SoundWindowRun r)
+    {
+        r.Engine.Mix.Set(r.Scene, 1f, 1f, 0f, 0f);
+        foreach (SceneObject obj in r.Scene.Objects)
+            if (obj.GetComponent<WorldLoop>() != null && obj.GetComponent<AudioSource>() is { Enabled: true } loop) loop.Enabled = false;
+    }
 
     /// <summary>Only the ambience is heard: the rig's own set-up may hand the kept volumes back, so this is done every frame.</summary>
     private static void BedAlone(SoundWindowRun r) => r.Engine.Mix.Set(r.Scene, 1f, 0f, 1f, 0f);
