@@ -16,10 +16,10 @@ namespace Longshot.Game.Scenes;
 
 /// <summary>
 /// The scene "GamePlay": the level controller, the objective panel and the reward tally; the sniper's rig; the
-/// HUD and the mission screens; the city with its traffic, sky, rain and light; and the twenty mission groups,
-/// switched off, of which only the chosen one holds its place, handed to the controller and the panel by its run
-/// and switched on by the controller. The level controller is added first,
-/// so its set-up runs before the objective panel's, which freezes the time behind the panel.
+/// HUD and the mission screens; the city with its traffic, sky, rain and light; and a group per mission of the
+/// table, switched off, of which only the chosen one holds its place, handed to the controller and the panel by its
+/// run and switched on by the controller. The level controller is added first, so its set-up runs before the
+/// objective panel's, which freezes the time behind the panel.
 /// </summary>
 public static class GamePlayScene
 {
@@ -32,7 +32,7 @@ public static class GamePlayScene
     public const string ScopeCameraName = "Scope camera";
     public const string ActionCameraName = "Action camera";
 
-    /// <summary>The numbers (index + 1) of the missions whose groups hold a mission; the others are empty.</summary>
+    /// <summary>The numbers (index + 1) of the missions that have a place to build.</summary>
     public static IReadOnlyList<int> BuiltMissions => MissionTable.BuiltNumbers;
 
     public static void Build(Scene scene) => Build(scene, MissionTable.All);
