@@ -23,6 +23,9 @@ public class CaptionStrip : Behaviour
     public const float PlateHeight = 42f;
     public const float Gap = 8f;
 
+    /// <summary>The lowest plate's distance from the foot of the view, under the scope's zoom label.</summary>
+    public const float BottomMargin = 56f;
+
     public List<CaptionPlate> Plates = [];
 
     private PlayerSettings settings = null!;
@@ -54,7 +57,7 @@ public class CaptionStrip : Behaviour
         float height = PlateHeight * scale, arrow = height * 0.6f;
         float textWidth = caption.Text.Length * FontSize * 0.66f * scale;
         float width = textWidth + height * 2f + 24f * scale;
-        plate.Rect.Place(Anchor.Bottom, new Vector2(0f, -150f - row * (height + Gap)), new Vector2(width, height));
+        plate.Rect.Place(Anchor.Bottom, new Vector2(0f, -BottomMargin - row * (height + Gap)), new Vector2(width, height));
         plate.Text.Rect.Place(Anchor.Center, Vector2.Zero, new Vector2(textWidth + 12f, height));
         float x = caption.Direction.X;
         bool ahead = MathF.Abs(x) < AheadWidth && caption.Direction.Y >= 0f;

@@ -117,6 +117,13 @@ public class PlaceSoundTests
         Assert.Equal(arrowSide == "right", plate.Right.GameObject.ActiveInHierarchy);
         Assert.Equal(arrowSide == "left", plate.Left.GameObject.ActiveInHierarchy);
 
+        // At a larger text size the plate grows with its words.
+        float height = plate.Rect.OffsetMax.Y - plate.Rect.OffsetMin.Y;
+        new PlayerSettings(host.Store, host.Log).Set(PlayerSettings.TextSizeKey, 150);
+        new PlayerSettings(host.Store, host.Log).Apply(host.Engine);
+        host.Step();
+        Assert.Equal(height * 1.5f, plate.Rect.OffsetMax.Y - plate.Rect.OffsetMin.Y, 2);
+
         host.RunFor(CaptionStrip.ShowSeconds + 0.5f);
         Assert.False(plate.Root.ActiveInHierarchy, "the caption stayed up");
     }
