@@ -125,7 +125,7 @@ public static class MainMenuScene
         SceneObject weapon = Widgets.Group(root, "weapon");
         menu.weapon = weapon;
         Showcase(weapon);
-        Widgets.Label(weapon, "Title", "ARMORY", Anchor.Top, new Vector2(0, 110), new Vector2(600, 64), 52, Ink, TextAlign.Center, bold: true);
+        Widgets.Label(weapon, "Title", "ARMORY", Anchor.Top, new Vector2(0, 126), new Vector2(600, 60), 52, Ink, TextAlign.Center, bold: true);
 
         // Stats card on the left.
         var card = Box(weapon, "Stats", Anchor.Right, new Vector2(-200, 35), new Vector2(300, 260));
@@ -221,7 +221,7 @@ public static class MainMenuScene
         var selection = panelObj.AddComponent<LevelSelection>();
         menu.LevelSelection = panelObj;
 
-        Widgets.Label(panelObj, "Title", "SELECT MISSION", Anchor.TopLeft, new Vector2(370, 110), new Vector2(600, 60), 46, Ink, TextAlign.Left, bold: true);
+        Widgets.Label(panelObj, "Title", "SELECT MISSION", Anchor.TopLeft, new Vector2(370, 128), new Vector2(600, 56), 46, Ink, TextAlign.Left, bold: true);
 
         var buttons = new SceneObject[MissionCatalogue.Count];
         var locks = new SceneObject[MissionCatalogue.Count - 1];
@@ -229,9 +229,7 @@ public static class MainMenuScene
         for (int i = 0; i < MissionCatalogue.Count; i++)
         {
             Mission m = MissionCatalogue.Get(i);
-            int col = i % 5, row = i / 5;
-            var b = Button(panelObj, m.Button, m.Button, selection.Button_click, Anchor.TopLeft,
-                new Vector2(130 + col * 124, 230 + row * 116), new Vector2(108, 100), SlateLight, 40);
+            var b = Button(panelObj, m.Button, m.Button, selection.Button_click, Anchor.TopLeft, TileAt(i), TileSize, SlateLight, 40);
             b.GameObject.Name = "mission_" + m.Button;
             var wobble = b.GameObject.AddComponent<rotationChange>();
             // Only the first mission calls for attention until progress says otherwise.
@@ -240,7 +238,8 @@ public static class MainMenuScene
             MenuRecords.AddTileStars(s, b.GameObject, i);
 
             if (i == 0) continue;
-            var cover = Widgets.Shape(b.GameObject, "Lock" + m.Button, ImageShape.RoundedRectangle, new Color(14, 18, 28, 235), Anchor.Center, Vector2.Zero, new Vector2(108, 100));
+            // Opaque: the number under a lock read as a second label round the padlock.
+            var cover = Widgets.Shape(b.GameObject, "Lock" + m.Button, ImageShape.RoundedRectangle, new Color(14, 18, 28), Anchor.Center, Vector2.Zero, TileSize);
             cover.BlocksPointer = true;
             // A click on the lock shakes the tile with a dull "no".
             var shake = b.GameObject.AddComponent<TileShake>();
@@ -251,18 +250,20 @@ public static class MainMenuScene
             if (!IsBuilt(missions, i))
             {
                 // A mission whose place is still being made says so over its lock and takes no click, whatever the locks say.
-                var soon = Widgets.Shape(b.GameObject, "Soon" + m.Button, ImageShape.RoundedRectangle, new Color(22, 26, 38), Anchor.Center, Vector2.Zero, new Vector2(108, 100));
+                var soon = Widgets.Shape(b.GameObject, "Soon" + m.Button, ImageShape.RoundedRectangle, new Color(22, 26, 38), Anchor.Center, Vector2.Zero, TileSize);
                 soon.BlocksPointer = true;
                 soon.OnBlockedPress = shake.Play;
-                Widgets.Label(soon.GameObject, "SoonNumber", m.Button, Anchor.Top, new Vector2(0, 26), new Vector2(100, 34), 28, Muted, TextAlign.Center, bold: true);
-                Widgets.Label(soon.GameObject, "SoonText", "COMING\nSOON", Anchor.Top, new Vector2(0, 68), new Vector2(100, 44), 15, Accent, TextAlign.Center, bold: true);
+                Widgets.Label(soon.GameObject, "SoonNumber", m.Button, Anchor.Top, new Vector2(0, 24), new Vector2(88, 34), 28, Muted, TextAlign.Center, bold: true);
+                Widgets.Label(soon.GameObject, "SoonText", "COMING\nSOON", Anchor.Top, new Vector2(0, 62), new Vector2(88, 44), 15, Accent, TextAlign.Center, bold: true);
             }
         }
         selection.buttons = buttons;
         selection.Playable = [.. Enumerable.Range(0, MissionCatalogue.Count).Select(i => IsBuilt(missions, i))];
         selection.Locks = locks;
 
-        SceneObject notice = Widgets.Label(panelObj, "SetupNotice", "", Anchor.TopLeft, new Vector2(130 + 2 * 124, 180), new Vector2(620, 34), 22, Accent, TextAlign.Center, bold: true).GameObject;
+        // Under the grid, clear of the next tile's swing.
+        Vector2 under = TileAt(MissionCatalogue.Count - 3) + new Vector2(0, TileSize.Y / 2 + 58);
+        SceneObject notice = Widgets.Label(panelObj, "SetupNotice", "", Anchor.TopLeft, under, new Vector2(620, 30), 22, Accent, TextAlign.Center, bold: true).GameObject;
         panelObj.AddComponent<SetupNotice>().Text = notice.GetComponent<TextLabel>()!;
 
         // What the right side shows while no briefing is open.
@@ -284,8 +285,8 @@ public static class MainMenuScene
             Widgets.Shape(box, "Pip" + (i + 1), ImageShape.Circle, Gold, Anchor.Top, at, new Vector2(12, 12));
             pictures[i] = Widgets.Shape(box, "Objective_image" + (i + 1), ImageShape.Circle, SlateLight, Anchor.Top, at, new Vector2(12, 12)).GameObject;
         }
-        selection.MissionSytatement_Text = Widgets.Label(box, "MissionSytatement_Text", "", Anchor.Top, new Vector2(0, 382), new Vector2(480, 150), 23, Ink, TextAlign.TopLeft);
-        var close = Button(box, LevelSelection.CloseString, "X", selection.mission, Anchor.TopRight, new Vector2(18, -18), new Vector2(54, 54), Bad, 26);
+        selection.MissionSytatement_Text = Widgets.Label(box, "MissionSytatement_Text", "", Anchor.Top, new Vector2(0, 376), new Vector2(480, 136), 23, Ink, TextAlign.TopLeft);
+        var close = Button(box, LevelSelection.CloseString, "X", selection.mission, Anchor.TopRight, new Vector2(18, -12), new Vector2(54, 54), Bad, 26);
         close.Shape = ImageShape.Circle;
         var go = Button(box, LevelSelection.StartString, "START MISSION", selection.Play_Level, Anchor.Bottom, new Vector2(0, -56), new Vector2(340, 76), Accent, 30);
         go.GameObject.SetActive(false);
@@ -299,6 +300,14 @@ public static class MainMenuScene
 
         panelObj.SetActive(false);
     }
+
+    private static readonly Vector2 TileSize = new(96, 90);
+
+    /// <summary>
+    /// A tile's centre on the grid of five columns. The next mission's tile swings a third of a turn and back about
+    /// its centre, sweeping the disc round its corners: the pitch keeps that disc off its neighbours.
+    /// </summary>
+    private static Vector2 TileAt(int i) => new(130 + i % 5 * 118, 240 + i / 5 * 114);
 
     private static void BuildTopBar(Scene s, SceneObject root, MainMenu menu)
     {

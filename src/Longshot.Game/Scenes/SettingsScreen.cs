@@ -20,7 +20,7 @@ public static class SettingsScreen
     private static readonly string[] TabNames = ["CONTROLS", "KEYS", "SOUND", "DISPLAY", "KILL CAM", "COMFORT"];
     private static readonly Vector2 CardSize = new(1060f, 640f);
     private const float RowTop = 104f;
-    private const float RowStep = 58f;
+    private const float RowStep = 56f;
 
     /// <summary>The screen (switched off), its panel behaviour and its closing button.</summary>
     public static (SceneObject Screen, SettingsPanel Panel, Button Close) Build(Scene s, SceneObject parent, string closeCommand, string closeCaption)
@@ -73,11 +73,12 @@ public static class SettingsScreen
             (Button b, TextLabel label) = Control(s, g, i, "key_" + actions[i].ToString().ToLowerInvariant());
             p.Keys.Add(new KeyRow(actions[i], b, label));
         }
-        Button reset = HudKit.Button(s, g, "reset keys", "RESET TO DEFAULTS", "reset_keys", Anchor.TopLeft,
-            new Vector2(290f, RowTop + actions.Length * RowStep + 4f), new Vector2(300f, 48f), HudKit.ButtonBlue, 20f);
+        // Along the foot, either side of the closing button: under the rows it stood on that button.
+        Button reset = HudKit.Button(s, g, "reset keys", "RESET TO DEFAULTS", "reset_keys", Anchor.BottomLeft,
+            new Vector2(34f, -30f), new Vector2(300f, 48f), HudKit.ButtonBlue, 20f);
         reset.Bind(p.ResetKeys);
-        p.KeyMessage = HudKit.Label(s, g, "key message", "", Anchor.TopLeft, new Vector2(610f, RowTop + actions.Length * RowStep + 4f),
-            new Vector2(420f, 48f), 18f, HudKit.Accent, TextAlign.Left, bold: true);
+        p.KeyMessage = HudKit.Label(s, g, "key message", "", Anchor.BottomRight, new Vector2(-30f, -30f),
+            new Vector2(370f, 48f), 18f, HudKit.Accent, TextAlign.Left, bold: true);
     }
 
     private static void Sound(Scene s, SettingsPanel p, SceneObject g)
