@@ -23,6 +23,9 @@ public class MainMenu : Behaviour
     public const int UpgradePrice = 2000;
 
     public SceneObject shop = null!;
+
+    /// <summary>Where a link that could not open says so (none: it only goes to the log).</summary>
+    public TextLabel? LinkNotice;
     public SceneObject settings = null!;
     public SceneObject LevelSelection = null!;
     public SceneObject Mainmenu = null!;
@@ -131,13 +134,16 @@ public class MainMenu : Behaviour
             arrows[0].SetActive(false);
             guns[1].SetActive(false);
             guns[0].SetActive(true);
+            // The rifle screen as the clear screen's offer opens it, with the top bar's way home.
+            SubScreenButtons();
         }
     }
 
     protected override void Update()
     {
-        // Held, not pressed: the dialog comes back every frame until the key is let go.
-        if (Engine.Input.GetKey(Key.Escape))
+        // Held, not pressed: the dialog comes back every frame until the key is let go. Only over the bare home
+        // screen: over a panel Escape is that panel's way back, and the hold that closed one opens nothing.
+        if (Engine.Input.GetKey(Key.Escape) && !Engine.Ui.EscapeTaken && IsBareHome())
         {
             glow.SetActive(false);
             quit_dialog.SetActive(true);
@@ -150,9 +156,19 @@ public class MainMenu : Behaviour
         kept.SoundOn = Game_isSound;
     }
 
+    /// <summary>Nothing lies over the home screen: its quit button could be pressed where it stands.</summary>
+    private bool IsBareHome()
+    {
+        if (!quit_btn.ActiveInHierarchy || quit_btn.GetComponent<Button>() is not Button b) return false;
+        IReadOnlyList<UiElement> layout = Engine.Ui.Elements;
+        if (UiQuery.Find(layout, b) is not UiElement e) return false;
+        return UiInput.HitTest(layout, e.ScreenCenter).Hit?.Widget == b;
+    }
+
     /// <summary>Every menu button: <paramref name="s"/> names the button.</summary>
     public void OnButton_Click(string s)
     {
+        LinkNotice?.GameObject.SetActive(false);
         MenuFade.Play(FadeImage);
         if (sound.Value == 1f) Button_Sound.GetComponent<AudioSource>()!.Play();
 
@@ -334,14 +350,23 @@ public class MainMenu : Behaviour
         BuyGun_Screen.SetActive(false);
     }
 
+    // A link that cannot open says so on the home screen, with the address to type in by hand.
     private void OpenLink(Uri? link, string button, string why)
     {
         if (link == null)
         {
             Log.Write($"\"{button}\" opens nothing: {why}");
+            ShowLinkNotice($"This link is not set up: {why}.");
             return;
         }
-        Engine.Platform.OpenLink(link.AbsoluteUri);
+        if (!Engine.Platform.OpenLink(link.AbsoluteUri)) ShowLinkNotice($"Could not open a browser. The page is at\n{link.AbsoluteUri}");
+    }
+
+    private void ShowLinkNotice(string text)
+    {
+        if (LinkNotice == null) return;
+        LinkNotice.Text = text;
+        LinkNotice.GameObject.SetActive(true);
     }
 
     private void SubScreenButtons()

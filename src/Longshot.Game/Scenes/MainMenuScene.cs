@@ -115,6 +115,9 @@ public static class MainMenuScene
             b.Shape = ImageShape.Circle;
         }
         MenuRecords.BuildCareer(s, home, root, new Vector2(120 + commands.Length * 120, -90));
+        var notice = Widgets.Label(home, "LinkNotice", "", Anchor.BottomLeft, new Vector2(400, -190), new Vector2(740, 64), 18, Gold, TextAlign.Left, bold: true);
+        notice.GameObject.SetActive(false);
+        menu.LinkNotice = notice;
         var quit = Button(home, "quit", "QUIT", menu.OnButton_Click, Anchor.BottomRight, new Vector2(-110, -90), new Vector2(150, 64), Bad, 24);
         menu.quit_btn = quit.GameObject;
         Widgets.Label(home, "Version", "v" + GameVersion.Text, Anchor.BottomRight, new Vector2(-110, -34), new Vector2(150, 22), 15, Muted, TextAlign.Center);
@@ -196,6 +199,8 @@ public static class MainMenuScene
         var wheel = Button(box, WheelButton, "PRIZE WHEEL", menu.OnButton_Click, Anchor.Center, new Vector2(170, 40), new Vector2(300, 90), new Color(150, 90, 200), 26);
         wheel.GameObject.Name = "shop_spin_wheel";
         Widgets.Label(box, "Missions", "Every cleared mission pays 1000,\n+100 a head shot, +50 a body shot.", Anchor.Bottom, new Vector2(0, -70), new Vector2(620, 70), 22, Muted, TextAlign.Center);
+        // Closing the shop is going home, as the top bar's MENU does.
+        CloseButton(box, null).Bind(() => menu.OnButton_Click("home"));
         shop.SetActive(false);
         menu.shop = shop;
     }
@@ -473,7 +478,7 @@ public static class MainMenuScene
     private static void CoinIcon(SceneObject parent, Vector2 position, float size) =>
         Widgets.Shape(parent, "Coin", ImageShape.Coin, Gold, Anchor.Center, position, new Vector2(size, size));
 
-    private static void CloseButton(SceneObject box, SceneObject dialog)
+    private static Button CloseButton(SceneObject box, SceneObject? dialog)
     {
         // Inside the box's corner: over the corner it stood on the coin badge of the top bar.
         var close = Widgets.Add<Button>(box, "close", Anchor.TopRight, new Vector2(-42, 42), new Vector2(54, 54));
@@ -481,7 +486,8 @@ public static class MainMenuScene
         close.Colour = Bad;
         close.Shape = ImageShape.Circle;
         Widgets.Label(close.GameObject, "Label", "X", Anchor.Center, Vector2.Zero, new Vector2(54, 54), 26, Ink, TextAlign.Center, bold: true);
-        close.Bind(() => dialog.SetActive(false));
+        if (dialog != null) close.Bind(() => dialog.SetActive(false));
+        return close;
     }
 
     /// <summary>A full-screen dim backdrop that shields what is behind, and a centred box with a heading.</summary>

@@ -25,14 +25,20 @@ public class MenuLayoutTests
         { "career", [MenuRecords.CareerCommand] },
         { "quit dialog", ["quit"] },
         { "settings", ["settings"] },
+        { "rifle screen from the clear screen", ["<upgrade offer>"] },
+        { "link notice", ["<no browser>", "rate"] },
     };
 
     [Theory]
     [MemberData(nameof(Screens))]
     public void The_screen_holds_at_every_size(string screen, string[] presses)
     {
-        using var menu = new MenuFixture();
-        foreach (string press in presses)
+        using var menu = new MenuFixture(h =>
+        {
+            Longshot.Game.Level.Level_Spawner.isweapon = presses.Contains("<upgrade offer>");
+            h.Platform.OpensLinks = !presses.Contains("<no browser>");
+        });
+        foreach (string press in presses.Where(p => !p.StartsWith('<')))
         {
             menu.Press(press);
             menu.Host.RunFor(0.6f);
