@@ -78,7 +78,8 @@ public sealed class RaylibInput : IInputSource
         if (buttons == null) return 0;
         (_, int releases) = buttons.Drain();
         Vector2 p = snapshot.Pointer;
-        bool over = p.X >= 0 && p.Y >= 0 && p.X < Raylib.GetScreenWidth() && p.Y < Raylib.GetScreenHeight();
+        // A captured pointer is the window's wherever its hidden position has wandered.
+        bool over = Raylib.IsCursorHidden() || (p.X >= 0 && p.Y >= 0 && p.X < Raylib.GetScreenWidth() && p.Y < Raylib.GetScreenHeight());
         if (!over || !Raylib.IsWindowFocused()) return 0;
         return Math.Max(0, before ? releases - 1 : releases);
     }

@@ -71,7 +71,8 @@ public class PlayerControls : Behaviour
         if (input.GetPadDown(PadButton.Start)) Press(Shown(Resume) ? Resume : Pause);
         if (!viewUp) return;
 
-        if (Capturing && input.PointerPressed) Press(Fire);
+        // A click too quick for a frame to see it held still fires.
+        if (Capturing && (input.PointerPressed || input.PointerTapped)) Press(Fire);
         if (input.RightTriggerPressed) Press(Fire);
 
         if (input.GetKeyDown(settings.KeyFor(BoundAction.ZoomIn)) || input.GetPadDown(PadButton.RightShoulder)) ZoomBy(step);

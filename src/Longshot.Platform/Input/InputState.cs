@@ -103,10 +103,21 @@ public sealed class InputState : IFrameSystem
 
     public Vector2 ScreenSize => current.ScreenSize;
 
+    private int warpedFrames;
+
+    /// <summary>
+    /// The machine moved the pointer, not the player (a window centres it when it captures or frees it): the next
+    /// frames' motion starts from wherever it now is, so the view does not turn by the jump.
+    /// </summary>
+    public void PointerWarped() => warpedFrames = 2;
+
     /// <summary>Step 1 of the frame.</summary>
     internal void Sample()
     {
         (previous, current) = (current, previous);
         Source.Read(current);
+        if (warpedFrames <= 0) return;
+        warpedFrames--;
+        previous.Pointer = current.Pointer;
     }
 }
