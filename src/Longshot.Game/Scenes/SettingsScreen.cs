@@ -86,13 +86,20 @@ public static class SettingsScreen
         SliderRow(s, p, g, 0, "Master volume", PlayerSettings.MasterVolumeKey, v => Number(v));
         Caption(s, g, 1, "Music");
         p.Music = Slider(s, g, 1, "music", 0f, 1f, whole: false);
+        Readout(g, p.Music, Value(s, g, 1, "music value"), v => Percent((int)MathF.Round(v * 100f)));
         SliderRow(s, p, g, 2, "Effects volume", PlayerSettings.EffectsVolumeKey, v => Number(v));
         float y = RowTop + 3 * RowStep;
         HudKit.Label(s, g, "SoundLabel", "Sound", Anchor.TopLeft, new Vector2(290f, y), new Vector2(320f, 46f), 24f, align: TextAlign.Left);
         p.Sound = Slider(s, g, 3, "sound", 0f, 1f, whole: true);
         p.Sound.IsSwitch = true;
         p.Sound.Place(Anchor.TopLeft, new Vector2(620f, y + 6f), new Vector2(110f, 34f));
-        HudKit.Label(s, g, "SoundHint", "OFF / ON", Anchor.TopLeft, new Vector2(760f, y + 3f), new Vector2(160f, 40f), 20f, align: TextAlign.Left);
+        // A switch reads at a glance: green with its knob right and "ON" beside it, or dark and "OFF".
+        p.Sound.FillColour = HudKit.ButtonGreen;
+        p.Sound.Colour = new Color(58, 64, 78);
+        TextLabel state = HudKit.Label(s, g, "SoundHint", "", Anchor.TopLeft, new Vector2(760f, y + 3f), new Vector2(160f, 40f), 24f,
+            align: TextAlign.Left, bold: true);
+        SliderReadout readout = Readout(g, p.Sound, state, v => v >= 1f ? "ON" : "OFF");
+        (readout.OnColour, readout.OffColour) = (HudKit.ButtonGreen.Scale(1.3f), new Color(150, 156, 168));
         // The words beside the switch flip it too, as a player reaching for "Sound" expects.
         Slider sound = p.Sound;
         foreach (var (name, x, width) in new[] { ("SoundLabelClick", 290f, 160f), ("SoundHintClick", 760f, 150f) })
@@ -139,8 +146,7 @@ public static class SettingsScreen
     {
         Caption(s, g, row, caption);
         Slider slider = Slider(s, g, row, setting.Key, setting.Min, setting.Max, whole: true);
-        TextLabel value = HudKit.Label(s, g, setting.Key + " value", "", Anchor.TopLeft, new Vector2(920f, RowTop + row * RowStep),
-            new Vector2(110f, 46f), 22f, HudKit.Accent, TextAlign.Right, bold: true);
+        TextLabel value = Value(s, g, row, setting.Key + " value");
         p.Sliders.Add(new SettingSlider(setting, slider, value, format));
     }
 
@@ -149,6 +155,17 @@ public static class SettingsScreen
         Caption(s, g, row, caption);
         (Button b, TextLabel label) = Control(s, g, row, setting.Key);
         p.Choices.Add(new SettingChoice(setting, values, labels, b, label));
+    }
+
+    private static TextLabel Value(Scene s, SceneObject g, int row, string name) =>
+        HudKit.Label(s, g, name, "", Anchor.TopLeft, new Vector2(920f, RowTop + row * RowStep), new Vector2(110f, 46f), 22f, HudKit.Accent,
+            TextAlign.Right, bold: true);
+
+    private static SliderReadout Readout(SceneObject g, Slider slider, TextLabel label, Func<float, string> format)
+    {
+        var readout = label.GameObject.AddComponent<SliderReadout>();
+        (readout.Slider, readout.Label, readout.Format) = (slider, label, format);
+        return readout;
     }
 
     private static void Caption(Scene s, SceneObject g, int row, string text) =>
