@@ -87,43 +87,63 @@ public static class LayoutCheck
         return faults;
     }
 
-    // Whether what is drawn later hides the item, judged at a grid of points over it: wholly under opaque panels
-    // (or behind a full-window backdrop) it is hidden; partly under them it sticks out; under a thin panel it shows through.
+    // Whether what is drawn later hides the item, judged at a grid of points over it, each point through the covers
+    // over it in drawing order: an opaque panel hides it, a full-window backdrop puts it behind a dialog, and a thin
+    // card over it (even over a backdrop) lets it show through. Wholly hidden it is not shown; partly hidden it
+    // sticks out; where it shows through a card, that is a fault too.
     private static bool IsShown(Item x, List<Item> items, IReadOnlyList<UiElement> layout, Vector2 screen, List<string> faults)
     {
         const int grid = 7;
         SceneObject own = layout[x.Index].Widget.GameObject;
         ScreenRect box = x.Shape.Box;
-        int opaque = 0, clear = 0;
+        int hidden = 0, clear = 0;
         Item? thin = null, over = null;
         for (int gy = 0; gy < grid; gy++)
         for (int gx = 0; gx < grid; gx++)
         {
             var p = new Vector2(box.X + Slack * 1.5f + (box.Width - Slack * 3f) * gx / (grid - 1),
                 box.Y + Slack * 1.5f + (box.Height - Slack * 3f) * gy / (grid - 1));
-            bool hidden = false, veiled = false;
+            Cover state = Cover.Clear;
+            Item? veil = null;
             foreach (Item c in items)
             {
                 if (c.Kind != Kind.Cover || c.Index <= x.Index || !Contains(c.Shape, p)) continue;
                 Widget cover = layout[c.Index].Widget;
                 if (IsAncestor(own, cover.GameObject)) continue;
                 byte alpha = cover.Colour.A;
-                if (alpha >= OpaqueAlpha || (IsFullWindow(c.Shape, screen) && alpha >= BackdropAlpha))
+                bool backdrop = IsFullWindow(c.Shape, screen);
+                if (alpha >= OpaqueAlpha)
                 {
-                    hidden = true;
+                    state = Cover.Solid;
                     over ??= c;
-                    break;
                 }
-                veiled = true;
-                thin ??= c;
+                else if (backdrop && alpha >= BackdropAlpha)
+                {
+                    if (state != Cover.Solid) state = Cover.Behind;
+                    over ??= c;
+                }
+                else if (state != Cover.Solid && (!backdrop || state == Cover.Clear))
+                {
+                    state = Cover.Veiled;
+                    veil = c;
+                }
             }
-            if (hidden) opaque++;
-            else if (!veiled) clear++;
+            if (state == Cover.Veiled) thin ??= veil;
+            else if (state == Cover.Clear) clear++;
+            else hidden++;
         }
-        if (opaque == grid * grid) return false;
+        if (hidden == grid * grid) return false;
         if (thin is Item t) faults.Add($"{Name(layout, x)} shows through {Name(layout, t)} (alpha {layout[t.Index].Widget.Colour.A})");
-        else if (opaque > 0 && clear > 0 && over is Item o) faults.Add($"{Name(layout, x)} sticks out from under {Name(layout, o)}");
+        else if (hidden > 0 && clear > 0 && over is Item o) faults.Add($"{Name(layout, x)} sticks out from under {Name(layout, o)}");
         return true;
+    }
+
+    private enum Cover
+    {
+        Clear,
+        Solid,
+        Behind,
+        Veiled,
     }
 
     private static bool Contains(Shape s, Vector2 p) => s.Disc is var (c, r) ? Vector2.Distance(c, p) <= r : s.Box.Contains(p);
