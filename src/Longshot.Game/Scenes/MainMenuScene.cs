@@ -172,7 +172,8 @@ public static class MainMenuScene
         SceneObject watch = Dialog(weapon, "Watch_video_Screen", "NOT ENOUGH CASH", new Vector2(600, 360), out SceneObject watchBox);
         Widgets.Label(watchBox, "Offer", "Watch a short video\nand get 500 cash.", Anchor.Center, new Vector2(0, -40), new Vector2(500, 80), 26, Muted, TextAlign.Center);
         SceneObject slot = Widgets.Group(watchBox, RewardedVideoSlot);
-        slot.GetComponent<UiRect>()!.Place(Anchor.Bottom, new Vector2(-130, -64), new Vector2(230, 70));
+        // Placed by its centre like the menu's buttons, so it stands level with NO, THANKS.
+        slot.GetComponent<UiRect>()!.Place(Anchor.Bottom, new Vector2(-130, -64), new Vector2(230, 70), Anchor.Center);
         Button(watchBox, "cancelwatchvideo", "NO, THANKS", menu.OnButton_Click, Anchor.Bottom, new Vector2(130, -64), new Vector2(230, 70), SlateLight, 24);
         foreach ((string name, string text) in new[]
                  {

@@ -54,4 +54,14 @@ public class NoDeadEndTests
         Assert.Single(f.Host.Platform.OpenedLinks);
         Assert.False(f.Menu.LinkNotice!.GameObject.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void The_video_offer_stands_level_with_its_refusal()
+    {
+        using var f = new MenuFixture();
+        foreach (string p in new[] { "Weapons", "nextarrow", "unlock", "buy" }) f.Press(p);
+        var layout = UiLayout.Build(f.Host.Scene, f.Host.Input.ScreenSize);
+        float Centre(string command) => layout.Single(e => e.Widget is Button b && b.Command == command).ScreenCenter.Y;
+        Assert.Equal(Centre("cancelwatchvideo"), Centre(Longshot.Game.Scenes.RewardedVideoPanel.WatchCommand), 1);
+    }
 }
