@@ -182,8 +182,9 @@ public static class MainMenuScene
                      ("getcoinsadmobcompltd", "+500 cash added!"),
                  })
         {
-            var result = Box(watchBox, name, Anchor.Top, new Vector2(0, -36), new Vector2(420, 56));
-            result.Colour = new Color(20, 28, 40, 245);
+            // Inside the dialog, between the offer and its buttons: above the box it stood on the screen's title.
+            var result = Box(watchBox, name, Anchor.Center, new Vector2(0, 40), new Vector2(420, 56));
+            result.Colour = new Color(20, 28, 40);
             Widgets.Label(result.GameObject, "Text", text, Anchor.Center, Vector2.Zero, new Vector2(400, 44), 24, Gold, TextAlign.Center, bold: true);
             result.GameObject.SetActive(false);
         }
@@ -373,7 +374,8 @@ public static class MainMenuScene
     private static void BuildLoading(Scene s, SceneObject overlay, MainMenu menu)
     {
         var bg = Widgets.Fill<Panel>(overlay, "LoadingObj");
-        bg.Colour = new Color(6, 9, 16, 250);
+        // Opaque: the selection under it no longer glimmers through.
+        bg.Colour = new Color(6, 9, 16);
         bg.CornerRadius = 0f;
         SceneObject loadingObj = bg.GameObject;
         Widgets.Shape(loadingObj, "Reticle", ImageShape.Reticle, new Color(242, 146, 46, 160), Anchor.Center, new Vector2(0, -110), new Vector2(220, 220));
@@ -419,7 +421,7 @@ public static class MainMenuScene
     /// </summary>
     private static void Showcase(SceneObject screen)
     {
-        var shade = new Color(10, 14, 24, 252);
+        var shade = new Color(10, 14, 24);
         (string Name, Vector2 Min, Vector2 Max, float L, float T, float R, float B)[] bands =
         [
             ("BandTop", new(0f, 0f), new(1f, 0.5f), 0f, 0f, 0f, 110f),

@@ -16,8 +16,8 @@ public static class LayoutCheck
     /// <summary>A full-window panel this opaque dims what is behind it enough that it no longer counts as shown.</summary>
     public const byte BackdropAlpha = 128;
 
-    /// <summary>A panel this opaque hides what lies wholly under it.</summary>
-    public const byte OpaqueAlpha = 245;
+    /// <summary>A panel this opaque hides what lies wholly under it: anything less lets bright text glimmer through.</summary>
+    public const byte OpaqueAlpha = 255;
 
     private const float Slack = 1f;
 
