@@ -165,147 +165,197 @@ public class MainMenu : Behaviour
         return UiInput.HitTest(layout, e.ScreenCenter).Hit?.Widget == b;
     }
 
-    /// <summary>Every menu button: <paramref name="s"/> names the button.</summary>
+    /// <summary>The menu's screens, each with the buttons it answers.</summary>
+    public ButtonScreens Screens => screens ??= new ButtonScreens(
+        new HomeScreen(this), new QuitDialog(this), new RifleScreen(this), new SettingsDialog(this), new TopBar(this));
+
+    private ButtonScreens? screens;
+
+    /// <summary>
+    /// Every menu button: <paramref name="s"/> names the button. The click's fade and sound, then the screen that owns
+    /// the string does what it names.
+    /// </summary>
     public void OnButton_Click(string s)
     {
         LinkNotice?.GameObject.SetActive(false);
         MenuFade.Play(FadeImage);
         if (sound.Value == 1f) Button_Sound.GetComponent<AudioSource>()!.Play();
+        Screens.Run(s);
+    }
 
-        if (s == "play")
-        {
-            glow.SetActive(false);
-            SubScreenButtons();
-            LevelSelection.SetActive(true);
-            Select_mission_btn.SetActive(true);
-            start_btn.SetActive(false);
-            shop.SetActive(false);
-            settings.SetActive(false);
-            weapon.SetActive(false);
-            quit_dialog.SetActive(false);
-        }
-        if (s == "shop")
-        {
-            Select_mission_btn.SetActive(false);
-            SubScreenButtons();
-            weapon.SetActive(false);
-            start_btn.SetActive(true);
-            unlock_btn.SetActive(false);
-            shop.SetActive(true);
-            settings.SetActive(false);
-            LevelSelection.SetActive(false);
-            quit_dialog.SetActive(false);
-        }
-        if (s == "settings")
-        {
-            Select_mission_btn.SetActive(false);
-            start_btn.SetActive(true);
-            unlock_btn.SetActive(false);
-            SubScreenButtons();
-            shop.SetActive(false);
-            settings.SetActive(true);
-            LevelSelection.SetActive(false);
-            weapon.SetActive(false);
-            quit_dialog.SetActive(false);
-        }
-        if (s == "rate") OpenLink(Links.TryAppPage(out Uri? app, out string why) ? app : null, s, why);
-        if (s == "more") OpenLink(Links.TryDeveloperPage(out Uri? maker, out string why) ? maker : null, s, why);
-        if (s == "Weapons")
-        {
-            start_btn.SetActive(true);
-            Select_mission_btn.SetActive(false);
-            Rifle0View();
-            Start_Mission_btn.SetActive(false);
-            SubScreenButtons();
-            weapon.SetActive(true);
-            shop.SetActive(false);
-            settings.SetActive(false);
-            LevelSelection.SetActive(false);
-            quit_dialog.SetActive(false);
-        }
-        if (s == "quit")
-        {
-            glow.SetActive(false);
-            quit_dialog.SetActive(true);
-        }
-        if (s == "yesquit") Engine.Platform.Quit();
-        if (s == "noquit")
-        {
-            glow.SetActive(true);
-            quit_dialog.SetActive(false);
-        }
+    internal void Play()
+    {
+        glow.SetActive(false);
+        SubScreenButtons();
+        LevelSelection.SetActive(true);
+        Select_mission_btn.SetActive(true);
+        start_btn.SetActive(false);
+        shop.SetActive(false);
+        settings.SetActive(false);
+        weapon.SetActive(false);
+        quit_dialog.SetActive(false);
+    }
+
+    internal void Shop()
+    {
+        Select_mission_btn.SetActive(false);
+        SubScreenButtons();
+        weapon.SetActive(false);
+        start_btn.SetActive(true);
+        unlock_btn.SetActive(false);
+        shop.SetActive(true);
+        settings.SetActive(false);
+        LevelSelection.SetActive(false);
+        quit_dialog.SetActive(false);
+    }
+
+    internal void OpenSettings()
+    {
+        Select_mission_btn.SetActive(false);
+        start_btn.SetActive(true);
+        unlock_btn.SetActive(false);
+        SubScreenButtons();
+        shop.SetActive(false);
+        settings.SetActive(true);
+        LevelSelection.SetActive(false);
+        weapon.SetActive(false);
+        quit_dialog.SetActive(false);
+    }
+
+    internal void Rate()
+    {
+        OpenLink(Links.TryAppPage(out Uri? app, out string why) ? app : null, "rate", why);
+    }
+
+    internal void More()
+    {
+        OpenLink(Links.TryDeveloperPage(out Uri? maker, out string why) ? maker : null, "more", why);
+    }
+
+    internal void Weapons()
+    {
+        start_btn.SetActive(true);
+        Select_mission_btn.SetActive(false);
+        Rifle0View();
+        Start_Mission_btn.SetActive(false);
+        SubScreenButtons();
+        weapon.SetActive(true);
+        shop.SetActive(false);
+        settings.SetActive(false);
+        LevelSelection.SetActive(false);
+        quit_dialog.SetActive(false);
+    }
+
+    internal void Quit()
+    {
+        glow.SetActive(false);
+        quit_dialog.SetActive(true);
+    }
+
+    internal void YesQuit()
+    {
+        Engine.Platform.Quit();
+    }
+
+    internal void NoQuit()
+    {
+        glow.SetActive(true);
+        quit_dialog.SetActive(false);
+    }
+
         // Going on with a rifle is what "home" later restores.
-        if (s == "select") SetStored(SettingKeys.SelectedGun, GunCounter);
-        if (s == "unlock")
-        {
-            BuyGun_Screen.SetActive(true);
-            guns[0].SetActive(false);
-            guns[1].SetActive(false);
-        }
-        if (s == "buy") BuyRifle();
-        if (s == "upgrade") BuyUpgrade();
-        if (s == "cancelwatchvideo")
-        {
-            Watch_video_Screen.SetActive(false);
-            BuyGun_Screen.SetActive(false);
-            if (!videoOfferFromUpgrade) guns[1].SetActive(true);
-        }
-        if (s == "ok")
-        {
-            settings.SetActive(false);
-            // Settings opens from the home screen, so closing it is going home: the home screen's own buttons back.
-            glow.SetActive(true);
-            quit_btn.SetActive(true);
-            main_btn.SetActive(false);
-            back_btn.SetActive(false);
-        }
-        if (s == "daily_Reward") daily_reward.SetActive(true);
-        if (s == "home")
-        {
-            glow.SetActive(true);
-            start_btn.SetActive(true);
-            unlock_btn.SetActive(false);
-            Start_Mission_btn.SetActive(false);
-            Select_mission_btn.SetActive(false);
-            quit_btn.SetActive(true);
-            main_btn.SetActive(false);
-            back_btn.SetActive(false);
-            shop.SetActive(false);
-            settings.SetActive(false);
-            LevelSelection.SetActive(false);
-            weapon.SetActive(false);
-            MissionStatemMents_box.SetActive(false);
-            quit_dialog.SetActive(false);
-            GunCounter = Store.GetInt(SettingKeys.SelectedGun) == 1 ? 1 : 0;
-            ShowRifleInUse();
-        }
-        if (s == "cancel")
-        {
-            BuyGun_Screen.SetActive(false);
-            guns[0].SetActive(false);
-            guns[1].SetActive(true);
-        }
-        if (s == "nextarrow")
-        {
-            upgrade_button.SetActive(false);
-            // The arrow shows rifle 1, so it chooses rifle 1, whatever the counter held before.
-            GunCounter = 1;
-            Select_mission_btn.SetActive(false);
-            start_btn.SetActive(false);
-            Rifle1View();
-            ShowStats(Rifle1);
-            if (Store.GetInt(SettingKeys.GunBought(GunCounter)) != 0) start_btn.SetActive(true);
-            else unlock_btn.SetActive(true);
-        }
-        if (s == "backarrow")
-        {
-            Select_mission_btn.SetActive(false);
-            GunCounter = 0;
-            start_btn.SetActive(true);
-            unlock_btn.SetActive(false);
-            Rifle0View();
-            ShowStats(Rifle0);
-        }
+    internal void Select()
+    {
+        SetStored(SettingKeys.SelectedGun, GunCounter);
+    }
+
+    internal void Unlock()
+    {
+        BuyGun_Screen.SetActive(true);
+        guns[0].SetActive(false);
+        guns[1].SetActive(false);
+    }
+
+    internal void Buy()
+    {
+        BuyRifle();
+    }
+
+    internal void Upgrade()
+    {
+        BuyUpgrade();
+    }
+
+    internal void CancelWatchVideo()
+    {
+        Watch_video_Screen.SetActive(false);
+        BuyGun_Screen.SetActive(false);
+        if (!videoOfferFromUpgrade) guns[1].SetActive(true);
+    }
+
+    internal void CloseSettings()
+    {
+        settings.SetActive(false);
+        // Settings opens from the home screen, so closing it is going home: the home screen's own buttons back.
+        glow.SetActive(true);
+        quit_btn.SetActive(true);
+        main_btn.SetActive(false);
+        back_btn.SetActive(false);
+    }
+
+    internal void DailyReward()
+    {
+        daily_reward.SetActive(true);
+    }
+
+    internal void Home()
+    {
+        glow.SetActive(true);
+        start_btn.SetActive(true);
+        unlock_btn.SetActive(false);
+        Start_Mission_btn.SetActive(false);
+        Select_mission_btn.SetActive(false);
+        quit_btn.SetActive(true);
+        main_btn.SetActive(false);
+        back_btn.SetActive(false);
+        shop.SetActive(false);
+        settings.SetActive(false);
+        LevelSelection.SetActive(false);
+        weapon.SetActive(false);
+        MissionStatemMents_box.SetActive(false);
+        quit_dialog.SetActive(false);
+        GunCounter = Store.GetInt(SettingKeys.SelectedGun) == 1 ? 1 : 0;
+        ShowRifleInUse();
+    }
+
+    internal void CancelPurchase()
+    {
+        BuyGun_Screen.SetActive(false);
+        guns[0].SetActive(false);
+        guns[1].SetActive(true);
+    }
+
+    internal void NextArrow()
+    {
+        upgrade_button.SetActive(false);
+        // The arrow shows rifle 1, so it chooses rifle 1, whatever the counter held before.
+        GunCounter = 1;
+        Select_mission_btn.SetActive(false);
+        start_btn.SetActive(false);
+        Rifle1View();
+        ShowStats(Rifle1);
+        if (Store.GetInt(SettingKeys.GunBought(GunCounter)) != 0) start_btn.SetActive(true);
+        else unlock_btn.SetActive(true);
+    }
+
+    internal void BackArrow()
+    {
+        Select_mission_btn.SetActive(false);
+        GunCounter = 0;
+        start_btn.SetActive(true);
+        unlock_btn.SetActive(false);
+        Rifle0View();
+        ShowStats(Rifle0);
     }
 
     private void BuyRifle()
