@@ -108,7 +108,9 @@ public class PlayerControls : Behaviour
     private void ScopeButton(InputState input)
     {
         bool toggle = settings.On(PlayerSettings.ScopeToggleKey);
-        if (input.SecondaryPressed)
+        // A right click too quick for a frame to see it held still asks for the scope; held, it stays until the
+        // next release, as no release can be seen for it.
+        if (input.SecondaryPressed || (input.SecondaryTapped && !input.SecondaryHeld))
         {
             if (toggle && Zoom.Value > 1f) Unscope();
             else

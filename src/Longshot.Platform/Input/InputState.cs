@@ -72,6 +72,9 @@ public sealed class InputState : IFrameSystem
 
     public bool SecondaryReleased => !current.SecondaryDown && previous.SecondaryDown;
 
+    /// <summary>A whole right click came between the last frame and this one, seen held in neither.</summary>
+    public bool SecondaryTapped => current.SecondaryTaps > 0;
+
     public bool Focused => current.Focused;
 
     /// <summary>The window lost the focus this frame.</summary>

@@ -102,6 +102,24 @@ public class PlayerControlsTests
         Assert.True(m.Zoom.Value <= 1f, "pressed again: out of the scope");
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_right_click_too_quick_for_a_frame_scopes(int toggle)
+    {
+        using var m = new Mission(("scope_button_toggle", toggle));
+        Assert.True(m.Zoom.Value <= 1f);
+        m.Host.Input.TapSecondaryBetweenFrames();
+        m.Host.Step(2);
+        Assert.True(m.Zoom.Value > 1f, "the quick click scoped");
+        // The next click, held for frames, leaves the scope in either mode.
+        m.Host.Input.SecondaryHeld = true;
+        m.Host.Step(2);
+        m.Host.Input.SecondaryHeld = false;
+        m.Host.Step(2);
+        Assert.True(m.Zoom.Value <= 1f, "the next click left the scope");
+    }
+
     [Fact]
     public void A_rebound_fire_key_fires_and_the_old_one_no_longer_does_and_the_zoom_keys_step_the_zoom()
     {
