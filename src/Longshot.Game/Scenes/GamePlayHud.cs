@@ -267,7 +267,8 @@ public sealed class GamePlayHud
 
         HudKit.Label(scene, status, "Rank caption", "RANK", Anchor.TopLeft, new Vector2(24f, 74f), new Vector2(70f, 30f), 20f,
             align: TextAlign.Left, bold: true);
-        RankText = HudKit.Label(scene, status, "Rank", "0", Anchor.TopLeft, new Vector2(94f, 74f), new Vector2(80f, 30f), 24f, HudKit.Accent,
+        // A space after the caption at any text size: touching, the two read as "RANK1".
+        RankText = HudKit.Label(scene, status, "Rank", "0", Anchor.TopLeft, new Vector2(104f, 74f), new Vector2(80f, 30f), 24f, HudKit.Accent,
             TextAlign.Left, bold: true);
 
         TargetText = HudKit.Label(scene, status, "Target", "Target:", Anchor.Top, new Vector2(0f, 14f), new Vector2(560f, 70f), 26f,

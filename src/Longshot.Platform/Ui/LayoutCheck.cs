@@ -21,6 +21,12 @@ public static class LayoutCheck
 
     private const float Slack = 1f;
 
+    /// <summary>The least gap between two texts on a line, as a share of the smaller one's size.</summary>
+    private const float WordSpace = 0.25f;
+
+    private static Shape Widen(Shape s, float by) =>
+        s with { Box = new ScreenRect(s.Box.X - by, s.Box.Y, s.Box.Width + 2f * by, s.Box.Height) };
+
     public static List<string> Faults(IReadOnlyList<UiElement> layout, Vector2 screen, float textScale, ITextMetrics metrics)
     {
         var items = new List<Item>();
@@ -70,7 +76,9 @@ public static class LayoutCheck
             if (x.Kind == Kind.Cover || y.Kind == Kind.Cover) continue;
             if (x.Kind == Kind.Text && y.Kind == Kind.Text)
             {
-                if (Overlap(x.Shape, y.Shape)) faults.Add($"{Name(layout, x)} runs into the text {Name(layout, y)}");
+                // Side by side, two texts need a space between them or they read as one word ("RANK1").
+                float space = WordSpace * MathF.Min(x.Text!.Size * layout[x.Index].Scale, y.Text!.Size * layout[y.Index].Scale);
+                if (Overlap(Widen(x.Shape, space), y.Shape)) faults.Add($"{Name(layout, x)} runs into the text {Name(layout, y)}");
             }
             else if (x.Kind == Kind.Pressable && y.Kind == Kind.Pressable)
             {

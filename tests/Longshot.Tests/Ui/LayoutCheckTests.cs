@@ -72,8 +72,9 @@ public class LayoutCheckTests
                     Label(s, c, "A caption far too long to fit", new Vector2(100, 100), new Vector2(120, 30)).Wrap = false;
                     break;
                 case "text on text":
-                    Label(s, c, "RANK", new Vector2(100, 100), new Vector2(120, 30));
-                    Label(s, c, "1234", new Vector2(150, 100), new Vector2(120, 30));
+                    // Touching, not overlapping: the two read as one word.
+                    Label(s, c, "RANK", new Vector2(100, 100), new Vector2(70, 30), 20f).Alignment = TextAlign.Right;
+                    Label(s, c, "1", new Vector2(170, 100), new Vector2(40, 30), 20f).Alignment = TextAlign.Left;
                     break;
                 case "text on a button":
                     Label(s, c, "Time played", new Vector2(100, 100), new Vector2(200, 40));
