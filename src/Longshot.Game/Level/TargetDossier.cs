@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Game.Menus;
+using Longshot.Game.Scenes.Missions;
 using Longshot.Game.State;
 using Longshot.Platform.Animation;
 using Longshot.Platform.Core;
@@ -57,7 +58,7 @@ public class TargetDossier : Behaviour
 
     private void Fill()
     {
-        if (MissionCatalogue.TryGet(LevelSelection.LevelCounter, out Mission? mission)) TargetLabel.Text = mission.Target;
+        if (MissionTable.TryRow(MissionTable.PlayingIndex, out Mission? mission)) TargetLabel.Text = mission.Target;
         FindPortrayed(targets);
         Vector3 sniper = FindWithTag(Scenes.Missions.MissionStage.SniperPointTag)?.Transform.Position ?? Vector3.Zero;
         Shown = Math.Min(targets.Count, Math.Min(Portraits.Count, Cameras.Count));

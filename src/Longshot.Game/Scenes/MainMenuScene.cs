@@ -230,12 +230,12 @@ public static class MainMenuScene
 
         Widgets.Label(panelObj, "Title", "SELECT MISSION", Anchor.TopLeft, new Vector2(370, 128), new Vector2(600, 56), 46, Ink, TextAlign.Left, bold: true);
 
-        var buttons = new SceneObject[MissionCatalogue.Count];
-        var locks = new SceneObject[MissionCatalogue.Count - 1];
-        var pictures = new SceneObject[MissionCatalogue.Count];
-        for (int i = 0; i < MissionCatalogue.Count; i++)
+        var buttons = new SceneObject[missions.Count];
+        var locks = new SceneObject[missions.Count - 1];
+        var pictures = new SceneObject[missions.Count];
+        for (int i = 0; i < missions.Count; i++)
         {
-            Mission m = MissionCatalogue.Get(i);
+            Mission m = missions[i].Row!;
             var b = Button(panelObj, m.Button, m.Button, selection.Button_click, Anchor.TopLeft, TileAt(i), TileSize, SlateLight, 40);
             b.GameObject.Name = "mission_" + m.Button;
             var wobble = b.GameObject.AddComponent<rotationChange>();
@@ -265,11 +265,11 @@ public static class MainMenuScene
             }
         }
         selection.buttons = buttons;
-        selection.Playable = [.. Enumerable.Range(0, MissionCatalogue.Count).Select(i => IsBuilt(missions, i))];
+        selection.Playable = [.. Enumerable.Range(0, missions.Count).Select(i => IsBuilt(missions, i))];
         selection.Locks = locks;
 
         // Under the grid, clear of the next tile's swing.
-        Vector2 under = TileAt(MissionCatalogue.Count - 3) + new Vector2(0, TileSize.Y / 2 + 58);
+        Vector2 under = TileAt((missions.Count - 1) / 5 * 5 + 2) + new Vector2(0, TileSize.Y / 2 + 58);
         SceneObject notice = Widgets.Label(panelObj, "SetupNotice", "", Anchor.TopLeft, under, new Vector2(620, 30), 22, Accent, TextAlign.Center, bold: true).GameObject;
         panelObj.AddComponent<SetupNotice>().Text = notice.GetComponent<TextLabel>()!;
 
@@ -285,7 +285,7 @@ public static class MainMenuScene
         selection.LevelText = Widgets.Label(box, "LevelText", "", Anchor.TopRight, new Vector2(-134, 44), new Vector2(200, 44), 36, Ink, TextAlign.Right, bold: true);
         BriefingPicture(box);
         selection.Dossier = DossierPanel.Build(s, box);
-        for (int i = 0; i < MissionCatalogue.Count; i++)
+        for (int i = 0; i < missions.Count; i++)
         {
             // A row of twenty pips: each mission's grey pip hides the lit one beneath, except the chosen one's.
             var at = new Vector2(-209 + i * 22, 84);
