@@ -5,7 +5,7 @@ namespace Longshot.Platform.Ui;
 
 /// <summary>
 /// Looks at a laid-out screen the way a player would and lists what is wrong with it: pressable widgets on top of
-/// each other, text that runs out of its box or over other text or another widget, anything off the window, and
+/// each other, text that runs out of its box, over another widget or over (or up against) other text, anything off the window, and
 /// a panel that lets what lies under it show through or stick out. A widget that turns back and forth counts with
 /// its whole swing.
 /// Exceptions, each for its reason: a caption lies on its own button (it is part of the button's face), and a
@@ -52,7 +52,7 @@ public static class LayoutCheck
         }
 
         var faults = new List<string>();
-        var window = new Shape(new ScreenRect(0f, 0f, screen.X, screen.Y), null);
+        var window = new ScreenRect(0f, 0f, screen.X, screen.Y);
         var shown = new List<Item>();
         foreach (Item x in items)
         {
@@ -63,7 +63,7 @@ public static class LayoutCheck
 
         foreach (Item x in shown)
         {
-            if (!IsFullWindow(x.Shape, screen) && !Inside(x.Shape.Box, window.Box))
+            if (!IsFullWindow(x.Shape, screen) && !Inside(x.Shape.Box, window))
                 faults.Add($"{Name(layout, x)} lies off the window ({Describe(x.Shape.Box)} in {screen.X}x{screen.Y})");
             if (x is { Kind: Kind.Text, Text: TextBlock b } && !b.FitsIn(layout[x.Index].Rect))
                 faults.Add($"{Name(layout, x)} runs out of its box ({b.Widths.Max():0} x {b.BlockHeight:0} in {layout[x.Index].Rect.Width:0} x {layout[x.Index].Rect.Height:0} at {b.Size:0.#})");
