@@ -63,6 +63,12 @@ public sealed class CommandLine
     /// <summary>The version the project file gives, without the build's source stamp; the home screen shows it too.</summary>
     public static string Version => GameVersion.Text;
 
+    /// <summary>Where <c>--record</c> writes the runs of this session, or null.</summary>
+    public string? Record { get; private init; }
+
+    /// <summary>The replay <c>--replay</c> plays, or null.</summary>
+    public string? Replay { get; private init; }
+
     /// <summary>Where <c>--export-icon</c> writes the game's icon as a picture, or null.</summary>
     public string? ExportIcon { get; private init; }
 
@@ -114,11 +120,13 @@ public sealed class CommandLine
             CustomParser = ParseMission,
         };
         var screenshotDir = new Option<string>("--screenshot-dir") { HelpName = "DIR", Description = "save screenshots there" };
+        var record = new Option<string>("--record") { HelpName = "FILE", Description = "record this session's mission runs into FILE (the demo's too)" };
+        var replay = new Option<string>("--replay") { HelpName = "FILE", Description = "play the runs recorded in FILE again (in the window or --headless)" };
         var exportIcon = new Option<string>("--export-icon") { HelpName = "FILE", Description = "write the game's icon as a PNG file and exit (for packages)" };
 
         var root = new RootCommand("Longshot, a sniper game.")
         {
-            dataDir, windowed, fullscreen, size, headless, frames, scene, demo, bench, mission, screenshotDir, exportIcon,
+            dataDir, windowed, fullscreen, size, headless, frames, scene, demo, bench, mission, screenshotDir, exportIcon, record, replay,
         };
         exportIcon.Validators.Add(result =>
         {
@@ -126,6 +134,15 @@ public sealed class CommandLine
             if (string.IsNullOrWhiteSpace(file) || file.StartsWith("--", StringComparison.Ordinal) || !file.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                 result.AddError($"--export-icon needs a file name ending in .png, not '{file}'");
         });
+        foreach (Option<string> option in new[] { record, replay })
+        {
+            option.Validators.Add(result =>
+            {
+                string? file = result.GetValueOrDefault<string>();
+                if (string.IsNullOrWhiteSpace(file) || file.StartsWith("--", StringComparison.Ordinal))
+                    result.AddError($"{option.Name} needs a file, not '{file}'");
+            });
+        }
         foreach (Option option in new Option[] { dataDir, screenshotDir })
         {
             option.Validators.Add(result =>
@@ -142,8 +159,10 @@ public sealed class CommandLine
         {
             if (result.GetValue(windowed) && result.GetValue(fullscreen))
                 result.AddError("--windowed and --fullscreen cannot both be given");
-            if (result.GetValue(headless) && result.GetResult(frames) == null && result.GetResult(demo) == null)
-                result.AddError("--headless needs --frames N or --demo MISSIONS");
+            if (result.GetValue(headless) && result.GetResult(frames) == null && result.GetResult(demo) == null && result.GetResult(replay) == null)
+                result.AddError("--headless needs --frames N or --demo MISSIONS (or --replay FILE)");
+            if (result.GetResult(replay) != null && (result.GetResult(record) != null || result.GetResult(demo) != null))
+                result.AddError("--replay plays a recording; it goes with neither --record nor --demo");
             if (result.GetResult(mission) != null && (!result.GetValue(bench) || result.GetValue(scene) is not (null or GameScenes.GamePlay)))
                 result.AddError($"--mission goes with --bench on the {GameScenes.GamePlay} scene");
         });
@@ -206,6 +225,8 @@ public sealed class CommandLine
             Mission = parsed.GetValue(mission),
             ScreenshotDir = parsed.GetValue(screenshotDir),
             ExportIcon = parsed.GetValue(exportIcon),
+            Record = parsed.GetValue(record),
+            Replay = parsed.GetValue(replay),
         };
     }
 

@@ -74,7 +74,7 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log)
             Driver?.BeforeFrame();
             Scene? before = engine.Scene;
             long frameStart = Stopwatch.GetTimestamp();
-            engine.Frame(Raylib.GetFrameTime());
+            engine.Frame(Driver?.FrameSeconds(Raylib.GetFrameTime()) ?? Raylib.GetFrameTime());
             bool switched = !ReferenceEquals(before, engine.Scene);
             if (engine.Input.GetKeyDown(keys.KeyFor(BoundAction.FullScreen))) Raylib.ToggleBorderlessWindowed();
             Capture(engine.Input.CaptureWanted);

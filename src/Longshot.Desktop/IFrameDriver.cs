@@ -11,4 +11,7 @@ public interface IFrameDriver
 
     /// <summary>The run is over; the window closes.</summary>
     bool Finished { get; }
+
+    /// <summary>The seconds the next frame steps, given the window's; a replay steps its recorded ones.</summary>
+    float FrameSeconds(float windowSeconds) => windowSeconds;
 }

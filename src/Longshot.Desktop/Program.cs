@@ -1,4 +1,5 @@
 using Longshot.Game.Menus;
+using Longshot.Game.Replays;
 using Longshot.Game.Scenes;
 using Longshot.Game.State;
 using Longshot.Desktop.Audio;
@@ -76,8 +77,11 @@ public static class Program
         if (options.Mission is int mission) LevelSelection.LevelCounter = mission - 1;
         string firstScene = options.Scene ?? (options.Mission != null ? GameScenes.GamePlay : scenes.NameAt(0));
 
+        if (options.Replay is string replayFile) return Replay(options, replayFile, scenes, log, error);
         if (options.Headless)
-            return options.Demo is { } missions ? RunDemoHeadless(log, store, scenes, firstScene, missions) : RunHeadless(options, log, store, scenes, firstScene);
+            return options.Demo is { } missions
+                ? RunDemoHeadless(log, store, scenes, firstScene, missions, dataDir, options.Record)
+                : RunHeadless(options, log, store, scenes, firstScene, dataDir);
 
         if (DisplayProbe.Check() is string why)
         {
@@ -97,25 +101,54 @@ public static class Program
             Audio = audio,
             Platform = new DesktopPlatform(log),
         }, scenes);
+        ReplaySession.Record(engine, dataDir, options.Record, log);
         DemoDriver? driver = options.Demo is { } demo ? new DemoDriver(engine, demo, log) : null;
         int code = new DesktopHost(options, engine, log) { Driver = driver }.Run(firstScene);
         return driver != null && code == 0 ? driver.ExitCode : code;
     }
 
-    private static int RunDemoHeadless(ILog log, ISettingsStore store, SceneRegistry scenes, string firstScene, IReadOnlyList<int> demo)
+    private static int RunDemoHeadless(ILog log, ISettingsStore store, SceneRegistry scenes, string firstScene, IReadOnlyList<int> demo,
+        string dataDir, string? recordFile)
     {
         var engine = new Engine(new EngineServices { Log = log, Store = store }, scenes);
+        ReplaySession.Record(engine, dataDir, recordFile, log);
         engine.LoadSceneNow(firstScene);
-        return new DemoDriver(engine, demo, log).RunHeadless();
+        int code = new DemoDriver(engine, demo, log).RunHeadless();
+        // The last mission's run ends with the session.
+        engine.Shutdown();
+        return code;
     }
 
-    private static int RunHeadless(CommandLine options, ILog log, ISettingsStore store, SceneRegistry scenes, string firstScene)
+    /// <summary>Plays every run of a replay file, in the window one after another or headless, printing a line for each.</summary>
+    private static int Replay(CommandLine options, string file, SceneRegistry scenes, ILog log, TextWriter error)
+    {
+        if (ReplaySession.Open(file, error) is not ReplayFile replay) return CannotStart;
+        if (!options.Headless && DisplayProbe.Check() is string why)
+        {
+            error.WriteLine($"Longshot: {why}; run under X11 with OpenGL 3.3 or use --headless");
+            return CannotStart;
+        }
+        bool exact = true;
+        foreach (ReplayRun run in replay.Runs)
+        {
+            using var playback = new ReplayPlayback(run, scenes, log);
+            if (options.Headless) playback.PlayToTheEnd();
+            else new DesktopHost(options, playback.Engine, log) { Driver = new ReplayDriver(playback) }.Run(run.Scene);
+            ReplayResult result = playback.Result ?? new ReplayResult(run, "the replay was closed before its end");
+            exact &= ReplaySession.Report(result, replay.Modified, log);
+        }
+        return exact ? 0 : 1;
+    }
+
+    private static int RunHeadless(CommandLine options, ILog log, ISettingsStore store, SceneRegistry scenes, string firstScene, string dataDir)
     {
         var engine = new Engine(new EngineServices { Log = log, Store = store }, scenes);
+        ReplaySession.Record(engine, dataDir, options.Record, log);
         engine.LoadSceneNow(firstScene);
         int frames = options.Frames ?? 0;
         for (int i = 0; i < frames; i++) engine.Frame(1f / 60f);
         Console.WriteLine($"Longshot: {frames} frames of '{engine.Scene!.Name}' run headless");
+        engine.Shutdown();
         return 0;
     }
 

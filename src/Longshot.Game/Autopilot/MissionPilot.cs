@@ -5,6 +5,7 @@ using Longshot.Game.Menus;
 using Longshot.Game.Scenes;
 using Longshot.Game.State;
 using Longshot.Game.Weapon;
+using Longshot.Game.Replays;
 using Longshot.Platform.Core;
 using Longshot.Platform.Input;
 using Longshot.Platform.Physics;
@@ -159,7 +160,7 @@ public sealed class MissionPilot
         }
         Slider zoom = Controller.sl2;
         float step = 60f * engine.Clock.UnscaledDeltaTime;
-        zoom.Value = MathF.Min(ScopeZoom, zoom.Value + step);
+        PilotActions.Slide(engine, zoom, MathF.Min(ScopeZoom, zoom.Value + step));
         TurnToward(Lead(target), maxDegrees: 90f * engine.Clock.UnscaledDeltaTime);
         if (zoom.Value >= ScopeZoom) Enter(PilotPhase.Aim);
     }
@@ -171,7 +172,7 @@ public sealed class MissionPilot
             Enter(PilotPhase.Acquire);
             return;
         }
-        Controller.sl2.Value = ScopeZoom;
+        PilotActions.Slide(engine, Controller.sl2, ScopeZoom);
         if (OtherIsMoreUrgent())
         {
             target = null;
@@ -403,7 +404,7 @@ public sealed class MissionPilot
         float dPitch = pitch - look.Pitch;
         float gap = MathF.Sqrt(dYaw * dYaw + dPitch * dPitch);
         float k = gap > maxDegrees && gap > 0f ? maxDegrees / gap : 1f;
-        look.LookAt(look.Yaw + dYaw * k, look.Pitch + dPitch * k);
+        PilotActions.Look(engine, look, look.Yaw + dYaw * k, look.Pitch + dPitch * k);
         return gap * (1f - k);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longshot.Game.Replays;
 using Longshot.Platform.Core;
 using Longshot.Platform.Ui;
 
@@ -11,5 +12,5 @@ public static class PilotUi
         UiQuery.Pressable(UiLayout.Build(scene, screenSize)).Contains(command);
 
     public static bool TryPress(Scene scene, Vector2 screenSize, string command) =>
-        IsPressable(scene, screenSize, command) && UiQuery.FindPressable(scene, screenSize, command).Click();
+        IsPressable(scene, screenSize, command) && PilotActions.Press(scene.Engine, scene, command);
 }

@@ -48,4 +48,15 @@ public sealed class Clock
         UnscaledTime += real;
         FrameCount++;
     }
+
+    /// <summary>Puts the clock where another run's clock stood (a replay starts where its recording did).</summary>
+    public void Restore(double time, double unscaledTime, long frameCount, float deltaTime, float unscaledDeltaTime, float timeScale)
+    {
+        TimeAsDouble = time;
+        UnscaledTime = unscaledTime;
+        FrameCount = frameCount;
+        DeltaTime = deltaTime;
+        UnscaledDeltaTime = unscaledDeltaTime;
+        TimeScale = timeScale;
+    }
 }

@@ -9,12 +9,16 @@ public sealed class Engine
     private readonly TypeSlots services = new();
     private readonly IFrameSystem[] frame;
     private int pendingScene = -1;
+    private readonly Random seeds;
+    private int? firstSeed;
 
     public Engine(IEngineSetup setup, SceneRegistry scenes)
     {
         Log = setup.Log;
         Store = setup.Store;
         Random = new GameRandom(setup.Seed);
+        seeds = setup.Seed is int seed ? new Random(seed) : new Random();
+        firstSeed = setup.Seed;
         Errors = new ErrorPolicy(Log, setup.StrictErrors);
         Scenes = scenes;
         WallClock = setup.WallClock;
@@ -28,6 +32,21 @@ public sealed class Engine
     public Clock Clock { get; } = new();
 
     public GameRandom Random { get; }
+
+    /// <summary>
+    /// The seed <see cref="Random"/> took as the loaded scene was built: each scene draws from its own seed, so a
+    /// scene's run can be played again from that seed alone. The first scene takes the setup's seed.
+    /// </summary>
+    public int SceneSeed { get; private set; }
+
+    /// <summary>The seed the next scene to be built takes instead of a fresh one (a replay's).</summary>
+    public int? NextSceneSeed { get; set; }
+
+    /// <summary>Called as a scene is about to be built, its seed taken: a recorder notes what the scene starts from.</summary>
+    public event Action<Engine, string>? SceneBuilding;
+
+    /// <summary>Called at the end of a frame that is about to change the scene, before the old scene goes.</summary>
+    public event Action<Engine>? SceneEnding;
 
     public ILog Log { get; }
 
@@ -81,6 +100,7 @@ public sealed class Engine
     /// <summary>Unloads the current scene for good (the window closes, a test ends); its physics world goes with it.</summary>
     public void Shutdown()
     {
+        if (Scene != null) SceneEnding?.Invoke(this);
         Scene?.Unload();
         Scene = null;
         pendingScene = -1;
@@ -96,6 +116,9 @@ public sealed class Engine
 
     /// <summary>A service a layer provided when the engine was made (its input, its audio device, ...).</summary>
     public void Provide<T>(T service) where T : class => services.Set(service);
+
+    /// <summary>The service of that type, or null where none was provided.</summary>
+    public T? FindService<T>() where T : class => services.Get<T>();
 
     /// <summary>The service of that type; a layer missing from the setup is a fault of the host, said plainly.</summary>
     public T Service<T>() where T : class =>
@@ -113,6 +136,7 @@ public sealed class Engine
         {
             int index = pendingScene;
             pendingScene = -1;
+            SceneEnding?.Invoke(this);
             SwitchTo(index);
         }
     }
@@ -121,6 +145,11 @@ public sealed class Engine
     {
         Scene?.Unload();
         Clock.Paused = false;
+        SceneSeed = NextSceneSeed ?? firstSeed ?? seeds.Next();
+        NextSceneSeed = null;
+        firstSeed = null;
+        Random.Reseed(SceneSeed);
+        SceneBuilding?.Invoke(this, Scenes.NameAt(index));
         var scene = new Scene(this, Scenes.NameAt(index), index);
         Scene = scene;
         Action<Scene> build = Scenes.BuilderAt(index);

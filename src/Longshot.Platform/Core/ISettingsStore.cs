@@ -17,4 +17,9 @@ public interface ISettingsStore
     bool HasKey(string key);
 
     void Save();
+
+    /// <summary>Every integer key held (a replay copies the store it started from).</summary>
+    IEnumerable<string> IntKeys { get; }
+
+    IEnumerable<string> StringKeys { get; }
 }

@@ -114,6 +114,16 @@ public sealed class InputState : IFrameSystem
     /// </summary>
     public void PointerWarped() => warpedFrames = 2;
 
+    /// <summary>The last frame's input as another run had it, so that a replay's first frame sees the same presses.</summary>
+    public void Prime(InputSnapshot snapshot)
+    {
+        snapshot.CopyTo(current);
+        warpedFrames = 0;
+    }
+
+    /// <summary>The input this frame read (what a recorder keeps).</summary>
+    public InputSnapshot Current => current;
+
     /// <summary>Step 1 of the frame.</summary>
     internal void Sample()
     {

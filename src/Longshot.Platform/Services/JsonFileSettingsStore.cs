@@ -85,6 +85,10 @@ public sealed class JsonFileSettingsStore : ISettingsStore
 
     public bool HasKey(string key) => ints.ContainsKey(key) || strings.ContainsKey(key);
 
+    public IEnumerable<string> IntKeys => ints.Keys;
+
+    public IEnumerable<string> StringKeys => strings.Keys;
+
     /// <summary>
     /// Makes a rename in the folder survive a power cut; a failure is logged once and the save still counts.
     /// </summary>
@@ -103,9 +107,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore
             byte[] document = Document();
             if (document.Length > MaxFileBytes)
                 throw new IOException($"the save would be {document.Length} bytes, more than the {MaxFileBytes} the game reads back");
-            Directory.CreateDirectory(Folder);
-            WriteToDisk(TempPath, document);
-            File.Move(TempPath, FilePath, overwrite: true);
+            WriteAtomically(FilePath, document);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -134,6 +136,27 @@ public sealed class JsonFileSettingsStore : ISettingsStore
             if (!syncFailureLogged)
                 log.Write($"settings: saved {FilePath} but could not sync its folder ({e.Message}); a power cut may bring back the save before");
             syncFailureLogged = true;
+        }
+    }
+
+    /// <summary>
+    /// Writes a whole file so that a crash leaves the old one or the new one: a temporary file beside it, flushed,
+    /// then renamed over it. A full disk or the file-size limit is an <see cref="IOException"/>, the temporary file
+    /// removed. The caller syncs the folder.
+    /// </summary>
+    public static void WriteAtomically(string path, byte[] document)
+    {
+        string temp = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            WriteToDisk(temp, document);
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temp);
+            throw;
         }
     }
 

@@ -32,6 +32,10 @@ public sealed class MemorySettingsStore : ISettingsStore
 
     public bool HasKey(string key) => ints.ContainsKey(key) || strings.ContainsKey(key);
 
+    public IEnumerable<string> IntKeys => ints.Keys;
+
+    public IEnumerable<string> StringKeys => strings.Keys;
+
     public void Save()
     {
         if (!dirty) return;

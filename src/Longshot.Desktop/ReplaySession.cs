@@ -1,0 +1,66 @@
+using Longshot.Game.Replays;
+using Longshot.Platform.Core;
+
+namespace Longshot.Desktop;
+
+/// <summary>
+/// The replays of a run of the executable: every mission run recorded into the data folder's <c>replays</c>, and
+/// with <c>--record</c> into the file named too (each run printed as it ends); <c>--replay</c> plays a file's runs.
+/// </summary>
+public static class ReplaySession
+{
+    /// <summary>Records the engine's mission runs from now on.</summary>
+    public static RunRecorder Record(Engine engine, string dataDir, string? recordFile, ILog log)
+    {
+        var recorder = new RunRecorder(engine);
+        var shelf = new ReplayShelf(dataDir, log);
+        var runs = new List<ReplayRun>();
+        recorder.Finished += run =>
+        {
+            shelf.Keep(run);
+            if (recordFile == null) return;
+            runs.Add(run);
+            Console.WriteLine(run.Line);
+            log.Write("record: " + run.Line);
+            try
+            {
+                // The whole file again after each run: a session cut short keeps the runs it finished.
+                Longshot.Platform.Services.JsonFileSettingsStore.WriteAtomically(recordFile, ReplayFile.Write(runs));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Longshot: the recording could not be written to '{recordFile}' ({e.Message})");
+            }
+        };
+        return recorder;
+    }
+
+    /// <summary>Reads a replay file; null, with the reason printed, when it cannot be played.</summary>
+    public static ReplayFile? Open(string file, TextWriter error)
+    {
+        try
+        {
+            ReplayFile replay = ReplayFile.Read(File.ReadAllBytes(file));
+            if (replay.Modified) Console.WriteLine($"Longshot: the replay '{file}' is modified: its checksum does not match what was recorded");
+            return replay;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"Longshot: the replay '{file}' cannot be read ({e.Message})");
+        }
+        catch (ReplayException e)
+        {
+            error.WriteLine($"Longshot: the replay '{file}' cannot be played: {e.Message}");
+        }
+        return null;
+    }
+
+    /// <summary>Prints a run's line after playing it: the same line its recording printed, or where it went apart.</summary>
+    public static bool Report(ReplayResult result, bool modified, ILog log)
+    {
+        string line = modified ? result.Line + " (modified)" : result.Line;
+        Console.WriteLine(line);
+        log.Write("replay: " + line);
+        return result.Exact;
+    }
+}

@@ -1,0 +1,87 @@
+using System.Globalization;
+using Longshot.Platform.Core;
+using Longshot.Platform.Services;
+
+namespace Longshot.Game.Replays;
+
+/// <summary>
+/// The <c>replays</c> folder of the data folder: each run as it ends, written as the save is (whole or not at all,
+/// a full disk or the file-size limit logged once and the run dropped), the last <see cref="KeptRuns"/> kept, and
+/// beside them the best run of each mission, which stays until a better one replaces it.
+/// </summary>
+public sealed class ReplayShelf
+{
+    public const string FolderName = "replays";
+    public const int KeptRuns = 20;
+    private const string RunPrefix = "run-";
+    private const string BestPrefix = "best-mission";
+
+    private readonly ILog log;
+    private readonly TimeProvider clock;
+    private bool failureLogged;
+
+    public ReplayShelf(string dataFolder, ILog log, TimeProvider? clock = null)
+    {
+        Folder = Path.Combine(dataFolder, FolderName);
+        this.log = log;
+        this.clock = clock ?? TimeProvider.System;
+    }
+
+    public string Folder { get; }
+
+    public string BestPath(int mission) => Path.Combine(Folder, string.Create(CultureInfo.InvariantCulture, $"{BestPrefix}{mission:00}{ReplayFile.Extension}"));
+
+    /// <summary>The kept runs, oldest first.</summary>
+    public IReadOnlyList<string> Runs() =>
+        Directory.Exists(Folder)
+            ? [.. Directory.GetFiles(Folder, RunPrefix + "*" + ReplayFile.Extension).Order(StringComparer.Ordinal)]
+            : [];
+
+    public void Keep(ReplayRun run)
+    {
+        try
+        {
+            byte[] file = ReplayFile.Write([run]);
+            JsonFileSettingsStore.WriteAtomically(NewRunPath(run), file);
+            IReadOnlyList<string> runs = Runs();
+            for (int i = 0; i < runs.Count - KeptRuns; i++) File.Delete(runs[i]);
+            string best = BestPath(run.Mission);
+            if (run.End == RunEnd.Cleared && (Best(best) is not ReplayRun old || run.Beats(old)))
+                JsonFileSettingsStore.WriteAtomically(best, file);
+            failureLogged = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!failureLogged) log.Write($"replays: could not keep the run of mission {run.Mission} in {Folder} ({e.Message}); the game goes on without it");
+            failureLogged = true;
+        }
+    }
+
+    private string NewRunPath(ReplayRun run)
+    {
+        string stamp = clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+        string path;
+        int n = 0;
+        do
+        {
+            path = Path.Combine(Folder, string.Create(CultureInfo.InvariantCulture, $"{RunPrefix}{stamp}-{n:00}-mission{run.Mission:00}{ReplayFile.Extension}"));
+            n++;
+        }
+        while (File.Exists(path));
+        return path;
+    }
+
+    private static ReplayRun? Best(string path)
+    {
+        if (!File.Exists(path)) return null;
+        try
+        {
+            return ReplayFile.Read(File.ReadAllBytes(path)).Runs.FirstOrDefault();
+        }
+        catch (ReplayException)
+        {
+            // A best of another build or a damaged one gives way to the new run.
+            return null;
+        }
+    }
+}
