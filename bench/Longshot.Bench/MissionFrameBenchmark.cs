@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Longshot.Game.Characters;
 using Longshot.Game.Menus;
+using Longshot.Game.Replays;
 using Longshot.Game.Scenes;
 using Longshot.Game.State;
 using Longshot.Platform.Core;
@@ -14,7 +15,8 @@ namespace Longshot.Bench;
 /// <summary>
 /// One simulated frame of mission 1 on the real "GamePlay" scene, the mission running and the square in alarm:
 /// every person of the mission running its route (their routes made to loop, so they keep running however many
-/// frames the benchmark takes), the traffic driving, the rifle aiming, the HUD taking input.
+/// frames the benchmark takes), the traffic driving, the rifle aiming, the HUD taking input. With
+/// <see cref="Recording"/>, the run is recorded as every mission run is: the cost of the replays.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -22,12 +24,16 @@ public class MissionFrameBenchmark
 {
     private Engine engine = null!;
 
+    [Params(false, true)]
+    public bool Recording { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         LaunchState.Reset();
         LevelSelection.LevelCounter = 0;
         engine = new Engine(new EngineServices { Log = new MemoryLog(), Store = new MemorySettingsStore(), Seed = 1 }, GameScenes.Create());
+        if (Recording) _ = new RunRecorder(engine);
         engine.LoadSceneNow(GameScenes.GamePlay);
         engine.Frame(1f / 60f);
         UiQuery.FindPressable(engine.Scene!, engine.Input.ScreenSize, GamePlayHud.MissionCommand).Click();

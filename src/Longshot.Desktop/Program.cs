@@ -129,6 +129,7 @@ public static class Program
             return CannotStart;
         }
         bool exact = true;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         foreach (ReplayRun run in replay.Runs)
         {
             using var playback = new ReplayPlayback(run, scenes, log);
@@ -137,6 +138,7 @@ public static class Program
             ReplayResult result = playback.Result ?? new ReplayResult(run, "the replay was closed before its end");
             exact &= ReplaySession.Report(result, replay.Modified, log);
         }
+        if (options.Headless) ReplaySession.Speed(replay, System.Diagnostics.Stopwatch.GetElapsedTime(start), log);
         return exact ? 0 : 1;
     }
 

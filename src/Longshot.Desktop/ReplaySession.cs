@@ -63,4 +63,12 @@ public static class ReplaySession
         log.Write("replay: " + line);
         return result.Exact;
     }
+
+    /// <summary>How much faster than real time a headless playback ran (to the log: the lines stay those of the recording).</summary>
+    public static void Speed(ReplayFile replay, TimeSpan wall, ILog log)
+    {
+        double played = replay.Runs.Sum(r => (double)r.Seconds);
+        log.Write(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"replay: {played:F1} s of play in {wall.TotalSeconds:F2} s, {played / Math.Max(wall.TotalSeconds, 1e-6):F0}x real time"));
+    }
 }

@@ -7,12 +7,12 @@ namespace Longshot.Game.Replays;
 
 /// <summary>
 /// What the autopilot does by hand between frames rather than through the devices: presses a button by its string,
-/// turns the view, moves a slider. Done through here, a recording keeps each, and a replay does each again before
+/// turns the view, moves a slider; and the window's own move of the pointer. Done through here, a recording keeps each, and a replay does each again before
 /// the same frame, in the same order.
 /// </summary>
 public static class PilotActions
 {
-    private const byte PressAction = 1, LookAction = 2, SlideAction = 3;
+    private const byte PressAction = 1, LookAction = 2, SlideAction = 3, WarpAction = 4;
 
     public static bool Press(Engine engine, Scene scene, string command)
     {
@@ -42,6 +42,9 @@ public static class PilotActions
         w.Write(value);
     }
 
+    /// <summary>Keeps that the window moved the pointer before this frame (it centres it as it captures or frees it).</summary>
+    internal static void Warped(BinaryWriter w) => w.Write(WarpAction);
+
     /// <summary>Does a recorded action again on the replay's scene.</summary>
     public static void Replay(Engine engine, BinaryReader r)
     {
@@ -59,6 +62,9 @@ public static class PilotActions
                 break;
             case SlideAction:
                 Find<Slider>(scene, r.ReadString()).Value = r.ReadSingle();
+                break;
+            case WarpAction:
+                engine.Input.PointerWarped();
                 break;
             default:
                 throw new ReplayException("it is damaged (an unknown action)");
@@ -81,6 +87,8 @@ public static class PilotActions
             case SlideAction:
                 r.ReadString();
                 r.ReadSingle();
+                break;
+            case WarpAction:
                 break;
             default:
                 throw new ReplayException("it is damaged (an unknown action)");

@@ -52,7 +52,7 @@ public sealed class ReplayRun
     /// <summary>Real seconds played: the frames' deltas added up.</summary>
     public float Seconds { get; set; }
 
-    public List<Checkpoint> Checkpoints { get; } = [];
+    public List<Checkpoint> Checkpoints { get; } = new(3600);
 
     public byte[] FrameBytes { get; set; } = [];
 

@@ -15,7 +15,10 @@ namespace Longshot.Game.Replays;
 /// </summary>
 public sealed class RunRecorder : IInputSource
 {
-    private const int BufferBytes = 64 * 1024;
+    // Room for about half an hour of a busy hand before the buffer grows; past the cap (hours of play) the run is
+    // let go rather than the memory.
+    private const int BufferBytes = 1024 * 1024;
+    private const int MaxRunBytes = 32 * 1024 * 1024;
 
     private readonly Engine engine;
     private readonly IInputSource devices;
@@ -67,6 +70,7 @@ public sealed class RunRecorder : IInputSource
             run.Checkpoints.Add(new Checkpoint(frame, seconds, StateHash.Of(engine)));
             nextCheckpoint += 1f;
         }
+        if (engine.Input.WarpedSinceLastFrame && BeginAction() is BinaryWriter warp) PilotActions.Warped(warp);
         float delta = engine.FrameSeconds;
         actionWriter.Flush();
         FrameCodec.Write(frameWriter, delta, lastDelta, snapshot, last, actionCount, actions);
@@ -76,6 +80,9 @@ public sealed class RunRecorder : IInputSource
         actionCount = 0;
         frame++;
         seconds += delta;
+        if (frames.Length <= MaxRunBytes) return;
+        engine.Log.Write($"replays: the run of mission {run.Mission} passed {MaxRunBytes / (1024 * 1024)} MB after {seconds:F0} s; it is not recorded");
+        run = null;
     }
 
     private void Begin(string sceneName)

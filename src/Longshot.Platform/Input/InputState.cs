@@ -114,6 +114,9 @@ public sealed class InputState : IFrameSystem
     /// </summary>
     public void PointerWarped() => warpedFrames = 2;
 
+    /// <summary>The pointer was warped since the frame before sampled it: a recorder keeps that with the frame.</summary>
+    public bool WarpedSinceLastFrame => warpedFrames == 2;
+
     /// <summary>The last frame's input as another run had it, so that a replay's first frame sees the same presses.</summary>
     public void Prime(InputSnapshot snapshot)
     {

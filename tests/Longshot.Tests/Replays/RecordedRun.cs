@@ -11,9 +11,10 @@ internal sealed class RecordedRun : IDisposable
 {
     private readonly List<ReplayRun> runs = [];
 
-    public RecordedRun(int number, float delta = GameHost.DefaultDelta, int seed = 1)
+    public RecordedRun(int number, float delta = GameHost.DefaultDelta, int seed = 1, Action<GameHost>? before = null)
     {
         Host = new GameHost(GameScenes.Create(), delta, seed);
+        before?.Invoke(Host);
         Recorder = new RunRecorder(Host.Engine);
         Recorder.Finished += runs.Add;
         LevelSelection.LevelCounter = number - 1;

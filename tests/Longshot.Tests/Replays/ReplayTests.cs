@@ -103,11 +103,13 @@ public class ReplayTests(Xunit.Abstractions.ITestOutputHelper output)
         Assert.Throws<ReplayException>(() => ReplayFile.Read("not a replay at all"u8.ToArray()));
     }
 
-    [Fact]
-    public void A_minute_of_looking_around_and_zooming_by_hand_records_into_a_few_tens_of_kilobytes()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_minute_of_looking_around_and_zooming_by_hand_records_into_a_few_tens_of_kilobytes(int mouseLook)
     {
         ReplayRun run;
-        using (var game = new RecordedRun(1))
+        using (var game = new RecordedRun(1, before: host => host.Store.SetInt(PlayerSettings.MouseLookKey.Key, mouseLook)))
         {
             PilotActions.Press(game.Host.Engine, game.Host.Scene, GamePlayHud.MissionCommand);
             ScriptedInput hand = game.Host.Input;
@@ -122,7 +124,7 @@ public class ReplayTests(Xunit.Abstractions.ITestOutputHelper output)
             run = game.End();
         }
         int bytes = ReplayFile.Write([run]).Length;
-        output.WriteLine($"a minute of dragging the view: {run.Frames} frames, {bytes} bytes");
+        output.WriteLine($"a minute of {(mouseLook == 1 ? "mouse look" : "dragging the view")}: {run.Frames} frames, {bytes} bytes");
         Assert.InRange(run.Seconds, 59.9f, 60.1f);
         Assert.InRange(bytes, 1, 48 * 1024);
         ReplayResult replayed = ReplayPlayback.Play(run, GameScenes.Create(), new MemoryLog());
