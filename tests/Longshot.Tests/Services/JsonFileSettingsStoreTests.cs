@@ -1,6 +1,8 @@
 using System.Net.Sockets;
 using System.Text;
 using Longshot.Game;
+using Longshot.Game.Menus;
+using Longshot.Game.Scenes;
 using Longshot.Platform.Core;
 using Longshot.Platform.Services;
 using Longshot.Tests.Core;
@@ -164,12 +166,30 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
         Assert.Equal(bytes, File.ReadAllBytes(store.MovedAsidePath!));
         Assert.Contains("20260504T030201Z", Path.GetFileName(store.MovedAsidePath));
         Assert.Equal(store.MovedAsidePath, Assert.Single(log.Lines).Split(" moved it to ")[1].Split(" and ")[0]);
-        Assert.Equal(new SaveRepair(0, store.MovedAsidePath!), store.TakeRepair());
-        Assert.Null(store.TakeRepair());
+        AssertTheHomeScreenSaysSoOnce(store, new SaveRepair(0, store.MovedAsidePath!));
 
         store.SetInt("total_Cash", 1);
         store.Save();
         Assert.Equal(1, Open().GetInt("total_Cash"));
+    }
+
+    /// <summary>The game starts on the store: the home screen shows the mend once, until OK, and not on the next visit.</summary>
+    private static void AssertTheHomeScreenSaysSoOnce(JsonFileSettingsStore store, SaveRepair repair)
+    {
+        string message = SaveNotice.Message(repair);
+        Assert.Contains(repair.CopyPath, message);
+        using var host = new GameHost(GameScenes.Create(), store: store);
+        host.Load(GameScenes.MainMenu);
+        host.Step(2);
+        Assert.Contains(message, host.LabelTexts());
+        host.Press(SaveNotice.DismissCommand);
+        host.Step();
+        Assert.DoesNotContain(message, host.LabelTexts());
+        Assert.Contains("PLAY", host.LabelTexts());
+        host.Load(GameScenes.MainMenu);
+        host.Step(2);
+        Assert.DoesNotContain(message, host.LabelTexts());
+        Assert.Null(store.TakeRepair());
     }
 
     /// <summary>"&lt;FF&gt;" in a case stands for the byte 0xFF, "&lt;DEEP&gt;" for a value nested 100,000 deep.</summary>
@@ -230,8 +250,7 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
         Assert.Equal(dropped.Length + 1, log.Lines.Count);
         Assert.All(dropped, key => Assert.Contains(log.Lines, line => line.Contains(key, StringComparison.Ordinal) && line.Contains("dropped")));
         Assert.Contains(store.DamagedCopyPath!, log.Lines[^1]);
-        Assert.Equal(new SaveRepair(dropped.Length, store.DamagedCopyPath!), store.TakeRepair());
-        Assert.Null(store.TakeRepair());
+        AssertTheHomeScreenSaysSoOnce(store, new SaveRepair(dropped.Length, store.DamagedCopyPath!));
 
         // The mended file is already saved: the next start reads it clean, with nothing more to tell.
         int lines = log.Lines.Count;
