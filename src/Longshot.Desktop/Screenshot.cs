@@ -17,26 +17,15 @@ public static class Screenshot
             bool ok = Raylib.ExportImage(image, path);
             Raylib.UnloadImage(image);
             // A full disk or a file-size limit leaves a picture cut short: no picture at all is better.
-            if (!ok) TryDelete(path);
+            if (!ok) WriteFailure.TryDelete(path);
             log.Write(ok ? $"screenshot {path}" : $"screenshot {path} could not be written (a full disk or a file-size limit?)");
             return ok ? path : null;
         }
         catch (Exception e) when (WriteFailure.Is(e))
         {
-            log.Write($"screenshot folder {folder} is not writable: {e.Message}");
+            log.Write($"screenshot folder {folder} is not writable: {WriteFailure.Describe(e)}");
             return null;
         }
     }
 
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (WriteFailure.Is(e))
-        {
-            // Nothing more to do for a picture that was never whole.
-        }
-    }
 }

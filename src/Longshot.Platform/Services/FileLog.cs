@@ -94,7 +94,7 @@ public sealed class FileLog : ILog, IDisposable
             // Already failing; stderr takes over either way.
         }
         file = null;
-        fallback.WriteLine($"longshot: cannot write the log file {FilePath} ({e.Message}); logging to stderr");
+        fallback.WriteLine($"longshot: cannot write the log file {FilePath} ({WriteFailure.Describe(e)}); logging to stderr");
     }
 
     private void Open()

@@ -135,9 +135,9 @@ public sealed class JsonFileSettingsStore : ISettingsStore
         }
         catch (Exception e) when (WriteFailure.Is(e))
         {
-            if (temp != null) TryDelete(temp);
+            if (temp != null) WriteFailure.TryDelete(temp);
             if (failedChanges < 0)
-                log.Write($"settings: could not save {FilePath} ({e.Message}); keeping the values in memory and the last saved file, retrying on the next change");
+                log.Write($"settings: could not save {FilePath} ({WriteFailure.Describe(e)}); keeping the values in memory and the last saved file, retrying on the next change");
             failedChanges = changes;
             return;
         }
@@ -171,7 +171,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore
         catch (Exception e) when (WriteFailure.Is(e))
         {
             if (!syncFailureLogged)
-                log.Write($"settings: saved {FilePath} but could not sync its folder ({e.Message}); a power cut may bring back the save before");
+                log.Write($"settings: saved {FilePath} but could not sync its folder ({WriteFailure.Describe(e)}); a power cut may bring back the save before");
             syncFailureLogged = true;
         }
     }
@@ -278,7 +278,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore
         try
         {
             foreach (string path in Directory.EnumerateFiles(Folder, FileName + "*" + TempSuffix))
-                if (IsTempName(Path.GetFileName(path))) TryDelete(path);
+                if (IsTempName(Path.GetFileName(path))) WriteFailure.TryDelete(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -330,23 +330,11 @@ public sealed class JsonFileSettingsStore : ISettingsStore
                 // A copy cut short by a full disk is no copy; a name taken meanwhile is tried with the next number.
                 if (copy)
                 {
-                    TryDelete(target);
+                    WriteFailure.TryDelete(target);
                     break;
                 }
             }
         }
         return null;
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (WriteFailure.Is(e))
-        {
-            // A leftover temporary file is harmless: the next start removes it.
-        }
     }
 }
