@@ -138,6 +138,24 @@ public sealed class SaveSafetyRunTests : IDisposable
     }
 
     [Fact]
+    public void In_a_window_a_signal_saves_the_mission_in_play_closes_the_window_and_exits_0()
+    {
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "no DISPLAY: window tests need an X display; run the tests under xvfb-run -a");
+        // The autopilot takes the mission past its briefing, into play.
+        using Process game = Start("--demo", "1");
+        WaitForLog("scene 'GamePlay' drawn", game, 120);
+        Thread.Sleep(4000);
+        Assert.Equal(0, ChildProcess.RunTool("kill", "-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.Equal(0, Finish(game, 60));
+
+        Assert.EndsWith("stopped by SIGTERM: the game is saved and closes", LogText.TrimEnd().Split('\n')[^1]);
+        // The window closed in order: its memory report comes as the loop ends.
+        Assert.Contains("memory: peak", LogText);
+        Assert.True(new JsonFileSettingsStore(folder, log).HasKey("record_shots0"), LogText);
+    }
+
+    [Fact]
     public void The_game_starts_on_a_save_with_bad_bytes_keeps_the_rest_and_the_next_start_is_clean()
     {
         string save = Path.Combine(folder, JsonFileSettingsStore.FileName);
