@@ -1,3 +1,4 @@
+using System.Text;
 using Longshot.Platform.Core;
 using Longshot.Platform.Ui;
 
@@ -15,12 +16,35 @@ public class SaveNotice : Behaviour
     public SceneObject Banner = null!;
     public TextLabel Text = null!;
 
+    /// <summary>The characters of a path's line in the banner at the normal text size.</summary>
+    private const int PathLine = 58;
+
     /// <summary>The words for a mended save; the path is where the file as it was is kept.</summary>
-    public static string Message(SaveRepair repair) => repair.DroppedValues == 0
-        ? $"Your save could not be read, so the game started afresh. The old file is kept at {repair.CopyPath}"
-        : $"Part of your save could not be read: {Values(repair.DroppedValues)}, everything else is kept. The old file is kept at {repair.CopyPath}";
+    public static string Message(SaveRepair repair, float textScale = 1f) => (repair.DroppedValues == 0
+        ? "Your save could not be read, so the game started afresh. The old file is kept at:"
+        : $"Part of your save could not be read: {Values(repair.DroppedValues)}, everything else is kept. The old file is kept at:")
+        + "\n" + Wrapped(repair.CopyPath, (int)(PathLine / Math.Max(textScale, 1f)));
 
     private static string Values(int count) => count == 1 ? "one value was reset" : $"{count} values were reset";
+
+    /// <summary>A path has no spaces to wrap at: it is broken after its separators instead.</summary>
+    public static string Wrapped(string path, int lineChars)
+    {
+        var text = new StringBuilder();
+        int lineStart = 0;
+        string[] pieces = path.Split(Path.DirectorySeparatorChar);
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            string piece = i < pieces.Length - 1 ? pieces[i] + Path.DirectorySeparatorChar : pieces[i];
+            if (text.Length > lineStart && text.Length - lineStart + piece.Length > lineChars)
+            {
+                text.Append('\n');
+                lineStart = text.Length;
+            }
+            text.Append(piece);
+        }
+        return text.ToString();
+    }
 
     public void OnButton_Click(string command)
     {
@@ -30,7 +54,7 @@ public class SaveNotice : Behaviour
     protected override void Start()
     {
         SaveRepair? repair = Store.TakeRepair();
-        if (repair != null) Text.Text = Message(repair);
+        if (repair != null) Text.Text = Message(repair, Engine.Service<UiStyle>().TextScale);
         Banner.SetActive(repair != null);
     }
 }

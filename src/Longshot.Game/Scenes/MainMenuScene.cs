@@ -121,14 +121,14 @@ public static class MainMenuScene
         BuildSaveNotice(home);
     }
 
-    /// <summary>The banner over the floor, under the rifle, that says once when the save had to be mended.</summary>
+    /// <summary>The banner over the floor and the rifle's stand that says once when the save had to be mended.</summary>
     private static void BuildSaveNotice(SceneObject home)
     {
-        var banner = Box(home, "SaveNotice", Anchor.BottomLeft, new Vector2(445, -205), new Vector2(750, 104));
+        var banner = Box(home, "SaveNotice", Anchor.BottomLeft, new Vector2(445, -240), new Vector2(750, 172));
         banner.Outline = Accent;
         var notice = home.AddComponent<SaveNotice>();
         notice.Banner = banner.GameObject;
-        notice.Text = Widgets.Label(banner.GameObject, "Text", "", Anchor.Left, new Vector2(300, 0), new Vector2(580, 92), 17, Ink, TextAlign.Left);
+        notice.Text = Widgets.Label(banner.GameObject, "Text", "", Anchor.Left, new Vector2(300, 0), new Vector2(580, 160), 17, Ink, TextAlign.Left);
         Button(banner.GameObject, SaveNotice.DismissCommand, "OK", notice.OnButton_Click, Anchor.Right, new Vector2(-60, 0), new Vector2(84, 52), Accent, 22);
     }
 

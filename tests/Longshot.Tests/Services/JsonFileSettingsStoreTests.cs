@@ -177,7 +177,7 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
     private static void AssertTheHomeScreenSaysSoOnce(JsonFileSettingsStore store, SaveRepair repair)
     {
         string message = SaveNotice.Message(repair);
-        Assert.Contains(repair.CopyPath, message);
+        Assert.Contains(repair.CopyPath, message.Replace("\n", "", StringComparison.Ordinal));
         using var host = new GameHost(GameScenes.Create(), store: store);
         host.Load(GameScenes.MainMenu);
         host.Step(2);
