@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.RegularExpressions;
 using System.Text.Json;
 using Longshot.Platform.Core;
 
@@ -14,7 +15,7 @@ namespace Longshot.Platform.Services;
 /// kept, with a copy of the file as it was beside it; only a file that is no JSON object is moved aside whole. A file
 /// that cannot be read at all, or is no regular file (a folder, a FIFO, a device), is never touched.
 /// </summary>
-public sealed class JsonFileSettingsStore : ISettingsStore
+public sealed partial class JsonFileSettingsStore : ISettingsStore
 {
     public const string FileName = "settings.json";
     public const long MaxFileBytes = 1024 * 1024;
@@ -49,12 +50,13 @@ public sealed class JsonFileSettingsStore : ISettingsStore
     public string FilePath { get; }
 
     /// <summary>
-    /// Whether a file name is one of the store's temporary files: the file's name, a dot, a name made for one save
-    /// (or none, as older versions wrote) and ".tmp".
+    /// Whether a file name is one of the store's temporary files: the file's name, the process and a random name
+    /// made for one save (or neither, as older versions wrote), and ".tmp". Nobody else's file has such a name.
     /// </summary>
-    public static bool IsTempName(string name) =>
-        name.StartsWith(FileName, StringComparison.Ordinal) && name.EndsWith(TempSuffix, StringComparison.Ordinal)
-        && name.Length >= FileName.Length + TempSuffix.Length;
+    public static bool IsTempName(string name) => TempName().IsMatch(name);
+
+    [GeneratedRegex(@"^settings\.json(\.[0-9]+-[a-z0-9]+)?\.tmp$")]
+    private static partial Regex TempName();
 
     /// <summary>Saves that reached the disk.</summary>
     public int Writes { get; private set; }
@@ -212,7 +214,9 @@ public sealed class JsonFileSettingsStore : ISettingsStore
     private void Load()
     {
         // A temporary file is only ever complete once it has been renamed; one left behind is an interrupted save.
-        RemoveTempFiles();
+        RemoveTempFiles(Folder);
+        string linked = Path.GetDirectoryName(LinkTarget())!;
+        if (linked != Folder) RemoveTempFiles(linked);
 
         // Opening a FIFO waits for a writer for good, and a device has no save in it: only a regular file is read.
         string? kind = NativeFiles.Kind(FilePath);
@@ -273,11 +277,11 @@ public sealed class JsonFileSettingsStore : ISettingsStore
         Save();
     }
 
-    private void RemoveTempFiles()
+    private static void RemoveTempFiles(string folder)
     {
         try
         {
-            foreach (string path in Directory.EnumerateFiles(Folder, FileName + "*" + TempSuffix))
+            foreach (string path in Directory.EnumerateFiles(folder, FileName + "*" + TempSuffix))
                 if (IsTempName(Path.GetFileName(path))) WriteFailure.TryDelete(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -103,13 +103,13 @@ public sealed class SaveFileReader
         {
             string shownKey = Shown(reader.ValueSpan);
             string? key = Text(ref reader);
+            string keyWhy = key == null ? "its name is " + Unreadable(reader.ValueSpan) : "";
             reader.Read();
             bool ok = take(ref reader, out T value, out string why);
             string shown = Value(ref reader, bytes);
             if (key == null)
             {
-                Drop($"a key of \"{name}\" ({shownKey})", shownKey,
-                    "the key is no readable text", shown);
+                Drop($"a key of \"{name}\" ({shownKey})", shownKey, keyWhy, shown);
                 continue;
             }
             if (!section.TryGetValue(key, out Entry<T>? entry)) section[key] = entry = new Entry<T>();

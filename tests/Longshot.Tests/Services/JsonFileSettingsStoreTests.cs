@@ -99,7 +99,8 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
     {
         var store = SavedWith("total_Cash", 1);
         Directory.CreateDirectory(Path.Combine(folder, "settings.json.tmp"));
-        File.WriteAllText(Path.Combine(folder, "settings.json.tmp.keep"), "a stranger's");
+        string stranger = Path.Combine(folder, "settings.json.backup.tmp");
+        File.WriteAllText(stranger, "a stranger's");
         for (int cash = 2; cash <= 4; cash++)
         {
             store.SetInt("total_Cash", cash);
@@ -108,7 +109,7 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
         Assert.Equal(4, store.Writes);
         Assert.Equal(4, Open().GetInt("total_Cash"));
         Assert.True(Directory.Exists(Path.Combine(folder, "settings.json.tmp")));
-        Assert.Equal("a stranger's", File.ReadAllText(Path.Combine(folder, "settings.json.tmp.keep")));
+        Assert.Equal("a stranger's", File.ReadAllText(stranger));
         Assert.Empty(log.Lines);
     }
 
@@ -120,6 +121,8 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
         string target = Path.Combine(elsewhere, "real.json");
         File.WriteAllText(target, """{"ints":{"total_Cash":5}}""");
         File.CreateSymbolicLink(SettingsPath, target);
+        // A save cut short beside the file the link points to.
+        File.WriteAllText(Path.Combine(elsewhere, "settings.json.99-abcdefgh123.tmp"), "{");
 
         var store = Open();
         Assert.Equal(5, store.GetInt("total_Cash"));
