@@ -79,6 +79,8 @@ public static class Program
         if (options.Headless)
             return options.Demo is { } missions ? RunDemoHeadless(log, store, scenes, firstScene, missions) : RunHeadless(options, log, store, scenes, firstScene);
 
+        // Before the probe makes the first GL context: the driver reads its thread count then.
+        if (options.Bench) RasterThreads.Pin();
         if (DisplayProbe.Check() is string why)
         {
             log.Write($"cannot open a window: {why}");

@@ -11,8 +11,8 @@ namespace Longshot.Game.Autopilot;
 
 /// <summary>
 /// The views of a mission the frame benchmark times, reached by the autopilot: the overview (the mission running,
-/// the plain view over the mission's ground), the scope at 4x on the target, and the action camera following the
-/// final bullet and then the falling body.
+/// the plain view over the mission's ground), the scope at 4x on the target, and the action camera: the bullet camera
+/// behind the final shot, held in its flight.
 /// </summary>
 public static class GamePlayBench
 {
@@ -34,6 +34,8 @@ public static class GamePlayBench
             }
         }
 
+        bool Playing() => !Level_Spawner.is_level_clear && !Level_Spawner.isLevelFaild;
+        bool Drawn(string camera) => Camera.Drawn(engine.Scene!)?.GameObject.Name == camera;
         return
         [
             new BenchView("overview", () =>
@@ -41,9 +43,28 @@ public static class GamePlayBench
                 RunUntil(() => Pilot().Phase == PilotPhase.Acquire && Mission_Objectives.isGame_update_function_start);
                 LookOver(engine);
                 for (int i = 0; i < 30; i++) engine.Frame(1f / 60f);
-            }),
-            new BenchView("scope 4x", () => RunUntil(() => Pilot().Phase == PilotPhase.Aim)),
-            new BenchView("action camera", () => RunUntil(() => fire.isCam_Start)),
+            })
+            {
+                Picture = "the sniper's plain view over the mission's ground, the game running",
+                Holds = () => Playing() && !fire.isCam_Start,
+            },
+            new BenchView("scope 4x", () => RunUntil(() => Pilot().Phase == PilotPhase.Aim))
+            {
+                Picture = "the scope at 4x on the target, the game running",
+                Holds = () => Playing() && !fire.isCam_Start && Drawn(GamePlayScene.ScopeCameraName),
+            },
+            new BenchView("action camera", () =>
+            {
+                // A mission whose final shot takes no bullet camera ends instead: the bench then says the view did not hold.
+                RunUntil(() => fire.isCam_Start && Drawn(GamePlayScene.ActionCameraName) || !Playing());
+                // Halfway into the flight, then held there: game time stands still while the bullet camera is timed.
+                RunUntil(() => Pilot().Reached(PilotMoment.ActionCamera) || !fire.isCam_Start);
+                engine.Clock.Paused = true;
+            }, () => engine.Clock.Paused = true)
+            {
+                Picture = "the bullet camera behind the final shot in flight, game time held",
+                Holds = () => fire.isCam_Start && Drawn(GamePlayScene.ActionCameraName),
+            },
         ];
     }
 
