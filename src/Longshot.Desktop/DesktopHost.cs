@@ -153,8 +153,10 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log)
         Scene scene = engine.Scene!;
         Platform.Ui.ScreenRect? opening = ui.Prepare(scene);
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        scaled.Draw(width, height, options.Bench ? 100 : keys.Get(PlayerSettings.RenderScaleKey),
-            (w, h) => scenes.Draw(scene, w, h, ScaledScene.Scale(opening, w / (float)width)));
+        // Under an opaque cover over the whole window there is no view to draw.
+        if (opening is not { Width: <= 0f })
+            scaled.Draw(width, height, options.Bench ? 100 : keys.Get(PlayerSettings.RenderScaleKey),
+                (w, h) => scenes.Draw(scene, w, h, ScaledScene.Scale(opening, w / (float)width)));
         if (screenshot != null)
         {
             Rlgl.DrawRenderBatchActive();

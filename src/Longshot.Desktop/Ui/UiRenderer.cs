@@ -24,7 +24,8 @@ public sealed class UiRenderer(ILog log) : IDisposable
 
     /// <summary>
     /// Lays the scene's UI out for the frame about to be drawn and returns the part of the window it leaves to the
-    /// 3D view: the square round the lens of an opaque scope mask, in pixels, or null when the view shows whole.
+    /// 3D view: the square round the lens of an opaque scope mask, in pixels, or null when the view shows whole;
+    /// an empty rectangle when an opaque panel covers the whole window, so the view need not be drawn at all.
     /// </summary>
     public ScreenRect? Prepare(Scene scene)
     {
@@ -33,10 +34,26 @@ public sealed class UiRenderer(ILog log) : IDisposable
         (laidOut, laidOutFor) = (scene, screen);
         (opening, openingGroup) = (null, null);
         foreach (UiElement e in layout)
-            if (e.Widget is Longshot.Platform.Ui.Image { Shape: ImageShape.ScopeMask } mask && mask.Colour.A == 255 && !e.Dimmed
-                && ShapePainter.ScopeOpening(e, screen) is ScreenRect lens)
-                (opening, openingGroup) = (lens, mask.Transform.Parent);
+        {
+            if (e.Widget is Longshot.Platform.Ui.Image { Shape: ImageShape.ScopeMask } mask && mask.Colour.A == 255 && !e.Dimmed)
+                (opening, openingGroup) = (ShapePainter.ScopeOpening(e, screen), mask.Transform.Parent);
+            if (CoversWindow(e, screen)) (opening, openingGroup) = (new ScreenRect(0f, 0f, 0f, 0f), null);
+        }
         return opening;
+    }
+
+    /// <summary>An opaque square-cornered panel or rectangle, upright, over the whole window.</summary>
+    private static bool CoversWindow(UiElement e, Vector2 screen)
+    {
+        bool opaque = e.Widget switch
+        {
+            Panel p => p.Colour.A == 255 && p.CornerRadius <= 0.5f,
+            Longshot.Platform.Ui.Image { Shape: ImageShape.Rectangle } i => i.Colour.A == 255,
+            _ => false,
+        };
+        if (!opaque || e.Dimmed || e.ToScreen.M12 != 0f || e.ToScreen.M21 != 0f) return false;
+        Vector2 a = e.ScreenPoint(new Vector2(e.Rect.X, e.Rect.Y)), b = e.ScreenPoint(new Vector2(e.Rect.X + e.Rect.Width, e.Rect.Y + e.Rect.Height));
+        return MathF.Min(a.X, b.X) <= 0f && MathF.Min(a.Y, b.Y) <= 0f && MathF.Max(a.X, b.X) >= screen.X && MathF.Max(a.Y, b.Y) >= screen.Y;
     }
 
     private float textScale = 1f;
@@ -65,6 +82,8 @@ public sealed class UiRenderer(ILog log) : IDisposable
                 Raylib.BeginScissorMode((int)o.X, (int)o.Y, (int)o.Width, (int)o.Height);
                 clipped = true;
             }
+            if (e.Widget is Longshot.Platform.Ui.Image { Shape: ImageShape.ScopeMask } cover)
+                ShapePainter.ScopeCover(e, screen, ShapePainter.ToRaylib(cover.Colour, e.Dimmed ? 0.5f : 1f));
             Rlgl.PushMatrix();
             Matrix3x2 m = e.ToScreen;
             Rlgl.Translatef(m.M31, m.M32, 0f);

@@ -139,6 +139,58 @@ public class UiWindowTests
         }
     }
 
+    [Fact]
+    public void A_shaken_scope_cover_hides_the_window_outside_its_lens_and_what_is_drawn_after_it_still_blends()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return; // run under xvfb-run
+        using var host = GameHost.WithScene(s =>
+        {
+            SceneObject canvas = UiCanvas.Create(s, "Canvas").GameObject;
+            var scope = s.Create("scope", canvas).AddComponent<Image>();
+            scope.Shape = ImageShape.ScopeMask;
+            scope.Colour = Color.Black;
+            // Shaken well off centre, and swaying: the cover still reaches every edge of the window.
+            scope.Place(Anchor.Center, new Vector2(260f, -90f), new Vector2(500, 500));
+            scope.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.2f);
+            var shade = s.Create("shade", canvas).AddComponent<Panel>();
+            shade.Colour = new Color(255, 255, 255, 128);
+            shade.CornerRadius = 0f;
+            shade.Place(Anchor.TopLeft, new Vector2(0f, 0f), new Vector2(200, 200), Vector2.Zero);
+        });
+        string dir = Directory.CreateTempSubdirectory("longshot-ui-").FullName;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(1280, 720, "ui test");
+        Assert.True(Raylib.IsWindowReady());
+        try
+        {
+            using var ui = new UiRenderer(host.Log);
+            host.Step();
+            string? shot = Frame(host, ui, dir, "scope.png", drawUi: true);
+            Assert.NotNull(shot);
+            var image = Raylib.LoadImage(shot);
+            try
+            {
+                Raylib_cs.Color At(int x, int y) => Raylib.GetImageColor(image, x, y);
+                foreach (var (x, y) in new[] { (1279, 0), (1279, 719), (0, 719), (640, 719), (300, 360) })
+                    Assert.True(At(x, y) is { R: < 8, G: < 8, B: < 8 }, $"the window shows at ({x}, {y}): {At(x, y)}");
+                // Through the lens, the background.
+                Assert.Equal(new Raylib_cs.Color(120, 150, 180, 255), At(640 + 260, 360 - 90));
+                // Drawn after the cover, half over black: blended, not written as it stands.
+                Raylib_cs.Color shade = At(100, 100);
+                Assert.True(shade.R is > 100 and < 160, $"the shade over the cover is {shade}");
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
     private static string? Frame(GameHost host, UiRenderer ui, string dir, string name, bool drawUi)
     {
         Raylib.BeginDrawing();
