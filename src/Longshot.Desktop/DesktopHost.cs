@@ -20,6 +20,8 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log)
 
     private readonly Portraits portraits = new();
 
+    private readonly AutoRenderScale autoScale = new();
+
     private DisplayControl display => field ??= new DisplayControl(keys, options);
 
     /// <summary>Started before the window opens, so the textures paint while the display connects.</summary>
@@ -84,6 +86,8 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log)
             if (shot == null && options.ScreenshotDir != null && (options.Frames is int last ? frame == last : engine.Input.GetKeyDown(keys.KeyFor(BoundAction.Screenshot))))
                 shot = $"frame{frame:D4}";
             DrawFrame(scenes, ui, options.ScreenshotDir != null ? shot : null);
+            // A frame of a scene change is no verdict on the view's size.
+            if (!switched && keys.On(PlayerSettings.RenderScaleAutoKey)) autoScale.Observe(Raylib.GetFrameTime(), display.FrameBudget());
             if (frame == 1)
             {
                 ReportFirstFrame();
@@ -155,7 +159,7 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log)
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         // Under an opaque cover over the whole window there is no view to draw.
         if (opening is not { Width: <= 0f })
-            scaled.Draw(width, height, options.Bench ? 100 : keys.Get(PlayerSettings.RenderScaleKey),
+            scaled.Draw(width, height, RenderScale(),
                 (w, h) => scenes.Draw(scene, w, h, ScaledScene.Scale(opening, w / (float)width)));
         if (screenshot != null)
         {
@@ -172,6 +176,10 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log)
         }
         Raylib.EndDrawing();
     }
+
+    /// <summary>The 3D view's share of the window: the bench's is always whole.</summary>
+    private int RenderScale() =>
+        options.Bench ? 100 : keys.On(PlayerSettings.RenderScaleAutoKey) ? autoScale.Percent : keys.Get(PlayerSettings.RenderScaleKey);
 
     private void ReportFirstFrame()
     {
