@@ -15,6 +15,7 @@ namespace Longshot.Desktop.Ui;
 public sealed class UiRenderer(ILog log) : IDisposable
 {
     private readonly List<UiElement> layout = [];
+    private readonly UiLayerCache cache = new();
     private readonly Dictionary<(string, float, bool), List<string>> wrapCache = [];
     private UiFonts? fonts;
     private Scene? laidOut;
@@ -58,6 +59,9 @@ public sealed class UiRenderer(ILog log) : IDisposable
 
     private float textScale = 1f;
 
+    /// <summary>Leading layers the last frame took from the layers' texture.</summary>
+    internal int CachedLayers => cache.LastCached;
+
     /// <summary>The picture of a camera view, drawn before the UI (none: the view is not drawn).</summary>
     public Func<CameraView, Texture2D?>? Portrait { get; set; }
 
@@ -73,33 +77,50 @@ public sealed class UiRenderer(ILog log) : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        foreach (UiElement e in layout)
-        {
-            // A vignette under a scope's mask shows only through the lens.
-            bool clipped = false;
-            if (opening is ScreenRect o && e.Widget is Longshot.Platform.Ui.Image { Shape: ImageShape.Vignette } v && v.Transform.Parent == openingGroup)
-            {
-                Raylib.BeginScissorMode((int)o.X, (int)o.Y, (int)o.Width, (int)o.Height);
-                clipped = true;
-            }
-            if (e.Widget is Longshot.Platform.Ui.Image { Shape: ImageShape.ScopeMask } cover)
-                ShapePainter.ScopeCover(e, screen, ShapePainter.ToRaylib(cover.Colour, e.Dimmed ? 0.5f : 1f));
-            Rlgl.PushMatrix();
-            Matrix3x2 m = e.ToScreen;
-            Rlgl.Translatef(m.M31, m.M32, 0f);
-            Rlgl.Rotatef(MathF.Atan2(m.M12, m.M11) * (180f / MathF.PI), 0f, 0f, 1f);
-            float det = m.M11 * m.M22 - m.M12 * m.M21;
-            float sx = new Vector2(m.M11, m.M12).Length();
-            Rlgl.Scalef(sx, sx > 0f ? det / sx : 0f, 1f);
-            DrawWidget(e);
-            Rlgl.PopMatrix();
-            if (clipped) Raylib.EndScissorMode();
-        }
+        int kept = cache.Prefix(layout, screen, textScale, Keepable);
+        if (kept > 0) cache.Draw(kept, screen, count => { for (int i = 0; i < count; i++) DrawElement(layout[i], screen); });
+        for (int i = kept; i < layout.Count; i++) DrawElement(layout[i], screen);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
 
-    public void Dispose() => fonts?.Dispose();
+    /// <summary>What may be drawn into the layers' texture: not a camera's picture (it changes unseen), nor the scope's lens and what it clips.</summary>
+    private bool Keepable(UiElement e) => e.Widget switch
+    {
+        CameraView => false,
+        Longshot.Platform.Ui.Image { Shape: ImageShape.ScopeMask } => false,
+        Longshot.Platform.Ui.Image { Shape: ImageShape.Vignette } v => opening == null || v.Transform.Parent != openingGroup,
+        _ => true,
+    };
+
+    private void DrawElement(UiElement e, Vector2 screen)
+    {
+        // A vignette under a scope's mask shows only through the lens.
+        bool clipped = false;
+        if (opening is ScreenRect o && e.Widget is Longshot.Platform.Ui.Image { Shape: ImageShape.Vignette } v && v.Transform.Parent == openingGroup)
+        {
+            Raylib.BeginScissorMode((int)o.X, (int)o.Y, (int)o.Width, (int)o.Height);
+            clipped = true;
+        }
+        if (e.Widget is Longshot.Platform.Ui.Image { Shape: ImageShape.ScopeMask } cover)
+            ShapePainter.ScopeCover(e, screen, ShapePainter.ToRaylib(cover.Colour, e.Dimmed ? 0.5f : 1f));
+        Rlgl.PushMatrix();
+        Matrix3x2 m = e.ToScreen;
+        Rlgl.Translatef(m.M31, m.M32, 0f);
+        Rlgl.Rotatef(MathF.Atan2(m.M12, m.M11) * (180f / MathF.PI), 0f, 0f, 1f);
+        float det = m.M11 * m.M22 - m.M12 * m.M21;
+        float sx = new Vector2(m.M11, m.M12).Length();
+        Rlgl.Scalef(sx, sx > 0f ? det / sx : 0f, 1f);
+        DrawWidget(e);
+        Rlgl.PopMatrix();
+        if (clipped) Raylib.EndScissorMode();
+    }
+
+    public void Dispose()
+    {
+        fonts?.Dispose();
+        cache.Dispose();
+    }
 
     private void DrawWidget(UiElement e)
     {

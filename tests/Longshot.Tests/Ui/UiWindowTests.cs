@@ -191,6 +191,68 @@ public class UiWindowTests
         }
     }
 
+    [Fact]
+    public void Unchanged_layers_drawn_from_their_texture_look_as_drawn_directly_and_a_change_shows_in_the_next_frame()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return; // run under xvfb-run
+        TextLabel? title = null;
+        using var host = GameHost.WithScene(s =>
+        {
+            SceneObject canvas = UiCanvas.Create(s, "Canvas").GameObject;
+            var vignette = s.Create("vignette", canvas).AddComponent<Image>();
+            vignette.Shape = ImageShape.Vignette;
+            vignette.Colour = new Color(0, 0, 0, 200);
+            vignette.Rect.Stretch(0, 0, 0, 0);
+            var shade = s.Create("shade", canvas).AddComponent<Panel>();
+            shade.Colour = new Color(20, 40, 80, 150);
+            shade.Outline = new Color(255, 255, 255, 90);
+            shade.Place(Anchor.TopLeft, new Vector2(40, 40), new Vector2(1200, 640), Vector2.Zero);
+            title = s.Create("title", shade.GameObject).AddComponent<TextLabel>();
+            title.Text = "CONTRACTS";
+            title.Bold = true;
+            title.FontSize = 60;
+            title.Shadow = new Color(0, 0, 0, 160);
+            title.Rect.Span(Vector2.Zero, new Vector2(1, 0), 16, 12, 16, -100);
+            var b = s.Create("go", canvas).AddComponent<Button>();
+            b.Place(Anchor.BottomRight, new Vector2(-60, -60), new Vector2(260, 80));
+        });
+        string dir = Directory.CreateTempSubdirectory("longshot-ui-").FullName;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(1280, 720, "ui test");
+        Assert.True(Raylib.IsWindowReady());
+        try
+        {
+            using var ui = new UiRenderer(host.Log);
+            host.Step();
+            string direct = Frame(host, ui, dir, "direct.png", drawUi: true)!;
+            Assert.Equal(0, ui.CachedLayers);
+            string cached = Frame(host, ui, dir, "cached.png", drawUi: true)!;
+            Assert.Equal(4, ui.CachedLayers);
+            title!.Text = "MISSION 7";
+            host.Step();
+            string changed = Frame(host, ui, dir, "changed.png", drawUi: true)!;
+            string again = Frame(host, ui, dir, "again.png", drawUi: true)!;
+            Assert.Equal(4, ui.CachedLayers);
+            Raylib_cs.Image a = Raylib.LoadImage(direct), b = Raylib.LoadImage(cached), c = Raylib.LoadImage(changed), d = Raylib.LoadImage(again);
+            try
+            {
+                // Premultiplied round-off aside, the same picture.
+                Assert.True(Pictures.Differs(a, b, 6) < 0.001f, $"the cached layers differ from the direct ones in {Pictures.Differs(a, b, 6):P2}");
+                Assert.True(Pictures.Differs(b, c, 6) > 0.002f, "the title's change does not show");
+                Assert.True(Pictures.Differs(c, d, 6) < 0.001f, "the changed layers drawn from the texture again differ");
+            }
+            finally
+            {
+                foreach (Raylib_cs.Image i in (Raylib_cs.Image[])[a, b, c, d]) Raylib.UnloadImage(i);
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
     private static string? Frame(GameHost host, UiRenderer ui, string dir, string name, bool drawUi)
     {
         Raylib.BeginDrawing();
