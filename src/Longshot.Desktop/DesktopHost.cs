@@ -10,7 +10,7 @@ using Raylib_cs;
 namespace Longshot.Desktop;
 
 /// <summary>The window: runs the engine's frame, then draws the scene and its UI.</summary>
-public sealed class DesktopHost(CommandLine options, Engine engine, ILog log)
+public sealed class DesktopHost(CommandLine options, Engine engine, ILog log, string? dataDir = null)
 {
     private static readonly Color Background = new(24, 28, 36, 255);
 
@@ -25,7 +25,7 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log)
     private DisplayControl display => field ??= new DisplayControl(keys, options);
 
     /// <summary>Started before the window opens, so the textures paint while the display connects.</summary>
-    private readonly TexturePainting painting = new();
+    private readonly TexturePainting painting = new(dataDir == null ? null : new PaintedPixelCache(Path.Combine(dataDir, "cache")));
 
     /// <summary>Ticks around every frame and may end the run (the autopilot's demo).</summary>
     public IFrameDriver? Driver { get; init; }

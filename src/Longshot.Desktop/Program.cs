@@ -100,7 +100,7 @@ public static class Program
             Platform = new DesktopPlatform(log),
         }, scenes);
         DemoDriver? driver = options.Demo is { } demo ? new DemoDriver(engine, demo, log) : null;
-        int code = new DesktopHost(options, engine, log) { Driver = driver }.Run(firstScene);
+        int code = new DesktopHost(options, engine, log, dataDir) { Driver = driver }.Run(firstScene);
         return driver != null && code == 0 ? driver.ExitCode : code;
     }
 
