@@ -10,8 +10,8 @@ namespace Longshot.Bench;
 
 /// <summary>
 /// Leaving a mission that has run a second: to the next mission (its "GamePlay" unloaded and the next one's built,
-/// as the clear screen's NEXT does), or back to the main menu. Headless: the window's drawing of the first frame
-/// comes on top.
+/// as the clear screen's NEXT does), or back to the main menu, and the new scene's first frame (its starts). Headless:
+/// the window's drawing of that frame comes on top.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -38,8 +38,16 @@ public class MissionSwitchBenchmark
     }
 
     [Benchmark]
-    public void ToTheNextMission() => engine.LoadSceneNow(GameScenes.GamePlay);
+    public void ToTheNextMission()
+    {
+        engine.LoadSceneNow(GameScenes.GamePlay);
+        engine.Frame(1f / 60f);
+    }
 
     [Benchmark]
-    public void ToTheMenu() => engine.LoadSceneNow(GameScenes.MainMenu);
+    public void ToTheMenu()
+    {
+        engine.LoadSceneNow(GameScenes.MainMenu);
+        engine.Frame(1f / 60f);
+    }
 }
