@@ -23,6 +23,7 @@ public class GamePlayBenchTests
         Assert.True(Mission_Objectives.isGame_update_function_start);
         Assert.Equal(0f, controller.sl2.Value);
         Assert.True(views[0].Holds!());
+        Assert.True(game.Host.Engine.Clock.Paused);
         views[1].Enter();
         Assert.Equal(MissionPilot.ScopeZoom, controller.sl2.Value);
         Assert.True(controller.Zoom_CrossHair.ActiveSelf);
