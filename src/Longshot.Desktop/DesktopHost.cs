@@ -114,6 +114,8 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log, st
         captured = wanted;
         if (wanted) Raylib.DisableCursor();
         else Raylib.EnableCursor();
+        // Both centre the pointer in the window.
+        engine.Input.PointerWarped();
     }
 
     private int Bench(SceneRenderer scenes, UiRenderer ui)

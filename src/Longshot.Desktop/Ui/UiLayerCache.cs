@@ -133,6 +133,7 @@ internal sealed class UiLayerCache : IDisposable
                 h.Add(t.Wrap);
                 h.Add(t.LineSpacing);
                 h.Add(t.Shadow);
+                h.Add(t.ShrinkToFit);
                 break;
         }
         return h.ToHashCode();
