@@ -338,7 +338,7 @@ public class Level_Spawner : Behaviour
     /// <summary>Asks the advertising controller for its after-mission video, when one has initialised.</summary>
     public void GameOverAds()
     {
-        Log.Write("is callling");
+        Log.Debug("is callling");
         GoogleAdMobController.instance?.ShowGameOverAd();
     }
 
