@@ -233,7 +233,7 @@ public sealed class CommandLine
             IEnumerable<string> names = root.Options.Where(o => !o.Hidden).Select(o => o.Name);
             return Closest(option, names) is string meant ? $"unknown option '{option}'; did you mean {meant}?" : $"unknown option '{option}'";
         }
-        if (parsed.UnmatchedTokens.FirstOrDefault() is string stray)
+        if (parsed.UnmatchedTokens is [string stray, ..])
             return $"unexpected argument '{stray}' (every option starts with --)";
         return parsed.Errors[0].Message;
     }

@@ -52,18 +52,18 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         return nextVoice;
     }
 
-    public void Stop(int handle)
+    public void Stop(int voice)
     {
-        if (voices.Remove(handle, out RaylibVoice? voice)) Release(voice);
+        if (voices.Remove(voice, out RaylibVoice? playing)) Release(playing);
     }
 
-    public void SetVolume(int handle, float volume)
+    public void SetVolume(int voice, float volume)
     {
-        if (!voices.TryGetValue(handle, out RaylibVoice? voice)) return;
-        voice.Volume = volume;
-        if (!voice.Started) return;
-        if (voice.Loop) Raylib.SetAudioStreamVolume(voice.Stream, volume);
-        else Raylib.SetSoundVolume(voice.Sound, volume);
+        if (!voices.TryGetValue(voice, out RaylibVoice? playing)) return;
+        playing.Volume = volume;
+        if (!playing.Started) return;
+        if (playing.Loop) Raylib.SetAudioStreamVolume(playing.Stream, volume);
+        else Raylib.SetSoundVolume(playing.Sound, volume);
     }
 
     public void Update()
