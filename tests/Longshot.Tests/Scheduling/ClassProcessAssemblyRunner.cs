@@ -75,11 +75,13 @@ public sealed class ClassProcessAssemblyRunner(ITestAssembly testAssembly, IEnum
         foreach (var group in units.GroupBy(u => u.Collection))
             collections[group.Key] = (group.Count(), new RunSummary(), [.. group.SelectMany(u => u.Cases)]);
         Dictionary<string, double> lastTimes = ClassTimes.Read();
-        // The longest first (by the last run here), so that the processes end together.
-        units = [.. units.OrderByDescending(u => lastTimes.GetValueOrDefault(u.Name, u.Lane == Lane.Headless ? u.Cases.Count * 0.01 : 1))];
+        double Expected(Unit u) => lastTimes.GetValueOrDefault(u.Name, u.Lane == Lane.Headless ? u.Cases.Count * 0.01 : 1);
+        // The longest first, so that the processes end together; the sound tests, one after another, count as one.
+        double soundLane = units.Where(u => u.Lane == Lane.Sound).Sum(Expected);
+        units = [.. units.OrderByDescending(u => u.Lane == Lane.Sound ? soundLane : Expected(u))];
 
         using var headless = new SemaphoreSlim(Count("LONGSHOT_TEST_WORKERS", Math.Max(2, Environment.ProcessorCount / 2)));
-        using var displays = new SemaphoreSlim(PrivateDisplay.Available ? Count("LONGSHOT_TEST_DISPLAYS", Math.Clamp(Environment.ProcessorCount / 4, 1, 4)) : 1);
+        using var displays = new SemaphoreSlim(PrivateDisplay.Available ? Count("LONGSHOT_TEST_DISPLAYS", Math.Clamp((Environment.ProcessorCount / 3) + 1, 1, 4)) : 1);
         using var sound = new SemaphoreSlim(1);
         var times = new Dictionary<string, double>();
         var summary = new RunSummary();
