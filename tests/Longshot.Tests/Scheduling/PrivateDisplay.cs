@@ -25,9 +25,15 @@ internal sealed class PrivateDisplay : IDisposable
     public static async Task<PrivateDisplay?> StartAsync()
     {
         if (!Available) return null;
-        // -displayfd: the server takes a free display number and writes it when it is ready for clients.
-        var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (string arg in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) start.ArgumentList.Add(arg);
+        // -displayfd: the server takes a free display number and writes it when it is ready for clients. A shell
+        // watches the test run: a run that is stopped half-way leaves no server behind.
+        var start = new ProcessStartInfo("sh") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (string arg in new[]
+                 {
+                     "-c", "Xvfb \"$@\" & x=$!; while kill -0 \"$PPID\" 2>/dev/null && kill -0 $x 2>/dev/null; do sleep 1; done; kill $x 2>/dev/null",
+                     "sh", "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp",
+                 })
+            start.ArgumentList.Add(arg);
         Process server;
         try
         {
@@ -51,7 +57,7 @@ internal sealed class PrivateDisplay : IDisposable
     {
         try
         {
-            if (!server.HasExited) server.Kill();
+            if (!server.HasExited) server.Kill(entireProcessTree: true);
             server.WaitForExit(5_000);
         }
         catch (InvalidOperationException)
