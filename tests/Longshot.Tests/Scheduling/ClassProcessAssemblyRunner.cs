@@ -142,6 +142,7 @@ public sealed class ClassProcessAssemblyRunner(ITestAssembly testAssembly, IEnum
         start.ArgumentList.Add(typeof(TestWorker).Assembly.Location);
         start.ArgumentList.Add(Program.WorkerCommand);
         start.ArgumentList.Add(casesFile);
+        start.Environment[TestWorker.ParentVariable] = Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
         if (lane != Lane.Sound)
         {
             foreach (string name in AudioVariables) start.Environment.Remove(name);

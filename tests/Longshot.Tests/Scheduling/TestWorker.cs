@@ -11,8 +11,12 @@ namespace Longshot.Tests.Scheduling;
 /// </summary>
 internal static class TestWorker
 {
+    /// <summary>The process id of the run that started this one, which the process outlives by a second at most.</summary>
+    public const string ParentVariable = "LONGSHOT_TEST_RUN";
+
     public static int Run(string casesFile)
     {
+        EndWithTheRun();
         var protocol = new StreamWriter(Console.OpenStandardOutput()) { AutoFlush = true };
         Console.SetOut(Console.Error);
         List<ITestCase> cases = File.ReadAllLines(casesFile).Where(l => l.Length > 0)
@@ -23,6 +27,30 @@ internal static class TestWorker
         executor.RunTests(cases, sink, new WorkerOptions());
         sink.Finished.WaitOne();
         return 0;
+    }
+
+    /// <summary>A run stopped half-way leaves no test behind it, still driving a window nobody reads.</summary>
+    private static void EndWithTheRun()
+    {
+        if (!int.TryParse(Environment.GetEnvironmentVariable(ParentVariable), out int parent)) return;
+        var watch = new Thread(() =>
+        {
+            while (true)
+            {
+                Thread.Sleep(1000);
+                try
+                {
+                    using var run = System.Diagnostics.Process.GetProcessById(parent);
+                    if (run.HasExited) Environment.Exit(1);
+                }
+                catch (ArgumentException)
+                {
+                    Environment.Exit(1);
+                }
+            }
+        })
+        { IsBackground = true, Name = "test run watch" };
+        watch.Start();
     }
 
     private sealed class Sink(StreamWriter protocol) : LongLivedMarshalByRefObject, IMessageSink, IDisposable
