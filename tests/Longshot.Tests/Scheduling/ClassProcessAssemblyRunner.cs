@@ -69,7 +69,7 @@ public sealed class ClassProcessAssemblyRunner(ITestAssembly testAssembly, IEnum
                 continue;
             }
             foreach (IXunitTestCase c in cases)
-                units.Add(new Unit(collection, [c], Marked<UsesSoundAttribute>(c) ? Lane.Sound : Lane.Display));
+                units.Add(new Unit(collection, [c], RecordsSound(c) ? Lane.Sound : Lane.Display));
         }
         unitsTotal = units.Count;
         foreach (var group in units.GroupBy(u => u.Collection))
@@ -117,6 +117,12 @@ public sealed class ClassProcessAssemblyRunner(ITestAssembly testAssembly, IEnum
 
     private static bool UsesDisplay(ITestCollection collection, List<IXunitTestCase> cases) =>
         collection.DisplayName == InProcessWindow.Name || cases.Any(Marked<UsesDisplayAttribute>);
+
+    /// <summary>A test of a class marked so, or one of the sound tests' own kind (<see cref="Audio.SoundWindowFactAttribute"/>).</summary>
+    private static bool RecordsSound(IXunitTestCase c) =>
+        Marked<UsesSoundAttribute>(c)
+        || c.TestMethod.Method.GetCustomAttributes(typeof(Audio.SoundWindowFactAttribute)).Any()
+        || c.TestMethod.Method.GetCustomAttributes(typeof(Audio.SoundWindowTheoryAttribute)).Any();
 
     private static bool Marked<T>(IXunitTestCase c) where T : Attribute =>
         c.TestMethod.TestClass.Class.ToRuntimeType()?.IsDefined(typeof(T), true) == true;
