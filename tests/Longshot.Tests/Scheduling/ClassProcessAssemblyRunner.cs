@@ -76,36 +76,39 @@ public sealed class ClassProcessAssemblyRunner(ITestAssembly testAssembly, IEnum
             collections[group.Key] = (group.Count(), new RunSummary(), [.. group.SelectMany(u => u.Cases)]);
         Dictionary<string, double> lastTimes = ClassTimes.Read();
         double Expected(Unit u) => lastTimes.GetValueOrDefault(u.Name, u.Lane == Lane.Headless ? u.Cases.Count * 0.01 : 1);
-        // The longest first, so that the processes end together; the sound tests, one after another, count as one.
-        double soundLane = units.Where(u => u.Lane == Lane.Sound).Sum(Expected);
-        units = [.. units.OrderByDescending(u => u.Lane == Lane.Sound ? soundLane : Expected(u))];
 
         using var headless = new SemaphoreSlim(Count("LONGSHOT_TEST_WORKERS", Math.Max(2, Environment.ProcessorCount / 2)));
         using var displays = new SemaphoreSlim(PrivateDisplay.Available ? Count("LONGSHOT_TEST_DISPLAYS", Math.Clamp((Environment.ProcessorCount / 3) + 1, 1, 4)) : 1);
-        using var sound = new SemaphoreSlim(1);
+        // A job takes one slot and runs its units one after another: each unit alone, but the sound tests all in one
+        // job, since only one of them may use the audio server at a time; it keeps its slot from the first to the last.
+        var jobs = units.Where(u => u.Lane != Lane.Sound)
+            .Select(u => (Seconds: Expected(u), Slot: u.Lane == Lane.Headless ? headless : displays, Units: new List<Unit> { u }))
+            .ToList();
+        List<Unit> sound = [.. units.Where(u => u.Lane == Lane.Sound).OrderByDescending(Expected)];
+        if (sound.Count > 0) jobs.Add((sound.Sum(Expected), displays, sound));
+        // The longest first, so that the processes end together.
+        jobs = [.. jobs.OrderByDescending(j => j.Seconds)];
+
         var times = new Dictionary<string, double>();
         var summary = new RunSummary();
-        await Task.WhenAll(units.Select(async unit =>
+        await Task.WhenAll(jobs.Select(async job =>
         {
-            SemaphoreSlim[] slots = unit.Lane switch
-            {
-                Lane.Headless => [headless],
-                Lane.Display => [displays],
-                _ => [sound, displays],
-            };
-            foreach (SemaphoreSlim slot in slots) await slot.WaitAsync();
+            await job.Slot.WaitAsync();
             try
             {
-                (RunSummary s, double seconds) = await RunInProcessOfItsOwn(messageBus, unit);
-                lock (summary)
+                foreach (Unit unit in job.Units)
                 {
-                    summary.Aggregate(s);
-                    times[unit.Name] = seconds;
+                    (RunSummary s, double seconds) = await RunInProcessOfItsOwn(messageBus, unit);
+                    lock (summary)
+                    {
+                        summary.Aggregate(s);
+                        times[unit.Name] = seconds;
+                    }
                 }
             }
             finally
             {
-                foreach (SemaphoreSlim slot in slots) slot.Release();
+                job.Slot.Release();
             }
         }).ToList());
         ClassTimes.Write(times);
