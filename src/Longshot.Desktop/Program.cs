@@ -34,6 +34,14 @@ public static class Program
             return CannotStart;
         }
         if (options.ScreenshotNote is string note) output.WriteLine($"Longshot: {note}");
+        // Before the probe makes the first GL context: the driver reads its thread count then.
+        if (options.Bench) RasterThreads.Pin();
+        // A run that cannot open its window leaves nothing behind: no data folder, no log.
+        if (!options.Headless && DisplayProbe.Check() is string why)
+        {
+            error.WriteLine($"Longshot: {why}; run under X11 with OpenGL 3.3 or use --headless");
+            return CannotStart;
+        }
 
         // The demo is a show, not the player's game: without --data-dir it plays on a folder of its own.
         bool demoFolder = options.Demo != null && options.DataDir == null;
@@ -79,11 +87,11 @@ public static class Program
             return CannotStart;
         }
         using var stop = new StopSignals();
-        using var log = new FileLog(dataDir);
+        using var log = new FileLog(dataDir) { WritesDebug = options.LogDebug };
         log.Write($"Longshot {CommandLine.Version} starting; data folder {dataDir}");
         if (lockProblem != null) log.Write($"running without the data folder's lock: {lockProblem}");
         ISettingsStore store = new JsonFileSettingsStore(dataDir, log);
-        int code = RunGame(options, scenes, FirstScene(options, scenes), log, store, stop, error);
+        int code = RunGame(options, scenes, FirstScene(options, scenes), dataDir, log, store, stop);
         if (!stop.Requested) return code;
         store.Save();
         log.Write($"stopped by {stop.Name}: the game is saved and closes");
@@ -93,7 +101,7 @@ public static class Program
     private static string FirstScene(CommandLine options, SceneRegistry scenes) =>
         options.Scene ?? (options.Mission != null ? GameScenes.GamePlay : scenes.NameAt(0));
 
-    private static int RunGame(CommandLine options, SceneRegistry scenes, string firstScene, ILog log, ISettingsStore store, StopSignals stop, TextWriter error)
+    private static int RunGame(CommandLine options, SceneRegistry scenes, string firstScene, string dataDir, ILog log, ISettingsStore store, StopSignals stop)
     {
         LaunchState.Reset();
         if (options.Mission is int mission) LevelSelection.LevelCounter = mission - 1;
@@ -101,12 +109,6 @@ public static class Program
         if (options.Headless)
             return options.Demo is { } missions ? RunDemoHeadless(log, store, scenes, firstScene, missions, stop) : RunHeadless(options, log, store, scenes, firstScene, stop);
 
-        if (DisplayProbe.Check() is string why)
-        {
-            log.Write($"cannot open a window: {why}");
-            error.WriteLine($"Longshot: {why}; run under X11 with OpenGL 3.3 or use --headless");
-            return CannotStart;
-        }
         // The library's notes on a device that opened fine are no news to a player: warnings only, from the start.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         SoundLibrary.Prepare();
@@ -120,7 +122,7 @@ public static class Program
             Platform = new DesktopPlatform(log),
         }, scenes);
         DemoDriver? driver = options.Demo is { } demo ? new DemoDriver(engine, demo, log) : null;
-        int code = new DesktopHost(options, engine, log) { Driver = driver, Stop = stop }.Run(firstScene);
+        int code = new DesktopHost(options, engine, log, dataDir) { Driver = driver, Stop = stop }.Run(firstScene);
         return driver != null && code == 0 ? driver.ExitCode : code;
     }
 
