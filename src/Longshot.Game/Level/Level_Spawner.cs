@@ -211,7 +211,8 @@ public class Level_Spawner : Behaviour
         Mission_completed_sound.SetActive(false);
         Level_reward_counter.SetActive(false);
 
-        Levelup_Player_text.Text = Levelup_Player.ToString(CultureInfo.InvariantCulture);
+        // The HUD shows the rank the player kept, as the home screen does; the mission's offer is on its rank panel.
+        Levelup_Player_text.Text = Store.GetInt(SettingKeys.LevelUp).ToString(CultureInfo.InvariantCulture);
         Player_Levelup.SetActive(false);
 
         Player_Health = 100;
@@ -297,7 +298,8 @@ public class Level_Spawner : Behaviour
 
         if (isLevelFaild)
         {
-            if (MissionTable.TryRow(Index, out Mission? mission)) Level_fail_text.Text = mission.Failure;
+            // Shot first, the failure stays the shot: a rule of the mission failing behind it does not replace it.
+            if (!chekhealt && MissionTable.TryRow(Index, out Mission? mission)) Level_fail_text.Text = mission.Failure;
             zoom_crosshair.SetActive(false);
             pauseButton.SetActive(false);
             zoomvalue.SetActive(false);
@@ -386,7 +388,8 @@ public class Level_Spawner : Behaviour
         if (s == "Player_Levelup")
         {
             Player_Levelup.SetActive(false);
-            Store.SetInt(SettingKeys.LevelUp, Levelup_Player);
+            // A rank once kept is never lowered by an earlier mission's offer.
+            Store.SetInt(SettingKeys.LevelUp, Math.Max(Store.GetInt(SettingKeys.LevelUp), Levelup_Player));
             Store.Save();
         }
         if (s == "pause")
