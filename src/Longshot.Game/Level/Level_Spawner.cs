@@ -308,6 +308,7 @@ public class Level_Spawner : Behaviour
         }
 
         Scene.FindAllWithTag("Enemy", enemies);
+        MissionRun.Watch(enemies, Clock.DeltaTime, frozen: fire.isCam_Start || BackupFire.isCam_Start);
         if (enemies.Count > 0) return;
 
         Mission_completed_sound.SetActive(true);
@@ -486,8 +487,12 @@ public class Level_Spawner : Behaviour
         var records = new MissionRecords(Store, Log);
         bool best = false;
         if (cleared)
-            best = records.RecordClear(Index, MissionRun.Shots, MissionRun.Hits, MissionRun.HeadShots,
-                MissionRun.ClearSeconds(Clock), cash, Module.ParSeconds);
+        {
+            double seconds = MissionRun.ClearSeconds(Clock);
+            best = records.RecordClear(Index, MissionRun.Shots, MissionRun.Hits, MissionRun.HeadShots, seconds, cash, Module.ParSeconds);
+            RunScore score = RunScore.Of(MissionRun.Kills, MissionRun.Shots, seconds, Module.ParSeconds, ScorePreset.Name, ScorePreset.Multiplier);
+            MissionRun.Scored(score, records.RecordScore(Index, score.Preset, score.Total));
+        }
         else
             records.RecordFailure(Index, MissionRun.Shots, MissionRun.Hits, MissionRun.HeadShots);
         records.AddTimePlayed(MissionRun.SecondsPlayed);

@@ -18,6 +18,9 @@ public sealed class MissionRecords(ISettingsStore store, ILog log)
     public const string StarsPrefix = "record_stars";
     public const string SecondsPlayedKey = "career_seconds";
 
+    /// <summary>Followed by the preset's name in lower case, an underscore and the mission index: the best score.</summary>
+    public const string BestScorePrefix = "record_best_score_";
+
     /// <summary>A best time past a day is no time anyone set.</summary>
     private const int MaxMilliseconds = 24 * 3600 * 1000;
 
@@ -57,6 +60,21 @@ public sealed class MissionRecords(ISettingsStore store, ILog log)
         store.Save();
         return best;
     }
+
+    /// <summary>The best score of a clear of the mission on that preset; 0 before the first.</summary>
+    public int BestScore(int index, string preset) => Read(ScoreKey(preset), index, 0, int.MaxValue);
+
+    /// <summary>Keeps the score when it beats the best on that preset. True for a new best (a first clear's too).</summary>
+    public bool RecordScore(int index, string preset, int score)
+    {
+        string key = SettingKeys.Numbered(ScoreKey(preset), index);
+        bool best = !store.HasKey(key) || score > BestScore(index, preset);
+        if (best) store.SetInt(key, Math.Max(0, score));
+        store.Save();
+        return best;
+    }
+
+    private static string ScoreKey(string preset) => BestScorePrefix + preset.ToLowerInvariant() + "_";
 
     /// <summary>A failure, or a run left before its outcome: the shots and hits count, nothing else changes.</summary>
     public void RecordFailure(int index, int shots, int hits, int headShots)
