@@ -492,6 +492,12 @@ public class Level_Spawner : Behaviour
             best = records.RecordClear(Index, MissionRun.Shots, MissionRun.Hits, MissionRun.HeadShots, seconds, cash, Module.ParSeconds);
             RunScore score = RunScore.Of(MissionRun.Kills, MissionRun.Shots, seconds, Module.ParSeconds, ScorePreset.Name, ScorePreset.Multiplier);
             MissionRun.Scored(score, records.RecordScore(Index, score.Preset, score.Total));
+            var run = new ChallengeRun(MissionRun.Shots, MissionRun.Kills, seconds, Module.ParSeconds, MissionRun.ClockLeft, Scene);
+            int met = 0;
+            for (int c = 0; c < Module.Challenges.Count; c++)
+                if (Module.Challenges[c].Met(run)) met |= 1 << c;
+            MissionRun.MetChallenges(met);
+            records.RecordChallenges(Index, met);
         }
         else
             records.RecordFailure(Index, MissionRun.Shots, MissionRun.Hits, MissionRun.HeadShots);

@@ -42,6 +42,14 @@ public static class MissionRun
     /// <summary>The clear's score beat the best kept for the mission and preset (or was its first).</summary>
     public static bool NewBestScore { get; private set; }
 
+    /// <summary>The mission clock's seconds left, kept by the clock each frame; null without a clock.</summary>
+    public static float? ClockLeft { get; set; }
+
+    /// <summary>The challenges the clear met, as bits (challenge i is bit i); 0 before the clear.</summary>
+    public static int ChallengesMet { get; private set; }
+
+    public static void MetChallenges(int bits) => ChallengesMet = bits;
+
     /// <summary>A target at this pace or faster, in metres per game second, counts as moving.</summary>
     public const float MovingPace = 0.6f;
 
@@ -68,6 +76,8 @@ public static class MissionRun
         paces.Clear();
         Score = null;
         NewBestScore = false;
+        ClockLeft = null;
+        ChallengesMet = 0;
     }
 
     public static void Scored(RunScore score, bool newBest)
@@ -92,7 +102,7 @@ public static class MissionRun
         if (head) HeadShots++;
         Vector3 at = target.Transform.Position;
         bool moving = paces.TryGetValue(target, out var seen) && seen.Pace >= MovingPace;
-        kills.Add(new ScoreKill(head, ShotDistance.Metres(LastShotFrom, at), moving, LastShotTime));
+        kills.Add(new ScoreKill(head, ShotDistance.Metres(LastShotFrom, at), moving, LastShotTime, target.Name, at));
     }
 
     /// <summary>

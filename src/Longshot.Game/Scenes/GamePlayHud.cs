@@ -311,7 +311,7 @@ public sealed class GamePlayHud
 
     private void BuildObjectivePanel(SceneObject canvas)
     {
-        (SceneObject screen, SceneObject card) = HudKit.Screen(scene, canvas, "Objectives", new Vector2(860f, 600f), dim: 0.35f);
+        (SceneObject screen, SceneObject card) = HudKit.Screen(scene, canvas, "Objectives", new Vector2(860f, 680f), dim: 0.35f);
         ObjectivePanel = screen;
         HudKit.Label(scene, card, "Objectives title", "MISSION OBJECTIVE", Anchor.Top, new Vector2(0f, 22f), new Vector2(600f, 44f), 34f,
             HudKit.Accent, bold: true);
@@ -323,6 +323,8 @@ public sealed class GamePlayHud
         BriefingText = HudKit.Label(scene, card, "Briefing", "", Anchor.Right, new Vector2(-40f, -130f), new Vector2(440f, 190f), 24f,
             align: TextAlign.Left);
         BuildDossier(card);
+        // Under the pictures: the challenges, the ones met lit, and the best score once there is one.
+        ChallengeList.Build(scene, card, "Briefing challenges", Anchor.BottomLeft, new Vector2(40f, -104f), 330f, fromRun: false, heading: true);
         MissionButton = HudKit.Button(scene, card, "Mission button", "START MISSION", MissionCommand, Anchor.Bottom,
             new Vector2(0f, -28f), new Vector2(300f, 64f), HudKit.ButtonGreen, 28f);
     }
@@ -353,7 +355,7 @@ public sealed class GamePlayHud
     private void BuildClearScreen(SceneObject canvas)
     {
         // The cash tally on the left, the run's score on the right.
-        (SceneObject screen, SceneObject card) = HudKit.Screen(scene, canvas, "Clear", new Vector2(1200f, 560f));
+        (SceneObject screen, SceneObject card) = HudKit.Screen(scene, canvas, "Clear", new Vector2(1200f, 640f));
         ClearScreen = screen;
         HudKit.AddSound(screen, GamePlaySounds.Fanfare);
         HudKit.Label(scene, card, "Clear title", "MISSION COMPLETE", Anchor.Top, new Vector2(0f, 24f), new Vector2(640f, 50f), 40f,
@@ -404,6 +406,7 @@ public sealed class GamePlayHud
         best.GameObject.AddComponent<NewBestBadge>().Label = best;
 
         BuildScoreColumn(card, tally);
+        ChallengeList.Build(scene, card, "Clear challenges", Anchor.Top, new Vector2(-TallyColumn, 414f), 540f, fromRun: true, heading: false);
 
         // Shown by the tally when it has counted up.
         SceneObject clearButtons = tally.UiButtons = HudKit.Group(scene, card, "Clear buttons");
