@@ -12,7 +12,7 @@ public static class ChallengeList
     public const float LineHeight = 26f;
 
     /// <summary>What the stars stand for, said under the briefing's challenges.</summary>
-    public const string StarsMeaning = "Stars: one for the clear, one for each (star) challenge.";
+    public const string StarsMeaning = "Stars: the clear, then each (star) challenge.";
 
     public static ChallengeMarks Build(Scene scene, SceneObject parent, string name, Vector2 anchor, Vector2 position, float width,
         bool fromRun, bool heading)
@@ -34,10 +34,10 @@ public static class ChallengeList
             marks.Marks.Add(HudKit.Shape(scene, list, "Challenge mark " + (i + 1), ImageShape.Circle, ChallengeMarks.Left, Anchor.TopLeft,
                 new Vector2(2f, y + 6f), new Vector2(14f, 14f)));
             marks.Texts.Add(HudKit.Label(scene, list, "Challenge " + (i + 1), "", Anchor.TopLeft, new Vector2(24f, y), new Vector2(width - 24f, LineHeight),
-                18f, HudKit.Ink, TextAlign.Left));
+                16f, HudKit.Ink, TextAlign.Left));
         }
         if (heading)
-            HudKit.Label(scene, list, "Stars meaning", StarsMeaning, Anchor.TopLeft, new Vector2(0f, y), new Vector2(width, LineHeight), 15f,
+            HudKit.Label(scene, list, "Stars meaning", StarsMeaning, Anchor.TopLeft, new Vector2(0f, y), new Vector2(width, LineHeight), 14f,
                 HudKit.Ink.Fade(0.7f), TextAlign.Left);
         return marks;
     }

@@ -42,14 +42,14 @@ public static class MenuRecords
     /// <summary>The career button in the home screen's row of round buttons, and the panel it opens.</summary>
     public static SceneObject BuildCareer(Scene s, SceneObject home, SceneObject root, Vector2 buttonAt)
     {
-        (SceneObject panel, SceneObject card) = HudKit.Screen(s, root, "career_panel", new Vector2(640, 600), dim: 0.7f);
+        (SceneObject panel, SceneObject card) = HudKit.Screen(s, root, "career_panel", new Vector2(640, 560), dim: 0.7f);
         HudKit.Label(s, card, "Heading", "CAREER", Anchor.Top, new Vector2(0, 30), new Vector2(560, 50), 36, HudKit.Accent, bold: true);
         var board = card.AddComponent<CareerBoard>();
         string[] captions = ["Missions cleared", "Shots fired", "Hits", "Head-shot rate", "Cash earned", "Time played", "Challenges met"];
         var values = new TextLabel[captions.Length];
         for (int i = 0; i < captions.Length; i++)
         {
-            float y = 110 + i * 52;
+            float y = 106 + i * 48;
             HudKit.Label(s, card, "Caption" + i, captions[i], Anchor.TopLeft, new Vector2(60, y), new Vector2(300, 44), 26, align: TextAlign.Left);
             values[i] = HudKit.Label(s, card, "Value" + i, "0", Anchor.TopRight, new Vector2(-60, y), new Vector2(240, 44), 28, HudKit.Accent,
                 TextAlign.Right, bold: true);
@@ -61,7 +61,7 @@ public static class MenuRecords
         board.CashEarned = values[4];
         board.TimePlayed = values[5];
         board.Challenges = values[6];
-        Button close = HudKit.Button(s, card, "career_close", "OK", "career_close", Anchor.Bottom, new Vector2(0, -84), new Vector2(200, 60),
+        Button close = HudKit.Button(s, card, "career_close", "OK", "career_close", Anchor.Bottom, new Vector2(0, -28), new Vector2(200, 60),
             HudKit.ButtonGreen, 28);
         close.Bind(() => panel.SetActive(false));
         panel.SetActive(false);

@@ -52,6 +52,23 @@ public class SettingsScreenTests
         Assert.Equal(choice.Labels[Array.IndexOf(choice.Values, next)], choice.Label.Text);
     }
 
+    [Fact]
+    public void The_music_slider_shows_its_value_and_the_sound_switch_says_its_state()
+    {
+        using var f = new MenuFixture();
+        SettingsPanel panel = Open(f, "tab_sound");
+        f.Host.DragSlider("music", 0.25f);
+        f.Host.Step();
+        Assert.Equal("25 %", f.Host.LabelText("music value"));
+
+        string before = f.Host.LabelText("SoundHint");
+        Assert.Equal(panel.Sound.Value >= 1f ? "ON" : "OFF", before);
+        panel.Sound.Toggle();
+        f.Host.Step();
+        Assert.Equal(before == "ON" ? "OFF" : "ON", f.Host.LabelText("SoundHint"));
+        Assert.Contains(f.Host.LabelText("SoundHint"), f.Host.LabelTexts());
+    }
+
     [Theory]
     [InlineData("tab_controls", "look_sensitivity", 200, "200 %")]
     [InlineData("tab_controls", "wheel_zoom_step", 7, "7")]

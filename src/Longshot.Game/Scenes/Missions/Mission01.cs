@@ -16,7 +16,7 @@ public sealed class Mission01 : MissionModule
 {
     public override int Index => 0;
 
-    public override MissionChallenge OwnChallenge => OneBullet("One bullet: John falls to the only shot fired");
+    public override MissionChallenge OwnChallenge => OneBullet("One bullet: John falls to the only shot");
 
     public override bool IsBuilt => true;
 

@@ -17,7 +17,7 @@ public sealed class Mission06 : MissionModule
 {
     public override int Index => 5;
 
-    public override MissionChallenge OwnChallenge => ClockToSpare("Stop the job with 20 s still on the clock", 20f);
+    public override MissionChallenge OwnChallenge => ClockToSpare("Stop the job with 20 s to spare", 20f);
 
     public override bool IsBuilt => true;
 

@@ -17,7 +17,7 @@ public sealed class Mission07 : MissionModule
 {
     public override int Index => 6;
 
-    public override MissionChallenge OwnChallenge => EveryKill("Both men fall before the middle of the rope", k => k.At.X <= (HotelEdge + OfficeEdge) / 2f);
+    public override MissionChallenge OwnChallenge => EveryKill("Both men fall before mid-rope", k => k.At.X <= (HotelEdge + OfficeEdge) / 2f);
 
     public override bool IsBuilt => true;
 
