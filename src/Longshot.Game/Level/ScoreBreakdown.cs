@@ -53,7 +53,7 @@ public class ScoreBreakdown : Behaviour
         }
         else if (line == rows)
         {
-            Show(line, "Difficulty " + score.MultiplierText, "x" + score.Multiplier.ToString("0.##", CultureInfo.InvariantCulture));
+            Show(line, "Difficulty " + score.Preset, "x" + score.Multiplier.ToString("0.##", CultureInfo.InvariantCulture));
             share = 1f;
         }
         else

@@ -28,6 +28,9 @@ public sealed class GamePlayHud
     /// <summary>What the failure screen says when the sniper is shot: no mission message replaces it then.</summary>
     public const string ShotDownText = "You were shot !";
 
+    /// <summary>The clear screen's column of the run's score.</summary>
+    public const string ScoreBreakdownName = "Score breakdown";
+
     private static readonly Vector2 ButtonSize = new(200f, 60f);
 
     private readonly Scene scene;
@@ -326,7 +329,7 @@ public sealed class GamePlayHud
             HudKit.Accent, bold: true);
 
         SceneObject pictures = scene.Create("Mission pictures", card);
-        pictures.AddComponent<UiRect>().Place(Anchor.Left, new Vector2(40f, -20f), new Vector2(300f, 300f));
+        pictures.AddComponent<UiRect>().Place(Anchor.Left, new Vector2(40f, -60f), new Vector2(300f, 300f));
         for (int i = 0; i < Missions.MissionTable.Count; i++) MissionPictures.Add(MissionPicture.Build(scene, pictures, i));
 
         BriefingText = HudKit.Label(scene, card, "Briefing", "", Anchor.Right, new Vector2(-40f, -130f), new Vector2(440f, 190f), 24f,
@@ -436,7 +439,7 @@ public sealed class GamePlayHud
     /// <summary>The run's score, line by line, counted up once the cash tally has ended.</summary>
     private void BuildScoreColumn(SceneObject card, ScoreCountrer tally)
     {
-        SceneObject column = scene.Create("Score breakdown", card);
+        SceneObject column = scene.Create(ScoreBreakdownName, card);
         column.AddComponent<UiRect>().Place(Anchor.Top, new Vector2(TallyColumn, 100f), new Vector2(560f, 340f));
         ScoreBreakdown breakdown = column.AddComponent<ScoreBreakdown>();
         breakdown.Tally = tally;

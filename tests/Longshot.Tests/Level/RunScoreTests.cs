@@ -43,12 +43,16 @@ public class RunScoreTests
     public void A_cleared_run_counts_its_score_up_after_the_tally_and_keeps_the_best_per_mission_and_preset()
     {
         using var game = new PilotFixture(1);
-        Assert.True(game.Play()?.Cleared);
-        ScoreBreakdown breakdown = game.Host.Scene.FindIncludingInactive("Score breakdown")!.GetComponent<ScoreBreakdown>()!;
+        Assert.True(game.PlayUntil(() => game.Pilot.Controller.ClearLevel.ActiveSelf, 120f), "the pilot never cleared the mission");
+        ScoreBreakdown breakdown = game.Host.Scene.FindIncludingInactive(GamePlayHud.ScoreBreakdownName)!.GetComponent<ScoreBreakdown>()!;
         ScoreCountrer tally = game.Host.Scene.FindIncludingInactive("Level_reward_counter")!.GetComponent<ScoreCountrer>()!;
-        Assert.True(game.Host.RunUntil(() => breakdown.Captions[0].Enabled, 30f), "the breakdown never started");
-        // It starts once the tally has counted up, not before.
-        Assert.True(tally.IsRun_script);
+        // The score waits while the tally counts, and starts once it has counted up.
+        Assert.True(game.Host.RunUntil(() =>
+        {
+            if (!tally.IsRun_script) Assert.False(breakdown.Captions[0].Enabled, "the score counted before the tally ended");
+            return tally.IsRun_script;
+        }, 30f));
+        Assert.True(game.Host.RunUntil(() => breakdown.Captions[0].Enabled, 2f), "the breakdown never started");
         Assert.False(breakdown.Total.Enabled);
         Assert.True(game.Host.RunUntil(() => breakdown.Done, 10f));
 
@@ -60,7 +64,8 @@ public class RunScoreTests
             Assert.Equal(score.Lines[i].Label, breakdown.Captions[i].Text);
             Assert.Equal(score.Lines[i].Points.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), breakdown.Values[i].Text);
         }
-        Assert.Equal("Difficulty CLASSIC x1", breakdown.Captions[score.Lines.Count].Text);
+        Assert.Equal("Difficulty CLASSIC", breakdown.Captions[score.Lines.Count].Text);
+        Assert.Equal("x1", breakdown.Values[score.Lines.Count].Text);
         Assert.EndsWith(score.Total.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), breakdown.Total.Text);
         Assert.True(score.Total >= RunScore.BodyKill);
         Assert.True(breakdown.NewBest.Enabled, "a first clear is a new best");
