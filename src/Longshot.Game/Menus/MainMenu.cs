@@ -464,6 +464,9 @@ public class MainMenu : Behaviour
 
     private int StoredGun() => Store.GetInt(SettingKeys.SelectedGun) == 1 ? 1 : 0;
 
+    /// <summary>The cash label reads the store again.</summary>
+    public void RefreshCash() => ShowCash();
+
     private void ShowCash() => Mycash_show.Text = Number(Store.GetInt(SettingKeys.TotalCash));
 
     private void SetStored(string key, int value)
