@@ -76,6 +76,8 @@ public sealed class GamePlayHud
     /// <summary>The seconds left of a mission on a clock, under the target label.</summary>
     private MissionClock Clock { get; set; } = null!;
 
+    private Level_Spawner? servedBy;
+
     public TextLabel RankText { get; private set; } = null!;
 
     public SceneObject HeadshotImage { get; private set; } = null!;
@@ -184,6 +186,8 @@ public sealed class GamePlayHud
         controls.Fire = FireButton;
         controls.Pause = PauseControl.GetComponent<Button>()!;
         controls.Resume = ResumeButton;
+        // The restart key does what the pause panel's RESTART does.
+        controls.Restart = () => servedBy?.ButtonMenu_controller("replay");
         controls.Controls = Controls;
         controls.Screens = ButtonScreens;
 
@@ -194,6 +198,7 @@ public sealed class GamePlayHud
     public void Serve(Level_Spawner controller, Mission_Objectives objectives)
     {
         Clock.level = controller;
+        servedBy = controller;
         MissionButton.Bind(objectives.Mission_button_click);
         BindMenu(controller.ButtonMenu_controller);
     }
