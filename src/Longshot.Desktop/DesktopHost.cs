@@ -202,7 +202,7 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log)
     {
         // Compacting, the large arrays' heap too, and handing the freed memory back to the system.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        if (OperatingSystem.IsLinux()) MallocTrim(0);
+        if (OperatingSystem.IsLinux()) _ = MallocTrim(0);
     }
 
     /// <summary>To the log, and to the console too in a run of a fixed number of frames.</summary>

@@ -68,7 +68,7 @@ public class SpinWheel : Behaviour
         float startAngle = Transform.LocalEulerAngles.Z;
         maxAngle -= startAngle;
         int animationCurveNumber = Random.Range(0, animationCurves.Count);
-        Log.Write("Animation Curve No. : " + animationCurveNumber.ToString(CultureInfo.InvariantCulture));
+        Log.Debug("Animation Curve No. : " + animationCurveNumber.ToString(CultureInfo.InvariantCulture));
         Func<float, float> curve = animationCurves[animationCurveNumber];
         while (timer < time)
         {
@@ -95,7 +95,7 @@ public class SpinWheel : Behaviour
         StoredCredit.Add(Store, SettingKeys.TotalCash, won);
         Store.Save();
         paid_cash = true;
-        Log.Write("Prize: " + won.ToString(CultureInfo.InvariantCulture));
+        Log.Debug("Prize: " + won.ToString(CultureInfo.InvariantCulture));
         Invoke(nameof(showBox), BoxDelay);
         ShoText.Text = "Your Reward: " + won.ToString(CultureInfo.InvariantCulture);
     }

@@ -4,6 +4,7 @@ using Raylib_cs;
 namespace Longshot.Tests.Desktop;
 
 /// <summary>Starts the built game on the mission scene in a real window (under xvfb in CI) and looks at its pictures.</summary>
+[UsesDisplay]
 public class GamePlayWindowTests
 {
     [Fact]
