@@ -32,6 +32,8 @@ public static class Program
             return CannotStart;
         }
         if (options.ScreenshotNote is string note) output.WriteLine($"Longshot: {note}");
+        // Before the probe makes the first GL context: the driver reads its thread count then.
+        if (options.Bench) RasterThreads.Pin();
         // A run that cannot open its window leaves nothing behind: no data folder, no log.
         if (!options.Headless && DisplayProbe.Check() is string why)
         {
@@ -98,7 +100,7 @@ public static class Program
             Platform = new DesktopPlatform(log),
         }, scenes);
         DemoDriver? driver = options.Demo is { } demo ? new DemoDriver(engine, demo, log) : null;
-        int code = new DesktopHost(options, engine, log) { Driver = driver }.Run(firstScene);
+        int code = new DesktopHost(options, engine, log, dataDir) { Driver = driver }.Run(firstScene);
         return driver != null && code == 0 ? driver.ExitCode : code;
     }
 
