@@ -28,9 +28,10 @@ public readonly record struct SceneryFrame(Scene Scene, SceneObject Parent, Vect
         Piece(name, center, size, MathUtil.Euler(tilt), SceneryShape.Box, colour, solid);
 
     /// <summary>An upright cylinder standing on <paramref name="foot"/>.</summary>
-    public SceneObject Cylinder(string name, Vector3 foot, float radius, float height, Color colour, bool solid = false) =>
+    public SceneObject Cylinder(string name, Vector3 foot, float radius, float height, Color colour, bool solid = false,
+        TextureKind texture = TextureKind.None) =>
         Piece(name, foot + new Vector3(0f, height / 2f, 0f), new Vector3(radius * 2f, height / 2f, radius * 2f), Quaternion.Identity,
-            SceneryShape.Cylinder, colour, solid);
+            SceneryShape.Cylinder, colour, solid, texture);
 
     /// <summary>A wheel: a cylinder lying across the frame (its axis along local X).</summary>
     public SceneObject Wheel(string name, Vector3 center, float radius, float width, Color colour) =>
@@ -44,8 +45,8 @@ public readonly record struct SceneryFrame(Scene Scene, SceneObject Parent, Vect
         return Piece(name, (from + to) / 2f, new Vector3(thickness, thickness, d.Length()), along, SceneryShape.Box, colour, solid);
     }
 
-    public SceneObject Sphere(string name, Vector3 center, Vector3 size, Color colour) =>
-        Piece(name, center, size, Quaternion.Identity, SceneryShape.Sphere, colour, false);
+    public SceneObject Sphere(string name, Vector3 center, Vector3 size, Color colour, TextureKind texture = TextureKind.None) =>
+        Piece(name, center, size, Quaternion.Identity, SceneryShape.Sphere, colour, false, texture);
 
     public SceneObject Cone(string name, Vector3 foot, float radius, float height, Color colour)
     {

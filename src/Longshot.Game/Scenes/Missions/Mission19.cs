@@ -139,8 +139,10 @@ public sealed class Mission19 : MissionModule
             else if (i % 3 == 1) Cactus(g, at);
             else g.Cone("Scrub", at, 0.7f, 0.9f, new Color(120, 120, 60));
         }
-        g.Box("Mesa", new Vector3(40f, 12f, 330f), new Vector3(90f, 24f, 30f), new Color(176, 110, 70));
-        g.Box("Mesa", new Vector3(-60f, 8f, 320f), new Vector3(50f, 16f, 24f), new Color(186, 120, 80));
+        g.Box("Mesa", new Vector3(40f, 12f, 330f), new Vector3(90f, 24f, 30f), new Color(176, 110, 70), texture: TextureKind.Concrete,
+            tileSize: new Vector2(9f, 6f));
+        g.Box("Mesa", new Vector3(-60f, 8f, 320f), new Vector3(50f, 16f, 24f), new Color(186, 120, 80), texture: TextureKind.Concrete,
+            tileSize: new Vector2(9f, 6f));
     }
 
     private static void Cactus(SceneryFrame g, Vector3 foot)

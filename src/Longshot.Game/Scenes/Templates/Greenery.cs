@@ -24,9 +24,9 @@ public static class Greenery
     /// <summary>A broad-leaved tree: a trunk and two crowns.</summary>
     public static void Tree(SceneryFrame f, Vector3 foot, float scale = 1f)
     {
-        f.Cylinder("Tree trunk", foot, 0.18f * scale, 3.2f * scale, Bark, solid: true);
-        f.Sphere("Tree crown", foot + new Vector3(0f, 4.2f * scale, 0f), new Vector3(3.6f, 3.2f, 3.6f) * scale, Leaves);
-        f.Sphere("Tree crown", foot + new Vector3(0.6f * scale, 5.3f * scale, 0.3f * scale), new Vector3(2.4f, 2.2f, 2.4f) * scale, DarkLeaves);
+        f.Cylinder("Tree trunk", foot, 0.18f * scale, 3.2f * scale, Bark, solid: true, TextureKind.Bark);
+        f.Sphere("Tree crown", foot + new Vector3(0f, 4.2f * scale, 0f), new Vector3(3.6f, 3.2f, 3.6f) * scale, Leaves, TextureKind.Leaves);
+        f.Sphere("Tree crown", foot + new Vector3(0.6f * scale, 5.3f * scale, 0.3f * scale), new Vector3(2.4f, 2.2f, 2.4f) * scale, DarkLeaves, TextureKind.Leaves);
     }
 
     /// <summary>A cypress or conifer: a thin trunk and a tall pointed crown.</summary>
