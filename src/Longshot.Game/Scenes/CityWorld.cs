@@ -44,7 +44,6 @@ public sealed class CityWorld
 
     /// <summary>The outer ring of blocks starts here from the square: past every mission's own place.</summary>
     public const float OuterRing = 335f;
-    private static readonly Color WindowGlass = new(52, 70, 96);
     private static readonly Color Metal = new(90, 94, 100);
     private static readonly Color Bark = new(88, 64, 44);
     private static readonly Color Leaves = new(58, 112, 52);
@@ -58,6 +57,10 @@ public sealed class CityWorld
     ];
 
     private readonly Random random = new(20);
+
+    // The looks draw from their own stream, so the city's layout never moves when its dressing changes.
+    private readonly Random looks = new(27);
+    private readonly Random farBlocks = new(20);
     private FacadeStyle? neighbour;
     private readonly Scene scene;
     private readonly SceneObject root;
@@ -236,21 +239,45 @@ public sealed class CityWorld
         }
     }
 
+    /// <summary>
+    /// Turns off the far blocks that would stand in a mission's place (its pieces, ground planes aside, and a margin
+    /// round them): the far ring is backdrop, and must never stand between the sniper and his targets.
+    /// </summary>
+    public void KeepSkylineClearOf(SceneObject place)
+    {
+        const float margin = 25f, groundPlane = 150f;
+        Bounds? area = null;
+        foreach (MeshRenderer r in place.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            Bounds b = r.WorldBounds;
+            if (b.Size.X > groundPlane || b.Size.Z > groundPlane) continue;
+            area = area is Bounds a ? a.Encapsulate(b) : b;
+        }
+        if (area is not Bounds around) return;
+        var clear = Bounds.FromMinMax(around.Min - new Vector3(margin, 1000f, margin), around.Max + new Vector3(margin, 1000f, margin));
+        foreach (MeshRenderer r in SkylineRoot.GetComponentsInChildren<MeshRenderer>())
+            if (r.WorldBounds.Intersects(clear)) r.GameObject.SetActive(false);
+    }
+
+    private SceneObject SkylineRoot => skylineRoot ?? throw new InvalidOperationException("the skyline is built with the city");
+
+    private SceneObject? skylineRoot;
+
     private void Skyline()
     {
-        SceneObject skyline = scene.Create("Skyline", root);
+        SceneObject skyline = skylineRoot = scene.Create("Skyline", root);
         // Far out, past every mission's own place, a ring of blocks of flats, so from every sniper point the city runs
         // on to the horizon until the haze takes it. No colliders: nothing a shot or a walker can meet.
         for (int i = 0; i < 48; i++)
         {
-            float a = i * 7.5f + random.Next(0, 4);
-            float r = OuterRing + random.Next(0, 60);
+            float a = i * 7.5f + farBlocks.Next(0, 4);
+            float r = OuterRing + farBlocks.Next(0, 60);
             Vector3 dir = Vector3.Transform(Vector3.UnitZ, MathUtil.Euler(0f, a, 0f));
-            float h = 18f + random.Next(0, 40);
-            Vector3 size = new(30f + random.Next(0, 20), h, 22f + random.Next(0, 16));
+            float h = 18f + farBlocks.Next(0, 40);
+            Vector3 size = new(30f + farBlocks.Next(0, 20), h, 22f + farBlocks.Next(0, 16));
             Vector3 at = new Vector3(0f, 0f, 60f) + dir * r;
             // Coarser than the blocks near by: walls with windows and a cornice, no shops or roof clutter.
-            FacadeStyle style = FacadeStyle.Next(random, neighbour, h, street: false);
+            FacadeStyle style = FacadeStyle.Next(looks, neighbour, h, street: false);
             neighbour = style;
             Scenery.TurnedBox(scene, skyline, "Outer block", at with { Y = h / 2f }, size, a, style.Wall.Scale(0.85f), texture: style.Walls, tileSize: style.Tile);
             Scenery.TurnedBox(scene, skyline, "Outer block cornice", at with { Y = h - 0.3f }, size + new Vector3(0.5f, -h + 0.6f, 0.5f), a, style.Trim,
@@ -259,14 +286,14 @@ public sealed class CityWorld
         for (int i = 0; i < 36; i++)
         {
             float a = i * 10f;
-            float r = 260f + random.Next(0, 60);
+            float r = 260f + farBlocks.Next(0, 60);
             Vector3 dir = Vector3.Transform(Vector3.UnitZ, MathUtil.Euler(0f, a, 0f));
-            float h = 30f + random.Next(0, 70);
-            float w = 20f + random.Next(0, 25);
+            float h = 30f + farBlocks.Next(0, 70);
+            float w = 20f + farBlocks.Next(0, 25);
             Vector3 at = new Vector3(0f, 0f, 60f) + dir * r;
             bool glass = i % 3 == 0;
             Scenery.TurnedBox(scene, skyline, "Distant building", at with { Y = h / 2f }, new Vector3(w, h, w), a,
-                Color.Lerp(new Color(150, 158, 170), new Color(200, 204, 210), random.NextSingle()), texture: glass ? TextureKind.GlassFacade : TextureKind.Windows,
+                Color.Lerp(new Color(150, 158, 170), new Color(200, 204, 210), farBlocks.NextSingle()), texture: glass ? TextureKind.GlassFacade : TextureKind.Windows,
                 tileSize: glass ? new Vector2(3f, 3.2f) : new Vector2(6f, 6.4f));
         }
     }
@@ -278,7 +305,7 @@ public sealed class CityWorld
     private void Building(SceneObject parent, string name, Vector3 min, Vector3 max, Color facade, bool lit)
     {
         SceneObject building = scene.Create(name, parent);
-        FacadeStyle style = FacadeStyle.Next(random, neighbour, max.Y - min.Y, street: lit);
+        FacadeStyle style = FacadeStyle.Next(looks, neighbour, max.Y - min.Y, street: lit);
         // The tower and the back rows keep their paint and a bare roof: nothing on it may stand in a sniper's way.
         if (!lit) style = style with { Wall = facade, Walls = TextureKind.Windows, Tile = new Vector2(6f, 6.4f), Vents = 1, Antennas = 0, Railing = false };
         neighbour = style;
@@ -291,7 +318,11 @@ public sealed class CityWorld
         {
             Tree(parent, new Vector3(x, PavementTop, z), 0.8f + random.NextSingle() * 0.3f);
             Lamp(parent, new Vector3(x + 6f, PavementTop, z));
+            var kerb = new SceneryFrame(scene, parent, new Vector3(x + 3f, PavementTop, z), 0f);
+            if (looks.Next(0, 2) == 0) StreetFurniture.Bin(kerb, new Color(40, 90, 60));
+            else StreetFurniture.Bollard(kerb);
         }
+        StreetFurniture.Sign(new SceneryFrame(scene, parent, new Vector3(minX + 1.5f, PavementTop, z), 0f), new Color(30, 60, 130));
     }
 
     private void Tree(SceneObject parent, Vector3 foot, float scale)
@@ -350,11 +381,8 @@ public sealed class CityWorld
         mover.PlaceAt(startFraction);
         // No collider: a car must never stand in a fleeing person's way (the patrols cannot step round it).
 
-        Scenery.Part(scene, car, name + " body", new Vector3(0f, 0.6f, 0f), new Vector3(1.9f, 0.7f, 4.3f), SceneryShape.Box, paint);
-        Scenery.Part(scene, car, name + " cabin", new Vector3(0f, 1.2f, -0.2f), new Vector3(1.7f, 0.6f, 2.2f), SceneryShape.Box, WindowGlass);
-        foreach (float x in new[] { -0.9f, 0.9f })
-            foreach (float z in new[] { -1.4f, 1.4f })
-                Scenery.Part(scene, car, name + " wheel", new Vector3(x, 0.33f, z), new Vector3(0.66f, 0.25f, 0.66f), SceneryShape.Cylinder,
-                    new Color(24, 24, 24), MathUtil.Euler(0f, 0f, 90f));
+        // The same models as the parked cars, as parts that move with it; a van or an estate now and then.
+        VehicleKind[] bodies = [VehicleKind.Sedan, VehicleKind.Hatchback, VehicleKind.Estate, VehicleKind.Sedan, VehicleKind.Van];
+        Vehicles.Parked(new SceneryFrame(scene, car, car.Transform.Position, car.Transform.EulerAngles.Y, Moving: true), bodies[looks.Next(0, bodies.Length)], paint);
     }
 }

@@ -8,9 +8,10 @@ namespace Longshot.Game.Scenes;
 /// <summary>
 /// A spot in the world, turned about the vertical, in which static scenery is laid out in local metres (+Z ahead,
 /// +X to the right, Y up from the foot): parked vehicles, a cash machine, a watchtower. The pieces are static
-/// scenery like <see cref="Scenery"/>'s, so the renderer merges them.
+/// scenery like <see cref="Scenery"/>'s, so the renderer merges them; in a <paramref name="Moving"/> frame they are
+/// parts of a thing that moves (a car in the traffic), without colliders.
 /// </summary>
-public readonly record struct SceneryFrame(Scene Scene, SceneObject Parent, Vector3 Origin, float Yaw)
+public readonly record struct SceneryFrame(Scene Scene, SceneObject Parent, Vector3 Origin, float Yaw, bool Moving = false)
 {
     public Quaternion Rotation => MathUtil.Euler(0f, Yaw, 0f);
 
@@ -53,7 +54,7 @@ public readonly record struct SceneryFrame(Scene Scene, SceneObject Parent, Vect
         SceneObject obj = Scene.Create(name, Parent);
         obj.Transform.SetPositionAndRotation(World(foot), Rotation);
         obj.Transform.LocalScale = new Vector3(radius * 2f, height, radius * 2f);
-        Scenery.Paint(obj, SceneryShape.Cone, colour, isStatic: true);
+        Scenery.Paint(obj, SceneryShape.Cone, colour, isStatic: !Moving);
         return obj;
     }
 
@@ -84,7 +85,7 @@ public readonly record struct SceneryFrame(Scene Scene, SceneObject Parent, Vect
         SceneObject obj = Scene.Create(name, Parent);
         obj.Transform.SetPositionAndRotation(World(center), Rotation * tilt);
         obj.Transform.LocalScale = size;
-        if (solid)
+        if (solid && !Moving)
         {
             if (shape == SceneryShape.Cylinder)
             {
@@ -94,7 +95,7 @@ public readonly record struct SceneryFrame(Scene Scene, SceneObject Parent, Vect
             }
             else obj.AddComponent<BoxCollider>();
         }
-        Scenery.Paint(obj, shape, colour, texture, tileSize, isStatic: true);
+        Scenery.Paint(obj, shape, colour, texture, tileSize, isStatic: !Moving);
         return obj;
     }
 }

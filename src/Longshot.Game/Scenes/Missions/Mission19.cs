@@ -135,7 +135,7 @@ public sealed class Mission19 : MissionModule
         {
             Vector3 at = new(-100f + random.NextSingle() * 240f, 0.02f, random.Next(0, 2) == 0 ? 228f + random.NextSingle() * 20f : 266f + random.NextSingle() * 30f);
             if (MathF.Abs(at.X) < 16f && at.Z < 251f) continue;
-            if (i % 3 == 0) g.Sphere("Rock", at + new Vector3(0f, 0.4f, 0f), new Vector3(1.6f, 1f, 1.3f), new Color(170, 120, 80));
+            if (i % 3 == 0) Rocks.Rock(g, "Rock", at + new Vector3(0f, 0.4f, 0f), new Vector3(1.6f, 1f, 1.3f), new Color(170, 120, 80), i / 3);
             else if (i % 3 == 1) Cactus(g, at);
             else g.Cone("Scrub", at, 0.7f, 0.9f, new Color(120, 120, 60));
         }

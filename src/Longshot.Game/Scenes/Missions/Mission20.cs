@@ -153,7 +153,7 @@ public sealed class Mission20 : MissionModule
         {
             Vector3 at = new(12f + random.NextSingle() * 66f, Ground, -174f + random.NextSingle() * 62f);
             if (MathF.Abs(at.X - 44f) < 24f && at.Z < -128f && at.Z > -166f) continue;
-            if (i % 2 == 0) g.Sphere("Rock", at + new Vector3(0f, 0.3f, 0f), new Vector3(1.4f, 0.8f, 1.1f), new Color(130, 124, 114));
+            if (i % 2 == 0) Rocks.Rock(g, "Rock", at + new Vector3(0f, 0.3f, 0f), new Vector3(1.4f, 0.8f, 1.1f), new Color(130, 124, 114), i);
             else g.Cone("Scrub", at, 0.8f, 1.2f, new Color(90, 100, 50));
         }
         Greenery.Tree(g, new Vector3(16f, Ground, -128f), 1.1f);
