@@ -175,14 +175,16 @@ public sealed class Mission14 : MissionModule
     /// </summary>
     private static void AmbulanceBay(SceneryFrame g)
     {
+        // West of the crossing, clear of the way he takes and under the line to him.
         Color yellow = new(236, 196, 40);
-        g.Box("Ambulance bay line", new Vector3(-165f, 0.037f, 137.3f), new Vector3(12f, 0.01f, 0.25f), yellow);
-        g.Box("Ambulance bay line", new Vector3(-165f, 0.037f, 142.7f), new Vector3(12f, 0.01f, 0.25f), yellow);
-        foreach (float x in new[] { -171f, -159f })
-            g.Box("Ambulance bay line", new Vector3(x, 0.037f, 140f), new Vector3(0.25f, 0.01f, 5.6f), yellow);
-        for (float x = -170f; x < -160f; x += 1.6f)
-            g.TiltedBox("Ambulance bay hatch", new Vector3(x, 0.036f, 140f), new Vector3(0.3f, 0.01f, 5.4f), new Vector3(0f, 35f, 0f), yellow);
-        Ambulance(g.At(new Vector3(-164f, 0.02f, 140f), 90f));
+        const float bayX = -171.5f;
+        g.Box("Ambulance bay line", new Vector3(bayX, 0.037f, 137.3f), new Vector3(11f, 0.01f, 0.25f), yellow);
+        g.Box("Ambulance bay line", new Vector3(bayX, 0.037f, 142.7f), new Vector3(11f, 0.01f, 0.25f), yellow);
+        foreach (float dx in new[] { -5.5f, 5.5f })
+            g.Box("Ambulance bay line", new Vector3(bayX + dx, 0.037f, 140f), new Vector3(0.25f, 0.01f, 5.6f), yellow);
+        for (float dx = -3.6f; dx <= 3.61f; dx += 1.8f)
+            g.TiltedBox("Ambulance bay hatch", new Vector3(bayX + dx, 0.036f, 140f), new Vector3(0.3f, 0.01f, 5.4f), new Vector3(0f, 35f, 0f), yellow);
+        Ambulance(g.At(new Vector3(bayX, 0.02f, 140f), 90f));
 
         Color blue = new(30, 90, 170);
         Vector3 sign = new(-160f, Top, 149.5f);
