@@ -238,7 +238,8 @@ public sealed class MissionPilot
             Moment(PilotMoment.FallingBody);
         if (!Controller.ClearLevel.ActiveSelf) return;
         Moment(PilotMoment.ClearScreen);
-        if (!Pressable("next")) return;
+        // The tally's picture is taken once the run's score has counted up beside it.
+        if (!Pressable("next") || !ScoreCounted()) return;
         if (!momentsTaken.Contains(PilotMoment.Tally))
         {
             Moment(PilotMoment.Tally);
@@ -246,6 +247,9 @@ public sealed class MissionPilot
         }
         Finish(MissionOutcome.Clear(Number, engine.Store.GetInt(SettingKeys.TotalCash) - startCash));
     }
+
+    private bool ScoreCounted() =>
+        Scene.FindIncludingInactive(GamePlayHud.ScoreBreakdownName)?.GetComponent<ScoreBreakdown>() is not { } score || score.Done;
 
     private void Finish(MissionOutcome outcome)
     {

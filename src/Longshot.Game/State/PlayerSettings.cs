@@ -60,6 +60,7 @@ public sealed class PlayerSettings(ISettingsStore store, ILog log)
         [BoundAction.Screenshot] = Key.F12,
         [BoundAction.FullScreen] = Key.F11,
         [BoundAction.FrameOverlay] = Key.F3,
+        [BoundAction.Restart] = Key.R,
     };
 
     /// <summary>Every action, in the order a clash of stored bindings is looked for.</summary>
