@@ -286,12 +286,31 @@ public static class GamePlayScene
         controls.Controls = hud.Controls;
         controls.Screens = hud.ButtonScreens;
         root.AddComponent<KillCamDirector>().Rifle = rifle;
+        FinalShot shot = root.AddComponent<FinalShot>();
+        shot.Rifle = rifle;
+        shot.Lens = KillCamLensObject(scene);
 
         Zoom_Button zoom = rig.Zoom;
         zoom.Zoom_CrossHair = hud.ScopeOverlay;
         zoom.sl = hud.ZoomSlider;
         zoom.Zoom_Text = hud.ZoomText;
         return new SniperRigParts(root, scope, rig);
+    }
+
+    public const string KillCamName = "Kill cam";
+
+    /// <summary>The kill cam's own camera, over the action camera, off until a final shot is filmed.</summary>
+    private static KillCamLens KillCamLensObject(Scene scene)
+    {
+        SceneObject obj = scene.Create(KillCamName);
+        Camera camera = obj.AddComponent<Camera>();
+        camera.Depth = 2f;
+        camera.FieldOfView = KillCamLens.FieldOfView;
+        camera.NearClipPlane = 0.05f;
+        camera.FarClipPlane = 1500f;
+        KillCamLens lens = obj.AddComponent<KillCamLens>();
+        obj.SetActive(false);
+        return lens;
     }
 
     /// <summary>A spurt of blood where a body was hit: red drops that vanish after a second.</summary>

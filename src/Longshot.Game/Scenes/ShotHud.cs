@@ -26,7 +26,7 @@ public class ShotHud : Behaviour
 
     protected override void LateUpdate()
     {
-        bool shot = fire.isCam_Start || actionCamera.ActiveInHierarchy;
+        bool shot = fire.isCam_Start || actionCamera.ActiveInHierarchy || FinalShot.In(Scene) is { Filming: true };
         bool screen = false;
         foreach (SceneObject s in screens) screen |= s.ActiveInHierarchy;
         foreach (Widget w in duringShot) w.Enabled = !shot && !(screen && underScreens.Contains(w));

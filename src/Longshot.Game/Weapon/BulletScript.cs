@@ -38,6 +38,8 @@ public class BulletScript : RayBullet
         speed += Clock.DeltaTime * setSpeed;
         if (speed > NormalTimeSpeed) Clock.TimeScale = 1f;
         if (IsActionShot) WatchForAMiss();
+        // Outside the aimed action shot, the scene's final-shot owner watches for a step that will kill the last target.
+        if (Enabled && !fire.isCam_Start) FinalShot.In(Scene)?.Approach(this, speed * Clock.DeltaTime);
     }
 
     private void WatchForAMiss()

@@ -17,6 +17,8 @@ public sealed class Mission03 : MissionModule
 {
     public override int Index => 2;
 
+    public override bool FinalShotStopsTarget => true;
+
     public override bool IsBuilt => true;
 
     public const float Lane = 37.6f;

@@ -21,6 +21,8 @@ public sealed class Mission05 : MissionModule
 {
     public override int Index => 4;
 
+    public override bool FinalShotStopsTarget => true;
+
     public override bool IsBuilt => true;
 
     /// <summary>When the boss lands: the rotor stops and he steps out.</summary>

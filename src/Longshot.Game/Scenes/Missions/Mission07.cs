@@ -17,6 +17,8 @@ public sealed class Mission07 : MissionModule
 {
     public override int Index => 6;
 
+    public override bool FinalShotStopsTarget => true;
+
     public override bool IsBuilt => true;
 
     public override bool FreezesOnFinalShot => true;

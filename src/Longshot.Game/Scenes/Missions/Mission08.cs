@@ -19,6 +19,8 @@ public sealed class Mission08 : MissionModule
 {
     public override int Index => 7;
 
+    public override bool FinalShotStopsTarget => true;
+
     public override bool IsBuilt => true;
 
     /// <summary>The boss's party walks, at a pace of its own.</summary>

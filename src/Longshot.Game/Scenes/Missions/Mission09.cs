@@ -18,6 +18,8 @@ public sealed class Mission09 : MissionModule
 {
     public override int Index => 8;
 
+    public override bool FinalShotStopsTarget => true;
+
     public override bool IsBuilt => true;
 
     public override bool FreezesOnFinalShot => true;

@@ -19,6 +19,8 @@ public sealed class Mission14 : MissionModule
 {
     public override int Index => 13;
 
+    public override bool FinalShotStopsTarget => true;
+
     public override bool IsBuilt => true;
 
     public override bool FreezesOnFinalShot => true;

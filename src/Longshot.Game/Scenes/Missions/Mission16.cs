@@ -18,6 +18,8 @@ public sealed class Mission16 : MissionModule
 {
     public override int Index => 15;
 
+    public override bool FinalShotStopsTarget => true;
+
     public override bool IsBuilt => true;
 
     public override bool FreezesOnFinalShot => true;

@@ -23,6 +23,8 @@ public sealed class Mission17 : MissionModule
 {
     public override int Index => 16;
 
+    public override bool FinalShotStopsTarget => true;
+
     /// <summary>The staging camera's part of the opening.</summary>
     public const float StagingUntil = 8f;
 

@@ -16,6 +16,8 @@ public sealed class Mission19 : MissionModule
 {
     public override int Index => 18;
 
+    public override bool FinalShotStopsTarget => true;
+
     public override bool IsBuilt => true;
 
     public override bool FreezesOnFinalShot => true;
