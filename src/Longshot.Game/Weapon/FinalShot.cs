@@ -127,6 +127,7 @@ public class FinalShot : Behaviour
         Bullet = bullet;
         IsLedShot = led;
         Target = FindWithTag(KillRulesTag);
+        fallen = null;
         killed = false;
         Skipped = false;
         sinceImpact = 0f;
@@ -201,9 +202,24 @@ public class FinalShot : Behaviour
     private bool TargetDown() =>
         Target is { } t ? t.IsDestroyed || t.IsDestroying || !t.ActiveInHierarchy || t.Tag != KillRulesTag : FindWithTag(KillRulesTag) == null;
 
-    /// <summary>The last target's body once it carries the tag the cameras follow.</summary>
-    public SceneObject? Body() =>
-        FindWithTag(Characters.DeadBody.LastBodyTag) is { } b && b.GetComponent<BulletScript>() == null ? b : null;
+    /// <summary>
+    /// The last target's body: the one that carries the tag the cameras follow, or, in the moment before it takes the
+    /// tag, the body that appeared where the target fell.
+    /// </summary>
+    public SceneObject? Body()
+    {
+        if (FindWithTag(Characters.DeadBody.LastBodyTag) is { } b && b.GetComponent<BulletScript>() == null) return b;
+        if (fallen is { IsDestroyed: false }) return fallen;
+        if (!killed || TargetMiddle is not Vector3 at) return null;
+        foreach (SceneObject o in Scene.Objects)
+            if (o.GetComponent<Characters.DeadBody>() != null && Vector3.Distance(o.Transform.Position, at) < FallenReach) return fallen = o;
+        return null;
+    }
+
+    /// <summary>How near where the target stood its body appears.</summary>
+    private const float FallenReach = 2.5f;
+
+    private SceneObject? fallen;
 
     /// <summary>Where the kill cam looks when the bullet is gone and the body not yet found: the target's middle.</summary>
     public Vector3? TargetMiddle { get; private set; }

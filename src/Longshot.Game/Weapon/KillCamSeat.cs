@@ -15,7 +15,7 @@ public static class KillCamSeat
     public const float BehindDistance = 1.6f;
     public const float BesideDistance = 1.4f;
     public const float ReverseDistance = 1.8f;
-    public const float OrbitRadius = 3.6f;
+    public const float OrbitRadius = 3.3f;
     public const float OrbitHeight = 0.5f;
 
     /// <summary>Degrees per game second of the orbit.</summary>
