@@ -159,6 +159,7 @@ public sealed class GamePlayHud
         clean.duringShot = Widgets([status, FireControl, .. Hands]);
         clean.underScreens = Widgets([HeadshotImage, .. Hands]);
         clean.screens = [ClearScreen, FailScreen];
+        clean.banners = [HeadshotImage];
     }
 
     /// <summary>Sends every menu button's string to <paramref name="handler"/> (the level controller's).</summary>

@@ -23,6 +23,9 @@ public class FinalShot : Behaviour
     /// <summary>The slowest time a led shot's approach runs at, so a bullet already at the target does not freeze there.</summary>
     public const float LedSlowestScale = 0.002f;
 
+    /// <summary>Real seconds of the longest frame the clock allows: how far ahead a plain bullet's next step may reach.</summary>
+    public const float LongestFrame = 0.1f;
+
     /// <summary>Game seconds after the impact by which the target must have fallen, or the shot missed.</summary>
     public const float KillGrace = 0.2f;
 

@@ -13,8 +13,11 @@ public readonly record struct KillCamView(KillCamRig Rig, Vector3 Position, Vect
 public static class KillCamSeat
 {
     public const float BehindDistance = 1.6f;
-    public const float BesideDistance = 1.4f;
+    public const float BesideDistance = 1.9f;
     public const float ReverseDistance = 1.8f;
+    /// <summary>How far ahead of the bullet the behind and beside seats look, metres.</summary>
+    public const float LookAhead = 0.7f;
+
     public const float OrbitRadius = 3.3f;
     public const float OrbitHeight = 0.5f;
 
@@ -49,7 +52,9 @@ public static class KillCamSeat
                     KillCamRig.Beside => m.Subject + right * (side * BesideDistance) - f * 0.35f + Vector3.UnitY * (0.15f + lift),
                     _ => m.Subject + f * ReverseDistance + right * (side * 0.45f) + Vector3.UnitY * (0.25f + lift),
                 };
-                if (Open(seat, m.Subject, sight)) return new KillCamView(rig, seat, m.Subject);
+                // Looking a little ahead of the bullet shows where it goes; the reverse seat looks straight at it.
+                Vector3 look = rig == KillCamRig.Reverse ? m.Subject : m.Subject + f * LookAhead;
+                if (Open(seat, m.Subject, sight)) return new KillCamView(rig, seat, look);
             }
         return null;
     }
