@@ -56,19 +56,21 @@ public class ShotHud : Behaviour
         banner.GetComponentsInChildren(bannerParts, includeInactive: true);
         if (!banner.ActiveInHierarchy)
         {
+            // Hidden until its first step: a banner switched on after this step (by a kill's contact) waits a frame.
             bannerAge.Remove(banner);
+            foreach (Widget w in bannerParts) w.Enabled = false;
             return;
         }
-        if (!bannerAge.TryGetValue(banner, out float age))
-            foreach (Widget w in bannerParts) bannerAlpha[w] = w.Colour.A;
+        // Its own alpha is taken the first time it shows; after that the fade owns the alpha.
+        foreach (Widget w in bannerParts) bannerAlpha.TryAdd(w, w.Colour.A);
+        bannerAge.TryGetValue(banner, out float age);
         age += Clock.Paused ? 0f : Clock.UnscaledDeltaTime;
         bannerAge[banner] = age;
         float left = Math.Clamp((BannerSeconds - age) / BannerFade, 0f, 1f);
         foreach (Widget w in bannerParts)
         {
             if (shot || left <= 0f) w.Enabled = false;
-            byte full = bannerAlpha.TryGetValue(w, out byte a) ? a : w.Colour.A;
-            w.Colour = w.Colour with { A = (byte)MathF.Round(full * left) };
+            w.Colour = w.Colour with { A = (byte)MathF.Round(bannerAlpha[w] * left) };
         }
     }
 }

@@ -57,8 +57,17 @@ public class FinalShot : Behaviour
     /// <summary>Frame of the last shot fired: the press that fired it is not a press to skip it.</summary>
     public long FiredFrame { get; private set; } = -1;
 
-    /// <summary>The kill cam shows now.</summary>
-    public bool Filming { get; private set; }
+    /// <summary>The kill cam shows now (asked at any moment of the frame, it answers for the shot as it stands).</summary>
+    public bool Filming
+    {
+        get
+        {
+            bool film = Phase is FinalShotPhase.InFlight or FinalShotPhase.Impact or FinalShotPhase.Body || (Phase == FinalShotPhase.Done && killed);
+            film &= !Skipped && Settings.Get(PlayerSettings.KillCamKey) != KillCamDirector.Off;
+            // The aimed shot is filmed while the rifle's action camera is on; the led one while the owner runs it.
+            return film && (IsLedShot || Rifle?.ActionCamera == null || Rifle.ActionCamera.ActiveSelf || fire.isCam_Start);
+        }
+    }
 
     /// <summary>Real seconds the kill cam has shown this shot.</summary>
     public float FilmedSeconds { get; private set; }
@@ -150,11 +159,7 @@ public class FinalShot : Behaviour
     protected override void LateUpdate()
     {
         Step();
-        bool film = Phase is FinalShotPhase.InFlight or FinalShotPhase.Impact or FinalShotPhase.Body || (Phase == FinalShotPhase.Done && killed);
-        film &= !Skipped && Settings.Get(PlayerSettings.KillCamKey) != KillCamDirector.Off;
-        // The aimed shot is filmed while the rifle's action camera is on; the led one while the owner runs it.
-        film &= IsLedShot || Rifle == null || Rifle.ActionCamera == null || Rifle.ActionCamera.ActiveSelf || fire.isCam_Start;
-        Filming = film;
+        bool film = Filming;
         if (film && Phase != FinalShotPhase.Done) FilmedSeconds += Clock.Paused ? 0f : Clock.UnscaledDeltaTime;
         if (Lens != null)
         {
