@@ -64,6 +64,18 @@ public class KillCamSeatTests
     }
 
     [Fact]
+    public void A_roof_over_the_target_brings_the_seat_down_until_the_target_shows_past_the_bullet()
+    {
+        var roof = new Boxes((new Vector3(-3f, 1.6f, 10f), new Vector3(3f, 1.8f, 29f)));
+        KillCamView view = KillCamSeat.Place(KillCamRig.Behind, Flying, roof)!.Value;
+        Assert.True(roof.Clear(view.Position, Flying.Target), $"the roof hides the target from {view.Position}");
+        Assert.True(view.Position.Y < Flying.Subject.Y + 0.2f, $"seat {view.Position}");
+        // With nothing but a roof that no seat sees under, the bullet alone decides.
+        var low = new Boxes((new Vector3(-30f, -1f, 10f), new Vector3(30f, 5f, 11f)));
+        Assert.NotNull(KillCamSeat.Place(KillCamRig.Behind, Flying, low));
+    }
+
+    [Fact]
     public void A_rig_boxed_in_on_every_side_gives_way_to_the_next_one_that_is_open()
     {
         // Walls close on both sides of the line and a roof over it: no seat beside it, the one behind is open.
