@@ -47,6 +47,21 @@ public class KillCamShotTests
         Assert.InRange(shot.FilmedSeconds, 2f, 8f);
     }
 
+    [Fact]
+    public void Mission_18s_hand_over_still_ends_the_action_shot_and_the_owner_films_the_kill_from_the_bullet_it_gave_back()
+    {
+        using var game = new PilotFixture(18);
+        FinalShot shot = Owner(game);
+        // The rule clears the flag within the frame of the shot, so the owner's events tell the story.
+        var flights = new List<(FinalShotPhase Phase, bool Led)>();
+        shot.PhaseChanged += p => flights.Add((p, shot.IsLedShot));
+        Assert.True(game.PlayUntil(() => Level_Spawner.is_level_clear, 120f), "cleared");
+        Assert.Equal([(FinalShotPhase.InFlight, false), (FinalShotPhase.Idle, false), (FinalShotPhase.InFlight, true)],
+            flights.Where(f => f.Phase != FinalShotPhase.Aimed).SkipWhile(f => f.Phase != FinalShotPhase.InFlight).Take(3));
+        Assert.True(shot.IsLedShot && shot.Killed, "the kill was not filmed by the owner");
+        Assert.True(shot.FilmedSeconds > 1f, $"filmed {shot.FilmedSeconds:0.0} s");
+    }
+
     /// <summary>Mission 1 up to the autopilot's aim on its last target, then the view turned onto <paramref name="aim"/> and the rifle fired.</summary>
     private static void FireAt(PilotFixture game, Func<SceneObject, Vector3> aim)
     {
