@@ -85,7 +85,12 @@ public class FinalShot : Behaviour
         return all.Count > 0 ? all[0] : null;
     }
 
-    protected override void Start() => settings = new PlayerSettings(Store, Log);
+    protected override void Start()
+    {
+        settings = new PlayerSettings(Store, Log);
+        // The kill cam's camera sleeps switched off between shots, so it is signed up here rather than by itself.
+        if (Lens != null) PhaseChanged += Lens.PhaseMoved;
+    }
 
     protected override void OnAttached() => Scene.Track(this);
 
@@ -144,7 +149,6 @@ public class FinalShot : Behaviour
         Skipped = false;
         sinceImpact = 0f;
         FilmedSeconds = 0f;
-        Lens?.Begin();
         Move(FinalShotPhase.InFlight);
     }
 

@@ -28,9 +28,10 @@ public class KillCamLens : Behaviour
     /// <summary>The flight rig this shot started on.</summary>
     public KillCamRig? FlightRig { get; private set; }
 
-    /// <summary>A new shot: the rigs are chosen afresh.</summary>
-    public void Begin()
+    /// <summary>The final shot moved on; a new flight chooses its rigs afresh.</summary>
+    public void PhaseMoved(FinalShotPhase phase)
     {
+        if (phase != FinalShotPhase.InFlight) return;
         rig = null;
         FlightRig = null;
         rigSeconds = 0f;
