@@ -223,9 +223,15 @@ public class FinalShot : Behaviour
         if (FindWithTag(Characters.DeadBody.LastBodyTag) is { } b && b.GetComponent<BulletScript>() == null) return b;
         if (fallen is { IsDestroyed: false }) return fallen;
         if (!killed || TargetMiddle is not Vector3 at) return null;
+        // The nearest: an earlier kill may lie close by.
+        float nearest = FallenReach;
         foreach (SceneObject o in Scene.Objects)
-            if (o.GetComponent<Characters.DeadBody>() != null && Vector3.Distance(o.Transform.Position, at) < FallenReach) return fallen = o;
-        return null;
+        {
+            if (o.IsDestroying || o.GetComponent<Characters.DeadBody>() == null) continue;
+            float d = Vector3.Distance(o.Transform.Position, at);
+            if (d < nearest) (nearest, fallen) = (d, o);
+        }
+        return fallen;
     }
 
     /// <summary>How near where the target stood its body appears.</summary>
