@@ -68,20 +68,21 @@ public static class HudKit
         return (backdrop.GameObject, card.GameObject);
     }
 
-    /// <summary>An object whose audio source plays a clip (none yet leaves it silent).</summary>
-    public static SceneObject Sound(Scene scene, SceneObject? parent, string name, AudioClip? clip, bool playOnAwake = false)
+    /// <summary>An object whose audio source plays a clip (none yet leaves it silent), by default under the interface volume.</summary>
+    public static SceneObject Sound(Scene scene, SceneObject? parent, string name, AudioClip? clip, bool playOnAwake = false,
+        AudioChannel channel = AudioChannel.Interface)
     {
         SceneObject obj = scene.Create(name, parent);
-        var source = obj.AddComponent<AudioSource>();
-        source.Clip = clip;
+        AudioSource source = AddSound(obj, clip, channel);
         source.PlayOnAwake = playOnAwake;
         return obj;
     }
 
-    public static AudioSource AddSound(SceneObject obj, AudioClip? clip)
+    public static AudioSource AddSound(SceneObject obj, AudioClip? clip, AudioChannel channel = AudioChannel.Interface)
     {
         var source = obj.AddComponent<AudioSource>();
         source.Clip = clip;
+        source.Channel = channel;
         return source;
     }
 }

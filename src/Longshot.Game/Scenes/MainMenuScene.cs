@@ -69,6 +69,7 @@ public static class MainMenuScene
 
         var click = s.Create("Button_Sound").AddComponent<AudioSource>();
         click.Clip = SoundLibrary.UiClick;
+        click.Channel = AudioChannel.Interface;
         menu.Button_Sound = click.GameObject;
         var music = s.Create("Main_Music").AddComponent<AudioSource>();
         music.Clip = SoundLibrary.MenuMusic;
@@ -244,7 +245,7 @@ public static class MainMenuScene
             cover.BlocksPointer = true;
             // A click on the lock shakes the tile with a dull "no".
             var shake = b.GameObject.AddComponent<TileShake>();
-            b.GameObject.AddComponent<Longshot.Platform.Audio.AudioSource>().Clip = GamePlaySounds.Locked;
+            HudKit.AddSound(b.GameObject, GamePlaySounds.Locked);
             cover.OnBlockedPress = shake.Play;
             Widgets.Shape(cover.GameObject, "Padlock", ImageShape.Lock, Muted, Anchor.Center, new Vector2(0, -4), new Vector2(44, 52));
             locks[i - 1] = cover.GameObject;

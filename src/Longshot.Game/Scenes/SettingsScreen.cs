@@ -92,6 +92,8 @@ public static class SettingsScreen
         p.Sound.IsSwitch = true;
         p.Sound.Place(Anchor.TopLeft, new Vector2(620f, y + 6f), new Vector2(110f, 34f));
         HudKit.Label(s, g, "SoundHint", "OFF / ON", Anchor.TopLeft, new Vector2(760f, y + 3f), new Vector2(160f, 40f), 20f, align: TextAlign.Left);
+        SliderRow(s, p, g, 4, "Ambience volume", PlayerSettings.AmbienceVolumeKey, v => Number(v));
+        SliderRow(s, p, g, 5, "Interface volume", PlayerSettings.InterfaceVolumeKey, v => Number(v));
         // The words beside the switch flip it too, as a player reaching for "Sound" expects.
         Slider sound = p.Sound;
         foreach (var (name, x, width) in new[] { ("SoundLabelClick", 290f, 160f), ("SoundHintClick", 760f, 150f) })
@@ -131,6 +133,7 @@ public static class SettingsScreen
         ChoiceRow(s, p, g, 1, "Text size", PlayerSettings.TextSizeKey, [100, 125, 150], ["100 %", "125 %", "150 %"]);
         ChoiceRow(s, p, g, 2, "Colour-safe HUD", PlayerSettings.ColourSafeKey, [0, 1], ["OFF", "ON"]);
         ChoiceRow(s, p, g, 3, "Pause on focus loss", PlayerSettings.PauseOnFocusLossKey, [0, 1], ["OFF", "ON"]);
+        ChoiceRow(s, p, g, 4, "Captions", PlayerSettings.CaptionsKey, [0, 1], ["OFF", "ON"]);
     }
 
     // ---- rows ----

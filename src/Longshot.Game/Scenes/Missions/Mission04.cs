@@ -19,6 +19,9 @@ public sealed class Mission04 : MissionModule
 
     public override bool IsBuilt => true;
 
+    /// <summary>Machinery and gulls.</summary>
+    public override Ambience Ambience => Ambience.FreightYard;
+
     public override bool FreezesOnFinalShot => true;
 
     public override IReadOnlyList<string> OwnFields => [nameof(Level_Spawner.level7FireMen)];

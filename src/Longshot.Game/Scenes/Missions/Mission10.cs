@@ -19,6 +19,9 @@ public sealed class Mission10 : MissionModule
 
     public override bool IsBuilt => true;
 
+    /// <summary>The open highway: a long tail.</summary>
+    public override ShotTail ShotTail => ShotTail.Open;
+
     /// <summary>The policemen must not hear the kills, and the shots leave no blood.</summary>
     public override bool KillsAreQuiet => true;
 

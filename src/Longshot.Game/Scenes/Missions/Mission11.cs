@@ -18,6 +18,9 @@ public sealed class Mission11 : MissionModule
 
     public override bool IsBuilt => true;
 
+    /// <summary>The site's machinery.</summary>
+    public override Ambience Ambience => Ambience.FreightYard;
+
     public override float KnockBack => -50f;
 
     /// <summary>Game seconds before the gunman fires.</summary>

@@ -20,6 +20,9 @@ public sealed class Mission12 : MissionModule
 
     public override bool IsBuilt => true;
 
+    /// <summary>Birds, and the fire.</summary>
+    public override Ambience Ambience => Ambience.Garden;
+
     public override bool FreezesOnFinalShot => true;
 
     public override IReadOnlyList<string> OwnFields => [nameof(Level_Spawner.level7FireMen)];
