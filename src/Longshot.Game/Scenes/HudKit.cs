@@ -11,7 +11,8 @@ public static class HudKit
 {
     public static readonly Color Ink = new(236, 238, 240);
     public static readonly Color Accent = new(236, 176, 48);
-    public static readonly Color CardColour = new(18, 22, 30, 236);
+    // Opaque: a card hides what lies under it, even over a dimmed backdrop.
+    public static readonly Color CardColour = new(18, 22, 30);
     public static readonly Color ButtonBlue = new(44, 104, 186);
     public static readonly Color ButtonGreen = new(46, 150, 80);
     public static readonly Color ButtonRed = new(186, 52, 46);

@@ -24,6 +24,9 @@ public sealed class InputSnapshot
     /// <summary>The right mouse button.</summary>
     public bool SecondaryDown { get; set; }
 
+    /// <summary>Whole clicks of the right button since the last sample, too quick for a frame to see them held.</summary>
+    public int SecondaryTaps { get; set; }
+
     /// <summary>The window has the keyboard's focus.</summary>
     public bool Focused { get; set; } = true;
 
@@ -53,6 +56,7 @@ public sealed class InputSnapshot
         other.Wheel = Wheel;
         other.ScreenSize = ScreenSize;
         other.SecondaryDown = SecondaryDown;
+        other.SecondaryTaps = SecondaryTaps;
         other.Focused = Focused;
         other.PadConnected = PadConnected;
         other.PadButtons.Clear();

@@ -54,6 +54,7 @@ public class SettingsScreenTests
     }
 
     [Fact]
+<<<<<<< HEAD
     public void The_kill_cam_help_line_says_what_the_chosen_mode_does()
     {
         using var f = new MenuFixture();
@@ -68,6 +69,22 @@ public class SettingsScreenTests
         Assert.StartsWith("Skippable:", seen[1]);
         Assert.StartsWith("Off:", seen[2]);
         Assert.Equal(seen[0], f.Host.LabelText("kill cam hint"));
+=======
+    public void The_music_slider_shows_its_value_and_the_sound_switch_says_its_state()
+    {
+        using var f = new MenuFixture();
+        SettingsPanel panel = Open(f, "tab_sound");
+        f.Host.DragSlider("music", 0.25f);
+        f.Host.Step();
+        Assert.Equal("25 %", f.Host.LabelText("music value"));
+
+        string before = f.Host.LabelText("SoundHint");
+        Assert.Equal(panel.Sound.Value >= 1f ? "ON" : "OFF", before);
+        panel.Sound.Toggle();
+        f.Host.Step();
+        Assert.Equal(before == "ON" ? "OFF" : "ON", f.Host.LabelText("SoundHint"));
+        Assert.Contains(f.Host.LabelText("SoundHint"), f.Host.LabelTexts());
+>>>>>>> main
     }
 
     [Theory]
