@@ -54,7 +54,6 @@ public class SettingsScreenTests
     }
 
     [Fact]
-<<<<<<< HEAD
     public void The_kill_cam_help_line_says_what_the_chosen_mode_does()
     {
         using var f = new MenuFixture();
@@ -69,7 +68,9 @@ public class SettingsScreenTests
         Assert.StartsWith("Skippable:", seen[1]);
         Assert.StartsWith("Off:", seen[2]);
         Assert.Equal(seen[0], f.Host.LabelText("kill cam hint"));
-=======
+    }
+
+    [Fact]
     public void The_music_slider_shows_its_value_and_the_sound_switch_says_its_state()
     {
         using var f = new MenuFixture();
@@ -84,7 +85,6 @@ public class SettingsScreenTests
         f.Host.Step();
         Assert.Equal(before == "ON" ? "OFF" : "ON", f.Host.LabelText("SoundHint"));
         Assert.Contains(f.Host.LabelText("SoundHint"), f.Host.LabelTexts());
->>>>>>> main
     }
 
     [Theory]
