@@ -18,6 +18,8 @@ public sealed class Mission09 : MissionModule
 {
     public override int Index => 8;
 
+    public override bool FinalShotStopsTarget => true;
+
     public override MissionChallenge OwnChallenge => EveryKill("Every prisoner falls inside the fence", k => k.At.Z >= FenceHole.Z);
 
     public override bool IsBuilt => true;

@@ -16,6 +16,8 @@ public sealed class Mission19 : MissionModule
 {
     public override int Index => 18;
 
+    public override bool FinalShotStopsTarget => true;
+
     public override MissionChallenge OwnChallenge => EveryKill("Stop the jeep before the station", k => k.At.X <= SniperPoint.X);
 
     public override bool IsBuilt => true;
