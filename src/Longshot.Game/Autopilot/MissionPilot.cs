@@ -3,6 +3,7 @@ using Longshot.Game.Characters;
 using Longshot.Game.Level;
 using Longshot.Game.Menus;
 using Longshot.Game.Scenes;
+using Longshot.Game.Scenes.Missions;
 using Longshot.Game.State;
 using Longshot.Game.Weapon;
 using Longshot.Platform.Core;
@@ -206,7 +207,7 @@ public sealed class MissionPilot
     private void Flight()
     {
         int left = Scene.FindAllWithTag(Enemy, enemies).Count;
-        if (fire.isCam_Start) CatchTheFlight();
+        if (FinalShot.In(Scene) is { Filming: true, Phase: FinalShotPhase.InFlight }) CatchTheFlight();
         if (left == 0)
         {
             Enter(PilotPhase.Clearing);
@@ -226,8 +227,7 @@ public sealed class MissionPilot
     private void CatchTheFlight()
     {
         if (momentsTaken.Contains(PilotMoment.ActionCamera)) return;
-        SceneObject? bullet = Scene.FindWithTag("Bullet");
-        if (bullet == null || bullet.GetComponent<BulletScript>() == null || target == null || !IsAlive(target)) return;
+        if (FinalShot.In(Scene)?.Bullet is not { IsDestroyed: false } bullet || target == null || !IsAlive(target)) return;
         if (Vector3.Distance(bullet.Transform.Position, HeadOf(target)) < shotDistance * 0.45f) Moment(PilotMoment.ActionCamera);
     }
 
@@ -245,7 +245,8 @@ public sealed class MissionPilot
             Moment(PilotMoment.Tally);
             return;
         }
-        Finish(MissionOutcome.Clear(Number, engine.Store.GetInt(SettingKeys.TotalCash) - startCash));
+        float? filmed = FinalShot.In(Scene) is { Killed: true, FilmedSeconds: > 0f } shot ? shot.FilmedSeconds : null;
+        Finish(MissionOutcome.Clear(Number, engine.Store.GetInt(SettingKeys.TotalCash) - startCash, filmed));
     }
 
     private bool ScoreCounted() =>
@@ -273,7 +274,7 @@ public sealed class MissionPilot
     private static bool IsAlive(SceneObject person) => !person.IsDestroyed && !person.IsDestroying && person.ActiveInHierarchy;
 
     /// <summary>The final shot of this mission stops its moving target (the thief of mission 3, the men on the rope of 7...).</summary>
-    private static bool FreezesOnFinalShot => LevelSelection.LevelCounter is 2 or 4 or 6 or 7 or 8 or 13 or 15 or 16 or 18;
+    private static bool FreezesOnFinalShot => MissionTable.Current.FinalShotStopsTarget;
 
     /// <summary>The receiver of a handover still to come (tagged "level_18" until it takes the bag).</summary>
     private SceneObject? Receiver => Scene.FindWithTag(Level_18.ReceiverTag);

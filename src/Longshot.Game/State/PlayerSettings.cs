@@ -41,6 +41,9 @@ public sealed class PlayerSettings(ISettingsStore store, ILog log)
     public static readonly KeptSetting KillCamKey = new("killcam_mode", 0, 2, 0);
     public static readonly KeptSetting KillCamSpeedKey = new("killcam_speed", 50, 200, 100);
 
+    /// <summary>1: a plain shot that is about to kill the last target is filmed too (0: only the aimed action shot).</summary>
+    public static readonly KeptSetting KillCamLedShotsKey = new("killcam_led_shots", 0, 1, 1);
+
     // Comfort.
     public static readonly KeptSetting CameraShakeKey = new("camera_shake", 0, 1, 1);
     public static readonly KeptSetting TextSizeKey = new("ui_text_size", 100, 150, 100, [100, 125, 150]);

@@ -360,6 +360,13 @@ public sealed class PhysicsWorld : IDisposable
 
     // ---- components coming and going ----
 
+    /// <summary>Every collider of the world, live or not, into <paramref name="into"/> (cleared first).</summary>
+    public void GetColliders(List<Collider> into)
+    {
+        into.Clear();
+        foreach (PhysicsBody body in bodies) into.AddRange(body.Colliders);
+    }
+
     internal void Add(Collider collider)
     {
         collider.Id = ++nextColliderId;

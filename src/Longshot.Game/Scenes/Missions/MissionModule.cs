@@ -52,6 +52,12 @@ public abstract class MissionModule
     /// <summary>The final shot stops the mission's moving target (once per mission, in its first frame).</summary>
     public virtual bool FreezesOnFinalShot => false;
 
+    /// <summary>
+    /// The final shot leaves its target standing where it was (its own freeze, or the target's reaction to the shot), so
+    /// it is shot where it stands rather than led; the autopilot asks this.
+    /// </summary>
+    public virtual bool FinalShotStopsTarget => false;
+
     /// <summary>What the final shot stops; for a mission whose rule is the common one, the meeting's animator.</summary>
     public virtual void FinalShotFreeze(Level_Spawner level) => level.level7FireMen.Speed = 0f;
 
