@@ -13,8 +13,10 @@ namespace Longshot.Desktop;
 
 public static class Program
 {
-    /// <summary>Exit code for a run that cannot start (no display, no data folder).</summary>
+    /// <summary>Exit code for a run that cannot start (no display, no data folder, the folder in use).</summary>
     public const int CannotStart = 1;
+
+    public const string AlreadyRunning = "Longshot is already running with this save";
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
@@ -33,6 +35,14 @@ public static class Program
             return CannotStart;
         }
         if (options.ScreenshotNote is string note) output.WriteLine($"Longshot: {note}");
+        // Before the probe makes the first GL context: the driver reads its thread count then.
+        if (options.Bench) RasterThreads.Pin();
+        // A run that cannot open its window leaves nothing behind: no data folder, no log.
+        if (!options.Headless && DisplayProbe.Check() is string why)
+        {
+            error.WriteLine($"Longshot: {why}; run under X11 with OpenGL 3.3 or use --headless");
+            return CannotStart;
+        }
 
         // The demo is a show, not the player's game: without --data-dir it plays on a folder of its own.
         bool demoFolder = options.Demo != null && options.DataDir == null;
@@ -70,25 +80,39 @@ public static class Program
 
     private static int Play(CommandLine options, SceneRegistry scenes, string dataDir, TextWriter error)
     {
-        using var log = new FileLog(dataDir);
-        log.Write($"Longshot {CommandLine.Version} starting; data folder {dataDir}");
-        ISettingsStore store = new JsonFileSettingsStore(dataDir, log);
-        LaunchState.Reset();
-        if (options.Mission is int mission) LevelSelection.LevelCounter = mission - 1;
-        string firstScene = options.Scene ?? (options.Mission != null ? GameScenes.GamePlay : scenes.NameAt(0));
-
-        if (options.Replay is string replayFile) return Replay(options, replayFile, scenes, log, error);
-        if (options.Headless)
-            return options.Demo is { } missions
-                ? RunDemoHeadless(log, store, scenes, firstScene, missions, dataDir, options.Record)
-                : RunHeadless(options, log, store, scenes, firstScene, dataDir);
-
-        if (DisplayProbe.Check() is string why)
+        // Two games on one folder would save over each other's progress; the second one stays out of it, log too.
+        using DataFolderLock? folderLock = DataFolderLock.Take(dataDir, out string? lockProblem);
+        if (folderLock == null && lockProblem == null)
         {
-            log.Write($"cannot open a window: {why}");
-            error.WriteLine($"Longshot: {why}; run under X11 with OpenGL 3.3 or use --headless");
+            error.WriteLine(AlreadyRunning);
             return CannotStart;
         }
+        using var stop = new StopSignals();
+        using var log = new FileLog(dataDir) { WritesDebug = options.LogDebug };
+        log.Write($"Longshot {CommandLine.Version} starting; data folder {dataDir}");
+        if (lockProblem != null) log.Write($"running without the data folder's lock: {lockProblem}");
+        ISettingsStore store = new JsonFileSettingsStore(dataDir, log);
+        int code = RunGame(options, scenes, FirstScene(options, scenes), dataDir, log, store, stop);
+        if (!stop.Requested) return code;
+        store.Save();
+        log.Write($"stopped by {stop.Name}: the game is saved and closes");
+        return stop.ExitCode(options.Headless);
+    }
+
+    private static string FirstScene(CommandLine options, SceneRegistry scenes) =>
+        options.Scene ?? (options.Mission != null ? GameScenes.GamePlay : scenes.NameAt(0));
+
+    private static int RunGame(CommandLine options, SceneRegistry scenes, string firstScene, string dataDir, ILog log, ISettingsStore store, StopSignals stop)
+    {
+        LaunchState.Reset();
+        if (options.Mission is int mission) LevelSelection.LevelCounter = mission - 1;
+
+        if (options.Replay is string replayFile) return Replay(options, replayFile, scenes, dataDir, log, Console.Error);
+        if (options.Headless)
+            return options.Demo is { } missions
+                ? RunDemoHeadless(log, store, scenes, firstScene, missions, stop, dataDir, options.Record)
+                : RunHeadless(options, log, store, scenes, firstScene, stop, dataDir);
+
         // The library's notes on a device that opened fine are no news to a player: warnings only, from the start.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         SoundLibrary.Prepare();
@@ -103,24 +127,25 @@ public static class Program
         }, scenes);
         ReplaySession.Record(engine, dataDir, options.Record, log);
         DemoDriver? driver = options.Demo is { } demo ? new DemoDriver(engine, demo, log) : null;
-        int code = new DesktopHost(options, engine, log) { Driver = driver }.Run(firstScene);
+        int code = new DesktopHost(options, engine, log, dataDir) { Driver = driver, Stop = stop }.Run(firstScene);
         return driver != null && code == 0 ? driver.ExitCode : code;
     }
 
-    private static int RunDemoHeadless(ILog log, ISettingsStore store, SceneRegistry scenes, string firstScene, IReadOnlyList<int> demo,
+    private static int RunDemoHeadless(ILog log, ISettingsStore store, SceneRegistry scenes, string firstScene, IReadOnlyList<int> demo, StopSignals stop,
         string dataDir, string? recordFile)
     {
         var engine = new Engine(new EngineServices { Log = log, Store = store }, scenes);
         ReplaySession.Record(engine, dataDir, recordFile, log);
         engine.LoadSceneNow(firstScene);
-        int code = new DemoDriver(engine, demo, log).RunHeadless();
-        // The last mission's run ends with the session.
+        int code = new DemoDriver(engine, demo, log).RunHeadless(stop);
+        // A mission cut short by a signal still counts in the records, as when a window closes; and the last
+        // mission's run ends with the session.
         engine.Shutdown();
         return code;
     }
 
     /// <summary>Plays every run of a replay file, in the window one after another or headless, printing a line for each.</summary>
-    private static int Replay(CommandLine options, string file, SceneRegistry scenes, ILog log, TextWriter error)
+    private static int Replay(CommandLine options, string file, SceneRegistry scenes, string dataDir, ILog log, TextWriter error)
     {
         if (ReplaySession.Open(file, error) is not ReplayFile replay) return CannotStart;
         if (!options.Headless && DisplayProbe.Check() is string why)
@@ -134,7 +159,7 @@ public static class Program
         {
             using var playback = new ReplayPlayback(run, scenes, log);
             if (options.Headless) playback.PlayToTheEnd();
-            else new DesktopHost(options, playback.Engine, log) { Driver = new ReplayDriver(playback) }.Run(run.Scene);
+            else new DesktopHost(options, playback.Engine, log, dataDir) { Driver = new ReplayDriver(playback) }.Run(run.Scene);
             ReplayResult result = playback.Result ?? new ReplayResult(run, "the replay was closed before its end");
             exact &= ReplaySession.Report(result, replay.Modified, log);
         }
@@ -142,13 +167,19 @@ public static class Program
         return exact ? 0 : 1;
     }
 
-    private static int RunHeadless(CommandLine options, ILog log, ISettingsStore store, SceneRegistry scenes, string firstScene, string dataDir)
+    private static int RunHeadless(CommandLine options, ILog log, ISettingsStore store, SceneRegistry scenes, string firstScene, StopSignals stop,
+        string dataDir)
     {
         var engine = new Engine(new EngineServices { Log = log, Store = store }, scenes);
         ReplaySession.Record(engine, dataDir, options.Record, log);
         engine.LoadSceneNow(firstScene);
         int frames = options.Frames ?? 0;
-        for (int i = 0; i < frames; i++) engine.Frame(1f / 60f);
+        for (int i = 0; i < frames && !stop.Requested; i++) engine.Frame(1f / 60f);
+        if (stop.Requested)
+        {
+            engine.Shutdown();
+            return 0;
+        }
         Console.WriteLine($"Longshot: {frames} frames of '{engine.Scene!.Name}' run headless");
         engine.Shutdown();
         return 0;

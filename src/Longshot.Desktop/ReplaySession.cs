@@ -27,9 +27,9 @@ public static class ReplaySession
                 // The whole file again after each run: a session cut short keeps the runs it finished.
                 Longshot.Platform.Services.JsonFileSettingsStore.WriteAtomically(recordFile, ReplayFile.Write(runs));
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (Longshot.Platform.Services.WriteFailure.Is(e))
             {
-                Console.Error.WriteLine($"Longshot: the recording could not be written to '{recordFile}' ({e.Message})");
+                Console.Error.WriteLine($"Longshot: the recording could not be written to '{recordFile}' ({Longshot.Platform.Services.WriteFailure.Describe(e)})");
             }
         };
         return recorder;

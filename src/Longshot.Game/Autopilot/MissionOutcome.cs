@@ -2,12 +2,16 @@ using System.Globalization;
 
 namespace Longshot.Game.Autopilot;
 
-/// <summary>How a mission ended for the autopilot: the line the demo prints.</summary>
-public sealed record MissionOutcome(int Number, MissionResult Result, int Cash, string Message)
+/// <summary>
+/// How a mission ended for the autopilot: the line the demo prints. A cleared mission says how long its final kill
+/// was filmed (real seconds), or that it was not.
+/// </summary>
+public sealed record MissionOutcome(int Number, MissionResult Result, int Cash, string Message, float? KillCamSeconds = null)
 {
     public bool Cleared => Result == MissionResult.Cleared;
 
-    public static MissionOutcome Clear(int number, int cash) => new(number, MissionResult.Cleared, cash, "");
+    public static MissionOutcome Clear(int number, int cash, float? killCamSeconds = null) =>
+        new(number, MissionResult.Cleared, cash, "", killCamSeconds);
 
     /// <summary>The game failed the mission; the message is the one its failure screen shows.</summary>
     public static MissionOutcome Fail(int number, string message) => new(number, MissionResult.Failed, 0, message);
@@ -17,7 +21,8 @@ public sealed record MissionOutcome(int Number, MissionResult Result, int Cash, 
 
     public override string ToString() => Result switch
     {
-        MissionResult.Cleared => string.Create(CultureInfo.InvariantCulture, $"mission {Number}: cleared +{Cash} cash"),
+        MissionResult.Cleared => string.Create(CultureInfo.InvariantCulture,
+            $"mission {Number}: cleared +{Cash} cash, {(KillCamSeconds is float s ? $"kill cam {s:0.0} s" : "no kill cam")}"),
         MissionResult.Failed => string.Create(CultureInfo.InvariantCulture, $"mission {Number}: failed \"{Message}\""),
         _ => string.Create(CultureInfo.InvariantCulture, $"mission {Number}: error {Message}"),
     };

@@ -3,6 +3,7 @@ using Longshot.Game.Characters;
 using Longshot.Game.Level;
 using Longshot.Game.Menus;
 using Longshot.Game.Scenes;
+using Longshot.Game.Scenes.Missions;
 using Longshot.Game.State;
 using Longshot.Game.Weapon;
 using Longshot.Game.Replays;
@@ -91,6 +92,9 @@ public sealed class MissionPilot
     {
         return pendingMoments.TryDequeue(out string? m) ? m : null;
     }
+
+    /// <summary>Whether the pilot has reached that moment (see <see cref="PilotMoment"/>) in this mission.</summary>
+    public bool Reached(string moment) => momentsTaken.Contains(moment);
 
     /// <summary>One decision, made between two frames.</summary>
     public void Tick()
@@ -204,7 +208,7 @@ public sealed class MissionPilot
     private void Flight()
     {
         int left = Scene.FindAllWithTag(Enemy, enemies).Count;
-        if (fire.isCam_Start) CatchTheFlight();
+        if (FinalShot.In(Scene) is { Filming: true, Phase: FinalShotPhase.InFlight }) CatchTheFlight();
         if (left == 0)
         {
             Enter(PilotPhase.Clearing);
@@ -224,8 +228,7 @@ public sealed class MissionPilot
     private void CatchTheFlight()
     {
         if (momentsTaken.Contains(PilotMoment.ActionCamera)) return;
-        SceneObject? bullet = Scene.FindWithTag("Bullet");
-        if (bullet == null || bullet.GetComponent<BulletScript>() == null || target == null || !IsAlive(target)) return;
+        if (FinalShot.In(Scene)?.Bullet is not { IsDestroyed: false } bullet || target == null || !IsAlive(target)) return;
         if (Vector3.Distance(bullet.Transform.Position, HeadOf(target)) < shotDistance * 0.45f) Moment(PilotMoment.ActionCamera);
     }
 
@@ -236,14 +239,19 @@ public sealed class MissionPilot
             Moment(PilotMoment.FallingBody);
         if (!Controller.ClearLevel.ActiveSelf) return;
         Moment(PilotMoment.ClearScreen);
-        if (!Pressable("next")) return;
+        // The tally's picture is taken once the run's score has counted up beside it.
+        if (!Pressable("next") || !ScoreCounted()) return;
         if (!momentsTaken.Contains(PilotMoment.Tally))
         {
             Moment(PilotMoment.Tally);
             return;
         }
-        Finish(MissionOutcome.Clear(Number, engine.Store.GetInt(SettingKeys.TotalCash) - startCash));
+        float? filmed = FinalShot.In(Scene) is { Killed: true, FilmedSeconds: > 0f } shot ? shot.FilmedSeconds : null;
+        Finish(MissionOutcome.Clear(Number, engine.Store.GetInt(SettingKeys.TotalCash) - startCash, filmed));
     }
+
+    private bool ScoreCounted() =>
+        Scene.FindIncludingInactive(GamePlayHud.ScoreBreakdownName)?.GetComponent<ScoreBreakdown>() is not { } score || score.Done;
 
     private void Finish(MissionOutcome outcome)
     {
@@ -267,7 +275,7 @@ public sealed class MissionPilot
     private static bool IsAlive(SceneObject person) => !person.IsDestroyed && !person.IsDestroying && person.ActiveInHierarchy;
 
     /// <summary>The final shot of this mission stops its moving target (the thief of mission 3, the men on the rope of 7...).</summary>
-    private static bool FreezesOnFinalShot => LevelSelection.LevelCounter is 2 or 4 or 6 or 7 or 8 or 13 or 15 or 16 or 18;
+    private static bool FreezesOnFinalShot => MissionTable.Current.FinalShotStopsTarget;
 
     /// <summary>The receiver of a handover still to come (tagged "level_18" until it takes the bag).</summary>
     private SceneObject? Receiver => Scene.FindWithTag(Level_18.ReceiverTag);

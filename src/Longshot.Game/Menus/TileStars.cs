@@ -21,7 +21,7 @@ public class TileStars : Behaviour
 
     protected override void OnEnable()
     {
-        Shown = new MissionRecords(Store, Log).Get(Index).Stars;
+        Shown = new MissionRecords(Store, Log).StarsEarned(Index);
         for (int i = 0; i < Stars.Length; i++) Stars[i].Colour = i < Shown ? Lit : Unlit;
     }
 }

@@ -50,9 +50,9 @@ public sealed class ReplayShelf
                 JsonFileSettingsStore.WriteAtomically(best, file);
             failureLogged = false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (WriteFailure.Is(e))
         {
-            if (!failureLogged) log.Write($"replays: could not keep the run of mission {run.Mission} in {Folder} ({e.Message}); the game goes on without it");
+            if (!failureLogged) log.Write($"replays: could not keep the run of mission {run.Mission} in {Folder} ({WriteFailure.Describe(e)}); the game goes on without it");
             failureLogged = true;
         }
     }
@@ -76,7 +76,8 @@ public sealed class ReplayShelf
         if (!File.Exists(path)) return null;
         try
         {
-            return ReplayFile.Read(File.ReadAllBytes(path)).Runs.FirstOrDefault();
+            IReadOnlyList<ReplayRun> runs = ReplayFile.Read(File.ReadAllBytes(path)).Runs;
+            return runs.Count > 0 ? runs[0] : null;
         }
         catch (ReplayException)
         {

@@ -64,6 +64,7 @@ public static class GamePlayScene
             PlacedCue(scene, sounds.Effects, "Headshot sound", GamePlaySounds.Click), hud.HeadshotImage, Blood());
         CharacterSounds.EnemyPain(scene, sounds.Group);
         var (groups, run) = BuildMissions(scene, modules, cues);
+        if (run != null) city.KeepSkylineClearOf(groups[run.Index]);
         BuildBriefingCamera(scene);
 
         LevelPartsOf(scene, hud, rig, city, sounds, groups, rain, sun).WireInto(controller);
@@ -257,8 +258,27 @@ public static class GamePlayScene
         var controls = root.AddComponent<PlayerControls>();
         controls.Look = look;
         root.AddComponent<KillCamDirector>().Rifle = rig.Fire;
+        FinalShot shot = root.AddComponent<FinalShot>();
+        shot.Rifle = rig.Fire;
+        shot.Lens = KillCamLensObject(scene);
         hud.Steer(rig.Fire, rig.Zoom, controls, rig.ActionCamera);
         return new SniperRigParts(root, scope, rig);
+    }
+
+    public const string KillCamName = "Kill cam";
+
+    /// <summary>The kill cam's own camera, over the action camera, off until a final shot is filmed.</summary>
+    private static KillCamLens KillCamLensObject(Scene scene)
+    {
+        SceneObject obj = scene.Create(KillCamName);
+        Camera camera = obj.AddComponent<Camera>();
+        camera.Depth = 2f;
+        camera.FieldOfView = KillCamLens.FieldOfView;
+        camera.NearClipPlane = 0.05f;
+        camera.FarClipPlane = 1500f;
+        KillCamLens lens = obj.AddComponent<KillCamLens>();
+        obj.SetActive(false);
+        return lens;
     }
 
     /// <summary>A spurt of blood where a body was hit: red drops that vanish after a second.</summary>

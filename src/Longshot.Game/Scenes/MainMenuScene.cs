@@ -24,6 +24,7 @@ public static class MainMenuScene
     public const string SpinWheelSlot = "SpinWheel_Slot";
     public const string AdsSlot = "Ads_Slot";
     public const string WheelButton = "spin_wheel";
+    public const string WheelNoticeName = "WheelNotice";
 
     private static readonly Color Ink = new(236, 240, 246);
     private static readonly Color Muted = new(168, 180, 198);
@@ -116,12 +117,26 @@ public static class MainMenuScene
             b.Shape = ImageShape.Circle;
         }
         MenuRecords.BuildCareer(s, home, root, new Vector2(120 + commands.Length * 120, -90));
+        var spins = Widgets.Label(home, WheelNoticeName, "", Anchor.BottomLeft, new Vector2(352, -24), new Vector2(560, 26), 17, Muted, TextAlign.Left);
+        spins.GameObject.AddComponent<WheelNotice>().Label = spins;
         var notice = Widgets.Label(home, "LinkNotice", "", Anchor.BottomLeft, new Vector2(400, -190), new Vector2(740, 64), 18, Gold, TextAlign.Left, bold: true);
         notice.GameObject.SetActive(false);
         menu.LinkNotice = notice;
         var quit = Button(home, "quit", "QUIT", menu.OnButton_Click, Anchor.BottomRight, new Vector2(-110, -90), new Vector2(150, 64), Bad, 24);
         menu.quit_btn = quit.GameObject;
         Widgets.Label(home, "Version", "v" + GameVersion.Text, Anchor.BottomRight, new Vector2(-110, -34), new Vector2(150, 22), 15, Muted, TextAlign.Center);
+        BuildSaveNotice(home);
+    }
+
+    /// <summary>The banner over the floor and the rifle's stand that says once when the save had to be mended.</summary>
+    private static void BuildSaveNotice(SceneObject home)
+    {
+        var banner = Box(home, "SaveNotice", Anchor.BottomLeft, new Vector2(445, -240), new Vector2(750, 172));
+        banner.Outline = Accent;
+        var notice = home.AddComponent<SaveNotice>();
+        notice.Banner = banner.GameObject;
+        notice.Text = Widgets.Label(banner.GameObject, "Text", "", Anchor.Left, new Vector2(300, 0), new Vector2(580, 160), 17, Ink, TextAlign.Left);
+        Button(banner.GameObject, SaveNotice.DismissCommand, "OK", notice.OnButton_Click, Anchor.Right, new Vector2(-60, 0), new Vector2(84, 52), Accent, 22);
     }
 
     private static void BuildRifleScreen(Scene s, SceneObject root, MainMenu menu)
@@ -354,8 +369,15 @@ public static class MainMenuScene
         CloseButton(wheelBox, wheel);
         PrizeWheelPanel.Build(s, wheelBox);
         wheel.SetActive(false);
+        // The day's free spin (or an extra one) opens the wheel; without one the notice says when the next comes.
+        WheelNotice notice = s.FindIncludingInactive(WheelNoticeName)!.GetComponent<WheelNotice>()!;
         foreach (Button b in root.GetComponentsInChildren<Button>(includeInactive: true))
-            if (b.Command == WheelButton) b.Bind(() => wheel.SetActive(true));
+            if (b.Command == WheelButton)
+                b.Bind(() =>
+                {
+                    if (new WheelGate(s.Engine.Store, s.Engine.WallClock).TryOpen()) wheel.SetActive(true);
+                    notice.Show();
+                });
 
         s.Create(AdsSlot).AddComponent<GoogleAdMobController>();
         RewardedVideoPanel.Build(s, s.FindIncludingInactive(RewardedVideoSlot)!);

@@ -123,6 +123,7 @@ public static class SettingsScreen
         ChoiceRow(s, p, g, 2, "V-sync", PlayerSettings.VSyncKey, [0, 1], ["OFF", "ON"]);
         ChoiceRow(s, p, g, 3, "Frame cap", PlayerSettings.FrameCapKey, [30, 60, 120, 144, 0], ["30", "60", "120", "144", "UNLIMITED"]);
         SliderRow(s, p, g, 4, "3D render scale", PlayerSettings.RenderScaleKey, Percent);
+        ChoiceRow(s, p, g, 5, "Render scale mode", PlayerSettings.RenderScaleAutoKey, [0, 1], ["FIXED", "AUTO"]);
     }
 
     private static void KillCam(Scene s, SettingsPanel p, SceneObject g)
@@ -130,8 +131,9 @@ public static class SettingsScreen
         ChoiceRow(s, p, g, 0, "Kill cam", PlayerSettings.KillCamKey, [0, 1, 2], ["ALWAYS", "SKIPPABLE", "OFF"]);
         SliderRow(s, p, g, 1, "Kill cam speed", PlayerSettings.KillCamSpeedKey,
             v => (v / 100f).ToString("0.0#", CultureInfo.InvariantCulture) + "x");
-        HudKit.Label(s, g, "kill cam hint", "Skippable: a click or a key jumps to the result.", Anchor.TopLeft,
-            new Vector2(290f, RowTop + 2 * RowStep + 8f), new Vector2(700f, 36f), 18f, align: TextAlign.Left);
+        ChoiceRow(s, p, g, 2, "Also film led shots", PlayerSettings.KillCamLedShotsKey, [1, 0], ["ON", "OFF"]);
+        p.KillCamHint = HudKit.Label(s, g, "kill cam hint", SettingsPanel.KillCamHints[0], Anchor.TopLeft,
+            new Vector2(290f, RowTop + 3 * RowStep + 8f), new Vector2(700f, 36f), 18f, align: TextAlign.Left);
     }
 
     private static void Comfort(Scene s, SettingsPanel p, SceneObject g)

@@ -35,10 +35,14 @@ public sealed class PlayerSettings(ISettingsStore store, ILog log)
     public static readonly KeptSetting VSyncKey = new("vsync", 0, 1, 1);
     public static readonly KeptSetting FrameCapKey = new("frame_cap", 0, 144, 60, [30, 60, 120, 144, 0]);
     public static readonly KeptSetting RenderScaleKey = new("render_scale", 50, 100, 100);
+    public static readonly KeptSetting RenderScaleAutoKey = new("render_scale_auto", 0, 1, 0);
 
     // Kill cam.
     public static readonly KeptSetting KillCamKey = new("killcam_mode", 0, 2, 0);
     public static readonly KeptSetting KillCamSpeedKey = new("killcam_speed", 50, 200, 100);
+
+    /// <summary>1: a plain shot that is about to kill the last target is filmed too (0: only the aimed action shot).</summary>
+    public static readonly KeptSetting KillCamLedShotsKey = new("killcam_led_shots", 0, 1, 1);
 
     // Comfort.
     public static readonly KeptSetting CameraShakeKey = new("camera_shake", 0, 1, 1);
@@ -59,6 +63,7 @@ public sealed class PlayerSettings(ISettingsStore store, ILog log)
         [BoundAction.Screenshot] = Key.F12,
         [BoundAction.FullScreen] = Key.F11,
         [BoundAction.FrameOverlay] = Key.F3,
+        [BoundAction.Restart] = Key.R,
     };
 
     /// <summary>Every action, in the order a clash of stored bindings is looked for.</summary>

@@ -38,6 +38,9 @@ public class BulletScript : RayBullet
         speed += Clock.DeltaTime * setSpeed;
         if (speed > NormalTimeSpeed) Clock.TimeScale = 1f;
         if (IsActionShot) WatchForAMiss();
+        // Outside the aimed action shot, the scene's final-shot owner watches for a step that will kill the last target.
+        // It looks as far as the longest next step could be, a frame being at most a tenth of a second of real time.
+        if (Enabled && !fire.isCam_Start) FinalShot.In(Scene)?.Approach(this, speed * FinalShot.LongestFrame * Clock.TimeScale);
     }
 
     private void WatchForAMiss()

@@ -9,7 +9,8 @@ namespace Longshot.Game.Weapon;
 /// The kill cam as the player set it. Always: the final shot's slow motion runs at the chosen speed. Skippable: so
 /// does it, until a click or a key lands the shot at once and opens the result as soon as the kill is in. Off: the
 /// shot lands at once at normal time and the view stays the player's. The shot, its hit and everything stored are
-/// those of the slow one: only the flight's time changes.
+/// those of the slow one: only the flight's time changes. Only a press made after the shot was fired skips it: the
+/// press that fires the final shot is not one. A led shot's kill cam, run by the final-shot owner, is skipped the same way.
 /// </summary>
 public class KillCamDirector : Behaviour
 {
@@ -40,13 +41,20 @@ public class KillCamDirector : Behaviour
     protected override void LateUpdate()
     {
         int mode = settings.Get(PlayerSettings.KillCamKey);
+        FinalShot? shot = FinalShot.In(Scene);
         if (skipping && level is { ClearPending: true }) level.SkipToResult();
+        if (shot is { IsLedShot: true, Filming: true } && mode == Skippable && !skipping && SkipPressed(shot))
+        {
+            skipping = true;
+            shot.Skip();
+        }
         if (!fire.isCam_Start)
         {
             slowed = false;
             return;
         }
-        if (mode == Skippable && !skipping && SkipPressed()) skipping = true;
+        if (mode == Skippable && !skipping && SkipPressed(shot)) skipping = true;
+        if (skipping) shot?.Skip();
         if (mode == Off || skipping)
         {
             if (BulletScript.speed < LandingSpeed) BulletScript.speed = LandingSpeed;
@@ -66,8 +74,10 @@ public class KillCamDirector : Behaviour
         }
     }
 
-    private bool SkipPressed()
+    private bool SkipPressed(FinalShot? shot)
     {
+        // The press that fired the shot is still down in its own frame, and its handler may run before the clock moves on.
+        if (shot != null && shot.FiredFrame + 1 >= Clock.FrameCount) return false;
         InputState input = Engine.Input;
         return input.PointerPressed || input.GetPadDown(PadButton.A) || input.AnyKeyDown(out _);
     }

@@ -149,7 +149,11 @@ public class fire : Behaviour
         // With the scope camera off there is no crosshair: the action camera has the view.
         if (!ScopeCamera.CentreRay(Scene, out Ray ray)) return;
         if (!Scene.Physics.Raycast(ray, CrosshairRange, out hit)) return;
-        if (OnTarget(HitTag) && Enemies.Count <= 1) Clock.TimeScale = LastTargetAimTimeScale;
+        if (OnTarget(HitTag) && Enemies.Count <= 1)
+        {
+            Clock.TimeScale = LastTargetAimTimeScale;
+            FinalShot.In(Scene)?.Aim();
+        }
         BulletPos.LookAt(hit.Point);
         ScopeView.LookAt(hit.Point);
     }
@@ -166,12 +170,17 @@ public class fire : Behaviour
 
         Invoke(nameof(Ready), ReadyDelay);
         isGeneral_Bool = true;
-        MissionRun.Shot(Clock);
+        MissionRun.Shot(Clock, BulletPos.Position);
         ShootSound.GetComponent<AudioSource>()!.Play();
         SceneObject bullet = Spawn(Bullet, BulletPos.Position, BulletPos.Rotation);
         isButtonIntract = false;
 
-        if (!OnTarget(HitTag)) return;
+        FinalShot? owner = FinalShot.In(Scene);
+        if (!OnTarget(HitTag))
+        {
+            owner?.ShotFired(bullet.GetComponent<BulletScript>(), actionShot: false);
+            return;
+        }
         if (Enemies.Count <= 1)
         {
             if (bullet.GetComponent<BulletScript>() is { } final) final.IsActionShot = true;
@@ -180,10 +189,12 @@ public class fire : Behaviour
             isCam_Start = true;
             ZoomSl.Value = 0f;
             ActionBullet_Sound.GetComponent<AudioSource>()!.Play();
+            owner?.ShotFired(bullet.GetComponent<BulletScript>(), actionShot: true);
         }
         else
         {
             BulletScript.speed = CrowdShotSpeed;
+            owner?.ShotFired(bullet.GetComponent<BulletScript>(), actionShot: false);
         }
     }
 

@@ -18,6 +18,9 @@ public interface ISettingsStore
 
     void Save();
 
+    /// <summary>What the load had to mend, handed out once so that the player hears of it once; null when nothing.</summary>
+    SaveRepair? TakeRepair() => null;
+
     /// <summary>Every integer key held (a replay copies the store it started from).</summary>
     IEnumerable<string> IntKeys { get; }
 

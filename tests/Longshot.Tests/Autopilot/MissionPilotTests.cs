@@ -37,7 +37,7 @@ public class MissionPilotTests
         Assert.Equal(body.ToString(System.Globalization.CultureInfo.InvariantCulture), tally.BodyShot_Text.Text);
         Assert.Contains("next", game.Host.PressableButtons());
         Assert.False(game.Pilot.Controller.LevelFailed.ActiveSelf);
-        Assert.Equal($"mission {number}: cleared +{1000 + head + body} cash", outcome.ToString());
+        Assert.Matches($"^mission {number}: cleared \\+{1000 + head + body} cash, kill cam [0-9]+\\.[0-9] s$", outcome.ToString());
     }
 
     [Fact]

@@ -9,6 +9,7 @@ namespace Longshot.Tests.Desktop;
 /// Mouse look in the real window under xvfb, driven by xdotool as a player's mouse would: the pointer's motion turns
 /// the view, the right button scopes, the left button fires, and the shot is in the mission's record afterwards.
 /// </summary>
+[UsesDisplay]
 public class MouseLookWindowTests
 {
     [Fact]
@@ -35,7 +36,8 @@ public class MouseLookWindowTests
             Thread.Sleep(2500);
 
             // START MISSION on the objective panel, then the view is the player's and the pointer is captured.
-            Tool("mousemove", "--window", window, "640", "578");
+            // The objective card is 680 high: its button sits at 608-672.
+            Tool("mousemove", "--window", window, "640", "640");
             Click();
             Thread.Sleep(2000);
             Press(window, "F12");

@@ -4,7 +4,7 @@ using Xunit;
 
 namespace Longshot.Tests.Replays;
 
-public class ReplayCommandLineTests : IDisposable
+public sealed class ReplayCommandLineTests : IDisposable
 {
     private readonly string root = Directory.CreateTempSubdirectory("longshot-replay-cli-").FullName;
 

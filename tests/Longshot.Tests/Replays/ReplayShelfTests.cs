@@ -4,7 +4,7 @@ using Xunit;
 
 namespace Longshot.Tests.Replays;
 
-public class ReplayShelfTests : IDisposable
+public sealed class ReplayShelfTests : IDisposable
 {
     private readonly string data = Directory.CreateTempSubdirectory("longshot-shelf-").FullName;
 

@@ -16,6 +16,8 @@ public sealed class Mission01 : MissionModule
 {
     public override int Index => 0;
 
+    public override MissionChallenge OwnChallenge => OneBullet("One bullet: John falls to the only shot");
+
     public override bool IsBuilt => true;
 
     public static readonly Vector3 SniperPoint = new(0f, CityWorld.TowerRoof, -2.8f);

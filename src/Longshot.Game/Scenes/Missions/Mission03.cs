@@ -17,6 +17,10 @@ public sealed class Mission03 : MissionModule
 {
     public override int Index => 2;
 
+    public override bool FinalShotStopsTarget => true;
+
+    public override MissionChallenge OwnChallenge => EveryKill("Stop the thief before halfway", k => k.At.X <= (ThiefStart.X + EscapeCenter.X) / 2f);
+
     public override bool IsBuilt => true;
 
     public const float Lane = 37.6f;

@@ -21,6 +21,10 @@ public sealed class Mission05 : MissionModule
 {
     public override int Index => 4;
 
+    public override bool FinalShotStopsTarget => true;
+
+    public override MissionChallenge OwnChallenge => new("The boss last, after both guards", r => r.Kills.Count >= 3 && r.Kills[^1].Name == "Boss");
+
     public override bool IsBuilt => true;
 
     /// <summary>Rotors turning on the roofs about.</summary>

@@ -17,6 +17,10 @@ public sealed class Mission07 : MissionModule
 {
     public override int Index => 6;
 
+    public override bool FinalShotStopsTarget => true;
+
+    public override MissionChallenge OwnChallenge => EveryKill("Both men fall before mid-rope", k => k.At.X <= (HotelEdge + OfficeEdge) / 2f);
+
     public override bool IsBuilt => true;
 
     public override bool FreezesOnFinalShot => true;

@@ -52,6 +52,12 @@ public abstract class MissionModule
     /// <summary>The final shot stops the mission's moving target (once per mission, in its first frame).</summary>
     public virtual bool FreezesOnFinalShot => false;
 
+    /// <summary>
+    /// The final shot leaves its target standing where it was (its own freeze, or the target's reaction to the shot), so
+    /// it is shot where it stands rather than led; the autopilot asks this.
+    /// </summary>
+    public virtual bool FinalShotStopsTarget => false;
+
     /// <summary>What the final shot stops; for a mission whose rule is the common one, the meeting's animator.</summary>
     public virtual void FinalShotFreeze(Level_Spawner level) => level.level7FireMen.Speed = 0f;
 
@@ -81,6 +87,24 @@ public abstract class MissionModule
     /// by default 45, or just over half the time of a mission on a clock.
     /// </summary>
     public virtual float ParSeconds => ClockSeconds is float clock ? MathF.Min(45f, clock * 0.6f) : 45f;
+
+    // ---- the challenges ----
+
+    /// <summary>The mission's three challenges: the shot's (head shots only), the time's (no miss inside the par), its own.</summary>
+    public IReadOnlyList<MissionChallenge> Challenges => [MissionChallenge.HeadShotsOnly, MissionChallenge.NoMissWithin(ParSeconds), OwnChallenge];
+
+    /// <summary>The challenge that is the mission's own; by default, one bullet for the whole mission.</summary>
+    public virtual MissionChallenge OwnChallenge => OneBullet("One bullet for the whole mission");
+
+    /// <summary>The only shot fired is the kill.</summary>
+    protected static MissionChallenge OneBullet(string text) => new(text, r => r.Shots == 1 && r.Kills.Count == 1);
+
+    /// <summary>Every kill lands where the rule says (before a line, short of a place).</summary>
+    protected static MissionChallenge EveryKill(string text, Func<ScoreKill, bool> where) =>
+        new(text, r => r.Kills.Count > 0 && r.Kills.All(where));
+
+    /// <summary>The clock still shows that many seconds at the clear.</summary>
+    protected static MissionChallenge ClockToSpare(string text, float seconds) => new(text, r => r.ClockLeft >= seconds);
 
     // ---- the rifle ----
 
