@@ -4,6 +4,7 @@ using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Longshot.Game.Autopilot;
+using Longshot.Game.Marksmanship;
 using Longshot.Game.Scenes;
 using Longshot.Game.State;
 using Longshot.Platform.Core;
@@ -50,6 +51,9 @@ public sealed class CommandLine
     public int? Mission { get; private init; }
 
     public string? ScreenshotDir { get; private init; }
+
+    /// <summary>The preset <c>--difficulty</c> gives this run (not kept), or null for the kept one.</summary>
+    public Difficulty? Difficulty { get; private init; }
 
     /// <summary>
     /// Why screenshots are not saved in this run although <c>--screenshot-dir</c> was given, or null when they are.
@@ -113,11 +117,17 @@ public sealed class CommandLine
             CustomParser = ParseMission,
         };
         var screenshotDir = new Option<string>("--screenshot-dir") { HelpName = "DIR", Description = "save screenshots there" };
+        var difficulty = new Option<Difficulty?>("--difficulty")
+        {
+            HelpName = "PRESET",
+            Description = "play this run on a preset, classic, marksman or expert (default: the one in the settings; not kept)",
+            CustomParser = ParseDifficulty,
+        };
         var exportIcon = new Option<string>("--export-icon") { HelpName = "FILE", Description = "write the game's icon as a PNG file and exit (for packages)" };
 
         var root = new RootCommand("Longshot, a sniper game.")
         {
-            dataDir, windowed, fullscreen, size, headless, frames, scene, demo, bench, mission, screenshotDir, exportIcon,
+            dataDir, windowed, fullscreen, size, headless, frames, scene, demo, bench, mission, screenshotDir, difficulty, exportIcon,
         };
         exportIcon.Validators.Add(result =>
         {
@@ -204,6 +214,7 @@ public sealed class CommandLine
             Bench = parsed.GetValue(bench),
             Mission = parsed.GetValue(mission),
             ScreenshotDir = parsed.GetValue(screenshotDir),
+            Difficulty = parsed.GetValue(difficulty),
             ExportIcon = parsed.GetValue(exportIcon),
         };
     }
@@ -237,6 +248,15 @@ public sealed class CommandLine
         string text = Single(result);
         if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && GamePlayScene.BuiltMissions.Contains(n)) return n;
         result.AddError($"--mission needs a built mission, one of {string.Join(", ", GamePlayScene.BuiltMissions)}, not '{text}'");
+        return null;
+    }
+
+    private static Difficulty? ParseDifficulty(ArgumentResult result)
+    {
+        if (result.Tokens.Count == 0) return null;
+        string text = Single(result);
+        if (MarksmanState.TryParse(text, out Difficulty preset)) return preset;
+        result.AddError($"--difficulty needs classic, marksman or expert, not '{text}'");
         return null;
     }
 

@@ -73,6 +73,7 @@ public static class Program
         log.Write($"Longshot {CommandLine.Version} starting; data folder {dataDir}");
         ISettingsStore store = new JsonFileSettingsStore(dataDir, log);
         LaunchState.Reset();
+        Game.Marksmanship.MarksmanState.RunPreset = options.Difficulty;
         if (options.Mission is int mission) LevelSelection.LevelCounter = mission - 1;
         string firstScene = options.Scene ?? (options.Mission != null ? GameScenes.GamePlay : scenes.NameAt(0));
 

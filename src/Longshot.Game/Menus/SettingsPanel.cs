@@ -207,6 +207,7 @@ public class SettingsPanel : Behaviour
         BoundAction.ZoomOut => "ZOOM OUT",
         BoundAction.Screenshot => "SCREENSHOT",
         BoundAction.FullScreen => "FULL SCREEN",
+        BoundAction.HoldBreath => "HOLD BREATH",
         _ => "FRAME OVERLAY",
     };
 

@@ -289,6 +289,7 @@ public static class GamePlayScene
         FinalShot shot = root.AddComponent<FinalShot>();
         shot.Rifle = rifle;
         shot.Lens = KillCamLensObject(scene);
+        Marksmanship.MarksmanRig.Build(scene, root, look, hud, rifle);
 
         Zoom_Button zoom = rig.Zoom;
         zoom.Zoom_CrossHair = hud.ScopeOverlay;

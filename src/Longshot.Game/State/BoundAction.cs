@@ -10,4 +10,5 @@ public enum BoundAction
     Screenshot,
     FullScreen,
     FrameOverlay,
+    HoldBreath,
 }

@@ -19,6 +19,8 @@ public sealed class Mission02 : MissionModule
 
     public override bool IsBuilt => true;
 
+    public override Marksmanship.MissionWind Wind => new(250f, 5f, Gusts: true);
+
     /// <summary>The garage's roof south-west of the corner, about 20 m from the pair, clear of the street trees.</summary>
     public static readonly Vector3 SniperPoint = new(-48f, 5f, 21f);
 

@@ -25,6 +25,8 @@ public sealed class Mission05 : MissionModule
 
     public override bool IsBuilt => true;
 
+    public override Marksmanship.MissionWind Wind => new(45f, 8f, Gusts: true);
+
     /// <summary>When the boss lands: the rotor stops and he steps out.</summary>
     public const float BossFrom = 16f, BossUntil = 18f;
 

@@ -19,6 +19,8 @@ public sealed class Mission10 : MissionModule
 
     public override bool IsBuilt => true;
 
+    public override Marksmanship.MissionWind Wind => new(20f, 5f);
+
     /// <summary>The policemen must not hear the kills, and the shots leave no blood.</summary>
     public override bool KillsAreQuiet => true;
 

@@ -18,6 +18,8 @@ public sealed class Mission11 : MissionModule
 
     public override bool IsBuilt => true;
 
+    public override Marksmanship.MissionWind Wind => new(230f, 6f, Gusts: true);
+
     public override float KnockBack => -50f;
 
     /// <summary>Game seconds before the gunman fires.</summary>

@@ -20,6 +20,8 @@ public sealed class Mission13 : MissionModule
 
     public override bool IsBuilt => true;
 
+    public override Marksmanship.MissionWind Wind => new(330f, 9f, Gusts: true);
+
     /// <summary>The terrorists turn nervous and stand at the final shot.</summary>
     public override void TargetReaction(DeadPlayer target)
     {

@@ -30,6 +30,8 @@ public sealed class Mission17 : MissionModule
 
     public override bool IsBuilt => true;
 
+    public override Marksmanship.MissionWind Wind => new(190f, 8f, Gusts: true);
+
     public override bool FreezesOnFinalShot => true;
 
     public override IReadOnlyList<string> OwnFields =>

@@ -20,6 +20,8 @@ public sealed class Mission19 : MissionModule
 
     public override bool IsBuilt => true;
 
+    public override Marksmanship.MissionWind Wind => new(240f, 6f, Gusts: true);
+
     public override bool FreezesOnFinalShot => true;
 
     public override IReadOnlyList<string> OwnFields => [nameof(Level_Spawner.level_19_jeep)];

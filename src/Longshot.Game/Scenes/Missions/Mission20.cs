@@ -23,6 +23,8 @@ public sealed class Mission20 : MissionModule
 
     public override bool IsBuilt => true;
 
+    public override Marksmanship.MissionWind Wind => new(60f, 10f, Gusts: true);
+
     public override void TargetReaction(DeadPlayer target)
     {
         if (fire.isCam_Start) target.Need<EnemyAi>().Enabled = false;
