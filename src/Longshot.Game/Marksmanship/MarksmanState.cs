@@ -42,7 +42,15 @@ public static class MarksmanState
             ImpactAid: settings.On(PlayerSettings.CustomAidKey),
             Sway: (SwayRule)settings.Get(PlayerSettings.CustomSwayKey),
             BreathRunsOut: settings.On(PlayerSettings.CustomBreathKey),
-            Zeroing: settings.On(PlayerSettings.CustomZeroingKey));
+            Zeroing: settings.Get(PlayerSettings.CustomDropKey) == 2);
+
+    /// <summary>The next preset after the one played, as the briefing's button steps them; a run's preset steps for the run only.</summary>
+    public static void StepPreset(PlayerSettings settings)
+    {
+        Difficulty next = (Difficulty)(((int)Chosen(settings) + 1) % 4);
+        if (RunPreset != null) RunPreset = next;
+        else settings.Set(PlayerSettings.DifficultyKey, (int)next);
+    }
 
     /// <summary>A mission begins: its preset, its rifle, its wind and scale; the sight back at its fixed zero.</summary>
     public static void Begin(PlayerSettings settings, MissionModule mission)
