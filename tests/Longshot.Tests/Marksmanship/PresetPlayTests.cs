@@ -1,0 +1,104 @@
+using System.Numerics;
+using Longshot.Game;
+using Longshot.Game.Autopilot;
+using Longshot.Game.Level;
+using Longshot.Game.Marksmanship;
+using Longshot.Game.Menus;
+using Longshot.Game.Scenes;
+using Longshot.Game.Weapon;
+using Longshot.Platform.Core;
+using Longshot.Platform.Physics;
+using Longshot.Platform.Rendering;
+
+namespace Longshot.Tests.Marksmanship;
+
+public class PresetPlayTests
+{
+    /// <summary>A headless game on "GamePlay" with a mission chosen, played on a preset given for the run.</summary>
+    private sealed class Run : IDisposable
+    {
+        public Run(int number, Difficulty preset)
+        {
+            Host = new GameHost(GameScenes.Create());
+            MarksmanState.RunPreset = preset;
+            LevelSelection.LevelCounter = number - 1;
+            Host.Load(GameScenes.GamePlay);
+            Host.Step();
+            Pilot = new MissionPilot(Host.Engine);
+        }
+
+        public GameHost Host { get; }
+
+        public MissionPilot Pilot { get; }
+
+        public fire Rifle => Host.Scene.Find(GamePlayScene.SniperName)!.GetComponentInChildren<fire>()!;
+
+        public void Dispose() => Host.Dispose();
+    }
+
+    [Theory]
+    [InlineData(1, Difficulty.Classic)]
+    [InlineData(1, Difficulty.Marksman)]
+    [InlineData(1, Difficulty.Expert)]
+    [InlineData(3, Difficulty.Marksman)]
+    [InlineData(3, Difficulty.Expert)]
+    [InlineData(10, Difficulty.Expert)]
+    public void The_autopilot_clears_on_the_preset_through_the_same_model(int mission, Difficulty preset)
+    {
+        using var run = new Run(mission, preset);
+
+        run.Host.RunUntil(() =>
+        {
+            run.Pilot.Tick();
+            return run.Pilot.Outcome != null;
+        }, 120f);
+
+        Assert.NotNull(run.Pilot.Outcome);
+        Assert.True(run.Pilot.Outcome!.Cleared, run.Pilot.Outcome.ToString());
+        Assert.Equal(preset, MarksmanState.Preset);
+        Assert.Equal(preset != Difficulty.Classic, MarksmanState.Rules.Bends);
+        if (preset == Difficulty.Expert) Assert.NotEqual(Ballistics.FixedZero, MarksmanState.Zero);
+    }
+
+    [Fact]
+    public void On_marksman_a_shot_aimed_with_the_aid_lands_on_the_aids_point_below_the_crosshair()
+    {
+        using var run = new Run(1, Difficulty.Marksman);
+        run.Host.RunUntil(() =>
+        {
+            run.Pilot.Tick();
+            return run.Pilot.Phase == PilotPhase.Aim && run.Rifle.Aimed;
+        }, 30f);
+        // The pilot at the scope: hold still, then read the aid and fire where it says.
+        run.Pilot.Tick();
+        run.Host.Step();
+        fire rifle = run.Rifle;
+        Assert.True(rifle.Aimed);
+        Vector3 aid = rifle.AimedAt.Point;
+        Camera camera = Camera.MainOf(run.Host.Scene)!;
+        Assert.True(run.Host.Scene.Physics.Raycast(camera.ViewportPointToRay(new Vector3(0.5f, 0.5f, 0f)), 1000f, out var straight));
+        // The aid is not under the crosshair: the bullet drops and drifts on the way.
+        Assert.True(Vector3.Distance(aid, straight.Point) > 0.01f, $"aid {aid}, crosshair {straight.Point}");
+        Assert.True(run.Host.Scene.Find(MarksmanHud.GroupName)!.GetComponent<MarksmanHud>()!.Aid.GameObject.ActiveInHierarchy);
+
+        rifle.ButtonPress();
+        BulletScript bullet = run.Host.Scene.FindWithTag("Bullet")!.GetComponent<BulletScript>()!;
+        Assert.True(bullet.Path.Bends);
+        run.Host.RunUntil(() => !bullet.Enabled || bullet.GameObject.IsDestroyed, 20f);
+
+        Assert.InRange(Vector3.Distance(bullet.Transform.Position, aid), 0f, 0.05f);
+    }
+
+    [Fact]
+    public void On_classic_the_bullet_flies_straight_and_the_marksmanship_hud_is_off()
+    {
+        using var run = new Run(1, Difficulty.Classic);
+        run.Host.RunFor(0.5f);
+        run.Host.Press(GamePlayHud.MissionCommand);
+        run.Host.Step(5);
+        Assert.True(MarksmanState.Rules.IsClassic);
+        SceneObject group = run.Host.Scene.Find(MarksmanHud.GroupName)!;
+        for (int i = 0; i < group.Transform.ChildCount; i++) Assert.False(group.Transform.GetChild(i).GameObject.ActiveSelf);
+        Assert.Equal(System.Numerics.Vector2.Zero, run.Host.Scene.Find(GamePlayScene.SniperName)!.GetComponent<LookController>()!.Offset);
+    }
+}
