@@ -50,14 +50,14 @@ public sealed class MarksmanHud : Behaviour
         h.Aid.Place(Anchor.Center, Vector2.Zero, new Vector2(18f, 18f), new Vector2(0.5f, 0.5f));
         h.PresetText = HudKit.Label(scene, group, "Preset", "", Anchor.TopLeft, new Vector2(24f, 108f), new Vector2(200f, 28f), 20f, HudKit.Accent,
             TextAlign.Left, bold: true);
-        Image plate = HudKit.Shape(scene, group, "Wind plate", ImageShape.Circle, new Color(18, 22, 30, 170), Anchor.TopRight,
-            new Vector2(-56f, 130f), new Vector2(64f, 64f));
-        plate.Place(Anchor.TopRight, new Vector2(-56f, 130f), new Vector2(64f, 64f), new Vector2(0.5f, 0.5f));
-        h.WindArrow = HudKit.Shape(scene, group, "Wind arrow", ImageShape.Arrow, HudKit.Ink, Anchor.TopRight, new Vector2(-56f, 130f),
-            new Vector2(44f, 30f));
-        h.WindArrow.Place(Anchor.TopRight, new Vector2(-56f, 130f), new Vector2(44f, 30f), new Vector2(0.5f, 0.5f));
-        h.WindText = HudKit.Label(scene, group, "Wind speed", "", Anchor.TopRight, new Vector2(-12f, 166f), new Vector2(150f, 28f), 20f,
-            align: TextAlign.Right, bold: true);
+        Image plate = HudKit.Shape(scene, group, "Wind plate", ImageShape.Circle, new Color(18, 22, 30, 170), Anchor.TopLeft,
+            new Vector2(56f, 174f), new Vector2(60f, 60f));
+        plate.Place(Anchor.TopLeft, new Vector2(56f, 174f), new Vector2(60f, 60f), new Vector2(0.5f, 0.5f));
+        h.WindArrow = HudKit.Shape(scene, group, "Wind arrow", ImageShape.Arrow, HudKit.Ink, Anchor.TopLeft, new Vector2(56f, 174f),
+            new Vector2(40f, 28f));
+        h.WindArrow.Place(Anchor.TopLeft, new Vector2(56f, 174f), new Vector2(40f, 28f), new Vector2(0.5f, 0.5f));
+        h.WindText = HudKit.Label(scene, group, "Wind speed", "", Anchor.TopLeft, new Vector2(96f, 160f), new Vector2(150f, 28f), 20f,
+            align: TextAlign.Left, bold: true);
         h.RangeText = HudKit.Label(scene, group, "Rangefinder", "", Anchor.Center, new Vector2(0f, 188f), new Vector2(520f, 34f), 24f,
             HudKit.Accent, bold: true);
         h.RangeText.Place(Anchor.Center, new Vector2(0f, 188f), new Vector2(520f, 34f), new Vector2(0.5f, 0.5f));
@@ -130,8 +130,8 @@ public sealed class MarksmanHud : Behaviour
         if (metres == shownRange && zero == shownZero && flight == shownFlight) return;
         (shownRange, shownZero, shownFlight) = (metres, zero, flight);
         string text = metres > 0 ? metres.ToString(CultureInfo.InvariantCulture) + " m" : "--- m";
-        if (zero > 0) text += "   ZERO " + zero.ToString(CultureInfo.InvariantCulture);
-        if (flight > 0) text += "   " + (flight / 100f).ToString("0.00", CultureInfo.InvariantCulture) + " s";
+        if (zero > 0) text += "  /  ZERO " + zero.ToString(CultureInfo.InvariantCulture);
+        if (flight > 0) text += "  /  " + (flight / 100f).ToString("0.00", CultureInfo.InvariantCulture) + " s";
         RangeText.Text = text;
     }
 

@@ -30,8 +30,8 @@ public sealed class WindDust : Behaviour
     {
         Name = "Wind leaves", MaxParticles = 160, Rate = 40f, Looping = true, LifetimeMin = 3f, LifetimeMax = 5f,
         SpeedMin = 1f, SpeedMax = 1f, Shape = EmitterShape.Box, BoxSize = new Vector3(36f, 7f, 36f), Gravity = 0.01f,
-        SizeMin = 0.07f, SizeMax = 0.16f, EndSize = 0.8f, SpinSpeed = 220f, ShadeVariation = 0.45f,
-        StartColor = new Color(176, 128, 60, 230), EndColor = new Color(150, 120, 70, 0),
+        SizeMin = 0.12f, SizeMax = 0.24f, EndSize = 0.8f, SpinSpeed = 220f, ShadeVariation = 0.45f,
+        StartColor = new Color(196, 132, 48, 255), EndColor = new Color(160, 112, 50, 0),
     };
 
     protected override void Update()
