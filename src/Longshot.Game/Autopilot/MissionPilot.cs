@@ -207,7 +207,7 @@ public sealed class MissionPilot
     private void Flight()
     {
         int left = Scene.FindAllWithTag(Enemy, enemies).Count;
-        if (fire.isCam_Start) CatchTheFlight();
+        if (FinalShot.In(Scene) is { Filming: true, Phase: FinalShotPhase.InFlight }) CatchTheFlight();
         if (left == 0)
         {
             Enter(PilotPhase.Clearing);
@@ -227,8 +227,7 @@ public sealed class MissionPilot
     private void CatchTheFlight()
     {
         if (momentsTaken.Contains(PilotMoment.ActionCamera)) return;
-        SceneObject? bullet = Scene.FindWithTag("Bullet");
-        if (bullet == null || bullet.GetComponent<BulletScript>() == null || target == null || !IsAlive(target)) return;
+        if (FinalShot.In(Scene)?.Bullet is not { IsDestroyed: false } bullet || target == null || !IsAlive(target)) return;
         if (Vector3.Distance(bullet.Transform.Position, HeadOf(target)) < shotDistance * 0.45f) Moment(PilotMoment.ActionCamera);
     }
 

@@ -191,7 +191,19 @@ public class SettingsPanel : Behaviour
     {
         int at = Array.IndexOf(c.Values, Settings.Get(c.Setting));
         c.Label.Text = at >= 0 ? c.Labels[at] : c.Labels[0];
+        if (c.Setting == PlayerSettings.KillCamKey && KillCamHint != null) KillCamHint.Text = KillCamHints[Math.Max(at, 0)];
     }
+
+    /// <summary>The kill-cam tab's help line, which says what the chosen mode does.</summary>
+    public TextLabel? KillCamHint;
+
+    /// <summary>The help line for each kill-cam mode: always, skippable, off.</summary>
+    public static readonly string[] KillCamHints =
+    [
+        "Always: every final kill plays in slow motion from the bullet's camera.",
+        "Skippable: a click or a key after the shot jumps to the result.",
+        "Off: the final shot lands at normal speed, seen through the scope.",
+    ];
 
     private void ShowKeys()
     {

@@ -156,9 +156,11 @@ public sealed class GamePlayHud
     {
         List<Widget> Widgets(IEnumerable<SceneObject> objs) => [.. objs.SelectMany(o => o.GetComponentsInChildren<Widget>(includeInactive: true))];
         ShotHud clean = CleanShot = canvas.AddComponent<ShotHud>();
-        clean.duringShot = Widgets([status, FireControl, .. Hands]);
+        // The scope's own parts too: the rifle hides them for its action shot, the kill cam of a led shot only covers them.
+        clean.duringShot = Widgets([status, FireControl, ScopeOverlay, ZoomControl, CrosshairPointer, ZoomCaption, .. Hands]);
         clean.underScreens = Widgets([HeadshotImage, .. Hands]);
         clean.screens = [ClearScreen, FailScreen];
+        clean.banners = [HeadshotImage];
     }
 
     /// <summary>Sends every menu button's string to <paramref name="handler"/> (the level controller's).</summary>

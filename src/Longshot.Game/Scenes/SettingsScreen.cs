@@ -122,8 +122,9 @@ public static class SettingsScreen
         ChoiceRow(s, p, g, 0, "Kill cam", PlayerSettings.KillCamKey, [0, 1, 2], ["ALWAYS", "SKIPPABLE", "OFF"]);
         SliderRow(s, p, g, 1, "Kill cam speed", PlayerSettings.KillCamSpeedKey,
             v => (v / 100f).ToString("0.0#", CultureInfo.InvariantCulture) + "x");
-        HudKit.Label(s, g, "kill cam hint", "Skippable: a click or a key jumps to the result.", Anchor.TopLeft,
-            new Vector2(290f, RowTop + 2 * RowStep + 8f), new Vector2(700f, 36f), 18f, align: TextAlign.Left);
+        ChoiceRow(s, p, g, 2, "Also film led shots", PlayerSettings.KillCamLedShotsKey, [1, 0], ["ON", "OFF"]);
+        p.KillCamHint = HudKit.Label(s, g, "kill cam hint", SettingsPanel.KillCamHints[0], Anchor.TopLeft,
+            new Vector2(290f, RowTop + 3 * RowStep + 8f), new Vector2(700f, 36f), 18f, align: TextAlign.Left);
     }
 
     private static void Comfort(Scene s, SettingsPanel p, SceneObject g)

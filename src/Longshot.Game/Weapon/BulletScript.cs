@@ -69,7 +69,8 @@ public class BulletScript : RayBullet
         if (speed > NormalTimeSpeed) Clock.TimeScale = 1f;
         if (IsActionShot) WatchForAMiss();
         // Outside the aimed action shot, the scene's final-shot owner watches for a step that will kill the last target.
-        if (Enabled && !fire.isCam_Start) FinalShot.In(Scene)?.Approach(this, FlightSpeed * Clock.DeltaTime);
+        // It looks as far as the longest next step could be, a frame being at most a tenth of a second of real time.
+        if (Enabled && !fire.isCam_Start) FinalShot.In(Scene)?.Approach(this, FlightSpeed * FinalShot.LongestFrame * Clock.TimeScale);
     }
 
     private void WatchForAMiss()

@@ -23,6 +23,9 @@ public class FinalShot : Behaviour
     /// <summary>The slowest time a led shot's approach runs at, so a bullet already at the target does not freeze there.</summary>
     public const float LedSlowestScale = 0.002f;
 
+    /// <summary>Real seconds of the longest frame the clock allows: how far ahead a plain bullet's next step may reach.</summary>
+    public const float LongestFrame = 0.1f;
+
     /// <summary>Game seconds after the impact by which the target must have fallen, or the shot missed.</summary>
     public const float KillGrace = 0.2f;
 
@@ -54,8 +57,17 @@ public class FinalShot : Behaviour
     /// <summary>Frame of the last shot fired: the press that fired it is not a press to skip it.</summary>
     public long FiredFrame { get; private set; } = -1;
 
-    /// <summary>The kill cam shows now.</summary>
-    public bool Filming { get; private set; }
+    /// <summary>The kill cam shows now (asked at any moment of the frame, it answers for the shot as it stands).</summary>
+    public bool Filming
+    {
+        get
+        {
+            bool film = Phase is FinalShotPhase.InFlight or FinalShotPhase.Impact or FinalShotPhase.Body || (Phase == FinalShotPhase.Done && killed);
+            film &= !Skipped && Settings.Get(PlayerSettings.KillCamKey) != KillCamDirector.Off;
+            // The aimed shot is filmed while the rifle's action camera is on; the led one while the owner runs it.
+            return film && (IsLedShot || Rifle?.ActionCamera == null || Rifle.ActionCamera.ActiveSelf || fire.isCam_Start);
+        }
+    }
 
     /// <summary>Real seconds the kill cam has shown this shot.</summary>
     public float FilmedSeconds { get; private set; }
@@ -127,6 +139,7 @@ public class FinalShot : Behaviour
         Bullet = bullet;
         IsLedShot = led;
         Target = FindWithTag(KillRulesTag);
+        fallen = null;
         killed = false;
         Skipped = false;
         sinceImpact = 0f;
@@ -146,11 +159,7 @@ public class FinalShot : Behaviour
     protected override void LateUpdate()
     {
         Step();
-        bool film = Phase is FinalShotPhase.InFlight or FinalShotPhase.Impact or FinalShotPhase.Body || (Phase == FinalShotPhase.Done && killed);
-        film &= !Skipped && Settings.Get(PlayerSettings.KillCamKey) != KillCamDirector.Off;
-        // The aimed shot is filmed while the rifle's action camera is on; the led one while the owner runs it.
-        film &= IsLedShot || Rifle == null || Rifle.ActionCamera == null || Rifle.ActionCamera.ActiveSelf || fire.isCam_Start;
-        Filming = film;
+        bool film = Filming;
         if (film && Phase != FinalShotPhase.Done) FilmedSeconds += Clock.Paused ? 0f : Clock.UnscaledDeltaTime;
         if (Lens != null)
         {
@@ -201,9 +210,24 @@ public class FinalShot : Behaviour
     private bool TargetDown() =>
         Target is { } t ? t.IsDestroyed || t.IsDestroying || !t.ActiveInHierarchy || t.Tag != KillRulesTag : FindWithTag(KillRulesTag) == null;
 
-    /// <summary>The last target's body once it carries the tag the cameras follow.</summary>
-    public SceneObject? Body() =>
-        FindWithTag(Characters.DeadBody.LastBodyTag) is { } b && b.GetComponent<BulletScript>() == null ? b : null;
+    /// <summary>
+    /// The last target's body: the one that carries the tag the cameras follow, or, in the moment before it takes the
+    /// tag, the body that appeared where the target fell.
+    /// </summary>
+    public SceneObject? Body()
+    {
+        if (FindWithTag(Characters.DeadBody.LastBodyTag) is { } b && b.GetComponent<BulletScript>() == null) return b;
+        if (fallen is { IsDestroyed: false }) return fallen;
+        if (!killed || TargetMiddle is not Vector3 at) return null;
+        foreach (SceneObject o in Scene.Objects)
+            if (o.GetComponent<Characters.DeadBody>() != null && Vector3.Distance(o.Transform.Position, at) < FallenReach) return fallen = o;
+        return null;
+    }
+
+    /// <summary>How near where the target stood its body appears.</summary>
+    private const float FallenReach = 2.5f;
+
+    private SceneObject? fallen;
 
     /// <summary>Where the kill cam looks when the bullet is gone and the body not yet found: the target's middle.</summary>
     public Vector3? TargetMiddle { get; private set; }

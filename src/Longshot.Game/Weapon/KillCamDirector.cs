@@ -76,8 +76,8 @@ public class KillCamDirector : Behaviour
 
     private bool SkipPressed(FinalShot? shot)
     {
-        // The press that fired the shot is still down in its own frame.
-        if (shot != null && shot.FiredFrame >= Clock.FrameCount) return false;
+        // The press that fired the shot is still down in its own frame, and its handler may run before the clock moves on.
+        if (shot != null && shot.FiredFrame + 1 >= Clock.FrameCount) return false;
         InputState input = Engine.Input;
         return input.PointerPressed || input.GetPadDown(PadButton.A) || input.AnyKeyDown(out _);
     }

@@ -13,15 +13,19 @@ public readonly record struct KillCamView(KillCamRig Rig, Vector3 Position, Vect
 public static class KillCamSeat
 {
     public const float BehindDistance = 1.6f;
-    public const float BesideDistance = 1.4f;
+    public const float BesideDistance = 1.9f;
     public const float ReverseDistance = 1.8f;
-    public const float OrbitRadius = 3.6f;
+    /// <summary>How far ahead of the bullet the behind and beside seats look, metres.</summary>
+    public const float LookAhead = 0.7f;
+
+    public const float OrbitRadius = 3.3f;
     public const float OrbitHeight = 0.5f;
 
     /// <summary>Degrees per game second of the orbit.</summary>
     public const float OrbitRate = 14f;
 
     private static readonly float[] Lifts = [0f, 0.35f, 0.8f];
+    private static readonly float[] FlightLifts = [0f, -0.25f, 0.35f, 0.8f];
     private static readonly float[] OrbitTurns = [0f, 45f, -45f, 90f, -90f, 135f, -135f, 180f];
     private static readonly float[] OrbitRadii = [OrbitRadius, 2.4f];
 
@@ -40,17 +44,26 @@ public static class KillCamSeat
         if (rig == KillCamRig.Orbit) return Orbit(m, sight);
         Vector3 f = Flat(m.Heading, Vector3.UnitZ, keepY: true);
         Vector3 right = Flat(Vector3.Cross(Vector3.UnitY, f), Vector3.UnitX, keepY: false);
-        foreach (float lift in Lifts)
-            foreach (int side in (ReadOnlySpan<int>)[1, -1])
+        // A seat that sees the target ahead as well is better; the reverse seat has the target behind it.
+        bool ahead = rig != KillCamRig.Reverse;
+        for (int pass = ahead ? 0 : 1; pass < 2; pass++)
+        {
+            foreach (float lift in FlightLifts)
             {
-                Vector3 seat = rig switch
+                foreach (int side in (ReadOnlySpan<int>)[1, -1])
                 {
-                    KillCamRig.Behind => m.Subject - f * BehindDistance + right * (side * 0.3f) + Vector3.UnitY * (0.3f + lift),
-                    KillCamRig.Beside => m.Subject + right * (side * BesideDistance) - f * 0.35f + Vector3.UnitY * (0.15f + lift),
-                    _ => m.Subject + f * ReverseDistance + right * (side * 0.45f) + Vector3.UnitY * (0.25f + lift),
-                };
-                if (Open(seat, m.Subject, sight)) return new KillCamView(rig, seat, m.Subject);
+                    Vector3 seat = rig switch
+                    {
+                        KillCamRig.Behind => m.Subject - f * BehindDistance + right * (side * 0.3f) + Vector3.UnitY * (0.3f + lift),
+                        KillCamRig.Beside => m.Subject + right * (side * BesideDistance) - f * 0.35f + Vector3.UnitY * (0.15f + lift),
+                        _ => m.Subject + f * ReverseDistance + right * (side * 0.45f) + Vector3.UnitY * (0.25f + lift),
+                    };
+                    // Looking a little ahead of the bullet shows where it goes; the reverse seat looks straight at it.
+                    Vector3 look = ahead ? m.Subject + f * LookAhead : m.Subject;
+                    if (Open(seat, m.Subject, sight) && (pass == 1 || sight.Clear(seat, m.Target))) return new KillCamView(rig, seat, look);
+                }
             }
+        }
         return null;
     }
 

@@ -30,6 +30,7 @@ public class SettingsScreenTests
     [InlineData("tab_display", "vsync", 0)]
     [InlineData("tab_display", "frame_cap", 120)]
     [InlineData("tab_kill_cam", "killcam_mode", 1)]
+    [InlineData("tab_kill_cam", "killcam_led_shots", 0)]
     [InlineData("tab_comfort", "camera_shake", 0)]
     [InlineData("tab_comfort", "ui_text_size", 125)]
     [InlineData("tab_comfort", "hud_colour_safe", 1)]
@@ -49,6 +50,23 @@ public class SettingsScreenTests
         SettingsPanel panel = Open(again, tab);
         SettingChoice choice = panel.Choices.Single(c => c.Setting.Key == key);
         Assert.Equal(choice.Labels[Array.IndexOf(choice.Values, next)], choice.Label.Text);
+    }
+
+    [Fact]
+    public void The_kill_cam_help_line_says_what_the_chosen_mode_does()
+    {
+        using var f = new MenuFixture();
+        Open(f, "tab_kill_cam");
+        var seen = new List<string>();
+        for (int i = 0; i < 3; i++)
+        {
+            seen.Add(f.Host.LabelText("kill cam hint"));
+            f.Press("killcam_mode");
+        }
+        Assert.StartsWith("Always:", seen[0]);
+        Assert.StartsWith("Skippable:", seen[1]);
+        Assert.StartsWith("Off:", seen[2]);
+        Assert.Equal(seen[0], f.Host.LabelText("kill cam hint"));
     }
 
     [Theory]
