@@ -8,6 +8,7 @@ using Longshot.Game.Marksmanship;
 using Longshot.Game.Scenes;
 using Longshot.Game.State;
 using Longshot.Platform.Core;
+using Longshot.Game.Scenes.Missions;
 
 namespace Longshot.Desktop;
 
@@ -106,7 +107,7 @@ public sealed class CommandLine
         var demo = new Option<List<int>?>("--demo")
         {
             HelpName = "MISSIONS",
-            Description = $"the autopilot plays these missions, 1 to {MissionCatalogue.Count} (e.g. 1-3, 2, 1,3 or all)",
+            Description = $"the autopilot plays these missions, 1 to {MissionTable.Count} (e.g. 1-3, 2, 1,3 or all)",
             CustomParser = ParseDemo,
         };
         var bench = new Option<bool>("--bench") { Description = "print frame-time figures and exit" };
@@ -265,7 +266,7 @@ public sealed class CommandLine
         if (result.Tokens.Count == 0) return null;
         string text = Single(result);
         if (DemoMissions.TryParse(text, out List<int> missions)) return missions;
-        result.AddError($"--demo needs missions from 1 to {MissionCatalogue.Count} such as 1-3, 2, 1,3 or all, not '{text}'");
+        result.AddError($"--demo needs missions from 1 to {MissionTable.Count} such as 1-3, 2, 1,3 or all, not '{text}'");
         return null;
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Longshot.Game.Scenes;
 using Longshot.Game.State;
+using Longshot.Game.Scenes.Missions;
 
 namespace Longshot.Game.Autopilot;
 
@@ -29,5 +30,5 @@ public static class DemoMissions
     }
 
     private static bool Number(string s, out int n) =>
-        int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out n) && n >= 1 && n <= MissionCatalogue.Count;
+        int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out n) && n >= 1 && n <= MissionTable.Count;
 }

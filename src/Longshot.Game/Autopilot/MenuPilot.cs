@@ -64,7 +64,7 @@ public sealed class MenuPilot(Engine engine, int index, float patienceSeconds = 
         float sinceLast = sincePress;
         sincePress = 0f;
 
-        string button = MissionCatalogue.Get(Index).Button;
+        string button = MissionTable.Row(Index).Button;
         List<string> pressable = UiQuery.Pressable(UiLayout.Build(scene, engine.Input.ScreenSize));
         foreach (string command in (string[])[LevelSelection.StartString, button, "Start_Mission", "play"])
         {
@@ -100,8 +100,8 @@ public sealed class MenuPilot(Engine engine, int index, float patienceSeconds = 
 
     private static bool OnSelection(List<string> pressable)
     {
-        for (int i = 0; i < MissionCatalogue.Count; i++)
-            if (pressable.Contains(MissionCatalogue.Get(i).Button)) return true;
+        for (int i = 0; i < MissionTable.Count; i++)
+            if (pressable.Contains(MissionTable.Row(i).Button)) return true;
         return false;
     }
 }

@@ -155,7 +155,7 @@ public class Level_Spawner : Behaviour
     private bool isCalled;
     private int LevelCount;
 
-    private static int Index => LevelSelection.LevelCounter;
+    private static int Index => MissionTable.PlayingIndex;
 
     private static MissionModule Module => MissionTable.Current;
 
@@ -228,7 +228,7 @@ public class Level_Spawner : Behaviour
         // Again: switching the group on wakes its behaviours inside SetActive, and their set-up may have set it.
         Clock.TimeScale = 1f;
 
-        EnemyAi.patrolSpeed = MissionCatalogue.TryGet(Index, out Mission? mission) ? mission.PatrolSpeed : 1.5f;
+        EnemyAi.patrolSpeed = MissionTable.TryRow(Index, out Mission? mission) ? mission.PatrolSpeed : 1.5f;
 
         foreach (SceneObject marker in Analytics_level_complete) marker.SetActive(false);
         foreach (SceneObject marker in Analytics_level_fail) marker.SetActive(false);
@@ -297,7 +297,7 @@ public class Level_Spawner : Behaviour
 
         if (isLevelFaild)
         {
-            if (MissionCatalogue.TryGet(Index, out Mission? mission)) Level_fail_text.Text = mission.Failure;
+            if (MissionTable.TryRow(Index, out Mission? mission)) Level_fail_text.Text = mission.Failure;
             zoom_crosshair.SetActive(false);
             pauseButton.SetActive(false);
             zoomvalue.SetActive(false);
@@ -322,7 +322,7 @@ public class Level_Spawner : Behaviour
     /// <summary>Sets the target label to the mission's target; an index outside the table keeps the label.</summary>
     public void LevelTarget()
     {
-        if (MissionCatalogue.TryGet(Index, out Mission? mission)) Level_Target_Text.Text = mission.Target;
+        if (MissionTable.TryRow(Index, out Mission? mission)) Level_Target_Text.Text = mission.Target;
     }
 
     /// <summary>The final-shot freeze of the mission's moving target.</summary>
@@ -355,7 +355,7 @@ public class Level_Spawner : Behaviour
 
         if (s == "next")
         {
-            if (Index == MissionCatalogue.Count - 1)
+            if (Index == MissionTable.Count - 1)
             {
                 Engine.LoadScene("MainMenu");
                 isNext = true;
@@ -364,6 +364,7 @@ public class Level_Spawner : Behaviour
             {
                 Fade();
                 LevelCount = Index;
+                MissionTable.Leaving(this, Index);
                 LevelSelection.LevelCounter = Index + 1;
                 Clock.TimeScale = 1f;
                 LevelSelection.levelCounter_Text = LevelCount;
@@ -493,6 +494,7 @@ public class Level_Spawner : Behaviour
     // A mission left before its outcome still counts: its shots and hits, and the time played.
     protected override void OnDestroy()
     {
+        MissionTable.Left(this);
         if (setUpFailed || MissionRun.Recorded || MissionRun.StartTime < 0) return;
         var records = new MissionRecords(Store, Log);
         records.RecordFailure(Index, MissionRun.Shots, MissionRun.Hits, MissionRun.HeadShots);

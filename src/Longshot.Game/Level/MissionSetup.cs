@@ -10,7 +10,7 @@ namespace Longshot.Game.Level;
 /// </summary>
 public static class MissionSetup
 {
-    private static readonly Exception?[] buildErrors = new Exception?[MissionCatalogue.Count];
+    private static readonly Dictionary<int, Exception> buildErrors = [];
 
     /// <summary>What went wrong in the last mission that could not start (for the log and the demo); null while fine.</summary>
     public static string? LastError { get; private set; }
@@ -19,17 +19,13 @@ public static class MissionSetup
     public static string? PlayerMessage { get; private set; }
 
     /// <summary>The error a mission's place raised while "GamePlay" was being built, if any.</summary>
-    public static Exception? BuildError(int index) =>
-        index >= 0 && index < buildErrors.Length ? buildErrors[index] : null;
+    public static Exception? BuildError(int index) => buildErrors.GetValueOrDefault(index);
 
     /// <summary>Records that a mission's place failed to build; the rest of the scene goes on building.</summary>
-    public static void BuildFailed(int index, Exception error)
-    {
-        if (index >= 0 && index < buildErrors.Length) buildErrors[index] = error;
-    }
+    public static void BuildFailed(int index, Exception error) => buildErrors[index] = error;
 
     /// <summary>A fresh build of "GamePlay" forgets the last one's errors.</summary>
-    public static void ForgetBuildErrors() => Array.Clear(buildErrors);
+    public static void ForgetBuildErrors() => buildErrors.Clear();
 
     /// <summary>The mission started: the last failure is over.</summary>
     public static void Started() => LastError = null;
@@ -61,6 +57,6 @@ public static class MissionSetup
     {
         LastError = null;
         PlayerMessage = null;
-        Array.Clear(buildErrors);
+        buildErrors.Clear();
     }
 }

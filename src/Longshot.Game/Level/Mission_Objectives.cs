@@ -45,7 +45,7 @@ public class Mission_Objectives : Behaviour
     /// <summary>Mission 17: hidden until 15 s into the mission.</summary>
     public SceneObject level_16 = null!;
 
-    private static int Index => LevelSelection.LevelCounter;
+    private static int Index => MissionTable.PlayingIndex;
 
     protected override void Awake()
     {
@@ -57,7 +57,7 @@ public class Mission_Objectives : Behaviour
         isGame_update_function_start = false;
         Images_Mission[Index].SetActive(true);
         Clock.TimeScale = 0f;
-        if (MissionCatalogue.TryGet(Index, out Mission? mission)) MissionSytatement_Text.Text = mission.ObjectiveBriefing;
+        if (MissionTable.TryRow(Index, out Mission? mission)) MissionSytatement_Text.Text = mission.ObjectiveBriefing;
         MissionTable.Current.ObjectivesOpened(this);
         Player.SetActive(false);
         UiButtons.SetActive(false);

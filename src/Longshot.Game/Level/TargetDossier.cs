@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Game.Menus;
+using Longshot.Game.Scenes.Missions;
 using Longshot.Game.State;
 using Longshot.Platform.Animation;
 using Longshot.Platform.Core;
@@ -45,7 +46,7 @@ public class TargetDossier : Behaviour
 
     private void Fill()
     {
-        if (MissionCatalogue.TryGet(LevelSelection.LevelCounter, out Mission? mission)) TargetLabel.Text = mission.Target;
+        if (MissionTable.TryRow(MissionTable.PlayingIndex, out Mission? mission)) TargetLabel.Text = mission.Target;
         Scene.FindAllWithTag("Enemy", targets);
         targets.RemoveAll(t => !IsPerson(t));
         Vector3 sniper = FindWithTag(Scenes.Missions.MissionStage.SniperPointTag)?.Transform.Position ?? Vector3.Zero;

@@ -46,7 +46,7 @@ public class BriefingDossier : Behaviour
     {
         if (index == Mission) return;
         Mission = index;
-        TargetLabel.Text = MissionCatalogue.TryGet(index, out Mission? m) ? m.Target : "";
+        TargetLabel.Text = MissionTable.TryRow(index, out Mission? m) ? m.Target : "";
         for (int i = Studio.Transform.ChildCount - 1; i >= 0; i--) Destroy(Studio.Transform.GetChild(i).GameObject);
         Shown = 0;
         if (MissionTable.IsBuilt(index)) Shown = Copy(index);

@@ -2,6 +2,7 @@ using System.Globalization;
 using Longshot.Game.State;
 using Longshot.Platform.Core;
 using Longshot.Platform.Ui;
+using Longshot.Game.Scenes.Missions;
 
 namespace Longshot.Game.Menus;
 
@@ -18,7 +19,7 @@ public class CareerBoard : Behaviour
     protected override void OnEnable()
     {
         CareerRecord c = new MissionRecords(Store, Log).Career();
-        MissionsCleared.Text = Number(c.MissionsCleared) + " / " + Number(MissionCatalogue.Count);
+        MissionsCleared.Text = Number(c.MissionsCleared) + " / " + Number(MissionTable.Count);
         Shots.Text = Number(c.Shots);
         Hits.Text = Number(c.Hits) + "  (" + Percent(c.Accuracy) + ")";
         HeadShotRate.Text = Percent(c.HeadShotRate);

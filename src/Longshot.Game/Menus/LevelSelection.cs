@@ -64,7 +64,7 @@ public class LevelSelection : Behaviour
     {
         FadeImage.SetActive(false);
 
-        for (int i = 0; i < MissionCatalogue.Count - 1; i++)
+        for (int i = 0; i < Locks.Length; i++)
         {
             if (Store.GetInt(SettingKeys.LevelCleared(i)) != 1) continue;
             Locks[i].SetActive(false);
@@ -72,10 +72,10 @@ public class LevelSelection : Behaviour
             Wobble(i + 1).Enabled = true;
         }
 
-        if (MissionCatalogue.TryGet(Store.GetInt(SettingKeys.LevelText), out Mission? shown))
+        if (MissionTable.TryRow(Store.GetInt(SettingKeys.LevelText), out Mission? shown))
         {
             MissionSytatement_Text.Text = shown.OpeningBriefing;
-            LevelText.Text = shown.CounterLabel;
+            LevelText.Text = CounterLabel(shown);
             ShowPicturesBut(LevelCounter);
             Dossier?.Show(shown.Index);
         }
@@ -110,7 +110,7 @@ public class LevelSelection : Behaviour
         }
     }
 
-    /// <summary>A mission button: "1" to "20".</summary>
+    /// <summary>A mission button: "1" to "20" (to the table's last).</summary>
     public void Button_click(string s)
     {
         MenuFade.Play(FadeImage);
@@ -122,11 +122,11 @@ public class LevelSelection : Behaviour
         MissionStatemMents_box.SetActive(true);
         level_startButton.SetActive(true);
 
-        if (!MissionCatalogue.TryGetByButton(s, out Mission? chosen)) return;
+        if (!MissionTable.TryRowByButton(s, out Mission? chosen)) return;
         LevelCounter = chosen.Index;
         if (chosen.Rank is int rank) Level_Spawner.Levelup_Player = rank;
         MissionSytatement_Text.Text = chosen.Briefing;
-        LevelText.Text = chosen.CounterLabel;
+        LevelText.Text = CounterLabel(chosen);
         ShowPicturesBut(chosen.Index);
         Dossier?.Show(chosen.Index);
     }
@@ -147,6 +147,10 @@ public class LevelSelection : Behaviour
     {
         if (a == CloseString) MissionStatemMents_box.SetActive(false);
     }
+
+    /// <summary>"7/20": the mission's counter label over the table's missions.</summary>
+    private static string CounterLabel(Mission mission) =>
+        mission.LabelPrefix + MissionTable.Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private rotationChange Wobble(int button) => buttons[button].GetComponent<rotationChange>()!;
 

@@ -289,7 +289,7 @@ public sealed class GamePlayHud
 
         SceneObject pictures = scene.Create("Mission pictures", card);
         pictures.AddComponent<UiRect>().Place(Anchor.Left, new Vector2(40f, -20f), new Vector2(300f, 300f));
-        for (int i = 0; i < MissionCatalogue.Count; i++) MissionPictures.Add(MissionPicture.Build(scene, pictures, i));
+        for (int i = 0; i < Missions.MissionTable.Count; i++) MissionPictures.Add(MissionPicture.Build(scene, pictures, i));
 
         BriefingText = HudKit.Label(scene, card, "Briefing", "", Anchor.Right, new Vector2(-40f, -130f), new Vector2(440f, 190f), 24f,
             align: TextAlign.Left);

@@ -17,7 +17,8 @@ namespace Longshot.Game.Scenes;
 /// <summary>
 /// The scene "GamePlay": the level controller, the objective panel and the reward tally; the sniper's rig; the
 /// HUD and the mission screens; the city with its traffic, sky, rain and light; and the twenty mission groups,
-/// switched off, of which the level controller switches on the chosen one. The level controller is added first,
+/// switched off, of which only the chosen one holds its place, handed to the controller and the panel by its run
+/// and switched on by the controller. The level controller is added first,
 /// so its set-up runs before the objective panel's, which freezes the time behind the panel.
 /// </summary>
 public static class GamePlayScene
@@ -80,7 +81,7 @@ public static class GamePlayScene
             HudKit.Sound(scene, effects, "Headshot sound", GamePlaySounds.Click), hud.HeadshotImage, Blood());
         CharacterSounds.EnemyPain(scene, sounds);
 
-        var (groups, stages) = BuildMissions(scene, modules, cues);
+        var (groups, run) = BuildMissions(scene, modules, cues);
 
         SceneObject briefing = scene.Create("Briefing camera");
         briefing.AddComponent<Camera>().Depth = -1f;
@@ -88,9 +89,9 @@ public static class GamePlayScene
         briefing.AddComponent<BriefingCamera>();
 
         SceneObject analytics = scene.Create("Analytics");
-        var complete = new List<SceneObject>(MissionCatalogue.Count);
-        var fail = new List<SceneObject>(MissionCatalogue.Count);
-        for (int i = 0; i < MissionCatalogue.Count; i++)
+        var complete = new List<SceneObject>(MissionTable.Count);
+        var fail = new List<SceneObject>(MissionTable.Count);
+        for (int i = 0; i < MissionTable.Count; i++)
         {
             complete.Add(Marker(scene, analytics, "Level complete " + (i + 1)));
             fail.Add(Marker(scene, analytics, "Level fail " + (i + 1)));
@@ -147,7 +148,7 @@ public static class GamePlayScene
             hands = [.. hud.Hands],
             Images_Mission = [.. hud.MissionPictures],
         }.WireInto(objectives);
-        ApplyMissionWires(stages, controller, objectives);
+        run?.HandOver(controller, objectives);
         MissionClock clock = hud.ClockText.GameObject.AddComponent<MissionClock>();
         clock.Clock_Text = hud.ClockText;
         clock.level = controller;
@@ -179,43 +180,34 @@ public static class GamePlayScene
     }
 
     /// <summary>
-    /// The twenty groups, switched off, each holding its mission's place. A place that fails to build is left
-    /// empty and noted, so the rest of the scene stands and the level controller can take the player back.
+    /// One group per mission of the table, switched off, of which only the chosen mission's holds its place: no rule reads another
+    /// mission's objects. A place that fails to build is left empty and noted, so the rest of the scene stands and
+    /// the level controller can take the player back. Null: no mission was built (none chosen, or its place failed).
     /// </summary>
-    private static (List<SceneObject> Groups, List<MissionStage> Stages) BuildMissions(Scene scene, IReadOnlyList<MissionModule> modules,
+    private static (List<SceneObject> Groups, MissionRunState? Run) BuildMissions(Scene scene, IReadOnlyList<MissionModule> modules,
         TargetCues cues)
     {
         MissionSetup.ForgetBuildErrors();
         SceneObject missions = scene.Create("Missions");
-        var groups = new List<SceneObject>(MissionCatalogue.Count);
-        var stages = new List<MissionStage>();
-        for (int i = 0; i < MissionCatalogue.Count; i++)
+        var groups = new List<SceneObject>(MissionTable.Count);
+        for (int i = 0; i < MissionTable.Count; i++)
         {
             SceneObject group = scene.Create("Mission " + (i + 1), missions);
             group.SetActive(false);
             groups.Add(group);
-            MissionModule? module = i < modules.Count ? modules[i] : null;
-            if (module is not { IsBuilt: true }) continue;
-            var stage = new MissionStage(scene, group, i, cues);
-            try
-            {
-                module.Build(stage);
-                stages.Add(stage);
-            }
-            catch (Exception e)
-            {
-                scene.Engine.Log.Write($"mission {i + 1}'s place failed to build: {e.GetType().Name}: {e.Message}");
-                MissionSetup.BuildFailed(i, e);
-            }
         }
-        return (groups, stages);
-    }
-
-    /// <summary>The missions' own objects into the controller and the panel: the chosen mission's last, so it wins a shared field.</summary>
-    private static void ApplyMissionWires(List<MissionStage> built, Level_Spawner controller, Mission_Objectives objectives)
-    {
-        foreach (MissionStage stage in built.Where(s => s.Index != LevelSelection.LevelCounter)) stage.ApplyWires(controller, objectives);
-        foreach (MissionStage stage in built.Where(s => s.Index == LevelSelection.LevelCounter)) stage.ApplyWires(controller, objectives);
+        int chosen = LevelSelection.LevelCounter;
+        if (chosen < 0 || chosen >= groups.Count || chosen >= modules.Count || !modules[chosen].IsBuilt) return (groups, null);
+        try
+        {
+            return (groups, modules[chosen].Build(new MissionStage(scene, groups[chosen], chosen, cues)));
+        }
+        catch (Exception e)
+        {
+            scene.Engine.Log.Write($"mission {chosen + 1}'s place failed to build: {e.GetType().Name}: {e.Message}");
+            MissionSetup.BuildFailed(chosen, e);
+            return (groups, null);
+        }
     }
 
     /// <summary>The parts of the sniper's rig the scene wires to the behaviours.</summary>

@@ -223,12 +223,12 @@ public static class MainMenuScene
 
         Widgets.Label(panelObj, "Title", "SELECT MISSION", Anchor.TopLeft, new Vector2(370, 110), new Vector2(600, 60), 46, Ink, TextAlign.Left, bold: true);
 
-        var buttons = new SceneObject[MissionCatalogue.Count];
-        var locks = new SceneObject[MissionCatalogue.Count - 1];
-        var pictures = new SceneObject[MissionCatalogue.Count];
-        for (int i = 0; i < MissionCatalogue.Count; i++)
+        var buttons = new SceneObject[missions.Count];
+        var locks = new SceneObject[missions.Count - 1];
+        var pictures = new SceneObject[missions.Count];
+        for (int i = 0; i < missions.Count; i++)
         {
-            Mission m = MissionCatalogue.Get(i);
+            Mission m = missions[i].Row!;
             int col = i % 5, row = i / 5;
             var b = Button(panelObj, m.Button, m.Button, selection.Button_click, Anchor.TopLeft,
                 new Vector2(130 + col * 124, 230 + row * 116), new Vector2(108, 100), SlateLight, 40);
@@ -259,7 +259,7 @@ public static class MainMenuScene
             }
         }
         selection.buttons = buttons;
-        selection.Playable = [.. Enumerable.Range(0, MissionCatalogue.Count).Select(i => IsBuilt(missions, i))];
+        selection.Playable = [.. Enumerable.Range(0, missions.Count).Select(i => IsBuilt(missions, i))];
         selection.Locks = locks;
 
         SceneObject notice = Widgets.Label(panelObj, "SetupNotice", "", Anchor.TopLeft, new Vector2(130 + 2 * 124, 180), new Vector2(620, 34), 22, Accent, TextAlign.Center, bold: true).GameObject;
@@ -277,7 +277,7 @@ public static class MainMenuScene
         selection.LevelText = Widgets.Label(box, "LevelText", "", Anchor.TopRight, new Vector2(-134, 44), new Vector2(200, 44), 36, Ink, TextAlign.Right, bold: true);
         BriefingPicture(box);
         selection.Dossier = DossierPanel.Build(s, box);
-        for (int i = 0; i < MissionCatalogue.Count; i++)
+        for (int i = 0; i < missions.Count; i++)
         {
             // A row of twenty pips: each mission's grey pip hides the lit one beneath, except the chosen one's.
             var at = new Vector2(-209 + i * 22, 84);

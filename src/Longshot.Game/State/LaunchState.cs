@@ -2,6 +2,7 @@ using Longshot.Game.Ads;
 using Longshot.Game.Characters;
 using Longshot.Game.Level;
 using Longshot.Game.Menus;
+using Longshot.Game.Scenes.Missions;
 using Longshot.Game.Weapon;
 
 namespace Longshot.Game.State;
@@ -11,6 +12,7 @@ public static class LaunchState
 {
     public static void Reset()
     {
+        MissionTable.UseGame();
         LevelSelection.LevelCounter = 0;
         LevelSelection.levelCounter_Text = 0;
 

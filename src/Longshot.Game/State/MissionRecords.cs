@@ -1,4 +1,5 @@
 using Longshot.Platform.Core;
+using Longshot.Game.Scenes.Missions;
 
 namespace Longshot.Game.State;
 
@@ -77,7 +78,7 @@ public sealed class MissionRecords(ISettingsStore store, ILog log)
     {
         int cleared = 0;
         long shots = 0, hits = 0, heads = 0, cash = 0;
-        for (int i = 0; i < MissionCatalogue.Count; i++)
+        for (int i = 0; i < MissionTable.Count; i++)
         {
             MissionRecord r = Get(i);
             if (r.Cleared) cleared++;

@@ -111,7 +111,7 @@ public class DemoRunTests
 
         public override bool IsBuilt => true;
 
-        public override void Build(MissionStage stage) => throw new InvalidOperationException("the roof fell in");
+        public override MissionRunState Build(MissionStage stage) => throw new InvalidOperationException("the roof fell in");
     }
 
     private static void UnlockAll(GameHost host)

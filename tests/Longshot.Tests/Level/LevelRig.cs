@@ -4,6 +4,7 @@ using Longshot.Game.Characters;
 using Longshot.Game.Level;
 using Longshot.Game.Menus;
 using Longshot.Game.Scenes;
+using Longshot.Game.Scenes.Missions;
 using Longshot.Game.Scenes.Templates;
 using Longshot.Platform.Animation;
 using Longshot.Platform.Audio;
@@ -123,7 +124,7 @@ internal sealed class LevelRig : IDisposable
         c.level_19_jeep = Walker(s, "jeep", props).GameObject;
 
         var groups = new List<SceneObject>();
-        for (int i = 0; i < 20; i++)
+        for (int i = 0; i < MissionTable.Count; i++)
         {
             SceneObject group = s.Create($"mission{i}");
             group.SetActive(false);
@@ -141,7 +142,7 @@ internal sealed class LevelRig : IDisposable
         }
         var complete = new List<SceneObject>();
         var fail = new List<SceneObject>();
-        for (int i = 0; i < 20; i++)
+        for (int i = 0; i < MissionTable.Count; i++)
         {
             complete.Add(s.Create($"complete{i}"));
             fail.Add(s.Create($"fail{i}"));
@@ -245,7 +246,7 @@ internal sealed class LevelRig : IDisposable
             hands.Add(hand);
         }
         var images = new List<SceneObject>();
-        for (int i = 0; i < 20; i++) images.Add(s.Create($"image{i}"));
+        for (int i = 0; i < MissionTable.Count; i++) images.Add(s.Create($"image{i}"));
         new ObjectiveParts
         {
             Player = s.Create("SniperRig"),
@@ -257,6 +258,18 @@ internal sealed class LevelRig : IDisposable
             Images_Mission = images,
         }.WireInto(o);
         o.level_16 = s.Create("level_16");
+        StandsInForEveryMission(o);
+    }
+
+    // What any mission of the table hands over has its stand-in here: a mission that names a field the rig does not
+    // fill says so at once, not in the one rule that reads it.
+    private void StandsInForEveryMission(Mission_Objectives o)
+    {
+        foreach (string field in MissionTable.All.SelectMany(m => m.OwnFields).Distinct())
+        {
+            object? value = typeof(Level_Spawner).GetField(field) is { } f ? f.GetValue(Level) : typeof(Mission_Objectives).GetField(field)?.GetValue(o);
+            if (value == null) throw new InvalidOperationException($"the level rig has no stand-in for {field}");
+        }
     }
 
     private static SceneObject Sound(Scene s, string name)

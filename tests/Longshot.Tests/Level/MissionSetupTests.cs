@@ -18,10 +18,11 @@ public class MissionSetupTests
 
         public override bool IsBuilt => true;
 
-        public override void Build(MissionStage stage)
+        public override MissionRunState Build(MissionStage stage)
         {
             if (throws) throw new InvalidOperationException("the roof fell in");
             stage.Scene.Create("Lonely target", stage.Group).Tag = "Enemy";
+            return stage.Run;
         }
     }
 

@@ -47,7 +47,7 @@ public class GamePlaySceneTests
     }
 
     [Fact]
-    public void Every_mission_has_its_group_and_only_the_chosen_one_is_switched_on()
+    public void Every_mission_has_its_group_and_only_the_chosen_one_is_switched_on_and_holds_its_place()
     {
         using GameHost host = Open(1);
         SceneObject missions = host.Scene.Find("Missions")!;
@@ -56,8 +56,8 @@ public class GamePlaySceneTests
         {
             SceneObject group = missions.Transform.GetChild(i).GameObject;
             Assert.Equal(i == 1, group.ActiveSelf);
-            if (!Longshot.Game.Scenes.Missions.MissionTable.IsBuilt(i)) Assert.Equal(0, group.Transform.ChildCount);
-            else Assert.NotEqual(0, group.Transform.ChildCount);
+            if (i == 1) Assert.NotEqual(0, group.Transform.ChildCount);
+            else Assert.Equal(0, group.Transform.ChildCount);
         }
     }
 

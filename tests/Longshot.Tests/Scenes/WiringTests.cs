@@ -39,12 +39,13 @@ public class WiringTests
     [MemberData(nameof(BuiltScenes))]
     public void Every_reference_field_of_every_behaviour_is_filled_once_the_scene_is_built(string scene, int index)
     {
-        LevelSelection.LevelCounter = index;
         using var host = new GameHost(GameScenes.Create());
+        LevelSelection.LevelCounter = index;
         host.Load(scene);
 
-        // What the missions not built yet would hand over is not there to hand.
-        var coming = MissionTable.All.Where(m => !m.IsBuilt).SelectMany(m => m.OwnFields).ToHashSet();
+        // Only the chosen mission is built: what the others would hand over is not there to hand.
+        var coming = MissionTable.All.Where(m => m.Index != index).SelectMany(m => m.OwnFields)
+            .Except(MissionTable.For(index).OwnFields).ToHashSet();
         var empty = new SortedSet<string>();
         var behaviours = new List<Behaviour>();
         foreach (SceneObject obj in host.Scene.Objects)

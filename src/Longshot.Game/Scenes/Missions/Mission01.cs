@@ -30,14 +30,11 @@ public sealed class Mission01 : MissionModule
     /// <summary>The first mission teaches the controls: the tutorial hands.</summary>
     public override void ObjectivesClosed(Mission_Objectives objectives) => objectives.StartHands();
 
-    public override void Build(MissionStage stage)
+    public override MissionRunState Build(MissionStage stage)
     {
-        Scene scene = stage.Scene;
-        SceneObject group = stage.Group;
         stage.SniperPoint(SniperPoint, CityWorld.SquareCenter);
 
-        TargetTemplate.Build(scene, "John", group, TargetSpot, 250f, Outfit.BlueJacket, stage.Cues,
-            DeadBodyTemplates.KnockedBack("John body", Outfit.BlueJacket), HumanFigure.Phone);
+        stage.Target("John", TargetSpot, 250f, Outfit.BlueJacket, HumanFigure.Phone);
 
         Vector3 c = CityWorld.SquareCenter;
         // People standing about, in pairs and threes; each runs for the nearest street when the alarm goes.
@@ -52,9 +49,8 @@ public sealed class Mission01 : MissionModule
         for (int i = 0; i < standing.Length; i++)
         {
             var (x, z, yaw, escape) = standing[i];
-            Outfit outfit = Outfit.Civilian(i);
-            SceneObject person = CivilianTemplate.Build(scene, "Bystander " + (i + 1), group, MissionStage.OnPavement(x, z), yaw, outfit,
-                DeadBodyTemplates.Innocent("Bystander body", outfit), i % 3 == 2 ? HumanFigure.ShoppingBag : HumanFigure.Idle);
+            SceneObject person = stage.Innocent("Bystander " + (i + 1), MissionStage.OnPavement(x, z), yaw, Outfit.Civilian(i),
+                i % 3 == 2 ? HumanFigure.ShoppingBag : HumanFigure.Idle);
             Vector3 start = person.Transform.Position;
             Vector3 away = escape with { Y = CityWorld.PavementTop };
             ReactingPersonTemplate.RunsOnAlarm(person, [Vector3.Lerp(start, away, 0.5f), away], loop: false);
@@ -71,10 +67,9 @@ public sealed class Mission01 : MissionModule
                 float a = (i * 70f + clockwise * k * 45f) * MathUtil.Deg2Rad;
                 route.Add(c + new Vector3(MathF.Sin(a) * radius, 0f, MathF.Cos(a) * radius));
             }
-            Outfit outfit = Outfit.Civilian(20 + i);
-            SceneObject walker = CivilianTemplate.Build(scene, "Walker " + (i + 1), group, route[0], 0f, outfit,
-                DeadBodyTemplates.Innocent("Walker body", outfit), HumanFigure.Walk);
+            SceneObject walker = stage.Innocent("Walker " + (i + 1), route[0], 0f, Outfit.Civilian(20 + i), HumanFigure.Walk);
             ReactingPersonTemplate.Walk<EnemyAi1>(walker, route);
         }
+        return stage.Run;
     }
 }

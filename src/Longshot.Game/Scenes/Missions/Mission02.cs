@@ -41,7 +41,7 @@ public sealed class Mission02 : MissionModule
     /// <summary>Once the final shot flies, the rain goes with the bullet camera.</summary>
     public override void StagingStep(Level_Spawner level) => level.RainFollowsTheShot();
 
-    public override void Build(MissionStage stage)
+    public override MissionRunState Build(MissionStage stage)
     {
         Scene scene = stage.Scene;
         SceneObject group = stage.Group;
@@ -49,10 +49,8 @@ public sealed class Mission02 : MissionModule
 
         float facing = MissionStage.YawTowards(TerroristSpot, sniper);
         Vector3 toSniper = Vector3.Normalize((sniper - TerroristSpot) with { Y = 0f });
-        TargetTemplate.Build(scene, "Terrorist", group, TerroristSpot, facing, Outfit.Terrorist, stage.Cues,
-            DeadBodyTemplates.KnockedBack("Terrorist body", Outfit.Terrorist), HumanFigure.Nervous);
-        CivilianTemplate.Build(scene, "Girl", group, TerroristSpot + toSniper * GirlAhead, facing, Outfit.Girl,
-            DeadBodyTemplates.Innocent("Girl body", Outfit.Girl), HumanFigure.Nervous);
+        stage.Target("Terrorist", TerroristSpot, facing, Outfit.Terrorist, HumanFigure.Nervous);
+        stage.Innocent("Girl", TerroristSpot + toSniper * GirlAhead, facing, Outfit.Girl, HumanFigure.Nervous);
 
         Lights(scene, group, TerroristSpot - toSniper * 4.5f);
 
@@ -64,12 +62,12 @@ public sealed class Mission02 : MissionModule
         for (int i = 0; i < onlookers.Length; i++)
         {
             var (x, z, escape) = onlookers[i];
-            Outfit outfit = Outfit.Civilian(40 + i);
             Vector3 at = MissionStage.OnPavement(x, z);
-            SceneObject person = CivilianTemplate.Build(scene, "Onlooker " + (i + 1), group, at, MissionStage.YawTowards(at, TerroristSpot), outfit,
-                DeadBodyTemplates.Innocent("Onlooker body", outfit), HumanFigure.Nervous);
+            SceneObject person = stage.Innocent("Onlooker " + (i + 1), at, MissionStage.YawTowards(at, TerroristSpot), Outfit.Civilian(40 + i),
+                HumanFigure.Nervous);
             ReactingPersonTemplate.RunsOnAlarm(person, [escape with { Y = CityWorld.PavementTop }], loop: false);
         }
+        return stage.Run;
     }
 
     private static readonly Color LampLight = new(255, 226, 150);

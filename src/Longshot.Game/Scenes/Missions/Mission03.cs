@@ -60,37 +60,26 @@ public sealed class Mission03 : MissionModule
     /// <summary>A purse snatching in a busy street: no one screams at the kill.</summary>
     public override bool KillsAreQuiet => true;
 
-    public override void Build(MissionStage stage)
+    public override MissionRunState Build(MissionStage stage)
     {
-        Scene scene = stage.Scene;
-        SceneObject group = stage.Group;
         stage.SniperPoint(SniperPoint, OpeningViewCentre);
 
-        SceneObject thief = TargetTemplate.Build(scene, "Thief", group, ThiefStart, 90f, Outfit.Thief, stage.Cues,
-            DeadBodyTemplates.KnockedBack("Thief body", Outfit.Thief), HumanFigure.Run);
+        SceneObject thief = stage.Target("Thief", ThiefStart, 90f, Outfit.Thief, HumanFigure.Run);
         ReactingPersonTemplate.Walk<EnemyAi>(thief, [MissionStage.OnPavement(10f, Lane), MissionStage.OnPavement(50f, Lane),
             MissionStage.OnPavement(EscapeCenter.X + 2f, Lane)], loop: false);
         thief.AddComponent<Run_Enemies>();
 
         Vector3 womanStart = ThiefStart - new Vector3(6.5f, 0f, 0f);
-        SceneObject woman = CivilianTemplate.Build(scene, "Woman", group, womanStart, 90f, Outfit.Woman,
-            DeadBodyTemplates.Innocent("Woman body", Outfit.Woman), HumanFigure.Run);
+        SceneObject woman = stage.Innocent("Woman", womanStart, 90f, Outfit.Woman, HumanFigure.Run);
         ReactingPersonTemplate.Walk<EnemyAi>(woman, [MissionStage.OnPavement(6f, Lane), MissionStage.OnPavement(24f, Lane)], loop: false);
 
-        SceneObject escape = scene.Create("Escape", group);
-        escape.Tag = Run_Enemies.CompleteTag;
-        escape.Transform.Position = EscapeCenter;
-        BoxCollider volume = escape.AddComponent<BoxCollider>();
-        volume.Size = EscapeSize;
-        volume.IsTrigger = true;
+        stage.Volume("Escape", EscapeCenter, EscapeSize, Run_Enemies.CompleteTag);
 
         // Shoppers on the pavement, who scatter at the shot.
         for (int i = 0; i < 3; i++)
         {
-            Outfit outfit = Outfit.Civilian(60 + i);
             Vector3 at = MissionStage.OnPavement(30f + i * 14f, Lane + 1.2f);
-            SceneObject shopper = CivilianTemplate.Build(scene, "Shopper " + (i + 1), group, at, 200f, outfit,
-                DeadBodyTemplates.Innocent("Shopper body", outfit), HumanFigure.ShoppingBag);
+            SceneObject shopper = stage.Innocent("Shopper " + (i + 1), at, 200f, Outfit.Civilian(60 + i), HumanFigure.ShoppingBag);
             ReactingPersonTemplate.RunsOnAlarm(shopper, [MissionStage.OnPavement(at.X, 50f)], loop: false);
         }
 
@@ -99,5 +88,6 @@ public sealed class Mission03 : MissionModule
             level.animLevel3 = thief.GetComponent<Animator>()!;
             level.animLevelWomen = woman.GetComponent<Animator>()!;
         });
+        return stage.Run;
     }
 }

@@ -35,7 +35,7 @@ public sealed class Mission04 : MissionModule
 
     private static readonly Color Yard = new(150, 146, 136);
 
-    public override void Build(MissionStage stage)
+    public override MissionRunState Build(MissionStage stage)
     {
         SceneryFrame g = stage.Ground;
         stage.SniperPoint(SniperPoint, Meeting);
@@ -80,6 +80,7 @@ public sealed class Mission04 : MissionModule
         }
 
         stage.Wire(level => level.level7FireMen = leader.GetComponent<Animator>()!);
+        return stage.Run;
     }
 
     /// <summary>A forklift with a pallet of sacks on its forks, nose along the frame's +Z.</summary>

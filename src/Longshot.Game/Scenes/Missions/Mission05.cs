@@ -89,7 +89,7 @@ public sealed class Mission05 : MissionModule
 
     private const float SniperRoof = 26f;
 
-    public override void Build(MissionStage stage)
+    public override MissionRunState Build(MissionStage stage)
     {
         Scene scene = stage.Scene;
         SceneryFrame g = stage.Ground;
@@ -115,12 +115,11 @@ public sealed class Mission05 : MissionModule
         // the businessman, who has his hands up. They are one group, so the rule that shows the boss shows both.
         SceneObject passengers = scene.Create("Boss and hostage", stage.Group);
         Vector3 door = Pad + new Vector3(0.6f, 0f, -1.8f);
-        SceneObject hostage = CivilianTemplate.Build(scene, "Businessman", passengers, door + new Vector3(-0.8f, 0f, -0.5f), 180f, Outfit.Businessman,
-            DeadBodyTemplates.Innocent("Businessman body", Outfit.Businessman), HumanFigure.HandsUp);
+        SceneObject hostage = stage.Innocent("Businessman", door + new Vector3(-0.8f, 0f, -0.5f), 180f, Outfit.Businessman, HumanFigure.HandsUp,
+            passengers);
         ReactingPersonTemplate.Walk<EnemyAi1>(hostage, [hostage.Transform.Position], loop: false);
         hostage.AddComponent<Run_Enemies>();
-        SceneObject boss = TargetTemplate.Build(scene, "Boss", passengers, door + new Vector3(0.9f, 0f, -0.7f), 200f, Outfit.Boss, stage.Cues,
-            DeadBodyTemplates.KnockedBack("Boss body", Outfit.Boss), HumanFigure.PistolIdle);
+        SceneObject boss = stage.Target("Boss", door + new Vector3(0.9f, 0f, -0.7f), 200f, Outfit.Boss, HumanFigure.PistolIdle, passengers);
         ReactingPersonTemplate.Walk<EnemyAi1>(boss, [boss.Transform.Position], loop: false);
         passengers.SetActive(false);
 
@@ -157,6 +156,7 @@ public sealed class Mission05 : MissionModule
             level.boss = passengers;
             level.Wings = rotor;
         });
+        return stage.Run;
     }
 
     /// <summary>Game seconds the helicopter takes to set down on the pad.</summary>
@@ -178,17 +178,7 @@ public sealed class Mission05 : MissionModule
         // The Meridian tower with the pad on its roof: the yellow ring, the H, lights round the edge, a windsock.
         Buildings.Block(g, "Meridian tower", new Vector3(134f, 0f, 160f), new Vector3(166f, PadRoof, 192f), new Color(120, 128, 140),
             TextureKind.GlassFacade, new Vector2(3f, 3.2f));
-        g.Cylinder("Pad", Pad with { Y = PadRoof + 0.03f }, 10f, 0.03f, new Color(60, 62, 66));
-        g.Cylinder("Pad ring", Pad with { Y = PadRoof + 0.04f }, 9.2f, 0.02f, Props.Warning);
-        g.Cylinder("Pad inner", Pad with { Y = PadRoof + 0.05f }, 8.6f, 0.02f, new Color(60, 62, 66));
-        g.Box("H", Pad + new Vector3(-1.6f, 0.08f, 0f), new Vector3(0.7f, 0.02f, 5f), Color.White);
-        g.Box("H", Pad + new Vector3(1.6f, 0.08f, 0f), new Vector3(0.7f, 0.02f, 5f), Color.White);
-        g.Box("H", Pad + new Vector3(0f, 0.08f, 0f), new Vector3(3f, 0.02f, 0.7f), Color.White);
-        for (int i = 0; i < 12; i++)
-        {
-            float a = i * 30f * MathUtil.Deg2Rad;
-            g.Glow("Pad light", Pad + new Vector3(MathF.Sin(a) * 10.3f, 0.12f, MathF.Cos(a) * 10.3f), new Vector3(0.25f, 0.2f, 0.25f), new Color(90, 255, 120));
-        }
+        Props.Helipad(g.At(Pad, 0f), 10f, lit: true);
         g.Box("Stair house", new Vector3(161f, PadRoof + 1.5f, 188f), new Vector3(5f, 3f, 5f), new Color(110, 116, 126), solid: true);
         g.Cylinder("Windsock mast", new Vector3(136f, PadRoof, 190f), 0.06f, 4f, Props.Steel);
         g.TiltedBox("Windsock", new Vector3(136.9f, PadRoof + 3.8f, 190f), new Vector3(1.8f, 0.4f, 0.4f), new Vector3(0f, 0f, -8f), new Color(240, 110, 20));

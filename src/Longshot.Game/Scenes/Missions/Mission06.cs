@@ -46,7 +46,7 @@ public sealed class Mission06 : MissionModule
 
     private static readonly Color Stone = new(214, 204, 180);
 
-    public override void Build(MissionStage stage)
+    public override MissionRunState Build(MissionStage stage)
     {
         SceneryFrame g = stage.Ground;
         stage.SniperPoint(SniperPoint, CashMachine + new Vector3(0f, 0f, -2f));
@@ -83,6 +83,7 @@ public sealed class Mission06 : MissionModule
             SceneObject p = stage.Innocent("Waiting " + (i + 1), at, -90f, Outfit.Civilian(80 + i), i == 0 ? HumanFigure.Idle : HumanFigure.Phone);
             ReactingPersonTemplate.RunsOnAlarm(p, [at + new Vector3(3f, 0f, 12f)], loop: false);
         }
+        return stage.Run;
     }
 
     private static void Place(SceneryFrame g)

@@ -45,7 +45,7 @@ public sealed class Mission07 : MissionModule
     /// <summary>How far below the rope a hanging man's feet are.</summary>
     public const float Reach = 2.2f;
 
-    public override void Build(MissionStage stage)
+    public override MissionRunState Build(MissionStage stage)
     {
         SceneryFrame g = stage.Ground;
         stage.SniperPoint(SniperPoint, new Vector3(152f, RopeY, RopeZ));
@@ -76,6 +76,7 @@ public sealed class Mission07 : MissionModule
         }
 
         stage.Wire(level => level.level7FireMen = leader!.GetComponent<Platform.Animation.Animator>()!);
+        return stage.Run;
     }
 
     private static void Place(SceneryFrame g)

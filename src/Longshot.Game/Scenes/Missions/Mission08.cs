@@ -50,7 +50,7 @@ public sealed class Mission08 : MissionModule
     private const float Top = CityWorld.PavementTop;
     private const float HotelRoof = 12f;
 
-    public override void Build(MissionStage stage)
+    public override MissionRunState Build(MissionStage stage)
     {
         SceneryFrame g = stage.Ground;
         stage.SniperPoint(SniperPoint, new Vector3(CarpetX, Top, 174f));
@@ -80,6 +80,7 @@ public sealed class Mission08 : MissionModule
             SceneObject p = stage.Innocent("Photographer " + (i + 1), at, 90f, Outfit.Civilian(90 + i), i % 2 == 0 ? HumanFigure.Phone : HumanFigure.Idle);
             ReactingPersonTemplate.RunsOnAlarm(p, [at + new Vector3(-12f, 0f, 0f)], loop: false);
         }
+        return stage.Run;
     }
 
     private static void Place(SceneryFrame g)

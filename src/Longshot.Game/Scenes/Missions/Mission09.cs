@@ -53,7 +53,7 @@ public sealed class Mission09 : MissionModule
 
     private static readonly Color WallGrey = new(168, 164, 154);
 
-    public override void Build(MissionStage stage)
+    public override MissionRunState Build(MissionStage stage)
     {
         SceneryFrame g = stage.Ground;
         stage.SniperPoint(SniperPoint, FenceHole);
@@ -79,6 +79,7 @@ public sealed class Mission09 : MissionModule
             stage.Innocent("Guard " + (i + 1), guards[i].At, guards[i].Yaw, Outfit.ArmedPolice, HumanFigure.PistolIdle);
 
         stage.Wire(level => level.level7FireMen = last!.GetComponent<Animator>()!);
+        return stage.Run;
     }
 
     private static void Place(SceneryFrame g)

@@ -41,7 +41,7 @@ public sealed class Mission10 : MissionModule
     private const float Top = CityWorld.PavementTop;
     private const float DinerRoof = 7f;
 
-    public override void Build(MissionStage stage)
+    public override MissionRunState Build(MissionStage stage)
     {
         SceneryFrame g = stage.Ground;
         Vector3 scene = Stop + new Vector3(0f, 0f, -3f);
@@ -67,6 +67,7 @@ public sealed class Mission10 : MissionModule
         DeadPoliceMen_Time deaths = clock.AddComponent<DeadPoliceMen_Time>();
         deaths.Police = police;
         deaths.Police_Dead = DeadBodyTemplates.Fallen("Dead policeman", Outfit.Police);
+        return stage.Run;
     }
 
     private static void Place(SceneryFrame g)

@@ -58,7 +58,7 @@ public sealed class Mission11 : MissionModule
 
     private static readonly Color Raw = new(176, 172, 162);
 
-    public override void Build(MissionStage stage)
+    public override MissionRunState Build(MissionStage stage)
     {
         SceneryFrame g = stage.Ground;
         stage.SniperPoint(SniperPoint, Victim);
@@ -77,6 +77,7 @@ public sealed class Mission11 : MissionModule
                 Outfit.Builder with { Skin = Outfit.Civilian(i + 1).Skin, Headwear = i == 1 ? new Color(240, 150, 30) : new Color(246, 246, 240) }, pose);
             ReactingPersonTemplate.RunsOnAlarm(b, [new Vector3(x, CityWorld.PavementTop, -130f)], loop: false);
         }
+        return stage.Run;
     }
 
     private static void Place(SceneryFrame g)

@@ -42,7 +42,7 @@ public sealed class Mission12 : MissionModule
 
     public static readonly Vector3 FiremenSize = new(6f, 3f, 2.5f);
 
-    public override void Build(MissionStage stage)
+    public override MissionRunState Build(MissionStage stage)
     {
         SceneryFrame g = stage.Ground;
         stage.SniperPoint(SniperPoint, new Vector3(-160f, Top, 42f));
@@ -79,6 +79,7 @@ public sealed class Mission12 : MissionModule
             new Vector3(-186f, Top, 22f)]);
 
         stage.Wire(level => level.level7FireMen = terrorist.GetComponent<Animator>()!);
+        return stage.Run;
     }
 
     private static void Place(MissionStage stage, SceneryFrame g)

@@ -44,7 +44,7 @@ public sealed class Mission13 : MissionModule
 
     public static readonly Vector3 Podium = new(-171f, Top, -104f);
 
-    public override void Build(MissionStage stage)
+    public override MissionRunState Build(MissionStage stage)
     {
         SceneryFrame g = stage.Ground;
         stage.SniperPoint(SniperPoint, new Vector3(-170f, RoofTop, -97f));
@@ -82,6 +82,7 @@ public sealed class Mission13 : MissionModule
                     n % 4 == 0 ? HumanFigure.Nervous : HumanFigure.Idle);
                 ReactingPersonTemplate.RunsOnAlarm(p, [at + new Vector3((i - 2) * 6f, 0f, -12f)], loop: false);
             }
+        return stage.Run;
     }
 
     private static void Place(SceneryFrame g)

@@ -55,7 +55,7 @@ public sealed class Mission14 : MissionModule
     private static readonly Color White = new(240, 240, 236);
     private static readonly Color CrossRed = new(210, 30, 36);
 
-    public override void Build(MissionStage stage)
+    public override MissionRunState Build(MissionStage stage)
     {
         SceneryFrame g = stage.Ground;
         stage.SniperPoint(SniperPoint, new Vector3(-164f, Top, 146f));
@@ -95,6 +95,7 @@ public sealed class Mission14 : MissionModule
         ReactingPersonTemplate.Walk<EnemyAi1>(porter, [new Vector3(-184f, Top, 153f), new Vector3(-196f, Top, 153f)]);
 
         stage.Wire(level => level.Level8SuicidBomber = bomber.GetComponent<Animator>()!);
+        return stage.Run;
     }
 
     private static void Place(SceneryFrame g)

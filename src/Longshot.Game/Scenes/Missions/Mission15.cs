@@ -33,7 +33,7 @@ public sealed class Mission15 : MissionModule
 
     private static readonly Color[] Canvas = [new(200, 50, 40), new(240, 236, 220), new(40, 90, 160), new(230, 170, 40), new(150, 60, 110)];
 
-    public override void Build(MissionStage stage)
+    public override MissionRunState Build(MissionStage stage)
     {
         SceneryFrame g = stage.Ground;
         stage.SniperPoint(SniperPoint, CriminalSpot);
@@ -75,6 +75,7 @@ public sealed class Mission15 : MissionModule
                 i % 2 == 0 ? HumanFigure.Walk : HumanFigure.ShoppingBag);
             ReactingPersonTemplate.Walk<EnemyAi1>(w, [b, a]);
         }
+        return stage.Run;
     }
 
     /// <summary>Everyday clothes, never green: the shirt is what marks the wanted man.</summary>

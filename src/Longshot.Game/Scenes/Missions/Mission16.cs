@@ -49,7 +49,7 @@ public sealed class Mission16 : MissionModule
 
     public static readonly Color Yellow = new(250, 206, 20);
 
-    public override void Build(MissionStage stage)
+    public override MissionRunState Build(MissionStage stage)
     {
         SceneryFrame g = stage.Ground;
         stage.SniperPoint(SniperPoint, new Vector3(-16f, Top, Lane));
@@ -79,18 +79,13 @@ public sealed class Mission16 : MissionModule
                 i % 2 == 0 ? HumanFigure.Walk : HumanFigure.ShoppingBag);
             ReactingPersonTemplate.Walk<EnemyAi1>(w, [b, a]);
         }
+        return stage.Run;
     }
 
     private static void Place(SceneryFrame g)
     {
-        Color asphalt = new(58, 60, 64);
-        Color paving = new(160, 158, 150);
-        Color marking = new(230, 230, 220);
-        Buildings.Slab(g, "Avenue", new Vector2(-90f, 194f), new Vector2(90f, 207f), 0.02f, asphalt, TextureKind.Asphalt, 6f);
-        Buildings.Slab(g, "North pavement", new Vector2(-90f, 207f), new Vector2(90f, 212f), Top, paving, TextureKind.Pavement, 2f);
-        Buildings.Slab(g, "South pavement", new Vector2(-90f, 189f), new Vector2(90f, 194f), Top, paving, TextureKind.Pavement, 2f);
-        for (float x = -88f; x < 88f; x += 8f)
-            g.Box("Lane marking", new Vector3(x + 2f, 0.035f, 200.5f), new Vector3(4f, 0.01f, 0.25f), marking);
+        // The avenue: the city's street, its pavements 5 m wide either side.
+        Buildings.Road(g, new Vector3(-90f, 0f, 200.5f), new Vector3(90f, 0f, 200.5f), 13f, 5f);
         g.Box("Kerb line", new Vector3(0f, 0.035f, 206.4f), new Vector3(180f, 0.01f, 0.15f), new Color(236, 200, 40));
 
         // The bank the sniper lies on, and the row of shops and offices along the south side.

@@ -90,7 +90,7 @@ public sealed class Mission17 : MissionModule
 
     private static readonly Color Paint = new(24, 26, 30);
 
-    public override void Build(MissionStage stage)
+    public override MissionRunState Build(MissionStage stage)
     {
         Scene scene = stage.Scene;
         SceneryFrame g = stage.Ground;
@@ -160,19 +160,14 @@ public sealed class Mission17 : MissionModule
             level.Level16Camoff = staging;
         });
         stage.Wire(objectives => objectives.level_16 = ladder);
+        return stage.Run;
     }
 
     private static void Place(SceneryFrame g)
     {
         Color concrete = new(170, 168, 162);
         Buildings.Slab(g, "Apron", new Vector2(60f, -175f), new Vector2(200f, -96f), Ground, concrete, TextureKind.Concrete, 6f);
-        // The pad: a yellow circle with the H.
-        g.Cylinder("Pad", Pad, 8f, 0.03f, new Color(60, 62, 66));
-        g.Cylinder("Pad ring", Pad + new Vector3(0f, 0.01f, 0f), 7.2f, 0.03f, new Color(240, 200, 40));
-        g.Cylinder("Pad centre", Pad + new Vector3(0f, 0.02f, 0f), 6.6f, 0.03f, new Color(60, 62, 66));
-        g.Box("Pad H", Pad + new Vector3(-1.6f, 0.06f, 0f), new Vector3(0.7f, 0.02f, 5f), Color.White);
-        g.Box("Pad H", Pad + new Vector3(1.6f, 0.06f, 0f), new Vector3(0.7f, 0.02f, 5f), Color.White);
-        g.Box("Pad H", Pad + new Vector3(0f, 0.06f, 0f), new Vector3(3.2f, 0.02f, 0.7f), Color.White);
+        Props.Helipad(g.At(Pad, 0f), 8f, lit: false);
         for (float x = 70f; x < 196f; x += 8f)
             g.Box("Taxi line", new Vector3(x, Ground + 0.01f, -140f), new Vector3(4f, 0.01f, 0.3f), new Color(240, 200, 40));
 

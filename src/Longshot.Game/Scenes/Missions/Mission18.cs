@@ -51,7 +51,7 @@ public sealed class Mission18 : MissionModule
 
     private static readonly Color CaseBrown = new(120, 70, 36);
 
-    public override void Build(MissionStage stage)
+    public override MissionRunState Build(MissionStage stage)
     {
         SceneryFrame g = stage.Ground;
         stage.SniperPoint(SniperPoint, Handover + new Vector3(-6f, 0f, 0f));
@@ -104,6 +104,7 @@ public sealed class Mission18 : MissionModule
         }
         SceneObject jogger = stage.Innocent("Jogger", new Vector3(-96f, Top, 233f), 270f, Outfit.Civilian(150), HumanFigure.Run);
         ReactingPersonTemplate.Walk<EnemyAi1>(jogger, [new Vector3(-150f, Top, 233f), new Vector3(-96f, Top, 233f)]);
+        return stage.Run;
     }
 
     /// <summary>A brown briefcase in the person's left hand (shown or hidden by the handover).</summary>

@@ -55,7 +55,7 @@ public sealed class Mission19 : MissionModule
 
     private static readonly Color Sand = new(206, 176, 120);
 
-    public override void Build(MissionStage stage)
+    public override MissionRunState Build(MissionStage stage)
     {
         SceneryFrame g = stage.Ground;
         stage.SniperPoint(SniperPoint, new Vector3(-22f, Road, Lane));
@@ -80,6 +80,7 @@ public sealed class Mission19 : MissionModule
         ReactingPersonTemplate.RunsOnAlarm(customer, [new Vector3(14f, Road, 240f)], loop: false);
 
         stage.Wire(level => level.level_19_jeep = jeep);
+        return stage.Run;
     }
 
     private static void Place(SceneryFrame g)

@@ -47,7 +47,7 @@ public sealed class Mission20 : MissionModule
     private static readonly Color Khaki = new(150, 136, 96);
     private static readonly Color Sandbag = new(176, 160, 118);
 
-    public override void Build(MissionStage stage)
+    public override MissionRunState Build(MissionStage stage)
     {
         SceneryFrame g = stage.Ground;
         stage.SniperPoint(SniperPoint, CampCenter);
@@ -91,6 +91,7 @@ public sealed class Mission20 : MissionModule
             Vector3 at = new(62f + i * 1.3f, Ground, -143f - (i % 2) * 0.8f);
             stage.Innocent("Hostage " + (i + 1), at, MissionStage.YawTowards(at, CampCenter), Outfit.Civilian(120 + i * 3), HumanFigure.HandsUp);
         }
+        return stage.Run;
     }
 
     /// <summary>Degrees above the line to the sniper at which a rebel's first shot flies.</summary>

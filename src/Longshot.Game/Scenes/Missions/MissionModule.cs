@@ -1,6 +1,7 @@
 using Longshot.Game.Characters;
 using Longshot.Game.Level;
 using Longshot.Game.Marksmanship;
+using Longshot.Game.State;
 using Longshot.Game.Weapon;
 
 namespace Longshot.Game.Scenes.Missions;
@@ -16,6 +17,12 @@ public abstract class MissionModule
     /// <summary>The mission's index, 0 to 19 (its number less one).</summary>
     public abstract int Index { get; }
 
+    /// <summary>
+    /// The mission's catalogue row: its button, title, briefings, target label, failure message and the rank it sets.
+    /// The game's twenty point at the catalogue's rows; a mission of its own declares its row here.
+    /// </summary>
+    public virtual Mission? Row => MissionCatalogue.TryGet(Index, out Mission? row) ? row : null;
+
     /// <summary>The mission has a place in "GamePlay" and can be played.</summary>
     public virtual bool IsBuilt => false;
 
@@ -25,8 +32,11 @@ public abstract class MissionModule
     /// </summary>
     public virtual IReadOnlyList<string> OwnFields => [];
 
-    /// <summary>Builds the mission's objects into its group (switched off until the controller picks it).</summary>
-    public virtual void Build(MissionStage stage) =>
+    /// <summary>
+    /// Builds the mission's objects into its group (switched off until the controller picks it) and returns its run:
+    /// the stage's, holding what the mission handed over.
+    /// </summary>
+    public virtual MissionRunState Build(MissionStage stage) =>
         throw new InvalidOperationException($"mission {Index + 1} has no place built yet");
 
     // ---- the marksmanship ----

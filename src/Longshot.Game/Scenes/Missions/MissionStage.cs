@@ -8,12 +8,10 @@ namespace Longshot.Game.Scenes.Missions;
 /// <summary>
 /// What a mission's builder gets: its own group of objects (switched off until the level controller picks the
 /// mission) and the kill cues of the rig and HUD. What the level controller and the objective panel must know of the
-/// mission's objects it hands over with <see cref="Wire"/>; the scene's wiring puts them in place, the chosen mission's
-/// last, so a field that several missions fill holds the chosen one's.
+/// mission's objects it hands over with <see cref="Wire"/>, into its <see cref="Run"/>, which its builder returns.
 /// </summary>
 public sealed class MissionStage(Scene scene, SceneObject group, int index, TargetCues cues)
 {
-    private readonly List<Action<Level_Spawner, Mission_Objectives>> wires = [];
 
     public const string SniperPointTag = "PlayerPoz";
 
@@ -29,17 +27,14 @@ public sealed class MissionStage(Scene scene, SceneObject group, int index, Targ
 
     public TargetCues Cues { get; } = cues;
 
+    /// <summary>The run this build makes; the mission's builder returns it.</summary>
+    public MissionRunState Run { get; } = new(index, group);
+
     /// <summary>Hands the mission's objects to the level controller's fields (see <see cref="MissionModule.OwnFields"/>).</summary>
-    public void Wire(Action<Level_Spawner> wire) => wires.Add((level, _) => wire(level));
+    public void Wire(Action<Level_Spawner> wire) => Run.Add((level, _) => wire(level));
 
     /// <summary>Hands the mission's objects to the objective panel's fields.</summary>
-    public void Wire(Action<Mission_Objectives> wire) => wires.Add((_, objectives) => wire(objectives));
-
-    /// <summary>Puts what the mission handed over into the controller and the panel.</summary>
-    internal void ApplyWires(Level_Spawner level, Mission_Objectives objectives)
-    {
-        foreach (var wire in wires) wire(level, objectives);
-    }
+    public void Wire(Action<Mission_Objectives> wire) => Run.Add((_, objectives) => wire(objectives));
 
     /// <summary>The sniper's point, tagged "PlayerPoz", turned to face <paramref name="lookAt"/> (about the vertical only).</summary>
     public SceneObject SniperPoint(Vector3 position, Vector3 lookAt)
@@ -54,13 +49,13 @@ public sealed class MissionStage(Scene scene, SceneObject group, int index, Targ
     public static float YawTowards(Vector3 from, Vector3 to) =>
         MathF.Atan2(to.X - from.X, to.Z - from.Z) * MathUtil.Rad2Deg;
 
-    /// <summary>A target of the mission in its group, thrown back by the shot that kills it.</summary>
-    public SceneObject Target(string name, Vector3 at, float yaw, Outfit outfit, string pose = HumanFigure.Idle) =>
-        TargetTemplate.Build(Scene, name, Group, at, yaw, outfit, Cues, DeadBodyTemplates.KnockedBack(name + " body", outfit), pose);
+    /// <summary>A target of the mission in its group (or under <paramref name="parent"/> in it), thrown back by the shot that kills it.</summary>
+    public SceneObject Target(string name, Vector3 at, float yaw, Outfit outfit, string pose = HumanFigure.Idle, SceneObject? parent = null) =>
+        TargetTemplate.Build(Scene, name, parent ?? Group, at, yaw, outfit, Cues, DeadBodyTemplates.KnockedBack(name + " body", outfit), pose);
 
-    /// <summary>An innocent in the group: the mission fails if he dies.</summary>
-    public SceneObject Innocent(string name, Vector3 at, float yaw, Outfit outfit, string pose = HumanFigure.Idle) =>
-        CivilianTemplate.Build(Scene, name, Group, at, yaw, outfit, DeadBodyTemplates.Innocent(name + " body", outfit), pose);
+    /// <summary>An innocent in the group (or under <paramref name="parent"/> in it): the mission fails if he dies.</summary>
+    public SceneObject Innocent(string name, Vector3 at, float yaw, Outfit outfit, string pose = HumanFigure.Idle, SceneObject? parent = null) =>
+        CivilianTemplate.Build(Scene, name, parent ?? Group, at, yaw, outfit, DeadBodyTemplates.Innocent(name + " body", outfit), pose);
 
     /// <summary>A trigger volume tagged <paramref name="tag"/> (an escape, a stop), in the group.</summary>
     public SceneObject Volume(string name, Vector3 center, Vector3 size, string tag)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longshot.Platform.Core;
 using Longshot.Platform.Rendering;
 
 namespace Longshot.Game.Scenes.Templates;
@@ -60,6 +61,27 @@ public static class Props
         f.Box("ATM keypad", new Vector3(0f, 1.05f, 0.3f), new Vector3(0.36f, 0.05f, 0.22f), new Color(70, 72, 76));
         f.Box("ATM slot", new Vector3(0f, 0.86f, 0.27f), new Vector3(0.4f, 0.04f, 0.03f), new Color(20, 20, 20));
         f.Glow("ATM sign", new Vector3(0f, 2.2f, 0.18f), new Vector3(1f, 0.28f, 0.04f), new Color(40, 200, 90));
+    }
+
+    /// <summary>
+    /// A helicopter pad on the surface at the frame's origin: a dark disc of <paramref name="radius"/> with a yellow
+    /// ring and the H, and a ring of green lights round its edge where it is <paramref name="lit"/>.
+    /// </summary>
+    public static void Helipad(SceneryFrame f, float radius, bool lit)
+    {
+        f.Cylinder("Pad", Vector3.Zero, radius, 0.03f, DarkSteel);
+        f.Cylinder("Pad ring", new Vector3(0f, 0.01f, 0f), radius - 0.8f, 0.03f, Warning);
+        f.Cylinder("Pad centre", new Vector3(0f, 0.02f, 0f), radius - 1.4f, 0.03f, DarkSteel);
+        f.Box("Pad H", new Vector3(-1.6f, 0.06f, 0f), new Vector3(0.7f, 0.02f, 5f), Color.White);
+        f.Box("Pad H", new Vector3(1.6f, 0.06f, 0f), new Vector3(0.7f, 0.02f, 5f), Color.White);
+        f.Box("Pad H", new Vector3(0f, 0.06f, 0f), new Vector3(3.2f, 0.02f, 0.7f), Color.White);
+        if (!lit) return;
+        for (int i = 0; i < 12; i++)
+        {
+            float a = i * 30f * MathUtil.Deg2Rad;
+            f.Glow("Pad light", new Vector3(MathF.Sin(a) * (radius + 0.3f), 0.12f, MathF.Cos(a) * (radius + 0.3f)), new Vector3(0.25f, 0.2f, 0.25f),
+                new Color(90, 255, 120));
+        }
     }
 
     /// <summary>A guard's watchtower: four legs, a cabin with windows and a roof, a ladder, a searchlight.</summary>
