@@ -29,6 +29,7 @@ public sealed class RaylibInput : IInputSource
         snapshot.Wheel = Raylib.GetMouseWheelMove();
         snapshot.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         snapshot.SecondaryDown = Raylib.IsMouseButtonDown(MouseButton.Right);
+        snapshot.MiddleDown = Raylib.IsMouseButtonDown(MouseButton.Middle);
         snapshot.Focused = Raylib.IsWindowFocused();
         ReadPad(snapshot);
     }

@@ -43,6 +43,7 @@ public sealed class MarksmanRig : Behaviour
         rig.Zoom = hud.ZoomSlider;
         MarksmanHud.Build(scene, hud, rifle, rig);
         WindDust.Build(scene, null);
+        Spotter.Build(scene, root, look, hud);
         BriefingPreset.Build(scene, hud.MissionButton.Transform.Parent!.GameObject);
         return rig;
     }

@@ -24,6 +24,9 @@ public sealed class InputSnapshot
     /// <summary>The right mouse button.</summary>
     public bool SecondaryDown { get; set; }
 
+    /// <summary>The middle mouse button (the wheel pressed).</summary>
+    public bool MiddleDown { get; set; }
+
     /// <summary>The window has the keyboard's focus.</summary>
     public bool Focused { get; set; } = true;
 
@@ -53,6 +56,7 @@ public sealed class InputSnapshot
         other.Wheel = Wheel;
         other.ScreenSize = ScreenSize;
         other.SecondaryDown = SecondaryDown;
+        other.MiddleDown = MiddleDown;
         other.Focused = Focused;
         other.PadConnected = PadConnected;
         other.PadButtons.Clear();

@@ -72,6 +72,8 @@ public sealed class InputState : IFrameSystem
 
     public bool SecondaryReleased => !current.SecondaryDown && previous.SecondaryDown;
 
+    public bool MiddlePressed => current.MiddleDown && !previous.MiddleDown;
+
     public bool Focused => current.Focused;
 
     /// <summary>The window lost the focus this frame.</summary>

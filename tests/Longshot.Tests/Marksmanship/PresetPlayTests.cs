@@ -9,6 +9,7 @@ using Longshot.Game.Weapon;
 using Longshot.Platform.Core;
 using Longshot.Platform.Physics;
 using Longshot.Platform.Rendering;
+using Longshot.Platform.Ui;
 
 namespace Longshot.Tests.Marksmanship;
 
@@ -100,5 +101,68 @@ public class PresetPlayTests
         SceneObject group = run.Host.Scene.Find(MarksmanHud.GroupName)!;
         for (int i = 0; i < group.Transform.ChildCount; i++) Assert.False(group.Transform.GetChild(i).GameObject.ActiveSelf);
         Assert.Equal(System.Numerics.Vector2.Zero, run.Host.Scene.Find(GamePlayScene.SniperName)!.GetComponent<LookController>()!.Offset);
+    }
+
+    private static void LookAt(Run run, Vector3 point)
+    {
+        LookController look = run.Host.Scene.Find(GamePlayScene.SniperName)!.GetComponent<LookController>()!;
+        Vector3 d = point - Camera.MainOf(run.Host.Scene)!.Transform.Position;
+        look.LookAt(MathF.Atan2(d.X, d.Z) * MathUtil.Rad2Deg - look.Offset.X,
+            MathF.Atan2(d.Y, MathF.Sqrt(d.X * d.X + d.Z * d.Z)) * MathUtil.Rad2Deg - look.Offset.Y);
+    }
+
+    private static Vector3 Chest(SceneObject person) => person.Transform.Position + new Vector3(0f, 1.1f, 0f);
+
+    [Fact]
+    public void Marks_follow_their_person_tell_nobody_who_is_who_turn_the_scope_and_go_with_the_death()
+    {
+        using var run = new Run(1, Difficulty.Marksman);
+        run.Host.RunUntil(() =>
+        {
+            run.Pilot.Tick();
+            return Mission_Objectives.isGame_update_function_start;
+        }, 10f);
+        run.Host.Step(3);
+        Scene scene = run.Host.Scene;
+        Spotter spotter = scene.Find(GamePlayScene.SniperName)!.GetComponent<Spotter>()!;
+        SceneObject john = scene.FindWithTag("Enemy")!;
+        SceneObject bystander = scene.FindWithTag("innocent")!;
+
+        LookAt(run, Chest(bystander));
+        run.Host.Step();
+        Assert.True(spotter.MarkUnderCrosshair());
+        LookAt(run, Chest(john));
+        run.Host.Step();
+        // The key marks as the spotter's own call does.
+        run.Host.Input.Hold(Spotter.MarkKey);
+        run.Host.Step();
+        run.Host.Input.Release(Spotter.MarkKey);
+        Assert.Equal([bystander, john], spotter.Marks);
+        Assert.Equal("innocent", bystander.Tag);
+        Assert.Equal("Enemy", john.Tag);
+
+        run.Host.Step();
+        Assert.True(spotter.Markers[0].ActiveSelf);
+        Assert.EndsWith(" m", spotter.MarkerTexts[0].Text);
+        // The scope goes to the next mark, the bystander first.
+        Assert.True(spotter.TurnToNext());
+        run.Host.Step();
+        Vector3 forward = Camera.MainOf(scene)!.Transform.Forward;
+        Vector3 toBystander = Vector3.Normalize(bystander.Transform.Position + new Vector3(0f, 1.6f, 0f) - Camera.MainOf(scene)!.Transform.Position);
+        Assert.True(Vector3.Dot(forward, toBystander) > 0.999f);
+
+        // The marker goes with its person.
+        Vector2 before = spotter.Markers[0].GetComponent<UiRect>()!.OffsetMin;
+        bystander.Transform.Position += Camera.MainOf(scene)!.Transform.Right * 1.5f;
+        run.Host.Step();
+        Assert.True(spotter.Markers[0].GetComponent<UiRect>()!.OffsetMin.X > before.X + 5f);
+
+        run.Host.RunUntil(() =>
+        {
+            run.Pilot.Tick();
+            return run.Pilot.Outcome != null;
+        }, 120f);
+        Assert.True(run.Pilot.Outcome!.Cleared);
+        Assert.DoesNotContain(john, spotter.Marks);
     }
 }
