@@ -112,12 +112,21 @@ public sealed class MarksmanHud : Behaviour
         if (tenths != shownWind)
         {
             shownWind = tenths;
-            WindText.Text = (tenths / 10f).ToString("0.0", CultureInfo.InvariantCulture) + " m/s";
+            WindText.Text = WindSpeedText(tenths);
         }
         // Up is the way the view looks; the arrow shows where the wind blows across it.
         float view = camera != null ? MathF.Atan2(camera.Transform.Forward.X, camera.Transform.Forward.Z) : 0f;
         float blows = MathF.Atan2(wind.X, wind.Z);
         WindArrow.Transform.LocalRotation = MathUtil.Euler(0f, 0f, (blows - view) * MathUtil.Rad2Deg - 90f);
+    }
+
+    // A gust changes the speed every few frames: its texts are made once.
+    private static readonly string?[] WindTexts = new string?[301];
+
+    private static string WindSpeedText(int tenths)
+    {
+        tenths = Math.Clamp(tenths, 0, WindTexts.Length - 1);
+        return WindTexts[tenths] ??= (tenths / 10f).ToString("0.0", CultureInfo.InvariantCulture) + " m/s";
     }
 
     private void Range(in MarksmanRules rules, bool scoped)
