@@ -480,7 +480,7 @@ public class Level_Spawner : Behaviour
     private void RecordOutcome(bool cleared, int cash)
     {
         if (MissionRun.Recorded) return;
-        var records = new MissionRecords(Store, Log);
+        var records = new MissionRecords(Store, Log, Marksmanship.MarksmanState.Preset);
         bool best = false;
         if (cleared)
             best = records.RecordClear(Index, MissionRun.Shots, MissionRun.Hits, MissionRun.HeadShots,
@@ -496,7 +496,7 @@ public class Level_Spawner : Behaviour
     {
         MissionTable.Left(this);
         if (setUpFailed || MissionRun.Recorded || MissionRun.StartTime < 0) return;
-        var records = new MissionRecords(Store, Log);
+        var records = new MissionRecords(Store, Log, Marksmanship.MarksmanState.Preset);
         records.RecordFailure(Index, MissionRun.Shots, MissionRun.Hits, MissionRun.HeadShots);
         records.AddTimePlayed(MissionRun.SecondsPlayed);
         MissionRun.MarkRecorded(newBest: false);

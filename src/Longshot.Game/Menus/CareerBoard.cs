@@ -16,6 +16,9 @@ public class CareerBoard : Behaviour
     public TextLabel CashEarned = null!;
     public TextLabel TimePlayed = null!;
 
+    /// <summary>The missions cleared on each preset but CLASSIC, whose records are kept apart (the figures above are CLASSIC's).</summary>
+    public TextLabel OtherPresets = null!;
+
     protected override void OnEnable()
     {
         CareerRecord c = new MissionRecords(Store, Log).Career();
@@ -25,6 +28,13 @@ public class CareerBoard : Behaviour
         HeadShotRate.Text = Percent(c.HeadShotRate);
         CashEarned.Text = Number(c.CashEarned);
         TimePlayed.Text = Duration(c.SecondsPlayed);
+        string others = "";
+        foreach (Marksmanship.Difficulty preset in new[] { Marksmanship.Difficulty.Marksman, Marksmanship.Difficulty.Expert, Marksmanship.Difficulty.Custom })
+        {
+            CareerRecord p = new MissionRecords(Store, Log, preset).Career();
+            others += (others.Length > 0 ? ",  " : "") + Marksmanship.MarksmanState.Name(preset) + " " + Number(p.MissionsCleared);
+        }
+        OtherPresets.Text = "Cleared on " + others;
     }
 
     public static string Duration(int seconds)

@@ -46,6 +46,7 @@ public static class MenuRecords
         board.HeadShotRate = values[3];
         board.CashEarned = values[4];
         board.TimePlayed = values[5];
+        board.OtherPresets = HudKit.Label(s, card, "Other presets", "", Anchor.Bottom, new Vector2(0, -20), new Vector2(600, 30), 20, HudKit.Accent);
         Button close = HudKit.Button(s, card, "career_close", "OK", "career_close", Anchor.Bottom, new Vector2(0, -84), new Vector2(200, 60),
             HudKit.ButtonGreen, 28);
         close.Bind(() => panel.SetActive(false));

@@ -5,6 +5,7 @@ using Longshot.Game.Level;
 using Longshot.Game.Marksmanship;
 using Longshot.Game.Menus;
 using Longshot.Game.Scenes;
+using Longshot.Game.State;
 using Longshot.Game.Weapon;
 using Longshot.Platform.Core;
 using Longshot.Platform.Physics;
@@ -59,6 +60,10 @@ public class PresetPlayTests
         Assert.Equal(preset, MarksmanState.Preset);
         Assert.Equal(preset != Difficulty.Classic, MarksmanState.Rules.Bends);
         if (preset == Difficulty.Expert) Assert.NotEqual(Ballistics.FixedZero, MarksmanState.Zero);
+        // The clear is the preset's record; CLASSIC's stay under their own keys, untouched by the others.
+        Assert.True(new MissionRecords(run.Host.Store, run.Host.Log, preset).Get(mission - 1).Cleared);
+        Assert.Equal(preset == Difficulty.Classic, new MissionRecords(run.Host.Store, run.Host.Log).Get(mission - 1).Cleared);
+        Assert.Equal(preset == Difficulty.Classic, run.Host.Store.HasKey("record_cleared" + (mission - 1)));
     }
 
     [Fact]
