@@ -35,6 +35,7 @@ public sealed class MarksmanHud : Behaviour
 
     private int shownWind = -1, shownRange = -2, shownZero = -1, shownFlight = -1;
     private Difficulty? shownPreset;
+    private bool? shownOn;
 
     /// <summary>Builds the widgets into the HUD and the behaviour that keeps them, off until a preset other than CLASSIC.</summary>
     public static MarksmanHud Build(Scene scene, GamePlayHud hud, fire rifle, MarksmanRig rig)
@@ -82,7 +83,12 @@ public sealed class MarksmanHud : Behaviour
     {
         MarksmanRules rules = MarksmanState.Rules;
         bool on = !rules.IsClassic;
-        for (int i = 0; i < Group.Transform.ChildCount; i++) Group.Transform.GetChild(i).GameObject.SetActive(on);
+        // Every part on or off with the preset; then each part as its rule and the moment say.
+        if (on != shownOn)
+        {
+            shownOn = on;
+            for (int i = 0; i < Group.Transform.ChildCount; i++) Show(Group.Transform.GetChild(i).GameObject, on);
+        }
         if (!on) return;
 
         if (shownPreset != MarksmanState.Preset)
@@ -94,17 +100,22 @@ public sealed class MarksmanHud : Behaviour
         Wind(rules, camera);
         bool scoped = ScopeOverlay.ActiveInHierarchy;
         Range(rules, scoped);
-        BreathRow.SetActive(rules.Sway != SwayRule.Off);
-        BreathBar.Value = Rig.Breath.Left;
+        Show(BreathRow, rules.Sway != SwayRule.Off);
+        if (BreathBar.Value != Rig.Breath.Left) BreathBar.SetValueWithoutNotify(Rig.Breath.Left);
         BreathBar.FillColour = Rig.Breath.Gasping ? new Color(230, 90, 70) : Rig.Breath.Holding ? new Color(250, 250, 250) : new Color(120, 190, 250);
         PlaceAid(rules, camera, scoped);
+    }
+
+    private static void Show(SceneObject obj, bool on)
+    {
+        if (obj.ActiveSelf != on) obj.SetActive(on);
     }
 
     private void Wind(in MarksmanRules rules, Camera? camera)
     {
         bool windy = rules.Wind != WindRule.Off;
-        WindArrow.GameObject.SetActive(windy);
-        WindText.GameObject.SetActive(windy);
+        Show(WindArrow.GameObject, windy);
+        Show(WindText.GameObject, windy);
         if (!windy) return;
         Vector3 wind = MarksmanState.WindAt(Clock.Time);
         float speed = wind.Length();
@@ -131,7 +142,7 @@ public sealed class MarksmanHud : Behaviour
 
     private void Range(in MarksmanRules rules, bool scoped)
     {
-        RangeText.GameObject.SetActive(scoped);
+        Show(RangeText.GameObject, scoped);
         if (!scoped) return;
         int metres = Rifle.Aimed ? (int)MathF.Round(Rifle.AimedAt.Distance * MarksmanState.RangeScale) : -1;
         int zero = rules.Zeroing ? MarksmanState.Zero : 0;
@@ -147,7 +158,7 @@ public sealed class MarksmanHud : Behaviour
     private void PlaceAid(in MarksmanRules rules, Camera? camera, bool scoped)
     {
         bool show = rules.ImpactAid && scoped && camera != null && Rifle.Aimed;
-        Aid.GameObject.SetActive(show);
+        Show(Aid.GameObject, show);
         if (!show) return;
         Vector3 v = camera!.WorldToViewportPoint(Rifle.AimedAt.Point);
         ScreenRect area = UiCanvas.AreaFor(camera.ScreenSize);

@@ -140,14 +140,15 @@ public sealed class LookController : Behaviour
 
     private void Write()
     {
-        float yaw = Yaw + Offset.X, pitch = Pitch + Offset.Y;
+        float pitch = Pitch + Offset.Y;
         if (PitchPivot == null)
         {
-            Transform.LocalRotation = MathUtil.Euler(-pitch, yaw, 0f);
+            Transform.LocalRotation = MathUtil.Euler(-pitch, Yaw + Offset.X, 0f);
             return;
         }
-        Transform.LocalRotation = MathUtil.Euler(0f, yaw, 0f);
-        PitchPivot.LocalRotation = MathUtil.Euler(-pitch, 0f, 0f);
+        // The offset turns only the pivot: the body under the look (and its collider) keeps still while the aim wanders.
+        Transform.LocalRotation = MathUtil.Euler(0f, Yaw, 0f);
+        PitchPivot.LocalRotation = MathUtil.Euler(-pitch, Offset.X, 0f);
     }
 
     private static float Signed(float degrees)
