@@ -26,6 +26,9 @@ public sealed class MarksmanRig : Behaviour
 
     public Breath Breath { get; } = new();
 
+    /// <summary>A mission's rig sets the mission up at its start; the practice range sets up its own.</summary>
+    public bool BeginsMission = true;
+
     /// <summary>The autopilot holds its breath through this, as a player holds the key.</summary>
     public bool HoldWanted;
 
@@ -55,7 +58,7 @@ public sealed class MarksmanRig : Behaviour
     protected override void Start()
     {
         settings = new PlayerSettings(Store, Log);
-        MarksmanState.Begin(settings, MissionTable.Current);
+        if (BeginsMission) MarksmanState.Begin(settings, MissionTable.Current);
         Breath.Refill();
     }
 

@@ -69,6 +69,9 @@ public static class MarksmanState
         Zero = Ballistics.FixedZero;
     }
 
+    /// <summary>The wind changes (the practice range's does every few seconds).</summary>
+    public static void SetWind(MissionWind wind) => Wind = wind;
+
     /// <summary>Turns the sight's zero by <paramref name="steps"/> of 100 m, within 100 to 600, where the rules let the player.</summary>
     public static void TurnZero(int steps)
     {

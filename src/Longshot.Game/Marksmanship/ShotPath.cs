@@ -10,8 +10,11 @@ namespace Longshot.Game.Marksmanship;
 /// </summary>
 public readonly struct ShotPath
 {
-    /// <summary>The longest chord cast along a bending path, world units; past <see cref="BentLength"/> it is straight.</summary>
-    public const float Chord = 20f;
+    /// <summary>
+    /// The longest chord cast along a bending path, world units: the bend is a few tenths of a unit at the farthest
+    /// mark, so a chord this long strays from it by a hundredth. Past <see cref="BentLength"/> the path is cast straight.
+    /// </summary>
+    public const float Chord = 30f;
 
     public const float BentLength = 160f;
 
@@ -54,11 +57,15 @@ public readonly struct ShotPath
     /// <summary>The bullet's speed in world units per second at this distance, under the rules' flight time.</summary>
     public float WorldSpeedAt(float flown) => Ballistics.SpeedAt(rifle, flown * Scale) / Scale;
 
-    /// <summary>What the path strikes first within <paramref name="range"/> world units: chords along the bend, then one straight cast.</summary>
-    public bool Cast(PhysicsWorld physics, float range, out RaycastHit hit)
+    /// <summary>
+    /// What the path strikes first within <paramref name="range"/> world units: chords along the bend, then one straight
+    /// cast. <paramref name="near"/>, when known, is how far the straight line meets something: the bend is cast only a
+    /// little past it.
+    /// </summary>
+    public bool Cast(PhysicsWorld physics, float range, out RaycastHit hit, float near = float.PositiveInfinity)
     {
         if (!Bends) return physics.Raycast(Origin, Direction, range, out hit);
-        float bent = MathF.Min(range, BentLength);
+        float bent = MathF.Min(MathF.Min(range, BentLength), near * 1.1f + 2f);
         Vector3 from = Origin;
         float flown = 0f;
         while (flown < bent)

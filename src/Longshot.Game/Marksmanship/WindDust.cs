@@ -28,7 +28,7 @@ public sealed class WindDust : Behaviour
 
     public static ParticleSettings Leaves() => new()
     {
-        Name = "Wind leaves", MaxParticles = 160, Rate = 40f, Looping = true, LifetimeMin = 3f, LifetimeMax = 5f,
+        Name = "Wind leaves", MaxParticles = 100, Rate = 24f, Looping = true, LifetimeMin = 3f, LifetimeMax = 5f,
         SpeedMin = 1f, SpeedMax = 1f, Shape = EmitterShape.Box, BoxSize = new Vector3(36f, 7f, 36f), Gravity = 0.01f,
         SizeMin = 0.12f, SizeMax = 0.24f, EndSize = 0.8f, SpinSpeed = 220f, ShadeVariation = 0.45f,
         StartColor = new Color(196, 132, 48, 255), EndColor = new Color(160, 112, 50, 0),

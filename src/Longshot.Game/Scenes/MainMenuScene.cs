@@ -25,6 +25,9 @@ public static class MainMenuScene
     public const string AdsSlot = "Ads_Slot";
     public const string WheelButton = "spin_wheel";
 
+    /// <summary>The home screen's way to the practice range.</summary>
+    public const string PracticeCommand = "practice";
+
     private static readonly Color Ink = new(236, 240, 246);
     private static readonly Color Muted = new(168, 180, 198);
     private static readonly Color Accent = new(242, 146, 46);
@@ -115,6 +118,9 @@ public static class MainMenuScene
             b.Shape = ImageShape.Circle;
         }
         MenuRecords.BuildCareer(s, home, root, new Vector2(120 + commands.Length * 120, -90));
+        var practice = Button(home, PracticeCommand, "PRACTICE", _ => s.Engine.LoadScene(GameScenes.Range), Anchor.BottomLeft,
+            new Vector2(120 + (commands.Length + 1) * 120, -90), new Vector2(96, 96), new Color(70, 130, 80), 16);
+        practice.Shape = ImageShape.Circle;
         var quit = Button(home, "quit", "QUIT", menu.OnButton_Click, Anchor.BottomRight, new Vector2(-110, -90), new Vector2(150, 64), Bad, 24);
         menu.quit_btn = quit.GameObject;
         Widgets.Label(home, "Version", "v" + GameVersion.Text, Anchor.BottomRight, new Vector2(-110, -34), new Vector2(150, 22), 15, Muted, TextAlign.Center);

@@ -160,7 +160,7 @@ public class fire : Behaviour
         Vector3 point = hit.Point;
         // Where the bullet bends, the shot is what its path strikes, not what the crosshair is on.
         if (MarksmanState.Rules.Bends && !MarksmanState.PathFrom(BulletPos.Position, point - BulletPos.Position, Clock.Time)
-                .Cast(Scene.Physics, CrosshairRange, out hit))
+                .Cast(Scene.Physics, CrosshairRange, out hit, Vector3.Distance(BulletPos.Position, point)))
             hit = default;
         Aimed = hit.GameObject != null;
         if (OnTarget(HitTag) && Enemies.Count <= 1)
