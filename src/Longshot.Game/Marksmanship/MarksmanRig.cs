@@ -84,7 +84,9 @@ public sealed class MarksmanRig : Behaviour
 
         float wanted = Sway.Amplitude(rules.Sway, Zoom.NormalizedValue, Breath, Shaken);
         Amplitude += (wanted - Amplitude) * Math.Clamp(Settle * dt, 0f, 1f);
-        if (dt > 0f) Look.SetOffset(Sway.At(Clock.Time, Amplitude));
+        // Out of the scope the wander has died away: the look stays as the player left it.
+        if (wanted == 0f && Amplitude < 1e-3f) Amplitude = 0f;
+        if (dt > 0f) Look.SetOffset(Amplitude > 0f ? Sway.At(Clock.Time, Amplitude) : Vector2.Zero);
     }
 
     private bool Toggle(bool pressed)

@@ -44,6 +44,12 @@ public sealed class RangeRifle : Behaviour
     public TextLabel PresetText = null!;
     public TextLabel SummaryText = null!;
     public Slider BreathBar = null!;
+
+    /// <summary>The impact-point aid, where the preset gives it.</summary>
+    public Image Aid = null!;
+
+    /// <summary>The plain view's aim mark, hidden by the scope.</summary>
+    public SceneObject Pointer = null!;
     public MarksmanRig Rig = null!;
 
     public int Shots { get; private set; }
@@ -122,7 +128,11 @@ public sealed class RangeRifle : Behaviour
         BulletScript.speed = fire.PlainShotSpeed;
         Lens.FieldOfView = ScopeCamera.DefaultFieldOfView / (1f + Zoom.Value * 0.16f);
         bool scoped = Zoom.Value > 1f;
-        if (ScopeOverlay.ActiveSelf != scoped) ScopeOverlay.SetActive(scoped);
+        if (ScopeOverlay.ActiveSelf != scoped)
+        {
+            ScopeOverlay.SetActive(scoped);
+            Pointer.SetActive(!scoped);
+        }
         InputState input = Engine.Input;
         if (input.GetKeyDown(settings.KeyFor(BoundAction.Fire)) || input.RightTriggerPressed) Fire();
         if (input.GetKeyDown(settings.KeyFor(BoundAction.ZoomIn))) Zoom.Value += 10f;
@@ -175,5 +185,12 @@ public sealed class RangeRifle : Behaviour
         string range = on ? ((int)MathF.Round(Vector3.Distance(ray.Origin, hit.Point) * MarksmanState.RangeScale)).ToString(CultureInfo.InvariantCulture) + " m" : "--- m";
         if (MarksmanState.Rules.Zeroing) range += "  /  ZERO " + MarksmanState.Zero.ToString(CultureInfo.InvariantCulture);
         RangeText.Text = range;
+
+        bool aid = on && MarksmanState.Rules.ImpactAid && Zoom.Value > 1f;
+        if (Aid.GameObject.ActiveSelf != aid) Aid.GameObject.SetActive(aid);
+        if (!aid) return;
+        Vector3 v = Lens.WorldToViewportPoint(hit.Point);
+        ScreenRect area = UiCanvas.AreaFor(Lens.ScreenSize);
+        Aid.Place(Anchor.Center, new Vector2((v.X - 0.5f) * area.Width, (0.5f - v.Y) * area.Height), new Vector2(18f, 18f), new Vector2(0.5f, 0.5f));
     }
 }

@@ -12,9 +12,10 @@ public readonly struct ShotPath
 {
     /// <summary>
     /// The longest chord cast along a bending path, world units: the bend is a few tenths of a unit at the farthest
-    /// mark, so a chord this long strays from it by a hundredth. Past <see cref="BentLength"/> the path is cast straight.
+    /// mark, so a chord this long strays from it by less than a tenth halfway (the impact itself is cast on a short
+    /// chord). Past <see cref="BentLength"/> the path is cast straight.
     /// </summary>
-    public const float Chord = 30f;
+    public const float Chord = 60f;
 
     public const float BentLength = 160f;
 
@@ -70,7 +71,10 @@ public readonly struct ShotPath
         float flown = 0f;
         while (flown < bent)
         {
-            float next = MathF.Min(bent, flown + Chord);
+            // Long chords out to just short of the crosshair's distance, then one short chord over it, where the
+            // bullet strikes: there the chord keeps to the bend within a hair.
+            float next = bent - flown > Chord ? flown + Chord : bent;
+            if (near < bent && flown < near * 0.9f && next > near * 0.9f) next = near * 0.9f;
             Vector3 to = PointAt(next);
             Vector3 d = to - from;
             float length = d.Length();

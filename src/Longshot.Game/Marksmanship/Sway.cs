@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Longshot.Game.Marksmanship;
 
 /// <summary>
-/// The aim's slow wander: two slow waves on each axis, degrees. It grows with the zoom (as a hand's tremble shows
-/// through a stronger lens), shrinks to a tenth under a held breath, grows while the sniper is out of breath and,
+/// The aim's slow wander: two slow waves on each axis, degrees. It grows with the zoom, from nothing in the plain
+/// view (a hand's tremble shows through the lens, the stronger the more), shrinks to a tenth under a held breath, grows while the sniper is out of breath and,
 /// where the rules say so, while he is shot at.
 /// </summary>
 public static class Sway
@@ -28,7 +28,7 @@ public static class Sway
     {
         if (rule == SwayRule.Off) return 0f;
         float a = rule == SwayRule.Mild ? MildDegrees : StrongDegrees;
-        a *= 0.4f + 0.9f * Math.Clamp(zoom, 0f, 1f);
+        a *= 1.3f * Math.Clamp(zoom, 0f, 1f);
         if (breath.Holding) a *= HeldShare;
         else if (breath.Gasping) a *= GaspingGrowth;
         if (rule == SwayRule.UnderFire) a *= 1f + (ShakenGrowth - 1f) * Math.Clamp(shaken, 0f, 1f);

@@ -55,7 +55,10 @@ public static class RangeScene
         HudKit.Cover(scene, overlay, "Scope lens", ImageShape.ScopeMask, new Color(4, 4, 6));
         HudKit.Cover(scene, overlay, "Scope reticle", ImageShape.Reticle, new Color(10, 10, 10)).Thickness = 2f;
         overlay.SetActive(false);
-        HudKit.Shape(scene, hud, "Crosshair pointer", ImageShape.Crosshair, new Color(255, 60, 50), Anchor.Center, Vector2.Zero, new Vector2(36f, 36f));
+        Image aid = HudKit.Shape(scene, hud, "Impact aid", ImageShape.Ring, new Color(120, 255, 140), Anchor.Center, Vector2.Zero, new Vector2(18f, 18f));
+        aid.Thickness = 2.5f;
+        aid.GameObject.SetActive(false);
+        Image pointer = HudKit.Shape(scene, hud, "Crosshair pointer", ImageShape.Crosshair, new Color(255, 60, 50), Anchor.Center, Vector2.Zero, new Vector2(36f, 36f));
 
         SceneObject sniper = scene.Create(GamePlayScene.SniperName);
         SceneObject eye = scene.Create(GamePlayScene.ScopeCameraName, sniper);
@@ -88,6 +91,8 @@ public static class RangeScene
         rifle.Lens = lens;
         rifle.Zoom = zoom;
         rifle.ScopeOverlay = overlay;
+        rifle.Aid = aid;
+        rifle.Pointer = pointer.GameObject;
         rifle.Bullet = BulletTemplates.Rifle(ImpactEffectTemplates.Hit(), ImpactEffectTemplates.Miss());
         fireButton.Bind(rifle.Fire);
 

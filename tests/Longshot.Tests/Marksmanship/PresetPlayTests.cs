@@ -75,20 +75,24 @@ public class PresetPlayTests
             run.Pilot.Tick();
             return run.Pilot.Phase == PilotPhase.Aim && run.Rifle.Aimed;
         }, 30f);
-        // The pilot at the scope: hold still, then read the aid and fire where it says.
-        run.Pilot.Tick();
-        run.Host.Step();
+        // Through the scope, on the still paving a few metres short of the target, the breath held.
+        Scene scene = run.Host.Scene;
+        SceneObject john = scene.FindWithTag("Enemy")!;
+        Vector3 eye = Camera.MainOf(scene)!.Transform.Position;
+        Vector3 toward = Vector3.Normalize((john.Transform.Position - eye) with { Y = 0f });
+        LookAt(run, john.Transform.Position - toward * 3f);
+        run.Host.Step(3);
         fire rifle = run.Rifle;
         Assert.True(rifle.Aimed);
         Vector3 aid = rifle.AimedAt.Point;
-        Camera camera = Camera.MainOf(run.Host.Scene)!;
-        Assert.True(run.Host.Scene.Physics.Raycast(camera.ViewportPointToRay(new Vector3(0.5f, 0.5f, 0f)), 1000f, out var straight));
+        Camera camera = Camera.MainOf(scene)!;
+        Assert.True(scene.Physics.Raycast(camera.ViewportPointToRay(new Vector3(0.5f, 0.5f, 0f)), 1000f, out var straight));
         // The aid is not under the crosshair: the bullet drops and drifts on the way.
-        Assert.True(Vector3.Distance(aid, straight.Point) > 0.01f, $"aid {aid}, crosshair {straight.Point}");
-        Assert.True(run.Host.Scene.Find(MarksmanHud.GroupName)!.GetComponent<MarksmanHud>()!.Aid.GameObject.ActiveInHierarchy);
+        Assert.True(Vector3.Distance(aid, straight.Point) > 0.05f, $"aid {aid}, crosshair {straight.Point}");
+        Assert.True(scene.Find(MarksmanHud.GroupName)!.GetComponent<MarksmanHud>()!.Aid.GameObject.ActiveInHierarchy);
 
         rifle.ButtonPress();
-        BulletScript bullet = run.Host.Scene.FindWithTag("Bullet")!.GetComponent<BulletScript>()!;
+        BulletScript bullet = scene.FindWithTag("Bullet")!.GetComponent<BulletScript>()!;
         Assert.True(bullet.Path.Bends);
         run.Host.RunUntil(() => !bullet.Enabled || bullet.GameObject.IsDestroyed, 20f);
 
