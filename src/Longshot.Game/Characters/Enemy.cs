@@ -9,6 +9,7 @@ namespace Longshot.Game.Characters;
 /// A person roaming at random on its character controller: every few seconds it picks a spot in a square around the
 /// world's origin and runs there or stands idle, turning smoothly toward it either way, and falls while airborne.
 /// </summary>
+[CatalogueOnly]
 public class Enemy : Behaviour
 {
     /// <summary>Vertical acceleration while airborne, before the scale of <see cref="GravityMult"/> and of <see cref="Speed"/>.</summary>

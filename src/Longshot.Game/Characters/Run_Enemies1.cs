@@ -4,6 +4,7 @@ using Longshot.Platform.Core;
 namespace Longshot.Game.Characters;
 
 /// <summary>A person who flees at the first alarm and is gone a little over 12 s of game time later.</summary>
+[CatalogueOnly]
 public class Run_Enemies1 : Behaviour
 {
     public const float VanishAfter = 12f;

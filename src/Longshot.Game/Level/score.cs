@@ -5,6 +5,7 @@ using Longshot.Platform.Ui;
 namespace Longshot.Game.Level;
 
 /// <summary>A label that counts from 1 up to its score, about one a frame.</summary>
+[CatalogueOnly]
 public class score : Behaviour
 {
     public TextLabel ScoreText = null!;

@@ -75,7 +75,7 @@ public sealed class MarksmanHud : Behaviour
         h.BreathBar.FillColour = new Color(120, 190, 250);
         h.BreathBar.Place(Anchor.Bottom, new Vector2(0f, -34f), new Vector2(220f, 14f), new Vector2(0.5f, 0.5f));
 
-        hud.CleanShot.duringShot.AddRange(group.GetComponentsInChildren<Widget>(includeInactive: true));
+        hud.HideDuringShot(group.GetComponentsInChildren<Widget>(includeInactive: true));
         return h;
     }
 

@@ -47,7 +47,7 @@ public sealed class MarksmanRig : Behaviour
         MarksmanHud.Build(scene, hud, rifle, rig);
         WindDust.Build(scene, null);
         Spotter.Build(scene, root, look, hud);
-        BriefingPreset.Build(scene, hud.MissionButton.Transform.Parent!.GameObject);
+        BriefingPreset.Build(scene, hud.BriefingCard);
         return rig;
     }
 

@@ -64,7 +64,7 @@ public sealed class Spotter : Behaviour
             spotter.Markers.Add(marker);
             spotter.MarkerTexts.Add(text);
         }
-        hud.CleanShot.duringShot.AddRange(group.GetComponentsInChildren<Widget>(includeInactive: true));
+        hud.HideDuringShot(group.GetComponentsInChildren<Widget>(includeInactive: true));
         return spotter;
     }
 

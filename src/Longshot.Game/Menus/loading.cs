@@ -5,6 +5,7 @@ using Longshot.Platform.Ui;
 namespace Longshot.Game.Menus;
 
 /// <summary>A percentage bar that fills by itself and never changes the scene, for any screen that wants one.</summary>
+[CatalogueOnly]
 public class loading : Behaviour
 {
     private const float UnitsPerSecond = 40f;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Game.Level;
 using Longshot.Game.State;
+using Longshot.Game.Weapon;
 using Longshot.Platform.Animation;
 using Longshot.Platform.Core;
 using Longshot.Platform.Input;
@@ -11,8 +12,10 @@ namespace Longshot.Game.Scenes;
 
 /// <summary>
 /// Everything the player sees over the view in a mission, built once for the scene: the aim, the scope overlay,
-/// the controls (zoom slider, fire, pause), the status line, the tutorial hands, and the screens that open and
-/// close a mission. The properties are what the behaviours are wired to.
+/// the controls (zoom slider, fire, pause), the status line with the mission clock, the tutorial hands, and the
+/// screens that open and close a mission with the reward tally. The public properties are what the level
+/// controller and the objective panel are wired to; the rifle, the zoom and the player's controls are wired to
+/// the HUD by <see cref="Steer"/>, and the HUD's own behaviours to the controller and the panel by <see cref="Serve"/>.
 /// </summary>
 public sealed class GamePlayHud
 {
@@ -42,12 +45,12 @@ public sealed class GamePlayHud
     /// <summary>The aim shown while the mission is played.</summary>
     public SceneObject Aim { get; private set; } = null!;
 
-    public SceneObject CrosshairPointer { get; private set; } = null!;
+    private SceneObject CrosshairPointer { get; set; } = null!;
 
     /// <summary>The scope overlay: the dark lens, the vignette, the reticle and the magnification; it carries the shot's animator.</summary>
     public SceneObject ScopeOverlay { get; private set; } = null!;
 
-    public TextLabel ZoomText { get; private set; } = null!;
+    private TextLabel ZoomText { get; set; } = null!;
 
     /// <summary>The object of the zoom slider (the one slider of the scope).</summary>
     public SceneObject ZoomControl { get; private set; } = null!;
@@ -55,11 +58,11 @@ public sealed class GamePlayHud
     public Slider ZoomSlider { get; private set; } = null!;
 
     /// <summary>The "zoom" caption by the slider: the second zoom control the rifle hides.</summary>
-    public SceneObject ZoomCaption { get; private set; } = null!;
+    private SceneObject ZoomCaption { get; set; } = null!;
 
     public SceneObject FireControl { get; private set; } = null!;
 
-    public Button FireButton { get; private set; } = null!;
+    private Button FireButton { get; set; } = null!;
 
     public SceneObject PauseControl { get; private set; } = null!;
 
@@ -68,7 +71,7 @@ public sealed class GamePlayHud
     public TextLabel TargetText { get; private set; } = null!;
 
     /// <summary>The seconds left of a mission on a clock, under the target label.</summary>
-    public TextLabel ClockText { get; private set; } = null!;
+    private MissionClock Clock { get; set; } = null!;
 
     public TextLabel RankText { get; private set; } = null!;
 
@@ -84,22 +87,13 @@ public sealed class GamePlayHud
 
     public List<SceneObject> MissionPictures { get; } = [];
 
-    public Button MissionButton { get; private set; } = null!;
+    private Button MissionButton { get; set; } = null!;
 
     public SceneObject ClearScreen { get; private set; } = null!;
 
     /// <summary>The reward tally's object: it carries the counter alone, since it switches itself off when done.</summary>
     public SceneObject RewardCounter { get; private set; } = null!;
 
-    public SceneObject ClearButtons { get; private set; } = null!;
-
-    public TextLabel[] TallyTexts { get; } = new TextLabel[4];
-
-    public SceneObject[] TallySounds { get; } = new SceneObject[4];
-
-    public Animator[] TallyAnims { get; } = new Animator[4];
-
-    public SceneObject[] TallyGlows { get; } = new SceneObject[4];
 
     public SceneObject FailScreen { get; private set; } = null!;
 
@@ -107,13 +101,13 @@ public sealed class GamePlayHud
 
     public SceneObject PauseScreen { get; private set; } = null!;
 
-    public Button ResumeButton { get; private set; } = null!;
+    private Button ResumeButton { get; set; } = null!;
 
     /// <summary>The screens with buttons, over the view.</summary>
-    public List<SceneObject> ButtonScreens => [ObjectivePanel, ClearScreen, FailScreen, PauseScreen, Settings, RankPanel, NewWeaponScreen];
+    private List<SceneObject> ButtonScreens => [ObjectivePanel, ClearScreen, FailScreen, PauseScreen, Settings, RankPanel, NewWeaponScreen];
 
     /// <summary>The settings screen, opened from the pause panel.</summary>
-    public SceneObject Settings { get; private set; } = null!;
+    private SceneObject Settings { get; set; } = null!;
 
     public SceneObject RankPanel { get; private set; } = null!;
 
@@ -127,7 +121,7 @@ public sealed class GamePlayHud
     private List<(Widget Signal, Color Safe)> Signals { get; } = [];
 
     /// <summary>Every button that sends its string to the level controller.</summary>
-    public List<Button> MenuButtons { get; } = [];
+    private List<Button> MenuButtons { get; } = [];
 
     public static GamePlayHud Build(Scene scene)
     {
@@ -149,8 +143,14 @@ public sealed class GamePlayHud
         return hud;
     }
 
-    /// <summary>Keeps the picture clean during the shot and under the end screens; the scene gives it the action camera.</summary>
-    public ShotHud CleanShot { get; private set; } = null!;
+    /// <summary>Keeps the picture clean during the shot and under the end screens; <see cref="Steer"/> gives it the action camera.</summary>
+    private ShotHud CleanShot { get; set; } = null!;
+
+    /// <summary>Widgets added to the HUD after it was built that the clean picture of the final shot leaves out too.</summary>
+    public void HideDuringShot(IEnumerable<Widget> widgets) => CleanShot.duringShot.AddRange(widgets);
+
+    /// <summary>The objective panel's card, where the briefing's own controls sit beside START MISSION.</summary>
+    public SceneObject BriefingCard => MissionButton.Transform.Parent!.GameObject;
 
     private void CleanPicture(SceneObject canvas)
     {
@@ -164,9 +164,43 @@ public sealed class GamePlayHud
     }
 
     /// <summary>Sends every menu button's string to <paramref name="handler"/> (the level controller's).</summary>
-    public void BindMenu(Action<string> handler)
+    private void BindMenu(Action<string> handler)
     {
         foreach (Button b in MenuButtons) b.Bind(handler);
+    }
+
+    /// <summary>The sniper's rifle, zoom and controls read and drive the HUD's controls and overlays.</summary>
+    public void Steer(fire rifle, Zoom_Button zoom, PlayerControls controls, SceneObject actionCamera)
+    {
+        rifle.Button_Unpressed = FireControl;
+        rifle.Zoom_Crosshair = ScopeOverlay;
+        rifle.ZoomButton = ZoomControl;
+        rifle.Crosshair_Pointer = CrosshairPointer;
+        rifle.zoom_button = ZoomCaption;
+        rifle.Zoom_Crosshair_anim = ScopeOverlay;
+        rifle.ZoomSl = ZoomSlider;
+        FireButton.Bind(rifle.ButtonPress);
+
+        zoom.Zoom_CrossHair = ScopeOverlay;
+        zoom.sl = ZoomSlider;
+        zoom.Zoom_Text = ZoomText;
+
+        controls.Zoom = ZoomSlider;
+        controls.Fire = FireButton;
+        controls.Pause = PauseControl.GetComponent<Button>()!;
+        controls.Resume = ResumeButton;
+        controls.Controls = Controls;
+        controls.Screens = ButtonScreens;
+
+        CleanShot.actionCamera = actionCamera;
+    }
+
+    /// <summary>The HUD's own behaviours and buttons answer to the level controller and the objective panel.</summary>
+    public void Serve(Level_Spawner controller, Mission_Objectives objectives)
+    {
+        Clock.level = controller;
+        MissionButton.Bind(objectives.Mission_button_click);
+        BindMenu(controller.ButtonMenu_controller);
     }
 
     private void BuildInLevel(SceneObject canvas)
@@ -266,8 +300,10 @@ public sealed class GamePlayHud
 
         TargetText = HudKit.Label(scene, status, "Target", "Target:", Anchor.Top, new Vector2(0f, 14f), new Vector2(560f, 70f), 26f,
             bold: true);
-        ClockText = HudKit.Label(scene, status, "Mission clock", "0:00", Anchor.Top, new Vector2(0f, 86f), new Vector2(200f, 48f), 40f,
+        TextLabel clockText = HudKit.Label(scene, status, "Mission clock", "0:00", Anchor.Top, new Vector2(0f, 86f), new Vector2(200f, 48f), 40f,
             bold: true);
+        Clock = clockText.GameObject.AddComponent<MissionClock>();
+        Clock.Clock_Text = clockText;
     }
 
     /// <summary>A hand centred on <paramref name="position"/>, its finger turned from pointing up by <paramref name="turn"/> degrees.</summary>
@@ -277,6 +313,7 @@ public sealed class GamePlayHud
         hand.Place(anchor, position, new Vector2(80f, 80f), new Vector2(0.5f, 0.5f));
         hand.Transform.LocalRotation = MathUtil.Euler(0f, 0f, turn);
         hand.GameObject.SetActive(false);
+        hand.GameObject.AddComponent<Characters.TPSA_AutoDestroy>().time = 3.5f;
         return hand.GameObject;
     }
 
@@ -329,30 +366,44 @@ public sealed class GamePlayHud
         HudKit.Label(scene, card, "Clear title", "MISSION COMPLETE", Anchor.Top, new Vector2(0f, 24f), new Vector2(640f, 50f), 40f,
             HudKit.Accent, bold: true);
 
+        RewardCounter = scene.Create("Level_reward_counter", card);
+        ScoreCountrer tally = RewardCounter.AddComponent<ScoreCountrer>();
         string[] rows = ["Headshots", "Body shots", "Level reward", "Total cash"];
         var pulse = TallyPulse();
+        var texts = new TextLabel[rows.Length];
+        var sounds = new SceneObject[rows.Length];
         for (int r = 0; r < rows.Length; r++)
         {
             float y = 100f + r * 66f;
             SceneObject row = scene.Create("Tally row " + (r + 1), card);
             row.AddComponent<UiRect>().Place(Anchor.Top, new Vector2(0f, y), new Vector2(600f, 56f));
-            TallyGlows[r] = HudKit.Shape(scene, row, "Tally glow", ImageShape.RoundedRectangle, HudKit.Accent.Fade(0.25f), Anchor.Center, Vector2.Zero,
+            SceneObject glow = HudKit.Shape(scene, row, "Tally glow", ImageShape.RoundedRectangle, HudKit.Accent.Fade(0.25f), Anchor.Center, Vector2.Zero,
                 new Vector2(600f, 56f)).GameObject;
-            TallyGlows[r].SetActive(false);
+            glow.SetActive(false);
+            tally.Glows.Add(glow);
             HudKit.Label(scene, row, "Tally caption", rows[r], Anchor.Left, new Vector2(20f, 0f), new Vector2(300f, 50f), 28f,
                 align: TextAlign.Left, bold: r == 3);
-            TallyTexts[r] = HudKit.Label(scene, row, "Tally value", "0", Anchor.Right, new Vector2(-20f, 0f), new Vector2(220f, 50f), r == 3 ? 36f : 30f,
+            texts[r] = HudKit.Label(scene, row, "Tally value", "0", Anchor.Right, new Vector2(-20f, 0f), new Vector2(220f, 50f), r == 3 ? 36f : 30f,
                 HudKit.Accent, TextAlign.Right, bold: true);
-            TallyTexts[r].GameObject.AddComponent<UiMotionTarget>();
-            TallyAnims[r] = TallyTexts[r].GameObject.AddComponent<Animator>();
-            TallyAnims[r].Controller = pulse;
-            TallyAnims[r].Enabled = false;
-            TallySounds[r] = HudKit.Sound(scene, row, "Tally sound", GamePlaySounds.CoinTick, playOnAwake: true);
-            TallySounds[r].GetComponent<Longshot.Platform.Audio.AudioSource>()!.Loop = true;
-            TallySounds[r].SetActive(false);
+            texts[r].GameObject.AddComponent<UiMotionTarget>();
+            Animator beat = texts[r].GameObject.AddComponent<Animator>();
+            beat.Controller = pulse;
+            beat.Enabled = false;
+            tally.anims.Add(beat);
+            sounds[r] = HudKit.Sound(scene, row, "Tally sound", GamePlaySounds.CoinTick, playOnAwake: true);
+            sounds[r].GetComponent<Longshot.Platform.Audio.AudioSource>()!.Loop = true;
+            sounds[r].SetActive(false);
         }
-
-        RewardCounter = scene.Create("Level_reward_counter", card);
+        (tally.HeadShot_Text, tally.BodyShot_Text, tally.LevelReward_Text, tally.total_Text) = (texts[0], texts[1], texts[2], texts[3]);
+        (tally.Sound1, tally.Sound2, tally.sound3, tally.sound4) = (sounds[0], sounds[1], sounds[2], sounds[3]);
+        // The rows share one clock and any step resets it: an interval shorter than a frame lets every counting
+        // row step every frame, so none starves. Steps of 10 divide the head and body points (100 and 50 a kill),
+        // so those rows end on their totals, well before the total does.
+        tally.CountInterval = 0.005f;
+        tally.HeadShot_counter_Speed = 10;
+        tally.Body_counter_Speed = 10;
+        tally.LevelReward_counter_Speed = 10;
+        tally.Total_cash_counter_Speed = 10;
 
         TextLabel best = HudKit.Label(scene, card, "New best", "NEW BEST", Anchor.Top, new Vector2(0f, 370f), new Vector2(600f, 40f), 30f,
             new Color(120, 220, 255), bold: true);
@@ -360,16 +411,16 @@ public sealed class GamePlayHud
         best.GameObject.AddComponent<NewBestBadge>().Label = best;
 
         // Shown by the tally when it has counted up.
-        ClearButtons = HudKit.Group(scene, card, "Clear buttons");
-        MenuButtons.Add(HudKit.Button(scene, ClearButtons, "Next button", "NEXT", "next", Anchor.Bottom, new Vector2(250f, -92f), ButtonSize, HudKit.ButtonGreen));
-        MenuButtons.Add(HudKit.Button(scene, ClearButtons, "Replay button", "REPLAY", "replay", Anchor.Bottom, new Vector2(0f, -92f), ButtonSize, HudKit.ButtonBlue));
-        MenuButtons.Add(HudKit.Button(scene, ClearButtons, "Home button", "HOME", "home", Anchor.Bottom, new Vector2(-250f, -92f), ButtonSize, HudKit.ButtonBlue));
-        MenuButtons.Add(HudKit.Button(scene, ClearButtons, "Upgrade button", "UPGRADE RIFLE", "Upgrade_Weapon", Anchor.Bottom, new Vector2(-125f, -24f),
+        SceneObject clearButtons = tally.UiButtons = HudKit.Group(scene, card, "Clear buttons");
+        MenuButtons.Add(HudKit.Button(scene, clearButtons, "Next button", "NEXT", "next", Anchor.Bottom, new Vector2(250f, -92f), ButtonSize, HudKit.ButtonGreen));
+        MenuButtons.Add(HudKit.Button(scene, clearButtons, "Replay button", "REPLAY", "replay", Anchor.Bottom, new Vector2(0f, -92f), ButtonSize, HudKit.ButtonBlue));
+        MenuButtons.Add(HudKit.Button(scene, clearButtons, "Home button", "HOME", "home", Anchor.Bottom, new Vector2(-250f, -92f), ButtonSize, HudKit.ButtonBlue));
+        MenuButtons.Add(HudKit.Button(scene, clearButtons, "Upgrade button", "UPGRADE RIFLE", "Upgrade_Weapon", Anchor.Bottom, new Vector2(-125f, -24f),
             new Vector2(230f, 52f), new Color(150, 100, 30), 22f));
-        Button rank = HudKit.Button(scene, ClearButtons, "Rank button", "RANK", RankCommand, Anchor.Bottom, new Vector2(125f, -24f),
+        Button rank = HudKit.Button(scene, clearButtons, "Rank button", "RANK", RankCommand, Anchor.Bottom, new Vector2(125f, -24f),
             new Vector2(230f, 52f), new Color(110, 70, 150), 22f);
         rank.Bind(() => RankPanel.SetActive(true));
-        ClearButtons.SetActive(false);
+        clearButtons.SetActive(false);
     }
 
     /// <summary>The tally row's beat while it counts: the value swells and settles.</summary>

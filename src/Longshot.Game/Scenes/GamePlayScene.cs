@@ -16,10 +16,10 @@ namespace Longshot.Game.Scenes;
 
 /// <summary>
 /// The scene "GamePlay": the level controller, the objective panel and the reward tally; the sniper's rig; the
-/// HUD and the mission screens; the city with its traffic, sky, rain and light; and the twenty mission groups,
-/// switched off, of which only the chosen one holds its place, handed to the controller and the panel by its run
-/// and switched on by the controller. The level controller is added first,
-/// so its set-up runs before the objective panel's, which freezes the time behind the panel.
+/// HUD and the mission screens; the city with its traffic, sky, rain and light; and a group per mission of the
+/// table, switched off, of which only the chosen one holds its place, handed to the controller and the panel by its
+/// run and switched on by the controller. The level controller is added first, so its set-up runs before the
+/// objective panel's, which freezes the time behind the panel.
 /// </summary>
 public static class GamePlayScene
 {
@@ -32,7 +32,7 @@ public static class GamePlayScene
     public const string ScopeCameraName = "Scope camera";
     public const string ActionCameraName = "Action camera";
 
-    /// <summary>The numbers (index + 1) of the missions whose groups hold a mission; the others are empty.</summary>
+    /// <summary>The numbers (index + 1) of the missions that have a place to build.</summary>
     public static IReadOnlyList<int> BuiltMissions => MissionTable.BuiltNumbers;
 
     public static void Build(Scene scene) => Build(scene, MissionTable.All);
@@ -43,61 +43,50 @@ public static class GamePlayScene
         SceneObject controllerObj = scene.Create(ControllerName);
         Level_Spawner controller = controllerObj.AddComponent<Level_Spawner>();
         HudKit.AddSound(controllerObj, GamePlaySounds.Zoom);
-
-        SceneObject objectivesObj = scene.Create(ObjectivesName);
-        Mission_Objectives objectives = objectivesObj.AddComponent<Mission_Objectives>();
+        Mission_Objectives objectives = scene.Create(ObjectivesName).AddComponent<Mission_Objectives>();
 
         CityWorld city = CityWorld.Build(scene);
         GamePlayHud hud = GamePlayHud.Build(scene);
         scene.Create("GoogleAdMobController").AddComponent<Ads.GoogleAdMobController>();
         DebugHud.Build(scene);
         SniperRigParts rig = BuildRig(scene, hud);
-        hud.CleanShot.actionCamera = rig.ActionCamera;
         scene.RenderSettings.Skybox = Sky(TextureKind.SkyClear);
         scene.RenderSettings.Fog = true;
-
-        // The sound switch silences the mission's effects: what sits under Game_sounds. The kill cues the game finds
-        // by name and tag stay outside (a switched-off object is not found, and finding the death cry re-tags the
-        // last body), as do the buttons' clicks and the sounds on objects that do more than sound.
-        SceneObject sounds = scene.Create("Sounds");
-        SceneObject effects = scene.Create("Game_sounds");
-        foreach (SceneObject effect in new[] { rig.Rifle.ShootSound, rig.Rifle.ActionBulletSound, rig.Rifle.ReloadSound })
-            effect.Transform.SetParent(effects.Transform);
-        HudKit.Sound(scene, effects, "City ambience", SoundLibrary.Rain, playOnAwake: true).GetComponent<AudioSource>()!.Volume = 0.15f;
-        // Off until the level's set-up switches it on with the sound on: that switch is what starts the ambience.
-        effects.SetActive(false);
-        SceneObject rain = scene.Create("Rain");
-        HudKit.AddSound(rain, GamePlaySounds.Rain).Loop = true;
-        rain.GetComponent<AudioSource>()!.PlayOnAwake = true;
-        rain.SetActive(false);
-        var rainFall = rain.AddComponent<ParticleEmitter>();
-        rainFall.Settings = ParticleSettings.Rain();
-        rain.Transform.SetPositionAndRotation(Mission02.SniperPoint + new Vector3(0f, 14f, 16f), MathUtil.Euler(90f, 0f, 0f));
+        Sounds sounds = BuildSounds(scene, rig.Rifle);
+        SceneObject rain = BuildRain(scene);
         SceneObject sun = scene.Create("Directional light");
         sun.Transform.Rotation = MathUtil.Euler(50f, -30f, 0f);
         sun.AddComponent<Light>();
 
-        TargetCues cues = new(CharacterSounds.Scream(scene, sounds), rig.ActionCamera, HudKit.Sound(scene, effects, "Hit sound", GamePlaySounds.Fanfare),
-            HudKit.Sound(scene, effects, "Headshot sound", GamePlaySounds.Click), hud.HeadshotImage, Blood());
-        CharacterSounds.EnemyPain(scene, sounds);
-
+        TargetCues cues = new(CharacterSounds.Scream(scene, sounds.Group), rig.ActionCamera,
+            HudKit.Sound(scene, sounds.Effects, "Hit sound", GamePlaySounds.Fanfare),
+            HudKit.Sound(scene, sounds.Effects, "Headshot sound", GamePlaySounds.Click), hud.HeadshotImage, Blood());
+        CharacterSounds.EnemyPain(scene, sounds.Group);
         var (groups, run) = BuildMissions(scene, modules, cues);
+        BuildBriefingCamera(scene);
 
-        SceneObject briefing = scene.Create("Briefing camera");
-        briefing.AddComponent<Camera>().Depth = -1f;
-        briefing.GetComponent<Camera>()!.FarClipPlane = 1500f;
-        briefing.AddComponent<BriefingCamera>();
-
-        SceneObject analytics = scene.Create("Analytics");
-        var complete = new List<SceneObject>(MissionTable.Count);
-        var fail = new List<SceneObject>(MissionTable.Count);
-        for (int i = 0; i < MissionTable.Count; i++)
+        LevelPartsOf(scene, hud, rig, city, sounds, groups, rain, sun).WireInto(controller);
+        new ObjectiveParts
         {
-            complete.Add(Marker(scene, analytics, "Level complete " + (i + 1)));
-            fail.Add(Marker(scene, analytics, "Level fail " + (i + 1)));
-        }
+            Player = rig.Root,
+            UiButtons = hud.InLevel,
+            MissionObJ_Panel = hud.ObjectivePanel,
+            Gun = rig.Guns[0],
+            MissionSytatement_Text = hud.BriefingText,
+            hands = [.. hud.Hands],
+            Images_Mission = [.. hud.MissionPictures],
+        }.WireInto(objectives);
+        run?.HandOver(controller, objectives);
+        hud.Serve(controller, objectives);
+    }
 
-        new LevelParts
+    /// <summary>What the level controller works with, from the HUD, the rig, the city and the scene's own pieces.</summary>
+    private static LevelParts LevelPartsOf(Scene scene, GamePlayHud hud, SniperRigParts rig, CityWorld city, Sounds sounds,
+        List<SceneObject> groups, SceneObject rain, SceneObject sun)
+    {
+        SceneObject analytics = scene.Create("Analytics");
+        List<SceneObject> Markers(string name) => [.. Enumerable.Range(1, MissionTable.Count).Select(n => Marker(scene, analytics, $"{name} {n}"))];
+        return new LevelParts
         {
             timer = 0f,
             setTimer = 10f,
@@ -116,16 +105,16 @@ public static class GamePlayScene
             Level_fail_text = hud.FailText,
             Levelup_Player_text = hud.RankText,
             Level_Target_Text = hud.TargetText,
-            Button_Sound = HudKit.Sound(scene, sounds, "Button sound", GamePlaySounds.Click),
-            Game_sounds = effects,
+            Button_Sound = HudKit.Sound(scene, sounds.Group, "Button sound", GamePlaySounds.Click),
+            Game_sounds = sounds.Effects,
             Rotatespeed = 0.6f,
             zoom_crosshair = hud.Aim,
             zoomvalue = hud.ZoomControl,
             Button_Unpressed = hud.FireControl,
-            Analytics_level_complete = complete,
-            Analytics_level_fail = fail,
-            Button_sound = HudKit.Sound(scene, sounds, "Button sound 2", GamePlaySounds.Click),
-            Mission_completed_sound = HudKit.Sound(scene, effects, "Mission completed sound", GamePlaySounds.Fanfare, playOnAwake: true),
+            Analytics_level_complete = Markers("Level complete"),
+            Analytics_level_fail = Markers("Level fail"),
+            Button_sound = HudKit.Sound(scene, sounds.Group, "Button sound 2", GamePlaySounds.Click),
+            Mission_completed_sound = HudKit.Sound(scene, sounds.Effects, "Mission completed sound", GamePlaySounds.Fanfare, playOnAwake: true),
             Directional_lightControler = sun,
             Rain = rain,
             FadeImage = hud.FadeImage,
@@ -136,47 +125,48 @@ public static class GamePlayScene
             sl2 = hud.ZoomSlider,
             gun = rig.GunModel,
             Traffic_Controller = city.Traffic_Controller,
-        }.WireInto(controller);
+        };
+    }
 
-        new ObjectiveParts
-        {
-            Player = rig.Root,
-            UiButtons = hud.InLevel,
-            MissionObJ_Panel = hud.ObjectivePanel,
-            Gun = rig.Guns[0],
-            MissionSytatement_Text = hud.BriefingText,
-            hands = [.. hud.Hands],
-            Images_Mission = [.. hud.MissionPictures],
-        }.WireInto(objectives);
-        run?.HandOver(controller, objectives);
-        MissionClock clock = hud.ClockText.GameObject.AddComponent<MissionClock>();
-        clock.Clock_Text = hud.ClockText;
-        clock.level = controller;
-        hud.MissionButton.Bind(objectives.Mission_button_click);
-        foreach (SceneObject hand in hud.Hands) hand.AddComponent<Characters.TPSA_AutoDestroy>().time = 3.5f;
+    /// <summary>The scene's two sound groups: <see cref="Group"/> for the cues and clicks, <see cref="Effects"/> for what the sound switch silences.</summary>
+    private sealed record Sounds(SceneObject Group, SceneObject Effects);
 
-        ScoreCountrer tally = hud.RewardCounter.AddComponent<ScoreCountrer>();
-        tally.Sound1 = hud.TallySounds[0];
-        tally.Sound2 = hud.TallySounds[1];
-        tally.sound3 = hud.TallySounds[2];
-        tally.sound4 = hud.TallySounds[3];
-        tally.UiButtons = hud.ClearButtons;
-        tally.HeadShot_Text = hud.TallyTexts[0];
-        tally.BodyShot_Text = hud.TallyTexts[1];
-        tally.LevelReward_Text = hud.TallyTexts[2];
-        tally.total_Text = hud.TallyTexts[3];
-        // The rows share one clock and any step resets it: an interval shorter than a frame lets every counting
-        // row step every frame, so none starves. Steps of 10 divide the head and body points (100 and 50 a kill),
-        // so those rows end on their totals, well before the total does.
-        tally.CountInterval = 0.005f;
-        tally.HeadShot_counter_Speed = 10;
-        tally.Body_counter_Speed = 10;
-        tally.LevelReward_counter_Speed = 10;
-        tally.Total_cash_counter_Speed = 10;
-        tally.anims = [.. hud.TallyAnims];
-        tally.Glows = [.. hud.TallyGlows];
+    /// <summary>
+    /// The sound switch silences the mission's effects: what sits under Game_sounds. The kill cues the game finds by
+    /// name and tag stay outside (a switched-off object is not found, and finding the death cry re-tags the last
+    /// body), as do the buttons' clicks and the sounds on objects that do more than sound.
+    /// </summary>
+    private static Sounds BuildSounds(Scene scene, SniperRig rifle)
+    {
+        SceneObject sounds = scene.Create("Sounds");
+        SceneObject effects = scene.Create("Game_sounds");
+        foreach (SceneObject effect in new[] { rifle.ShootSound, rifle.ActionBulletSound, rifle.ReloadSound })
+            effect.Transform.SetParent(effects.Transform);
+        HudKit.Sound(scene, effects, "City ambience", SoundLibrary.Rain, playOnAwake: true).GetComponent<AudioSource>()!.Volume = 0.15f;
+        // Off until the level's set-up switches it on with the sound on: that switch is what starts the ambience.
+        effects.SetActive(false);
+        return new Sounds(sounds, effects);
+    }
 
-        hud.BindMenu(controller.ButtonMenu_controller);
+    /// <summary>The rain over mission 2's crossing, off until a mission's look switches it on.</summary>
+    private static SceneObject BuildRain(Scene scene)
+    {
+        SceneObject rain = scene.Create("Rain");
+        HudKit.AddSound(rain, GamePlaySounds.Rain).Loop = true;
+        rain.GetComponent<AudioSource>()!.PlayOnAwake = true;
+        rain.SetActive(false);
+        var rainFall = rain.AddComponent<ParticleEmitter>();
+        rainFall.Settings = ParticleSettings.Rain();
+        rain.Transform.SetPositionAndRotation(Mission02.SniperPoint + new Vector3(0f, 14f, 16f), MathUtil.Euler(90f, 0f, 0f));
+        return rain;
+    }
+
+    private static void BuildBriefingCamera(Scene scene)
+    {
+        SceneObject briefing = scene.Create("Briefing camera");
+        briefing.AddComponent<Camera>().Depth = -1f;
+        briefing.GetComponent<Camera>()!.FarClipPlane = 1500f;
+        briefing.AddComponent<BriefingCamera>();
     }
 
     /// <summary>
@@ -259,34 +249,14 @@ public static class GamePlayScene
         follow.FarClipPlane = 1500f;
         HudKit.AddSound(rig.Guns[0], SoundLibrary.Reload);
 
-        fire rifle = rig.Fire;
-        rifle.Button_Unpressed = hud.FireControl;
-        rifle.Zoom_Crosshair = hud.ScopeOverlay;
-        rifle.ZoomButton = hud.ZoomControl;
-        rifle.Crosshair_Pointer = hud.CrosshairPointer;
-        rifle.zoom_button = hud.ZoomCaption;
-        rifle.Zoom_Crosshair_anim = hud.ScopeOverlay;
-        rifle.ZoomSl = hud.ZoomSlider;
-        hud.FireButton.Bind(rifle.ButtonPress);
-
         var controls = root.AddComponent<PlayerControls>();
         controls.Look = look;
-        controls.Zoom = hud.ZoomSlider;
-        controls.Fire = hud.FireButton;
-        controls.Pause = hud.PauseControl.GetComponent<Platform.Ui.Button>()!;
-        controls.Resume = hud.ResumeButton;
-        controls.Controls = hud.Controls;
-        controls.Screens = hud.ButtonScreens;
-        root.AddComponent<KillCamDirector>().Rifle = rifle;
+        root.AddComponent<KillCamDirector>().Rifle = rig.Fire;
         FinalShot shot = root.AddComponent<FinalShot>();
-        shot.Rifle = rifle;
+        shot.Rifle = rig.Fire;
         shot.Lens = KillCamLensObject(scene);
-        Marksmanship.MarksmanRig.Build(scene, root, look, hud, rifle);
-
-        Zoom_Button zoom = rig.Zoom;
-        zoom.Zoom_CrossHair = hud.ScopeOverlay;
-        zoom.sl = hud.ZoomSlider;
-        zoom.Zoom_Text = hud.ZoomText;
+        hud.Steer(rig.Fire, rig.Zoom, controls, rig.ActionCamera);
+        Marksmanship.MarksmanRig.Build(scene, root, look, hud, rig.Fire);
         return new SniperRigParts(root, scope, rig);
     }
 

@@ -12,6 +12,7 @@ namespace Longshot.Game.Weapon;
 /// The rifle's physics-bullet variant: the rifle's crosshair ray and camera switch, but the bullet is a rigid body
 /// launched at a speed chosen from what the crosshair is on. It has no reload: the button takes one shot per creation.
 /// </summary>
+[CatalogueOnly]
 public class BackupFire : Behaviour
 {
     /// <summary>Launch speed at a civilian or at scenery.</summary>

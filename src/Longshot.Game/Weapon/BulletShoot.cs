@@ -5,6 +5,7 @@ using Longshot.Platform.Physics;
 namespace Longshot.Game.Weapon;
 
 /// <summary>Launches a short-lived physics bullet from a button.</summary>
+[CatalogueOnly]
 public class BulletShoot : Behaviour
 {
     public const float LaunchSpeed = 6f;

@@ -4,6 +4,7 @@ using Longshot.Platform.Physics;
 namespace Longshot.Game.Weapon;
 
 /// <summary>On a bullet: its impact releases the rifle and leaves blood where it struck.</summary>
+[CatalogueOnly]
 public class Bullet_Test : Behaviour, IContactReceiver
 {
     public Template blood = null!;

@@ -4,6 +4,7 @@ using Longshot.Platform.Physics;
 namespace Longshot.Game.Weapon;
 
 /// <summary>On a bullet: takes an object tagged "Finish" away with it; anything else it touches stays.</summary>
+[CatalogueOnly]
 public class Destrroy : Behaviour, IContactReceiver
 {
     void IContactReceiver.OnContact(Contact contact)

@@ -85,7 +85,12 @@ public class FinalShot : Behaviour
         return all.Count > 0 ? all[0] : null;
     }
 
-    protected override void Start() => settings = new PlayerSettings(Store, Log);
+    protected override void Start()
+    {
+        settings = new PlayerSettings(Store, Log);
+        // The kill cam's camera sleeps switched off between shots, so it is signed up here rather than by itself.
+        if (Lens != null) PhaseChanged += Lens.PhaseMoved;
+    }
 
     protected override void OnAttached() => Scene.Track(this);
 
@@ -144,7 +149,6 @@ public class FinalShot : Behaviour
         Skipped = false;
         sinceImpact = 0f;
         FilmedSeconds = 0f;
-        Lens?.Begin();
         Move(FinalShotPhase.InFlight);
     }
 
@@ -219,9 +223,15 @@ public class FinalShot : Behaviour
         if (FindWithTag(Characters.DeadBody.LastBodyTag) is { } b && b.GetComponent<BulletScript>() == null) return b;
         if (fallen is { IsDestroyed: false }) return fallen;
         if (!killed || TargetMiddle is not Vector3 at) return null;
+        // The nearest: an earlier kill may lie close by.
+        float nearest = FallenReach;
         foreach (SceneObject o in Scene.Objects)
-            if (o.GetComponent<Characters.DeadBody>() != null && Vector3.Distance(o.Transform.Position, at) < FallenReach) return fallen = o;
-        return null;
+        {
+            if (o.IsDestroying || o.GetComponent<Characters.DeadBody>() == null) continue;
+            float d = Vector3.Distance(o.Transform.Position, at);
+            if (d < nearest) (nearest, fallen) = (d, o);
+        }
+        return fallen;
     }
 
     /// <summary>How near where the target stood its body appears.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Game.Menus;
 using Longshot.Platform.Core;
+using Longshot.Platform.Rendering;
 
 namespace Longshot.Game.Weapon;
 
@@ -27,12 +28,43 @@ public class KillCamLens : Behaviour
     /// <summary>The flight rig this shot started on.</summary>
     public KillCamRig? FlightRig { get; private set; }
 
-    /// <summary>A new shot: the rigs are chosen afresh.</summary>
-    public void Begin()
+    /// <summary>The final shot moved on; a new flight chooses its rigs afresh.</summary>
+    public void PhaseMoved(FinalShotPhase phase)
     {
+        if (phase != FinalShotPhase.InFlight) return;
         rig = null;
         FlightRig = null;
         rigSeconds = 0f;
+    }
+
+    private readonly List<MeshRenderer> parts = [];
+
+    /// <summary>How far below the top of a fallen figure the orbit looks, metres.</summary>
+    public const float BodyTopInset = 0.1f;
+
+    /// <summary>A figure lower than this lies on the ground.</summary>
+    public const float LyingHeight = 0.8f;
+
+    /// <summary>
+    /// The middle of what a body draws: a fallen figure lies beside its root, which stays where the feet were, so the
+    /// orbit circles the figure itself.
+    /// </summary>
+    public Vector3 Middle(SceneObject body)
+    {
+        parts.Clear();
+        body.GetComponentsInChildren(parts);
+        Vector3 lo = new(float.MaxValue), hi = new(float.MinValue);
+        foreach (MeshRenderer r in parts)
+        {
+            if (!r.IsVisible) continue;
+            Bounds b = r.WorldBounds;
+            lo = Vector3.Min(lo, b.Min);
+            hi = Vector3.Max(hi, b.Max);
+        }
+        if (lo.X > hi.X) return camfollow.SubjectPoint(body.Transform);
+        // Near the top of a lying figure rather than its middle: a mat or a kerb it sinks into does not hide it.
+        Vector3 middle = (lo + hi) * 0.5f;
+        return hi.Y - lo.Y < LyingHeight ? middle with { Y = MathF.Max(middle.Y, hi.Y - BodyTopInset) } : middle;
     }
 
     /// <summary>Takes this frame's seat for the shot as it stands.</summary>
@@ -51,7 +83,7 @@ public class KillCamLens : Behaviour
         else
         {
             followed = shot.Body()?.Transform;
-            subject = followed != null ? camfollow.SubjectPoint(followed) : shot.TargetMiddle ?? lastSubject;
+            subject = followed != null ? Middle(followed.GameObject) : shot.TargetMiddle ?? lastSubject;
             heading = Transform.Forward;
         }
         lastSubject = subject;

@@ -97,10 +97,14 @@ public sealed class SceneSight(Scene scene) : ISightLines
         return true;
     }
 
+    // The subject sits in it (a target in his helicopter or car): seen inside it, not hidden by it. Only a mesh that
+    // truly holds the subject counts: a body lying beside a cabin is hidden by it all the same.
     private static bool HoldsSubject(MeshRenderer mesh, Vector3 subject)
     {
-        Bounds b = mesh.WorldBounds;
-        return Within(subject, b.Min - new Vector3(camfollow.VehicleMargin), b.Max + new Vector3(camfollow.VehicleMargin));
+        Bounds b = mesh.Mesh!.Bounds;
+        Vector3 local = Vector3.Transform(subject, mesh.Transform.WorldToLocal);
+        Vector3 pad = Pad(mesh);
+        return Within(local, b.Min - pad, b.Max + pad);
     }
 
     // The margin in the mesh's own units, so a scaled box keeps the same clearance in metres.

@@ -4,6 +4,7 @@ using Longshot.Platform.Physics;
 namespace Longshot.Game.Weapon;
 
 /// <summary>On a bullet: puts normal time back 1.4 s after it appears, and on its impact releases the rifle.</summary>
+[CatalogueOnly]
 public class bulletSpeed : Behaviour, IContactReceiver
 {
     public const float SpeedCheckDelay = 1.4f;

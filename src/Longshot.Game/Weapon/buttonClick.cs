@@ -9,6 +9,7 @@ namespace Longshot.Game.Weapon;
 /// A simple button shooter: a shot switches from the player camera to the action camera in a tenth of normal time
 /// for a fifth of a game second; the rifle bullet's impact switches back.
 /// </summary>
+[CatalogueOnly]
 public class buttonClick : Behaviour
 {
     public const float ShotTimeScale = 0.1f;

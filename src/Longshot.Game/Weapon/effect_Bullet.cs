@@ -5,6 +5,7 @@ using Longshot.Platform.Physics;
 namespace Longshot.Game.Weapon;
 
 /// <summary>On a physics bullet: launches it along its own forward axis as it appears.</summary>
+[CatalogueOnly]
 public class effect_Bullet : Behaviour
 {
     public const float LaunchSpeed = 440f;

@@ -7,6 +7,7 @@ namespace Longshot.Game.Weapon;
 /// A chase camera for the first object tagged "ActionBullet": swings behind it about the vertical axis and eases to
 /// its height plus <see cref="height"/>, after every per-frame update so it sees where the bullet ended up.
 /// </summary>
+[CatalogueOnly]
 public class followcam : Behaviour
 {
     public Transform target = null!;

@@ -4,6 +4,7 @@ using Longshot.Platform.Core;
 namespace Longshot.Game.Weapon;
 
 /// <summary>Grows its object by one unit on each axis, once, a second after it appears.</summary>
+[CatalogueOnly]
 public class localscale : Behaviour
 {
     public const float GrowDelay = 1f;

@@ -7,6 +7,7 @@ namespace Longshot.Game.Weapon;
 /// <summary>
 /// A keyboard shooter: releasing L fires in a tenth of normal time and hands the view to the action camera for good.
 /// </summary>
+[CatalogueOnly]
 public class newShoot : Behaviour
 {
     public const Key FireKey = Key.L;

@@ -6,6 +6,7 @@ using Longshot.Platform.Rendering;
 namespace Longshot.Game.Weapon;
 
 /// <summary>Tells whether the pointer is over an object tagged "Finish".</summary>
+[CatalogueOnly]
 public class ray3 : Behaviour
 {
     public const string FinishTag = "Finish";

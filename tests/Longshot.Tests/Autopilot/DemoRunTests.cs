@@ -60,10 +60,10 @@ public class DemoRunTests
         Assert.True(demo.Run.Finished, string.Join("\n", demo.Lines));
         Assert.Equal(4, demo.Lines.Count);
         Assert.Equal($"mission 1: failed \"{DemoSabotage.FailureOfMission1}\"", demo.Lines[0]);
-        Assert.Matches(@"^mission 1: cleared \+1[0-9]{3} cash$", demo.Lines[1]);
+        Assert.Matches(@"^mission 1: cleared \+1[0-9]{3} cash, kill cam [0-9]+\.[0-9] s$", demo.Lines[1]);
         Assert.Equal([GameScenes.GamePlay], scenesBetween);
         Assert.Matches(@"^mission 2: error stalled on GamePlay \(.+\)$", demo.Lines[2]);
-        Assert.Matches(@"^mission 3: cleared \+1[0-9]{3} cash$", demo.Lines[3]);
+        Assert.Matches(@"^mission 3: cleared \+1[0-9]{3} cash, kill cam [0-9]+\.[0-9] s$", demo.Lines[3]);
         Assert.Equal(1, demo.Run.ExitCode);
         // The stall is the set time without progress, not sooner: the briefing's frozen screen counts real seconds.
         Assert.InRange(stallReported - sabotage.StalledAt, Short.StallSeconds, Short.StallSeconds + 1f);
@@ -133,7 +133,7 @@ public class DemoRunTests
         demo.Play();
 
         Assert.Equal(["mission 2: error set-up failed: its place failed to build: the roof fell in"], demo.Lines.Take(1));
-        Assert.Matches(@"^mission 3: cleared \+1[0-9]{3} cash$", demo.Lines[1]);
+        Assert.Matches(@"^mission 3: cleared \+1[0-9]{3} cash, kill cam [0-9]+\.[0-9] s$", demo.Lines[1]);
         Assert.Equal(2, demo.Lines.Count);
         Assert.Equal(1, demo.Run.ExitCode);
         Assert.Contains(demo.Host.Log.Lines, l => l.StartsWith("mission 2 could not start:", StringComparison.Ordinal));
@@ -153,7 +153,7 @@ public class DemoRunTests
         });
 
         Assert.Equal($"mission {notBuilt}: error not built", demo.Lines[0]);
-        Assert.Matches(@"^mission 1: cleared \+1[0-9]{3} cash$", demo.Lines[1]);
+        Assert.Matches(@"^mission 1: cleared \+1[0-9]{3} cash, kill cam [0-9]+\.[0-9] s$", demo.Lines[1]);
         Assert.Equal([GameScenes.MainMenu], scenesSeen);
         Assert.Equal(1, demo.Run.ExitCode);
     }

@@ -89,7 +89,7 @@ public class DemoWindowTests
         Assert.True(lines.Length == 3, printed);
         Assert.Equal($"mission 1: failed \"{DemoSabotage.FailureOfMission1}\"", lines[0]);
         Assert.Matches(@"^mission 2: error stalled on GamePlay \(.+\)$", lines[1]);
-        Assert.Matches(@"^mission 3: cleared \+1[0-9]{3} cash$", lines[2]);
+        Assert.Matches(@"^mission 3: cleared \+1[0-9]{3} cash, kill cam [0-9]+\.[0-9] s$", lines[2]);
         Assert.Equal(1, code);
         Assert.True(took.TotalSeconds < limits.RunSeconds(3), $"the run took {took.TotalSeconds:F0} s");
         // The screens the two ended on: the failure screen, and the briefing that stood still.

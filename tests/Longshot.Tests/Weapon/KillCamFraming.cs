@@ -27,16 +27,19 @@ internal sealed class KillCamFraming
     public int Frames { get; private set; }
     public int ClearFrames { get; private set; }
     public List<string> Insides { get; } = [];
+    public List<string> Covers { get; } = [];
+
+    /// <summary>How far the body's lowest drawn part lies below the ground under its middle, metres (last frame).</summary>
+    public float Sink { get; private set; }
     public float? TargetHeight { get; private set; }
     public Vector2? TargetCentre { get; private set; }
     public bool Cleared { get; private set; }
-    public string Debug { get; private set; } = "";
 
     public float BulletMedian => BulletHeights.Count == 0 ? 0f : BulletHeights.Order().ElementAt(BulletHeights.Count / 2);
     public float ClearShare => Frames == 0 ? 0f : ClearFrames / (float)Frames;
 
     public string Row => string.Create(CultureInfo.InvariantCulture,
-        $"| {Number} | {Rig} | {BulletMedian:0} px ({BulletHeights.Count} frames) | {ClearShare * 100f:0} % of {Frames} | {(TargetHeight ?? 0f) * 100f:0} % | {Insides.Count} |");
+        $"| {Number} | {Rig} | {BulletMedian:0} px ({BulletHeights.Count} frames) | {ClearShare * 100f:0} % of {Frames} | {(TargetHeight ?? 0f) * 100f:0} % | {Insides.Count} | sink {Sink:0.00} |");
 
     /// <summary>Plays mission <paramref name="number"/> with the autopilot and measures its kill cam.</summary>
     public static KillCamFraming Measure(int number)
@@ -82,10 +85,14 @@ internal sealed class KillCamFraming
         }
         else if (shot.Body() is { } body)
         {
+            Sink = BodySink(scene, body);
             followed = body.Transform;
-            subject = camfollow.SubjectPoint(followed);
+            subject = shot.Lens!.Middle(body);
+            Assert.True(Vector3.Distance(subject, DrawnMiddle(body)) < 0.3f, "the orbit looks at the body");
         }
-        if (followed == null || Covering(scene, eye, subject, followed) == null) ClearFrames++;
+        string? cover = followed == null ? null : Covering(scene, eye, subject, followed) ?? MeshCovering(scene, eye, subject, followed);
+        if (cover == null) ClearFrames++;
+        else Covers.Add($"frame {Frames} ({shot.Phase}, {lens.Rig}): {cover}");
 
         if (!impactTaken && shot.Phase != FinalShotPhase.InFlight && Person(scene, shot) is SceneObject person)
         {
@@ -93,7 +100,6 @@ internal sealed class KillCamFraming
             (float height, Vector2 centre) = ProjectedAll(camera, person);
             TargetHeight = height;
             TargetCentre = centre;
-            Debug = $"eye {eye} look {camera.Transform.Forward} person {person.Name} at {person.Transform.Position} mid {shot.TargetMiddle} phase {shot.Phase} body {shot.Body()?.Name}";
         }
     }
 
@@ -111,6 +117,32 @@ internal sealed class KillCamFraming
             if (d < nearest) (nearest, best) = (d, o);
         }
         return best ?? shot.Body();
+    }
+
+    private static float BodySink(Scene scene, SceneObject body)
+    {
+        Vector3 lo = new(float.MaxValue), hi = new(float.MinValue);
+        foreach (MeshRenderer r in body.GetComponentsInChildren<MeshRenderer>())
+            if (r.IsVisible) (lo, hi) = (Vector3.Min(lo, r.WorldBounds.Min), Vector3.Max(hi, r.WorldBounds.Max));
+        Vector3 middle = (lo + hi) / 2f;
+        float from = hi.Y + 0.5f;
+        float gone = 0f;
+        for (int i = 0; i < 8; i++)
+        {
+            if (!scene.Physics.Raycast(middle with { Y = from - gone }, -Vector3.UnitY, 5f, out RaycastHit hit)) return 0f;
+            if (hit.Transform != body.Transform && !hit.Transform!.IsChildOf(body.Transform)) return hit.Point.Y - lo.Y;
+            gone += hit.Distance + 0.01f;
+        }
+        return 0f;
+    }
+
+    /// <summary>The middle of the box round everything a person draws.</summary>
+    private static Vector3 DrawnMiddle(SceneObject person)
+    {
+        Vector3 lo = new(float.MaxValue), hi = new(float.MinValue);
+        foreach (MeshRenderer r in person.GetComponentsInChildren<MeshRenderer>())
+            if (r.IsVisible) (lo, hi) = (Vector3.Min(lo, r.WorldBounds.Min), Vector3.Max(hi, r.WorldBounds.Max));
+        return (lo + hi) / 2f;
     }
 
     /// <summary>Height (share of the screen) and centre (share of width and height) of what a renderer draws.</summary>
@@ -165,6 +197,33 @@ internal sealed class KillCamFraming
             if (!scene.Physics.Raycast(subject + dir * gone, dir, length - gone, out RaycastHit hit)) return null;
             if (camfollow.IsScenery(hit, followed)) return hit.GameObject!.Name;
             gone += hit.Distance + 0.02f;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// A drawn piece of scenery (no tag up its chain, not the followed object) across the line, sampled every few
+    /// centimetres; a box the subject itself lies in (its vehicle) does not cover it.
+    /// </summary>
+    private static string? MeshCovering(Scene scene, Vector3 camera, Vector3 subject, Transform followed)
+    {
+        Vector3 lo = Vector3.Min(camera, subject), hi = Vector3.Max(camera, subject);
+        int steps = Math.Max(2, (int)(Vector3.Distance(camera, subject) / 0.04f));
+        foreach (MeshRenderer m in scene.All<MeshRenderer>())
+        {
+            if (!m.IsVisible || m.Mesh == null || m.Material is { Unlit: true } or { Color.A: < 250 }) continue;
+            Bounds wb = m.WorldBounds;
+            if (wb.Max.X < lo.X || wb.Max.Y < lo.Y || wb.Max.Z < lo.Z || wb.Min.X > hi.X || wb.Min.Y > hi.Y || wb.Min.Z > hi.Z) continue;
+            if (MathF.Max(wb.Size.X, MathF.Max(wb.Size.Y, wb.Size.Z)) > 300f || m.Transform == followed || m.Transform.IsChildOf(followed)) continue;
+            bool tagged = false;
+            for (Transform? t = m.Transform; t != null; t = t.Parent) tagged |= t.GameObject.Tag != SceneObject.Untagged;
+            if (tagged) continue;
+            Matrix4x4 toLocal = m.Transform.WorldToLocal;
+            Bounds b = m.Mesh.Bounds;
+            if (Inside(b.Min, b.Max, Vector3.Transform(subject, toLocal))) continue;
+            for (int i = 1; i < steps; i++)
+                if (Inside(b.Min, b.Max, Vector3.Transform(Vector3.Lerp(subject, camera, i / (float)steps), toLocal)))
+                    return "mesh " + m.GameObject.Name;
         }
         return null;
     }

@@ -13,9 +13,9 @@ public class KillCamMissionTests(ITestOutputHelper output)
     public void The_final_kill_is_filmed_with_the_bullet_and_the_target_in_clear_view(int number)
     {
         KillCamFraming f = KillCamFraming.Measure(number);
-        output.WriteLine("| mission | rig | bullet median | clear line | target at impact | frames inside |");
+        output.WriteLine("| mission | rig | bullet median | clear line | target at impact | frames inside | body below the ground |");
         output.WriteLine(f.Row);
-        output.WriteLine(f.Debug);
+        foreach (string c in f.Covers.Take(10)) output.WriteLine(c);
 
         Assert.True(f.Cleared, $"mission {number} was not cleared");
         Assert.True(f.Filmed, "no kill cam");

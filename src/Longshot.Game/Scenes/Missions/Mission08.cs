@@ -89,7 +89,7 @@ public sealed class Mission08 : MissionModule
         Buildings.Slab(g, "Forecourt", new Vector2(-180f, KerbZ - 1f), new Vector2(-120f, DoorsZ + 2f), Top, new Color(200, 196, 184),
             TextureKind.Pavement, 2f);
         g.Box("Red carpet", new Vector3(CarpetX, Top + 0.01f, (DoorsZ + KerbZ) / 2f), new Vector3(2.6f, 0.02f, DoorsZ - KerbZ), new Color(170, 20, 30),
-            texture: TextureKind.Fabric, tileSize: new Vector2(1f, 1f));
+            solid: true, texture: TextureKind.Fabric, tileSize: new Vector2(1f, 1f));
         // Brass posts and a velvet rope along the carpet's west side; fountains and palms on the forecourt.
         for (float z = 156f; z <= 182f; z += 3f)
         {

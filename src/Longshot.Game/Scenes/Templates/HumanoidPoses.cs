@@ -282,16 +282,18 @@ public static class HumanoidPoses
         float limp = Smooth(after / 0.2f);
         Set(p, HumanBone.Hips, -90f * u, 0f, 0f);
         Set(p, Spine, 14f * knees - 4f * limp, 0f, 3f * limp);
-        Set(p, HumanBone.Head, 20f * knees - 12f * u, 30f * limp, 0f);
-        // Arms lag behind the fall, rise a little as it speeds up, then drop by the sides, one across the belly.
+        // The head rolls to one side and rests on the ground, chin a little in: not tipped back through it.
+        Set(p, HumanBone.Head, 20f * knees + 14f * u, 30f * limp, 0f);
+        // Arms lag behind the fall, rise a little as it speeds up, then drop by the sides, elbows a little bent, the
+        // hands on the ground: nothing left pointing at the sky.
         Set(p, UpperArmLeft, -55f * knees - 35f * u + 30f * limp, 0f, -22f * u);
-        Set(p, UpperArmRight, -45f * knees - 30f * u - 20f * limp, 0f, 16f * u - 40f * limp);
-        Set(p, ForearmLeft, -40f * knees - 20f * u);
-        Set(p, ForearmRight, -30f * knees - 25f * u - 55f * limp);
+        Set(p, UpperArmRight, -45f * knees - 30f * u + 24f * limp, 0f, 16f * u + 6f * limp);
+        Set(p, ForearmLeft, -40f * knees - 20f * u + 8f * limp);
+        Set(p, ForearmRight, -30f * knees - 25f * u + 12f * limp);
         Set(p, ThighLeft, -45f * knees - 10f * limp, 0f, -6f * u);
-        Set(p, ThighRight, -30f * knees + 6f * limp, 0f, 9f * u);
+        Set(p, ThighRight, -30f * knees - 8f * limp, 0f, 9f * u);
         Set(p, ShinLeft, 70f * knees + 22f * limp);
         Set(p, ShinRight, 50f * knees + 6f * limp);
-        Hips(p, 0f, -0.79f * u - 0.2f * knees * (1f - u), -0.8f * u);
+        Hips(p, 0f, -0.75f * u - 0.2f * knees * (1f - u), -0.8f * u);
     }
 }

@@ -69,12 +69,13 @@ public static class Props
     /// </summary>
     public static void Helipad(SceneryFrame f, float radius, bool lit)
     {
+        // Each layer 2 cm over the one below: closer, the far sniper's view sees them flicker through each other.
         f.Cylinder("Pad", Vector3.Zero, radius, 0.03f, DarkSteel);
-        f.Cylinder("Pad ring", new Vector3(0f, 0.01f, 0f), radius - 0.8f, 0.03f, Warning);
-        f.Cylinder("Pad centre", new Vector3(0f, 0.02f, 0f), radius - 1.4f, 0.03f, DarkSteel);
-        f.Box("Pad H", new Vector3(-1.6f, 0.06f, 0f), new Vector3(0.7f, 0.02f, 5f), Color.White);
-        f.Box("Pad H", new Vector3(1.6f, 0.06f, 0f), new Vector3(0.7f, 0.02f, 5f), Color.White);
-        f.Box("Pad H", new Vector3(0f, 0.06f, 0f), new Vector3(3.2f, 0.02f, 0.7f), Color.White);
+        f.Cylinder("Pad ring", Vector3.Zero, radius - 0.8f, 0.05f, Warning);
+        f.Cylinder("Pad centre", Vector3.Zero, radius - 1.4f, 0.07f, DarkSteel);
+        f.Box("Pad H", new Vector3(-1.6f, 0.08f, 0f), new Vector3(0.7f, 0.02f, 5f), Color.White);
+        f.Box("Pad H", new Vector3(1.6f, 0.08f, 0f), new Vector3(0.7f, 0.02f, 5f), Color.White);
+        f.Box("Pad H", new Vector3(0f, 0.08f, 0f), new Vector3(3.2f, 0.02f, 0.7f), Color.White);
         if (!lit) return;
         for (int i = 0; i < 12; i++)
         {
