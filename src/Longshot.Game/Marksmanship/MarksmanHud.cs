@@ -99,7 +99,7 @@ public sealed class MarksmanHud : Behaviour
         Camera? camera = Camera.MainOf(Scene);
         Wind(rules, camera);
         bool scoped = ScopeOverlay.ActiveInHierarchy;
-        Range(rules, scoped);
+        Range(rules, scoped, camera);
         Show(BreathRow, rules.Sway != SwayRule.Off);
         if (BreathBar.Value != Rig.Breath.Left) BreathBar.SetValueWithoutNotify(Rig.Breath.Left);
         BreathBar.FillColour = Rig.Breath.Gasping ? new Color(230, 90, 70) : Rig.Breath.Holding ? new Color(250, 250, 250) : new Color(120, 190, 250);
@@ -140,11 +140,14 @@ public sealed class MarksmanHud : Behaviour
         return WindTexts[tenths] ??= (tenths / 10f).ToString("0.0", CultureInfo.InvariantCulture) + " m/s";
     }
 
-    private void Range(in MarksmanRules rules, bool scoped)
+    private void Range(in MarksmanRules rules, bool scoped, Camera? camera)
     {
         Show(RangeText.GameObject, scoped);
         if (!scoped) return;
-        int metres = Rifle.Aimed ? (int)MathF.Round(Rifle.AimedAt.Distance * MarksmanState.RangeScale) : -1;
+        // From the eye: a bent path's hit is a chord's, whose own distance starts part of the way.
+        int metres = Rifle.Aimed && camera != null
+            ? (int)MathF.Round(Vector3.Distance(camera.Transform.Position, Rifle.AimedAt.Point) * MarksmanState.RangeScale)
+            : -1;
         int zero = rules.Zeroing ? MarksmanState.Zero : 0;
         int flight = rules.FlightTime && metres > 0 ? (int)MathF.Round(Ballistics.FlightTime(MarksmanState.Rifle, metres) * 100f) : 0;
         if (metres == shownRange && zero == shownZero && flight == shownFlight) return;
