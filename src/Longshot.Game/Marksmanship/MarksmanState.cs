@@ -13,7 +13,7 @@ namespace Longshot.Game.Marksmanship;
 public static class MarksmanState
 {
     /// <summary>A preset given for this run (the command line); it wins over the kept setting and is not kept.</summary>
-    public static Difficulty? RunPreset;
+    public static Difficulty? RunPreset { get; set; }
 
     public static Difficulty Preset { get; private set; } = Difficulty.Classic;
 
