@@ -110,6 +110,8 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log)
         captured = wanted;
         if (wanted) Raylib.DisableCursor();
         else Raylib.EnableCursor();
+        // Both centre the pointer in the window.
+        engine.Input.PointerWarped();
     }
 
     private int Bench(SceneRenderer scenes, UiRenderer ui)

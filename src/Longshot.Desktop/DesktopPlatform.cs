@@ -40,5 +40,5 @@ public sealed class DesktopPlatform(ILog log) : IPlatformServices
         log.Write("quit asked by the game");
     }
 
-    public void OpenLink(string url) => links.Open(url);
+    public bool OpenLink(string url) => links.Open(url);
 }

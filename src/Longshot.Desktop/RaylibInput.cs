@@ -13,6 +13,7 @@ public sealed class RaylibInput : IInputSource
     private X11ButtonEvents? buttons;
     private bool buttonsTried;
     private bool wasDown;
+    private bool wasRightDown;
 
     public void Read(InputSnapshot snapshot)
     {
@@ -25,10 +26,10 @@ public sealed class RaylibInput : IInputSource
             if (KeyOf((KeyboardKey)pressed) is Key quick) snapshot.KeysDown.Add(quick);
         snapshot.Pointer = Raylib.GetMousePosition();
         snapshot.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
-        snapshot.PointerTaps = Taps(snapshot);
+        snapshot.SecondaryDown = Raylib.IsMouseButtonDown(MouseButton.Right);
+        (snapshot.PointerTaps, snapshot.SecondaryTaps) = Taps(snapshot);
         snapshot.Wheel = Raylib.GetMouseWheelMove();
         snapshot.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        snapshot.SecondaryDown = Raylib.IsMouseButtonDown(MouseButton.Right);
         snapshot.MiddleDown = Raylib.IsMouseButtonDown(MouseButton.Middle);
         snapshot.Focused = Raylib.IsWindowFocused();
         ReadPad(snapshot);
@@ -67,21 +68,23 @@ public sealed class RaylibInput : IInputSource
     /// Whole clicks since the last read: each release closes a press, the first one the press held at the last read,
     /// if any. Only over this window while it has the focus: the raw events are the whole display's.
     /// </summary>
-    private int Taps(InputSnapshot snapshot)
+    private (int Left, int Right) Taps(InputSnapshot snapshot)
     {
         if (!buttonsTried)
         {
             buttonsTried = true;
             buttons = X11ButtonEvents.Open();
         }
-        bool before = wasDown;
+        bool before = wasDown, rightBefore = wasRightDown;
         wasDown = snapshot.PointerDown;
-        if (buttons == null) return 0;
-        (_, int releases) = buttons.Drain();
+        wasRightDown = snapshot.SecondaryDown;
+        if (buttons == null) return (0, 0);
+        (_, int releases, int rightReleases) = buttons.Drain();
         Vector2 p = snapshot.Pointer;
-        bool over = p.X >= 0 && p.Y >= 0 && p.X < Raylib.GetScreenWidth() && p.Y < Raylib.GetScreenHeight();
-        if (!over || !Raylib.IsWindowFocused()) return 0;
-        return Math.Max(0, before ? releases - 1 : releases);
+        // A captured pointer is the window's wherever its hidden position has wandered.
+        bool over = Raylib.IsCursorHidden() || (p.X >= 0 && p.Y >= 0 && p.X < Raylib.GetScreenWidth() && p.Y < Raylib.GetScreenHeight());
+        if (!over || !Raylib.IsWindowFocused()) return (0, 0);
+        return (Math.Max(0, before ? releases - 1 : releases), Math.Max(0, rightBefore ? rightReleases - 1 : rightReleases));
     }
 
     private static Key? KeyOf(KeyboardKey raylibKey)

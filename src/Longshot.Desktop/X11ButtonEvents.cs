@@ -15,6 +15,7 @@ public sealed unsafe class X11ButtonEvents : IDisposable
     private const int XiRawButtonRelease = 16;
     private const int XiAllMasterDevices = 1;
     private const int LeftButton = 1;
+    private const int RightButton = 3;
 
     // Offsets in the 64-bit layouts of XGenericEventCookie and XIRawEvent.
     private const int CookieExtension = 32;
@@ -65,11 +66,11 @@ public sealed unsafe class X11ButtonEvents : IDisposable
         }
     }
 
-    /// <summary>The left button's presses and releases since the last call.</summary>
-    public (int Presses, int Releases) Drain()
+    /// <summary>The left button's presses and releases since the last call, and the right button's releases.</summary>
+    public (int Presses, int Releases, int RightReleases) Drain()
     {
-        int presses = 0, releases = 0;
-        if (display == 0) return (0, 0);
+        int presses = 0, releases = 0, rightReleases = 0;
+        if (display == 0) return (0, 0, 0);
         byte* ev = stackalloc byte[192];
         while (XPending(display) > 0)
         {
@@ -78,14 +79,16 @@ public sealed unsafe class X11ButtonEvents : IDisposable
             if (XGetEventData(display, ev) == 0) continue;
             int type = *(int*)(ev + CookieEvType);
             byte* data = *(byte**)(ev + CookieData);
-            if (data != null && *(int*)(data + RawDetail) == LeftButton)
+            int button = data != null ? *(int*)(data + RawDetail) : 0;
+            if (button == LeftButton)
             {
                 if (type == XiRawButtonPress) presses++;
                 else if (type == XiRawButtonRelease) releases++;
             }
+            else if (button == RightButton && type == XiRawButtonRelease) rightReleases++;
             XFreeEventData(display, ev);
         }
-        return (presses, releases);
+        return (presses, releases, rightReleases);
     }
 
     public void Dispose()

@@ -69,7 +69,19 @@ public sealed class GameHost : IDisposable
 
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) Engine.Frame(Delta);
+        for (int i = 0; i < frames; i++) Frame();
+    }
+
+    private bool captured;
+
+    // One frame, and after it what a desktop window does when the game captures or frees the pointer: it centres it.
+    private void Frame()
+    {
+        Engine.Frame(Delta);
+        if (Engine.Input.CaptureWanted == captured) return;
+        captured = Engine.Input.CaptureWanted;
+        Input.Pointer = Input.ScreenSize / 2f;
+        Engine.Input.PointerWarped();
     }
 
     /// <summary>Steps for that many seconds of real time at the fixed delta.</summary>
@@ -82,7 +94,7 @@ public sealed class GameHost : IDisposable
         for (int i = 0; i < frames; i++)
         {
             if (condition()) return true;
-            Engine.Frame(Delta);
+            Frame();
         }
         return condition();
     }

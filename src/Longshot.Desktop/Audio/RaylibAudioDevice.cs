@@ -42,10 +42,10 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public bool IsAvailable { get; }
 
-    public int Play(AudioClip clip, float volume, bool loop)
+    public int Play(AudioClip clip, float volume, bool loop, float pan = 0f)
     {
         if (!IsAvailable) return 0;
-        var voice = new RaylibVoice { Clip = clip, Loop = loop, Volume = volume, Pending = !clip.IsReady };
+        var voice = new RaylibVoice { Clip = clip, Loop = loop, Volume = volume, Pan = pan, Pending = !clip.IsReady };
         if (voice.Pending) clip.Prepare();
         else Start(voice);
         voices[++nextVoice] = voice;
@@ -64,6 +64,15 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         if (!voice.Started) return;
         if (voice.Loop) Raylib.SetAudioStreamVolume(voice.Stream, volume);
         else Raylib.SetSoundVolume(voice.Sound, volume);
+    }
+
+    public void SetPan(int handle, float pan)
+    {
+        if (!voices.TryGetValue(handle, out RaylibVoice? voice)) return;
+        voice.Pan = pan;
+        if (!voice.Started) return;
+        if (voice.Loop) Raylib.SetAudioStreamPan(voice.Stream, RaylibPan(pan));
+        else Raylib.SetSoundPan(voice.Sound, RaylibPan(pan));
     }
 
     public void Update()
@@ -107,6 +116,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         {
             voice.Stream = Raylib.LoadAudioStream((uint)voice.Clip.SampleRate, 16, 1);
             Raylib.SetAudioStreamVolume(voice.Stream, voice.Volume);
+            Raylib.SetAudioStreamPan(voice.Stream, RaylibPan(voice.Pan));
             Feed(voice);
             Feed(voice);
             Raylib.PlayAudioStream(voice.Stream);
@@ -115,6 +125,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         {
             voice.Sound = Raylib.LoadSoundAlias(SoundFor(voice.Clip));
             Raylib.SetSoundVolume(voice.Sound, voice.Volume);
+            Raylib.SetSoundPan(voice.Sound, RaylibPan(voice.Pan));
             Raylib.PlaySound(voice.Sound);
         }
         voice.Started = true;
@@ -177,6 +188,9 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         for (int i = 0; i < count; i++) pcm[i] = ToShort(samples[start + i]);
         return pcm;
     }
+
+    // Raylib's pan runs from 1 (all left) through 0.5 (the middle) to 0 (all right).
+    private static float RaylibPan(float pan) => 0.5f - 0.5f * Math.Clamp(pan, -1f, 1f);
 
     private static short ToShort(float v) => (short)(Math.Clamp(v, -1f, 1f) * 32767f);
 }

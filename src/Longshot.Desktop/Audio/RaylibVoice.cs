@@ -10,6 +10,9 @@ internal sealed class RaylibVoice
     public bool Loop;
     public float Volume;
 
+    /// <summary>-1 (left) to 1 (right).</summary>
+    public float Pan;
+
     /// <summary>Waiting for its clip's samples to be made; it starts as soon as they are.</summary>
     public bool Pending;
 

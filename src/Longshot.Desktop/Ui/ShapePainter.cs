@@ -77,6 +77,9 @@ internal static class ShapePainter
         Raylib.DrawRectangleGradientV(x, y + h - bandY, w, bandY, clear, c);
     }
 
+    /// <summary>The reticle's clear inner circle (where the posts stop) as a fraction of its radius.</summary>
+    public const float ReticleInner = 0.42f;
+
     private static void Reticle(ScreenRect r, RColor c, float thickness)
     {
         Vector2 o = r.Center;
@@ -85,7 +88,7 @@ internal static class ShapePainter
         Raylib.DrawLineEx(o with { X = o.X - radius }, o with { X = o.X + radius }, thin, c);
         Raylib.DrawLineEx(o with { Y = o.Y - radius }, o with { Y = o.Y + radius }, thin, c);
         // Thick posts from the rim to well short of the centre, the upper one left out so the target stays clear.
-        float inner = radius * 0.42f;
+        float inner = radius * ReticleInner;
         Raylib.DrawLineEx(o with { X = o.X - radius }, o with { X = o.X - inner }, thickness, c);
         Raylib.DrawLineEx(o with { X = o.X + inner }, o with { X = o.X + radius }, thickness, c);
         Raylib.DrawLineEx(o with { Y = o.Y + inner }, o with { Y = o.Y + radius }, thickness, c);

@@ -13,14 +13,21 @@ public sealed unsafe class UiFonts : IDisposable
 
     private readonly bool loaded;
 
+    public static string RegularPath => Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", "DejaVuSans.ttf");
+
+    public static string BoldPath => Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", "DejaVuSans-Bold.ttf");
+
     public UiFonts(ILog log)
     {
         int[] codepoints = Codepoints();
-        string dir = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
-        Regular = Load(Path.Combine(dir, "DejaVuSans.ttf"), codepoints, log, out bool a);
-        Bold = Load(Path.Combine(dir, "DejaVuSans-Bold.ttf"), codepoints, log, out bool b);
+        Regular = Load(RegularPath, codepoints, log, out bool a);
+        Bold = Load(BoldPath, codepoints, log, out bool b);
         loaded = a || b;
+        Metrics = FontMetrics.Of(Regular, Bold);
     }
+
+    /// <summary>The faces' advances, for laying text out.</summary>
+    public FontMetrics Metrics { get; }
 
     public Font Regular { get; }
 
@@ -64,7 +71,7 @@ public sealed unsafe class UiFonts : IDisposable
     }
 
     // Printable ASCII, Latin-1 and the punctuation that texts tend to carry.
-    private static int[] Codepoints()
+    internal static int[] Codepoints()
     {
         var list = new List<int>();
         for (int c = 32; c < 127; c++) list.Add(c);

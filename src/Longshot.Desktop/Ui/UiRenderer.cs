@@ -15,7 +15,7 @@ namespace Longshot.Desktop.Ui;
 public sealed class UiRenderer(ILog log) : IDisposable
 {
     private readonly List<UiElement> layout = [];
-    private readonly Dictionary<(string, float, bool), List<string>> wrapCache = [];
+    private readonly Dictionary<(string, float, float, bool, bool, bool, TextAlign, ScreenRect, float), TextBlock> blockCache = [];
     private UiFonts? fonts;
     private Scene? laidOut;
     private Vector2 laidOutFor;
@@ -52,7 +52,7 @@ public sealed class UiRenderer(ILog log) : IDisposable
         if (!ReferenceEquals(scene, laidOut) || screen != laidOutFor) Prepare(scene);
         laidOut = null;
         if (layout.Count == 0) return;
-        if (wrapCache.Count > 512) wrapCache.Clear();
+        if (blockCache.Count > 512) blockCache.Clear();
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -157,33 +157,25 @@ public sealed class UiRenderer(ILog log) : IDisposable
     {
         if (string.IsNullOrEmpty(t.Text) || t.Colour.A == 0) return;
         Font font = fonts!.For(t.Bold);
-        float size = MathF.Max(1f, t.FontSize * textScale);
-        List<string> lines = Lines(t, font, size, r.Width);
-        float lineHeight = size * t.LineSpacing;
-        float block = lines.Count * lineHeight - (lineHeight - size);
-        int column = (int)t.Alignment % 3, row = (int)t.Alignment / 3;
-        float y = r.Y + row switch { 0 => 0f, 1 => (r.Height - block) / 2f, _ => r.Height - block };
+        TextBlock block = Block(t, r);
         RColor colour = ShapePainter.ToRaylib(t.Colour, alpha);
         RColor shadow = ShapePainter.ToRaylib(t.Shadow, alpha);
-        foreach (string line in lines)
+        float size = block.Size;
+        for (int i = 0; i < block.Lines.Count; i++)
         {
-            float w = Raylib.MeasureTextEx(font, line, size, 0f).X;
-            float x = r.X + column switch { 0 => 0f, 1 => (r.Width - w) / 2f, _ => r.Width - w };
+            Vector2 at = block.Starts[i];
             if (shadow.A > 0)
-                Raylib.DrawTextEx(font, line, new Vector2(x + size * 0.06f, y + size * 0.07f), size, 0f, shadow);
-            Raylib.DrawTextEx(font, line, new Vector2(x, y), size, 0f, colour);
-            y += lineHeight;
+                Raylib.DrawTextEx(font, block.Lines[i], at + new Vector2(size * 0.06f, size * 0.07f), size, 0f, shadow);
+            Raylib.DrawTextEx(font, block.Lines[i], at, size, 0f, colour);
         }
     }
 
-    private List<string> Lines(TextLabel t, Font font, float size, float width)
+    private TextBlock Block(TextLabel t, ScreenRect r)
     {
-        var key = (t.Text, t.Wrap ? MathF.Round(width / size * 100f) : -1f, t.Bold);
-        if (wrapCache.TryGetValue(key, out List<string>? cached)) return cached;
-        List<string> lines = t.Wrap
-            ? TextWrap.Lines(t.Text, width, s => Raylib.MeasureTextEx(font, s, size, 0f).X)
-            : [.. t.Text.Replace("\r\n", "\n").Split('\n')];
-        wrapCache[key] = lines;
-        return lines;
+        var key = (t.Text, t.FontSize, t.LineSpacing, t.Bold, t.Wrap, t.ShrinkToFit, t.Alignment, r, textScale);
+        if (blockCache.TryGetValue(key, out TextBlock? cached)) return cached;
+        TextBlock block = TextBlock.For(t, r, textScale, fonts!.Metrics);
+        blockCache[key] = block;
+        return block;
     }
 }

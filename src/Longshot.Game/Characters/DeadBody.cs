@@ -1,4 +1,5 @@
 using System.Collections;
+using Longshot.Game.Scenes;
 using Longshot.Platform.Core;
 
 namespace Longshot.Game.Characters;
@@ -32,7 +33,7 @@ public abstract class DeadBody : Behaviour
 
     public void SoundControl()
     {
-        DeathSound.PlayAudio();
+        DeathSound.PlayAudio(Transform.Position);
         Scene.FindAllWithTag(KillRules.EnemyTag, Enemy);
         if (Enemy.Count == 0) GameObject.Tag = LastBodyTag;
     }
@@ -41,5 +42,6 @@ public abstract class DeadBody : Behaviour
     {
         yield return new WaitForSeconds(AlarmDelay);
         Alarm.Raise();
+        Captions.Post(this, CaptionTexts.Alarm);
     }
 }

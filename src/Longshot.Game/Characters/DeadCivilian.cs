@@ -1,3 +1,4 @@
+using System.Numerics;
 using Longshot.Platform.Core;
 using Longshot.Platform.Physics;
 
@@ -21,8 +22,9 @@ public class DeadCivilian : Behaviour, IContactReceiver
     void IContactReceiver.OnContact(Contact contact)
     {
         if (!KillRules.IsFatal(contact, GameObject)) return;
-        Spawn(Enemy_Dead, Transform.Position, Transform.Rotation);
+        Vector3 at = Transform.Position;
+        Spawn(Enemy_Dead, at, Transform.Rotation);
         Destroy(GameObject);
-        scream.PlayAudio();
+        scream.PlayAudio(at);
     }
 }

@@ -51,11 +51,11 @@ public class DeadPlayer : Behaviour, IContactReceiver
         Store.SetInt(SettingKeys.BodyShot, bodyScore);
         Store.Save();
         MissionTable.Current.BodyKill(this);
-        KillRules.FrameLastTarget(Enemies, HitSound, camback, 11f, 8.5f);
+        KillRules.FrameLastTarget(Enemies, HitSound, camback, 11f, 8.5f, Transform.Position);
         Spawn(Enemy_Dead, Transform.Position, Transform.Rotation);
         Destroy(GameObject);
         Destroy(contact.Transform.Root.GameObject);
         if (MissionTable.Current.BodyShotBleeds) Spawn(BloodEffects, contact.Transform.Position, Transform.Rotation);
-        KillRules.Scream(scream);
+        KillRules.Scream(scream, Transform.Position);
     }
 }

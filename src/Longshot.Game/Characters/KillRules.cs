@@ -1,3 +1,4 @@
+using System.Numerics;
 using Longshot.Game.Scenes.Missions;
 using Longshot.Game.Weapon;
 using Longshot.Platform.Core;
@@ -17,19 +18,19 @@ internal static class KillRules
 
     /// <summary>The last target falls: its sound, and the action camera pulls back to frame the body.</summary>
     public static void FrameLastTarget(List<SceneObject> enemies, SceneObject hitSound, SceneObject camback,
-        float distance, float height)
+        float distance, float height, Vector3 at)
     {
         if (enemies.Count > 1) return;
-        hitSound.PlayAudio();
+        hitSound.PlayAudio(at);
         camfollow follow = camback.Need<camfollow>();
         follow.followDistance = distance;
         follow.followHeight = height;
     }
 
     /// <summary>The civilians scream at a kill, unless the mission must stay quiet.</summary>
-    public static void Scream(SceneObject scream)
+    public static void Scream(SceneObject scream, Vector3 at)
     {
         if (MissionTable.Current.KillsAreQuiet) scream.StopAudio();
-        else scream.PlayAudio();
+        else scream.PlayAudio(at);
     }
 }

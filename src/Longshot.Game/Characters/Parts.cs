@@ -1,3 +1,4 @@
+using System.Numerics;
 using Longshot.Platform.Audio;
 using Longshot.Platform.Core;
 
@@ -16,6 +17,14 @@ internal static class Parts
 
     /// <summary>Plays the audio source of a sound object.</summary>
     public static void PlayAudio(this SceneObject? sound) => Sound(sound).Play();
+
+    /// <summary>Plays the audio source of a sound object from a place: the one it is heard from.</summary>
+    public static void PlayAudio(this SceneObject? sound, Vector3 at)
+    {
+        AudioSource source = Sound(sound);
+        source.Transform.Position = at;
+        source.Play();
+    }
 
     public static void StopAudio(this SceneObject? sound) => Sound(sound).Stop();
 

@@ -1,4 +1,5 @@
 using Longshot.Game.Level;
+using Longshot.Game.Scenes;
 using Longshot.Game.Scenes.Missions;
 using Longshot.Platform.Core;
 using Longshot.Platform.Physics;
@@ -31,7 +32,9 @@ public class Run_Enemies : Behaviour, ITriggerReceiver, IContactReceiver
     /// <summary>The common flight: the person runs the patrol route.</summary>
     internal void RunRoute()
     {
-        this.Need<EnemyAi>().Enabled = true;
+        EnemyAi route = this.Need<EnemyAi>();
+        if (!route.Enabled) Captions.Post(this, CaptionTexts.FootstepsRunning);
+        route.Enabled = true;
         PersonAnimation.CrossFade(GameObject, "run", Transition);
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Longshot.Game.Level;
 using Longshot.Game.State;
 using Longshot.Platform.Core;
@@ -41,9 +42,10 @@ public class headshot : Behaviour, IContactReceiver
         SceneObject target = Transform.Parent?.GameObject
             ?? throw new InvalidOperationException($"the head zone '{GameObject.Name}' sits right under its target");
         if (!KillRules.IsFatal(contact, target)) return;
-        KillRules.FrameLastTarget(Enemies, HitSound, camback, 8f, 5f);
+        Vector3 at = target.Transform.Position;
+        KillRules.FrameLastTarget(Enemies, HitSound, camback, 8f, 5f, at);
         Spawn(Enemy_Dead, target.Transform.Position, target.Transform.Rotation);
-        HeadshotSound.PlayAudio();
+        HeadshotSound.PlayAudio(at);
         headshot_image.SetActive(true);
         MissionRun.Hit(head: true);
         HeadShot_Score += 100;
@@ -51,6 +53,6 @@ public class headshot : Behaviour, IContactReceiver
         Store.Save();
         Destroy(target);
         Destroy(GameObject);
-        KillRules.Scream(scream);
+        KillRules.Scream(scream, at);
     }
 }

@@ -348,93 +348,105 @@ public class Level_Spawner : Behaviour
     /// <summary>Back to the menu scene.</summary>
     public void Button() => Engine.LoadScene(0);
 
-    /// <summary>The in-level buttons; <paramref name="s"/> names the button. The tests are independent, not a chain.</summary>
+    /// <summary>The level's screens, each with the buttons it answers.</summary>
+    public ButtonScreens Screens => screens ??= new ButtonScreens(new PauseControls(this), new OutcomeButtons(this), new RankButtons(this));
+
+    private ButtonScreens? screens;
+
+    /// <summary>The in-level buttons; <paramref name="s"/> names the button: the click's sound, then the screen that owns it.</summary>
     public void ButtonMenu_controller(string s)
     {
         PlaySound(Button_Sound);
+        Screens.Run(s);
+    }
 
-        if (s == "next")
+    internal void Next()
+    {
+        if (Index == MissionTable.Count - 1)
         {
-            if (Index == MissionTable.Count - 1)
-            {
-                Engine.LoadScene("MainMenu");
-                isNext = true;
-            }
-            else
-            {
-                Fade();
-                LevelCount = Index;
-                MissionTable.Leaving(this, Index);
-                LevelSelection.LevelCounter = Index + 1;
-                Clock.TimeScale = 1f;
-                LevelSelection.levelCounter_Text = LevelCount;
-                Store.SetInt(SettingKeys.LevelText, LevelSelection.levelCounter_Text);
-                Store.Save();
-                isNext = true;
-                Engine.ReloadScene();
-                pauseButton.SetActive(true);
-            }
+            Engine.LoadScene("MainMenu");
+            isNext = true;
         }
-        if (s == "replay")
-        {
-            Clock.TimeScale = 1f;
-            PlaySound(Button_sound);
-            Engine.ReloadScene();
-            Clock.TimeScale = 1f;
-            pauseButton.SetActive(false);
-        }
-        if (s == "Player_Levelup")
-        {
-            Player_Levelup.SetActive(false);
-            Store.SetInt(SettingKeys.LevelUp, Levelup_Player);
-            Store.Save();
-        }
-        if (s == "pause")
-        {
-            Clock.TimeScale = 0f;
-            // The scale alone does not hold: the final shot's bullet puts it back to 1 as it flies.
-            Clock.Paused = true;
-            PlaySound(Button_sound);
-            Ui_buttonsFor_Pause.SetActive(false);
-            GameOverAds();
-            Puase.SetActive(true);
-            PlaySound(Puase);
-            pauseButton.SetActive(false);
-        }
-        if (s == "resume")
-        {
-            Clock.Paused = false;
-            Clock.TimeScale = 1f;
-            Ui_buttonsFor_Pause.SetActive(true);
-            PlaySound(Button_sound);
-            Puase.SetActive(false);
-            Clock.TimeScale = 1f;
-            pauseButton.SetActive(true);
-        }
-        if (s == "home")
-        {
-            Clock.TimeScale = 1f;
-            Fade();
-            Clock.TimeScale = 1f;
-            Engine.LoadScene(0);
-        }
-        if (s == "menu")
+        else
         {
             Fade();
+            LevelCount = Index;
+            MissionTable.Leaving(this, Index);
+            LevelSelection.LevelCounter = Index + 1;
             Clock.TimeScale = 1f;
-            Engine.LoadScene(0);
-        }
-        if (s == "Upgrade_Weapon")
-        {
-            PlaySound(Button_sound);
-            isweapon = true;
-            Engine.LoadScene(0);
-            LevelSelection.levelCounter_Text += 1;
+            LevelSelection.levelCounter_Text = LevelCount;
             Store.SetInt(SettingKeys.LevelText, LevelSelection.levelCounter_Text);
             Store.Save();
+            isNext = true;
+            Engine.ReloadScene();
+            pauseButton.SetActive(true);
         }
     }
 
+    internal void Replay()
+    {
+        Clock.TimeScale = 1f;
+        PlaySound(Button_sound);
+        Engine.ReloadScene();
+        Clock.TimeScale = 1f;
+        pauseButton.SetActive(false);
+    }
+
+    internal void KeepRank()
+    {
+        Player_Levelup.SetActive(false);
+        Store.SetInt(SettingKeys.LevelUp, Levelup_Player);
+        Store.Save();
+    }
+
+    internal void PauseMission()
+    {
+        Clock.TimeScale = 0f;
+        // The scale alone does not hold: the final shot's bullet puts it back to 1 as it flies.
+        Clock.Paused = true;
+        PlaySound(Button_sound);
+        Ui_buttonsFor_Pause.SetActive(false);
+        GameOverAds();
+        Puase.SetActive(true);
+        PlaySound(Puase);
+        pauseButton.SetActive(false);
+    }
+
+    internal void Resume()
+    {
+        Clock.Paused = false;
+        Clock.TimeScale = 1f;
+        Ui_buttonsFor_Pause.SetActive(true);
+        PlaySound(Button_sound);
+        Puase.SetActive(false);
+        Clock.TimeScale = 1f;
+        pauseButton.SetActive(true);
+    }
+
+    internal void Home()
+    {
+        Clock.TimeScale = 1f;
+        Fade();
+        Clock.TimeScale = 1f;
+        Engine.LoadScene(0);
+    }
+
+    internal void Menu()
+    {
+        Fade();
+        Clock.TimeScale = 1f;
+        Engine.LoadScene(0);
+    }
+
+    internal void UpgradeWeapon()
+    {
+        PlaySound(Button_sound);
+        isweapon = true;
+        Engine.LoadScene(0);
+        LevelSelection.levelCounter_Text += 1;
+        Store.SetInt(SettingKeys.LevelText, LevelSelection.levelCounter_Text);
+        Store.Save();
+    }
     /// <summary>Opens the failure screen 2 s later; started every frame while failing, only the first acts.</summary>
     private IEnumerator Failed()
     {

@@ -16,12 +16,13 @@ namespace Longshot.Game.Level;
 /// </summary>
 public class TargetDossier : Behaviour
 {
-    public const int MaxPortraits = 4;
+    public const int MaxPortraits = 5;
 
-    /// <summary>How far before the target the portrait's camera stands, and its field of view.</summary>
-    public const float Distance = 2.6f;
+    /// <summary>The tag of mission 18's receiver before the handover: the man to watch, portrayed with the targets.</summary>
+    public const string ReceiverTag = "level_18";
 
-    public const float FieldOfView = 32f;
+    /// <summary>Where the row of portraits sits in the dossier, and the widest a portrait gets.</summary>
+    public const float RowTop = 64f, RowWidth = 440f, RowHeight = 160f, Widest = 104f, Gap = 6f;
 
     public TextLabel TargetLabel = null!;
 
@@ -38,42 +39,44 @@ public class TargetDossier : Behaviour
     protected override void OnEnable() => Fill();
 
     // The mission's group wakes in the level controller's set-up, which may come after the panel's, and a mission's
-    // stand-in may leave: the dossier follows who is there while the panel is up.
-    protected override void Update() => Fill();
+    // stand-in may leave: the dossier follows who is there while the panel is up, after the frame has moved them.
+    protected override void LateUpdate() => Fill();
 
     /// <summary>A target worth a portrait: a person, not a stand-in that only holds the mission open.</summary>
     public static bool IsPerson(SceneObject target) => target.GetComponentInChildren<HumanoidRig>() != null;
 
+    private readonly List<SceneObject> receivers = [];
+
+    /// <summary>The people the panel portrays now: the targets, and a receiver still waiting for his briefcase.</summary>
+    public void FindPortrayed(List<SceneObject> into)
+    {
+        Scene.FindAllWithTag("Enemy", into);
+        Scene.FindAllWithTag(ReceiverTag, receivers);
+        into.AddRange(receivers);
+        into.RemoveAll(t => !IsPerson(t));
+    }
+
     private void Fill()
     {
         if (MissionTable.TryRow(MissionTable.PlayingIndex, out Mission? mission)) TargetLabel.Text = mission.Target;
-        Scene.FindAllWithTag("Enemy", targets);
-        targets.RemoveAll(t => !IsPerson(t));
+        FindPortrayed(targets);
         Vector3 sniper = FindWithTag(Scenes.Missions.MissionStage.SniperPointTag)?.Transform.Position ?? Vector3.Zero;
         Shown = Math.Min(targets.Count, Math.Min(Portraits.Count, Cameras.Count));
+        // The portraits share the row: one alone is wide, five stand narrow.
+        float width = Shown == 0 ? 0f : MathF.Min(Widest, (RowWidth - Gap * (Shown - 1)) / Shown);
         for (int i = 0; i < Portraits.Count; i++)
         {
             bool used = i < Shown;
             // The portrait sits in its frame: the frame comes and goes with it.
-            (Portraits[i].Transform.Parent?.GameObject ?? Portraits[i].GameObject).SetActive(used);
+            SceneObject frame = Portraits[i].Transform.Parent?.GameObject ?? Portraits[i].GameObject;
+            frame.SetActive(used);
             if (!used) continue;
-            Aim(Cameras[i], targets[i].Transform.Position, sniper);
+            if (frame.GetComponent<UiRect>() is { } rect)
+                rect.Place(Anchor.TopLeft, new Vector2(i * (width + Gap), RowTop), new Vector2(width, RowHeight), Vector2.Zero);
+            // Seen from the sniper's side, as he will see him.
+            Vector3 at = targets[i].Transform.Position;
+            PortraitFraming.Aim(Cameras[i], targets[i], sniper - at, Scene);
             Portraits[i].Source = Cameras[i];
         }
-    }
-
-    /// <summary>The camera before the target's chest, on the sniper's side, looking at him.</summary>
-    private static void Aim(Camera camera, Vector3 feet, Vector3 sniper)
-    {
-        Vector3 chest = feet + new Vector3(0f, 1.35f, 0f);
-        Vector3 toSniper = sniper - feet;
-        toSniper.Y = 0f;
-        toSniper = toSniper.LengthSquared() > 1e-4f ? Vector3.Normalize(toSniper) : Vector3.UnitZ;
-        Vector3 eye = chest + toSniper * Distance + new Vector3(0f, 0.35f, 0f);
-        camera.FieldOfView = FieldOfView;
-        camera.NearClipPlane = 0.1f;
-        camera.FarClipPlane = 60f;
-        camera.Transform.Position = eye;
-        camera.Transform.LookAt(chest);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longshot.Game.Level;
 using Longshot.Game.Scenes.Missions;
 using Longshot.Game.Scenes.Templates;
 using Longshot.Game.State;
@@ -17,7 +18,7 @@ namespace Longshot.Game.Menus;
 /// </summary>
 public class BriefingDossier : Behaviour
 {
-    public const int MaxPortraits = 4;
+    public const int MaxPortraits = Level.TargetDossier.MaxPortraits;
 
     /// <summary>Where the copies stand, far below the menu's city, a few metres apart.</summary>
     public static readonly Vector3 StudioAt = new(0f, -500f, 0f);
@@ -48,6 +49,7 @@ public class BriefingDossier : Behaviour
         Mission = index;
         TargetLabel.Text = MissionTable.TryRow(index, out Mission? m) ? m.Target : "";
         for (int i = Studio.Transform.ChildCount - 1; i >= 0; i--) Destroy(Studio.Transform.GetChild(i).GameObject);
+        portrayed.Clear();
         Shown = 0;
         if (MissionTable.IsBuilt(index)) Shown = Copy(index);
         // The portraits share the row: one alone is wide, four stand narrow.
@@ -84,9 +86,13 @@ public class BriefingDossier : Behaviour
             {
                 var copies = new Dictionary<Transform, Transform>();
                 SceneObject copy = Look(targets[i], Studio, copies, StudioAt + new Vector3(i * Spacing, 0f, 0f));
+                // The figure may stand well away from his object (on a seat, a rope): he comes to his studio spot.
+                if (PortraitFraming.BoundsOf(copy) is Bounds b)
+                    copy.Transform.Position += StudioAt + new Vector3(i * Spacing, 0f, 0f) - new Vector3(b.Center.X, b.Min.Y, b.Center.Z);
                 Pose(copies);
-                Aim(Cameras[i], copy.Transform);
+                portrayed.Add(copy);
             }
+            Frame();
             return n;
         }
         catch (Exception e)
@@ -102,15 +108,42 @@ public class BriefingDossier : Behaviour
         }
     }
 
+    // The people the objective panel will portray: targets and a waiting receiver present when the mission
+    // starts (not one switched on later), each with a figure (a stand-in that holds the mission open has none).
     private static void FindTargets(Transform t, List<Transform> into)
     {
-        if (t.GameObject.Tag == "Enemy")
+        if (t.GameObject.Tag is "Enemy" or Level.TargetDossier.ReceiverTag)
         {
-            // A stand-in that only holds the mission open has no figure to portray.
-            if (t.GameObject.GetComponentInChildren<HumanoidRig>(includeInactive: true) != null) into.Add(t);
+            if (Present(t.GameObject) is not null) into.Add(t);
             return;
         }
-        for (int i = 0; i < t.ChildCount; i++) FindTargets(t.GetChild(i), into);
+        for (int i = 0; i < t.ChildCount; i++)
+            if (t.GetChild(i).GameObject.ActiveSelf) FindTargets(t.GetChild(i), into);
+    }
+
+    // A rig on an object switched on (by itself) down from the target, in a group that is off as a whole.
+    private static HumanoidRig? Present(SceneObject obj)
+    {
+        if (!obj.ActiveSelf) return null;
+        if (obj.GetComponent<HumanoidRig>() is { } rig) return rig;
+        for (int i = 0; i < obj.Transform.ChildCount; i++)
+            if (Present(obj.Transform.GetChild(i).GameObject) is { } found) return found;
+        return null;
+    }
+
+    private readonly List<SceneObject> portrayed = [];
+
+    // Posed by their animators after the copy, the figures change their bounds: each frame the cameras follow them.
+    protected override void LateUpdate() => Frame();
+
+    private void Frame()
+    {
+        portrayed.RemoveAll(p => p.IsDestroyed);
+        for (int i = 0; i < portrayed.Count && i < Cameras.Count; i++)
+        {
+            SceneObject figure = PortraitFraming.Figure(portrayed[i]);
+            PortraitFraming.Aim(Cameras[i], portrayed[i], figure.Transform.Forward);
+        }
     }
 
     /// <summary>A copy of what an object tree looks like: its meshes in place, none of its behaviours.</summary>
@@ -156,16 +189,5 @@ public class BriefingDossier : Behaviour
             if (source.GameObject.GetComponent<Animator>() is { Controller: { } controller })
                 copy.GameObject.AddComponent<Animator>().Controller = controller;
         }
-    }
-
-    /// <summary>A camera before the copy's chest, looking at him from his front.</summary>
-    private static void Aim(Camera camera, Transform target)
-    {
-        Vector3 chest = target.Position + new Vector3(0f, 1.3f, 0f);
-        camera.FieldOfView = 32f;
-        camera.NearClipPlane = 0.1f;
-        camera.FarClipPlane = 40f;
-        camera.Transform.Position = chest + target.Forward * 2.6f + new Vector3(0f, 0.3f, 0f);
-        camera.Transform.LookAt(chest);
     }
 }

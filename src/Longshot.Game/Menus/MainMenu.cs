@@ -23,6 +23,9 @@ public class MainMenu : Behaviour
     public const int UpgradePrice = 2000;
 
     public SceneObject shop = null!;
+
+    /// <summary>Where a link that could not open says so (none: it only goes to the log).</summary>
+    public TextLabel? LinkNotice;
     public SceneObject settings = null!;
     public SceneObject LevelSelection = null!;
     public SceneObject Mainmenu = null!;
@@ -131,13 +134,16 @@ public class MainMenu : Behaviour
             arrows[0].SetActive(false);
             guns[1].SetActive(false);
             guns[0].SetActive(true);
+            // The rifle screen as the clear screen's offer opens it, with the top bar's way home.
+            SubScreenButtons();
         }
     }
 
     protected override void Update()
     {
-        // Held, not pressed: the dialog comes back every frame until the key is let go.
-        if (Engine.Input.GetKey(Key.Escape))
+        // Held, not pressed: the dialog comes back every frame until the key is let go. Only over the bare home
+        // screen: over a panel Escape is that panel's way back, and the hold that closed one opens nothing.
+        if (Engine.Input.GetKey(Key.Escape) && !Engine.Ui.EscapeTaken && IsBareHome())
         {
             glow.SetActive(false);
             quit_dialog.SetActive(true);
@@ -150,146 +156,209 @@ public class MainMenu : Behaviour
         kept.SoundOn = Game_isSound;
     }
 
-    /// <summary>Every menu button: <paramref name="s"/> names the button.</summary>
+    /// <summary>Nothing lies over the home screen: its quit button could be pressed where it stands.</summary>
+    private bool IsBareHome()
+    {
+        if (!quit_btn.ActiveInHierarchy || quit_btn.GetComponent<Button>() is not Button b) return false;
+        IReadOnlyList<UiElement> layout = Engine.Ui.Elements;
+        if (UiQuery.Find(layout, b) is not UiElement e) return false;
+        return UiInput.HitTest(layout, e.ScreenCenter).Hit?.Widget == b;
+    }
+
+    /// <summary>The menu's screens, each with the buttons it answers.</summary>
+    public ButtonScreens Screens => screens ??= new ButtonScreens(
+        new HomeScreen(this), new QuitDialog(this), new RifleScreen(this), new SettingsDialog(this), new TopBar(this));
+
+    private ButtonScreens? screens;
+
+    /// <summary>
+    /// Every menu button: <paramref name="s"/> names the button. The click's fade and sound, then the screen that owns
+    /// the string does what it names.
+    /// </summary>
     public void OnButton_Click(string s)
     {
+        LinkNotice?.GameObject.SetActive(false);
         MenuFade.Play(FadeImage);
         if (sound.Value == 1f) Button_Sound.GetComponent<AudioSource>()!.Play();
+        Screens.Run(s);
+    }
 
-        if (s == "play")
-        {
-            glow.SetActive(false);
-            SubScreenButtons();
-            LevelSelection.SetActive(true);
-            Select_mission_btn.SetActive(true);
-            start_btn.SetActive(false);
-            shop.SetActive(false);
-            settings.SetActive(false);
-            weapon.SetActive(false);
-            quit_dialog.SetActive(false);
-        }
-        if (s == "shop")
-        {
-            Select_mission_btn.SetActive(false);
-            SubScreenButtons();
-            weapon.SetActive(false);
-            start_btn.SetActive(true);
-            unlock_btn.SetActive(false);
-            shop.SetActive(true);
-            settings.SetActive(false);
-            LevelSelection.SetActive(false);
-            quit_dialog.SetActive(false);
-        }
-        if (s == "settings")
-        {
-            Select_mission_btn.SetActive(false);
-            start_btn.SetActive(true);
-            unlock_btn.SetActive(false);
-            SubScreenButtons();
-            shop.SetActive(false);
-            settings.SetActive(true);
-            LevelSelection.SetActive(false);
-            weapon.SetActive(false);
-            quit_dialog.SetActive(false);
-        }
-        if (s == "rate") OpenLink(Links.TryAppPage(out Uri? app, out string why) ? app : null, s, why);
-        if (s == "more") OpenLink(Links.TryDeveloperPage(out Uri? maker, out string why) ? maker : null, s, why);
-        if (s == "Weapons")
-        {
-            start_btn.SetActive(true);
-            Select_mission_btn.SetActive(false);
-            Rifle0View();
-            Start_Mission_btn.SetActive(false);
-            SubScreenButtons();
-            weapon.SetActive(true);
-            shop.SetActive(false);
-            settings.SetActive(false);
-            LevelSelection.SetActive(false);
-            quit_dialog.SetActive(false);
-        }
-        if (s == "quit")
-        {
-            glow.SetActive(false);
-            quit_dialog.SetActive(true);
-        }
-        if (s == "yesquit") Engine.Platform.Quit();
-        if (s == "noquit")
-        {
-            glow.SetActive(true);
-            quit_dialog.SetActive(false);
-        }
+    internal void Play()
+    {
+        glow.SetActive(false);
+        SubScreenButtons();
+        LevelSelection.SetActive(true);
+        Select_mission_btn.SetActive(true);
+        start_btn.SetActive(false);
+        shop.SetActive(false);
+        settings.SetActive(false);
+        weapon.SetActive(false);
+        quit_dialog.SetActive(false);
+    }
+
+    internal void Shop()
+    {
+        Select_mission_btn.SetActive(false);
+        SubScreenButtons();
+        weapon.SetActive(false);
+        start_btn.SetActive(true);
+        unlock_btn.SetActive(false);
+        shop.SetActive(true);
+        settings.SetActive(false);
+        LevelSelection.SetActive(false);
+        quit_dialog.SetActive(false);
+    }
+
+    internal void OpenSettings()
+    {
+        Select_mission_btn.SetActive(false);
+        start_btn.SetActive(true);
+        unlock_btn.SetActive(false);
+        SubScreenButtons();
+        shop.SetActive(false);
+        settings.SetActive(true);
+        LevelSelection.SetActive(false);
+        weapon.SetActive(false);
+        quit_dialog.SetActive(false);
+    }
+
+    internal void Rate()
+    {
+        OpenLink(Links.TryAppPage(out Uri? app, out string why) ? app : null, "rate", why);
+    }
+
+    /// <summary>The practice range.</summary>
+    internal void Practice() => Engine.LoadScene(Scenes.GameScenes.Range);
+
+    internal void More()
+    {
+        OpenLink(Links.TryDeveloperPage(out Uri? maker, out string why) ? maker : null, "more", why);
+    }
+
+    internal void Weapons()
+    {
+        start_btn.SetActive(true);
+        Select_mission_btn.SetActive(false);
+        Rifle0View();
+        Start_Mission_btn.SetActive(false);
+        SubScreenButtons();
+        weapon.SetActive(true);
+        shop.SetActive(false);
+        settings.SetActive(false);
+        LevelSelection.SetActive(false);
+        quit_dialog.SetActive(false);
+    }
+
+    internal void Quit()
+    {
+        glow.SetActive(false);
+        quit_dialog.SetActive(true);
+    }
+
+    internal void YesQuit()
+    {
+        Engine.Platform.Quit();
+    }
+
+    internal void NoQuit()
+    {
+        glow.SetActive(true);
+        quit_dialog.SetActive(false);
+    }
+
         // Going on with a rifle is what "home" later restores.
-        if (s == "select") SetStored(SettingKeys.SelectedGun, GunCounter);
-        if (s == "unlock")
-        {
-            BuyGun_Screen.SetActive(true);
-            guns[0].SetActive(false);
-            guns[1].SetActive(false);
-        }
-        if (s == "buy") BuyRifle();
-        if (s == "upgrade") BuyUpgrade();
-        if (s == "cancelwatchvideo")
-        {
-            Watch_video_Screen.SetActive(false);
-            BuyGun_Screen.SetActive(false);
-            if (!videoOfferFromUpgrade) guns[1].SetActive(true);
-        }
-        if (s == "ok")
-        {
-            settings.SetActive(false);
-            // Settings opens from the home screen, so closing it is going home: the home screen's own buttons back.
-            glow.SetActive(true);
-            quit_btn.SetActive(true);
-            main_btn.SetActive(false);
-            back_btn.SetActive(false);
-        }
-        if (s == "daily_Reward") daily_reward.SetActive(true);
-        if (s == "home")
-        {
-            glow.SetActive(true);
-            start_btn.SetActive(true);
-            unlock_btn.SetActive(false);
-            Start_Mission_btn.SetActive(false);
-            Select_mission_btn.SetActive(false);
-            quit_btn.SetActive(true);
-            main_btn.SetActive(false);
-            back_btn.SetActive(false);
-            shop.SetActive(false);
-            settings.SetActive(false);
-            LevelSelection.SetActive(false);
-            weapon.SetActive(false);
-            MissionStatemMents_box.SetActive(false);
-            quit_dialog.SetActive(false);
-            GunCounter = Store.GetInt(SettingKeys.SelectedGun) == 1 ? 1 : 0;
-            ShowRifleInUse();
-        }
-        if (s == "cancel")
-        {
-            BuyGun_Screen.SetActive(false);
-            guns[0].SetActive(false);
-            guns[1].SetActive(true);
-        }
-        if (s == "nextarrow")
-        {
-            upgrade_button.SetActive(false);
-            // The arrow shows rifle 1, so it chooses rifle 1, whatever the counter held before.
-            GunCounter = 1;
-            Select_mission_btn.SetActive(false);
-            start_btn.SetActive(false);
-            Rifle1View();
-            ShowStats(Rifle1);
-            if (Store.GetInt(SettingKeys.GunBought(GunCounter)) != 0) start_btn.SetActive(true);
-            else unlock_btn.SetActive(true);
-        }
-        if (s == "backarrow")
-        {
-            Select_mission_btn.SetActive(false);
-            GunCounter = 0;
-            start_btn.SetActive(true);
-            unlock_btn.SetActive(false);
-            Rifle0View();
-            ShowStats(Rifle0);
-        }
+    internal void Select()
+    {
+        SetStored(SettingKeys.SelectedGun, GunCounter);
+    }
+
+    internal void Unlock()
+    {
+        BuyGun_Screen.SetActive(true);
+        guns[0].SetActive(false);
+        guns[1].SetActive(false);
+    }
+
+    internal void Buy()
+    {
+        BuyRifle();
+    }
+
+    internal void Upgrade()
+    {
+        BuyUpgrade();
+    }
+
+    internal void CancelWatchVideo()
+    {
+        Watch_video_Screen.SetActive(false);
+        BuyGun_Screen.SetActive(false);
+        if (!videoOfferFromUpgrade) guns[1].SetActive(true);
+    }
+
+    internal void CloseSettings()
+    {
+        settings.SetActive(false);
+        // Settings opens from the home screen, so closing it is going home: the home screen's own buttons back.
+        glow.SetActive(true);
+        quit_btn.SetActive(true);
+        main_btn.SetActive(false);
+        back_btn.SetActive(false);
+    }
+
+    internal void DailyReward()
+    {
+        daily_reward.SetActive(true);
+    }
+
+    internal void Home()
+    {
+        glow.SetActive(true);
+        start_btn.SetActive(true);
+        unlock_btn.SetActive(false);
+        Start_Mission_btn.SetActive(false);
+        Select_mission_btn.SetActive(false);
+        quit_btn.SetActive(true);
+        main_btn.SetActive(false);
+        back_btn.SetActive(false);
+        shop.SetActive(false);
+        settings.SetActive(false);
+        LevelSelection.SetActive(false);
+        weapon.SetActive(false);
+        MissionStatemMents_box.SetActive(false);
+        quit_dialog.SetActive(false);
+        GunCounter = Store.GetInt(SettingKeys.SelectedGun) == 1 ? 1 : 0;
+        ShowRifleInUse();
+    }
+
+    internal void CancelPurchase()
+    {
+        BuyGun_Screen.SetActive(false);
+        guns[0].SetActive(false);
+        guns[1].SetActive(true);
+    }
+
+    internal void NextArrow()
+    {
+        upgrade_button.SetActive(false);
+        // The arrow shows rifle 1, so it chooses rifle 1, whatever the counter held before.
+        GunCounter = 1;
+        Select_mission_btn.SetActive(false);
+        start_btn.SetActive(false);
+        Rifle1View();
+        ShowStats(Rifle1);
+        if (Store.GetInt(SettingKeys.GunBought(GunCounter)) != 0) start_btn.SetActive(true);
+        else unlock_btn.SetActive(true);
+    }
+
+    internal void BackArrow()
+    {
+        Select_mission_btn.SetActive(false);
+        GunCounter = 0;
+        start_btn.SetActive(true);
+        unlock_btn.SetActive(false);
+        Rifle0View();
+        ShowStats(Rifle0);
     }
 
     private void BuyRifle()
@@ -334,14 +403,23 @@ public class MainMenu : Behaviour
         BuyGun_Screen.SetActive(false);
     }
 
+    // A link that cannot open says so on the home screen, with the address to type in by hand.
     private void OpenLink(Uri? link, string button, string why)
     {
         if (link == null)
         {
             Log.Write($"\"{button}\" opens nothing: {why}");
+            ShowLinkNotice($"This link is not set up: {why}.");
             return;
         }
-        Engine.Platform.OpenLink(link.AbsoluteUri);
+        if (!Engine.Platform.OpenLink(link.AbsoluteUri)) ShowLinkNotice($"Could not open a browser. The page is at\n{link.AbsoluteUri}");
+    }
+
+    private void ShowLinkNotice(string text)
+    {
+        if (LinkNotice == null) return;
+        LinkNotice.Text = text;
+        LinkNotice.GameObject.SetActive(true);
     }
 
     private void SubScreenButtons()

@@ -43,7 +43,8 @@ public class SpinWheel : Behaviour
     protected override void Update()
     {
         Clock.TimeScale = 1f;
-        if (Engine.Input.PointerPressed && !spinning)
+        // A click too quick for a frame to see it held is a press too.
+        if ((Engine.Input.PointerPressed || Engine.Input.PointerTapped) && !spinning)
         {
             randomTime = Random.Range(1, 4);
             itemNumber = Random.Range(0, prize.Count);

@@ -6,7 +6,7 @@ namespace Longshot.Game.Menus;
 /// The wobble that marks the next mission's button: a turn one way for a second, back the other way for the next,
 /// in steps per frame (so its speed follows the frame rate). The level selection switches it on and off.
 /// </summary>
-public class rotationChange : Behaviour
+public class rotationChange : Behaviour, Longshot.Platform.Ui.IWidgetSwing
 {
     public float x;
     public float y;
@@ -15,6 +15,9 @@ public class rotationChange : Behaviour
     public float z;
 
     public float timer;
+
+    /// <summary>A second of 2-degree steps at 60 frames a second, and back.</summary>
+    public float SwingDegrees => 2f * 60f;
 
     protected override void Update()
     {

@@ -213,8 +213,14 @@ public sealed class GamePlayHud
         HudKit.Cover(scene, ScopeOverlay, "Scope lens", ImageShape.ScopeMask, new Color(4, 4, 6));
         Image reticle = HudKit.Cover(scene, ScopeOverlay, "Scope reticle", ImageShape.Reticle, new Color(10, 10, 10));
         reticle.Thickness = 2f;
-        ZoomText = HudKit.Label(scene, ScopeOverlay, "Zoom text", "1x", Anchor.Center, new Vector2(0f, 150f), new Vector2(160f, 40f), 30f,
+        // Outside the reticle's clear circle, beside its lower post, on a dark plate that reads over any sky or stripe.
+        Image zoomPlate = HudKit.Shape(scene, ScopeOverlay, "Zoom plate", ImageShape.RoundedRectangle, new Color(6, 8, 12, 200), Anchor.Center,
+            new Vector2(96f, 222f), new Vector2(110f, 44f));
+        zoomPlate.Place(Anchor.Center, new Vector2(96f, 222f), new Vector2(110f, 44f), new Vector2(0.5f, 0.5f));
+        zoomPlate.CornerRadius = 10f;
+        ZoomText = HudKit.Label(scene, zoomPlate.GameObject, "Zoom text", "1x", Anchor.Center, Vector2.Zero, new Vector2(100f, 40f), 30f,
             HudKit.Accent, bold: true);
+        ZoomText.Place(Anchor.Center, Vector2.Zero, new Vector2(100f, 40f), new Vector2(0.5f, 0.5f));
         var overlayAnimator = ScopeOverlay.AddComponent<Animator>();
         overlayAnimator.Controller = UiAnimations.ScopeOverlay();
         ScopeOverlay.AddComponent<UiMotionTarget>();
@@ -239,11 +245,12 @@ public sealed class GamePlayHud
         ZoomSlider.SetRange(0f, 50f);
         ZoomSlider.WheelStep = 4f;
         ZoomSlider.FillColour = HudKit.Accent;
-        ZoomSlider.Place(Anchor.Right, new Vector2(-48f, -90f), new Vector2(46f, 330f));
+        // Its knob reaches past the track's ends: clear of the pause button above and of its caption below.
+        ZoomSlider.Place(Anchor.Right, new Vector2(-48f, -70f), new Vector2(46f, 300f));
         // Under the slider's own object: whatever hides the slider (an innocent's death, the clear screen) hides its caption too.
-        ZoomCaption = HudKit.Label(scene, ZoomControl, "Zoom caption", "ZOOM", Anchor.Bottom, new Vector2(-1f, 21f), new Vector2(84f, 28f), 20f,
+        ZoomCaption = HudKit.Label(scene, ZoomControl, "Zoom caption", "ZOOM", Anchor.Bottom, new Vector2(-1f, 44f), new Vector2(84f, 28f), 20f,
             bold: true).GameObject;
-        ZoomCaption.GetComponent<TextLabel>()!.Place(Anchor.Bottom, new Vector2(-1f, 21f), new Vector2(84f, 28f), new Vector2(0.5f, 0.5f));
+        ZoomCaption.GetComponent<TextLabel>()!.Place(Anchor.Bottom, new Vector2(-1f, 44f), new Vector2(84f, 28f), new Vector2(0.5f, 0.5f));
 
         FireControl = scene.Create("Fire", Controls);
         FireButton = FireControl.AddComponent<Button>();
@@ -272,8 +279,9 @@ public sealed class GamePlayHud
 
         // Tutorial hands of the first mission: the fire button, the zoom slider, the view.
         Hands.Add(Hand(Anchor.BottomRight, new Vector2(-225f, -285f), 180f));
-        Hands.Add(Hand(Anchor.Right, new Vector2(-150f, -90f), -90f));
-        Hands.Add(Hand(Anchor.Center, new Vector2(0f, 95f), 0f));
+        Hands.Add(Hand(Anchor.Right, new Vector2(-150f, -70f), -90f));
+        // Beside the reticle, pointing in at the view: over it, it hid the aim it was showing.
+        Hands.Add(Hand(Anchor.Center, new Vector2(-190f, 190f), -45f));
     }
 
     private SceneObject status = null!;
@@ -295,7 +303,8 @@ public sealed class GamePlayHud
 
         HudKit.Label(scene, status, "Rank caption", "RANK", Anchor.TopLeft, new Vector2(24f, 74f), new Vector2(70f, 30f), 20f,
             align: TextAlign.Left, bold: true);
-        RankText = HudKit.Label(scene, status, "Rank", "0", Anchor.TopLeft, new Vector2(94f, 74f), new Vector2(80f, 30f), 24f, HudKit.Accent,
+        // A space after the caption at any text size: touching, the two read as "RANK1".
+        RankText = HudKit.Label(scene, status, "Rank", "0", Anchor.TopLeft, new Vector2(104f, 74f), new Vector2(80f, 30f), 24f, HudKit.Accent,
             TextAlign.Left, bold: true);
 
         TargetText = HudKit.Label(scene, status, "Target", "Target:", Anchor.Top, new Vector2(0f, 14f), new Vector2(560f, 70f), 26f,

@@ -42,11 +42,12 @@ public static class GamePlayScene
     {
         SceneObject controllerObj = scene.Create(ControllerName);
         Level_Spawner controller = controllerObj.AddComponent<Level_Spawner>();
-        HudKit.AddSound(controllerObj, GamePlaySounds.Zoom);
+        HudKit.AddSound(controllerObj, GamePlaySounds.Zoom, AudioChannel.Effects);
         Mission_Objectives objectives = scene.Create(ObjectivesName).AddComponent<Mission_Objectives>();
 
         CityWorld city = CityWorld.Build(scene);
         GamePlayHud hud = GamePlayHud.Build(scene);
+        CaptionsHud.Build(scene);
         scene.Create("GoogleAdMobController").AddComponent<Ads.GoogleAdMobController>();
         DebugHud.Build(scene);
         SniperRigParts rig = BuildRig(scene, hud);
@@ -59,8 +60,8 @@ public static class GamePlayScene
         sun.AddComponent<Light>();
 
         TargetCues cues = new(CharacterSounds.Scream(scene, sounds.Group), rig.ActionCamera,
-            HudKit.Sound(scene, sounds.Effects, "Hit sound", GamePlaySounds.Fanfare),
-            HudKit.Sound(scene, sounds.Effects, "Headshot sound", GamePlaySounds.Click), hud.HeadshotImage, Blood());
+            PlacedCue(scene, sounds.Effects, "Hit sound", GamePlaySounds.Fanfare),
+            PlacedCue(scene, sounds.Effects, "Headshot sound", GamePlaySounds.Click), hud.HeadshotImage, Blood());
         CharacterSounds.EnemyPain(scene, sounds.Group);
         var (groups, run) = BuildMissions(scene, modules, cues);
         BuildBriefingCamera(scene);
@@ -142,7 +143,11 @@ public static class GamePlayScene
         SceneObject effects = scene.Create("Game_sounds");
         foreach (SceneObject effect in new[] { rifle.ShootSound, rifle.ActionBulletSound, rifle.ReloadSound })
             effect.Transform.SetParent(effects.Transform);
-        HudKit.Sound(scene, effects, "City ambience", SoundLibrary.Rain, playOnAwake: true).GetComponent<AudioSource>()!.Volume = 0.15f;
+        SceneObject ambience = HudKit.Sound(scene, effects, MissionAmbience.ObjectName, AmbienceSounds.Of(Ambience.City), channel: AudioChannel.Ambience);
+        ambience.GetComponent<AudioSource>()!.Loop = true;
+        MissionAmbience bed = ambience.AddComponent<MissionAmbience>();
+        bed.KillCam = rifle.ActionCamera;
+        bed.Shot = rifle.ShootSound.GetComponent<AudioSource>()!;
         // Off until the level's set-up switches it on with the sound on: that switch is what starts the ambience.
         effects.SetActive(false);
         return new Sounds(sounds, effects);
@@ -152,7 +157,7 @@ public static class GamePlayScene
     private static SceneObject BuildRain(Scene scene)
     {
         SceneObject rain = scene.Create("Rain");
-        HudKit.AddSound(rain, GamePlaySounds.Rain).Loop = true;
+        HudKit.AddSound(rain, GamePlaySounds.Rain, AudioChannel.Ambience).Loop = true;
         rain.GetComponent<AudioSource>()!.PlayOnAwake = true;
         rain.SetActive(false);
         var rainFall = rain.AddComponent<ParticleEmitter>();
@@ -247,7 +252,7 @@ public static class GamePlayScene
         // start to stripe through the ground.
         follow.NearClipPlane = 0.15f;
         follow.FarClipPlane = 1500f;
-        HudKit.AddSound(rig.Guns[0], SoundLibrary.Reload);
+        HudKit.AddSound(rig.Guns[0], SoundLibrary.Reload, AudioChannel.Effects);
 
         var controls = root.AddComponent<PlayerControls>();
         controls.Look = look;
@@ -288,6 +293,14 @@ public static class GamePlayScene
     });
 
     private static Material Sky(TextureKind kind) => new("Sky " + kind, Color.White, kind) { Unlit = true };
+
+    /// <summary>A kill cue the hit zones move to the target before they play it.</summary>
+    private static SceneObject PlacedCue(Scene scene, SceneObject parent, string name, AudioClip clip)
+    {
+        SceneObject cue = HudKit.Sound(scene, parent, name, clip, channel: AudioChannel.Effects);
+        cue.GetComponent<AudioSource>()!.Rolloff = SoundRolloffs.Cue;
+        return cue;
+    }
 
     private static SceneObject Marker(Scene scene, SceneObject parent, string name)
     {

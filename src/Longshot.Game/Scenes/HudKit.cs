@@ -11,7 +11,8 @@ public static class HudKit
 {
     public static readonly Color Ink = new(236, 238, 240);
     public static readonly Color Accent = new(236, 176, 48);
-    public static readonly Color CardColour = new(18, 22, 30, 236);
+    // Opaque: a card hides what lies under it, even over a dimmed backdrop.
+    public static readonly Color CardColour = new(18, 22, 30);
     public static readonly Color ButtonBlue = new(44, 104, 186);
     public static readonly Color ButtonGreen = new(46, 150, 80);
     public static readonly Color ButtonRed = new(186, 52, 46);
@@ -68,20 +69,21 @@ public static class HudKit
         return (backdrop.GameObject, card.GameObject);
     }
 
-    /// <summary>An object whose audio source plays a clip (none yet leaves it silent).</summary>
-    public static SceneObject Sound(Scene scene, SceneObject? parent, string name, AudioClip? clip, bool playOnAwake = false)
+    /// <summary>An object whose audio source plays a clip (none yet leaves it silent), by default under the interface volume.</summary>
+    public static SceneObject Sound(Scene scene, SceneObject? parent, string name, AudioClip? clip, bool playOnAwake = false,
+        AudioChannel channel = AudioChannel.Interface)
     {
         SceneObject obj = scene.Create(name, parent);
-        var source = obj.AddComponent<AudioSource>();
-        source.Clip = clip;
+        AudioSource source = AddSound(obj, clip, channel);
         source.PlayOnAwake = playOnAwake;
         return obj;
     }
 
-    public static AudioSource AddSound(SceneObject obj, AudioClip? clip)
+    public static AudioSource AddSound(SceneObject obj, AudioClip? clip, AudioChannel channel = AudioChannel.Interface)
     {
         var source = obj.AddComponent<AudioSource>();
         source.Clip = clip;
+        source.Channel = channel;
         return source;
     }
 }

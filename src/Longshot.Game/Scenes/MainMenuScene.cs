@@ -72,6 +72,7 @@ public static class MainMenuScene
 
         var click = s.Create("Button_Sound").AddComponent<AudioSource>();
         click.Clip = SoundLibrary.UiClick;
+        click.Channel = AudioChannel.Interface;
         menu.Button_Sound = click.GameObject;
         var music = s.Create("Main_Music").AddComponent<AudioSource>();
         music.Clip = SoundLibrary.MenuMusic;
@@ -118,9 +119,12 @@ public static class MainMenuScene
             b.Shape = ImageShape.Circle;
         }
         MenuRecords.BuildCareer(s, home, root, new Vector2(120 + commands.Length * 120, -90));
-        var practice = Button(home, PracticeCommand, "PRACTICE", _ => s.Engine.LoadScene(GameScenes.Range), Anchor.BottomLeft,
+        var practice = Button(home, PracticeCommand, "PRACTICE", menu.OnButton_Click, Anchor.BottomLeft,
             new Vector2(120 + (commands.Length + 1) * 120, -90), new Vector2(96, 96), new Color(70, 130, 80), 16);
         practice.Shape = ImageShape.Circle;
+        var notice = Widgets.Label(home, "LinkNotice", "", Anchor.BottomLeft, new Vector2(400, -190), new Vector2(740, 64), 18, Gold, TextAlign.Left, bold: true);
+        notice.GameObject.SetActive(false);
+        menu.LinkNotice = notice;
         var quit = Button(home, "quit", "QUIT", menu.OnButton_Click, Anchor.BottomRight, new Vector2(-110, -90), new Vector2(150, 64), Bad, 24);
         menu.quit_btn = quit.GameObject;
         Widgets.Label(home, "Version", "v" + GameVersion.Text, Anchor.BottomRight, new Vector2(-110, -34), new Vector2(150, 22), 15, Muted, TextAlign.Center);
@@ -131,7 +135,7 @@ public static class MainMenuScene
         SceneObject weapon = Widgets.Group(root, "weapon");
         menu.weapon = weapon;
         Showcase(weapon);
-        Widgets.Label(weapon, "Title", "ARMORY", Anchor.Top, new Vector2(0, 110), new Vector2(600, 64), 52, Ink, TextAlign.Center, bold: true);
+        Widgets.Label(weapon, "Title", "ARMORY", Anchor.Top, new Vector2(0, 126), new Vector2(600, 60), 52, Ink, TextAlign.Center, bold: true);
 
         // Stats card on the left.
         var card = Box(weapon, "Stats", Anchor.Right, new Vector2(-200, 35), new Vector2(300, 260));
@@ -175,7 +179,8 @@ public static class MainMenuScene
         SceneObject watch = Dialog(weapon, "Watch_video_Screen", "NOT ENOUGH CASH", new Vector2(600, 360), out SceneObject watchBox);
         Widgets.Label(watchBox, "Offer", "Watch a short video\nand get 500 cash.", Anchor.Center, new Vector2(0, -40), new Vector2(500, 80), 26, Muted, TextAlign.Center);
         SceneObject slot = Widgets.Group(watchBox, RewardedVideoSlot);
-        slot.GetComponent<UiRect>()!.Place(Anchor.Bottom, new Vector2(-130, -64), new Vector2(230, 70));
+        // Placed by its centre like the menu's buttons, so it stands level with NO, THANKS.
+        slot.GetComponent<UiRect>()!.Place(Anchor.Bottom, new Vector2(-130, -64), new Vector2(230, 70), Anchor.Center);
         Button(watchBox, "cancelwatchvideo", "NO, THANKS", menu.OnButton_Click, Anchor.Bottom, new Vector2(130, -64), new Vector2(230, 70), SlateLight, 24);
         foreach ((string name, string text) in new[]
                  {
@@ -184,8 +189,9 @@ public static class MainMenuScene
                      ("getcoinsadmobcompltd", "+500 cash added!"),
                  })
         {
-            var result = Box(watchBox, name, Anchor.Top, new Vector2(0, -36), new Vector2(420, 56));
-            result.Colour = new Color(20, 28, 40, 245);
+            // Inside the dialog, between the offer and its buttons: above the box it stood on the screen's title.
+            var result = Box(watchBox, name, Anchor.Center, new Vector2(0, 40), new Vector2(420, 56));
+            result.Colour = new Color(20, 28, 40);
             Widgets.Label(result.GameObject, "Text", text, Anchor.Center, Vector2.Zero, new Vector2(400, 44), 24, Gold, TextAlign.Center, bold: true);
             result.GameObject.SetActive(false);
         }
@@ -202,6 +208,8 @@ public static class MainMenuScene
         var wheel = Button(box, WheelButton, "PRIZE WHEEL", menu.OnButton_Click, Anchor.Center, new Vector2(170, 40), new Vector2(300, 90), new Color(150, 90, 200), 26);
         wheel.GameObject.Name = "shop_spin_wheel";
         Widgets.Label(box, "Missions", "Every cleared mission pays 1000,\n+100 a head shot, +50 a body shot.", Anchor.Bottom, new Vector2(0, -70), new Vector2(620, 70), 22, Muted, TextAlign.Center);
+        // Closing the shop is going home, as the top bar's MENU does.
+        CloseButton(box, null).Bind(() => menu.OnButton_Click("home"));
         shop.SetActive(false);
         menu.shop = shop;
     }
@@ -227,7 +235,7 @@ public static class MainMenuScene
         var selection = panelObj.AddComponent<LevelSelection>();
         menu.LevelSelection = panelObj;
 
-        Widgets.Label(panelObj, "Title", "SELECT MISSION", Anchor.TopLeft, new Vector2(370, 110), new Vector2(600, 60), 46, Ink, TextAlign.Left, bold: true);
+        Widgets.Label(panelObj, "Title", "SELECT MISSION", Anchor.TopLeft, new Vector2(370, 128), new Vector2(600, 56), 46, Ink, TextAlign.Left, bold: true);
 
         var buttons = new SceneObject[missions.Count];
         var locks = new SceneObject[missions.Count - 1];
@@ -235,9 +243,7 @@ public static class MainMenuScene
         for (int i = 0; i < missions.Count; i++)
         {
             Mission m = missions[i].Row!;
-            int col = i % 5, row = i / 5;
-            var b = Button(panelObj, m.Button, m.Button, selection.Button_click, Anchor.TopLeft,
-                new Vector2(130 + col * 124, 230 + row * 116), new Vector2(108, 100), SlateLight, 40);
+            var b = Button(panelObj, m.Button, m.Button, selection.Button_click, Anchor.TopLeft, TileAt(i), TileSize, SlateLight, 40);
             b.GameObject.Name = "mission_" + m.Button;
             var wobble = b.GameObject.AddComponent<rotationChange>();
             // Only the first mission calls for attention until progress says otherwise.
@@ -246,29 +252,32 @@ public static class MainMenuScene
             MenuRecords.AddTileStars(s, b.GameObject, i);
 
             if (i == 0) continue;
-            var cover = Widgets.Shape(b.GameObject, "Lock" + m.Button, ImageShape.RoundedRectangle, new Color(14, 18, 28, 235), Anchor.Center, Vector2.Zero, new Vector2(108, 100));
+            // Opaque: the number under a lock read as a second label round the padlock.
+            var cover = Widgets.Shape(b.GameObject, "Lock" + m.Button, ImageShape.RoundedRectangle, new Color(14, 18, 28), Anchor.Center, Vector2.Zero, TileSize);
             cover.BlocksPointer = true;
             // A click on the lock shakes the tile with a dull "no".
             var shake = b.GameObject.AddComponent<TileShake>();
-            b.GameObject.AddComponent<Longshot.Platform.Audio.AudioSource>().Clip = GamePlaySounds.Locked;
+            HudKit.AddSound(b.GameObject, GamePlaySounds.Locked);
             cover.OnBlockedPress = shake.Play;
             Widgets.Shape(cover.GameObject, "Padlock", ImageShape.Lock, Muted, Anchor.Center, new Vector2(0, -4), new Vector2(44, 52));
             locks[i - 1] = cover.GameObject;
             if (!IsBuilt(missions, i))
             {
                 // A mission whose place is still being made says so over its lock and takes no click, whatever the locks say.
-                var soon = Widgets.Shape(b.GameObject, "Soon" + m.Button, ImageShape.RoundedRectangle, new Color(22, 26, 38), Anchor.Center, Vector2.Zero, new Vector2(108, 100));
+                var soon = Widgets.Shape(b.GameObject, "Soon" + m.Button, ImageShape.RoundedRectangle, new Color(22, 26, 38), Anchor.Center, Vector2.Zero, TileSize);
                 soon.BlocksPointer = true;
                 soon.OnBlockedPress = shake.Play;
-                Widgets.Label(soon.GameObject, "SoonNumber", m.Button, Anchor.Top, new Vector2(0, 26), new Vector2(100, 34), 28, Muted, TextAlign.Center, bold: true);
-                Widgets.Label(soon.GameObject, "SoonText", "COMING\nSOON", Anchor.Top, new Vector2(0, 68), new Vector2(100, 44), 15, Accent, TextAlign.Center, bold: true);
+                Widgets.Label(soon.GameObject, "SoonNumber", m.Button, Anchor.Top, new Vector2(0, 24), new Vector2(88, 34), 28, Muted, TextAlign.Center, bold: true);
+                Widgets.Label(soon.GameObject, "SoonText", "COMING\nSOON", Anchor.Top, new Vector2(0, 62), new Vector2(88, 44), 15, Accent, TextAlign.Center, bold: true);
             }
         }
         selection.buttons = buttons;
         selection.Playable = [.. Enumerable.Range(0, missions.Count).Select(i => IsBuilt(missions, i))];
         selection.Locks = locks;
 
-        SceneObject notice = Widgets.Label(panelObj, "SetupNotice", "", Anchor.TopLeft, new Vector2(130 + 2 * 124, 180), new Vector2(620, 34), 22, Accent, TextAlign.Center, bold: true).GameObject;
+        // Under the grid, clear of the next tile's swing.
+        Vector2 under = TileAt((missions.Count - 1) / 5 * 5 + 2) + new Vector2(0, TileSize.Y / 2 + 58);
+        SceneObject notice = Widgets.Label(panelObj, "SetupNotice", "", Anchor.TopLeft, under, new Vector2(620, 30), 22, Accent, TextAlign.Center, bold: true).GameObject;
         panelObj.AddComponent<SetupNotice>().Text = notice.GetComponent<TextLabel>()!;
 
         // What the right side shows while no briefing is open.
@@ -290,8 +299,8 @@ public static class MainMenuScene
             Widgets.Shape(box, "Pip" + (i + 1), ImageShape.Circle, Gold, Anchor.Top, at, new Vector2(12, 12));
             pictures[i] = Widgets.Shape(box, "Objective_image" + (i + 1), ImageShape.Circle, SlateLight, Anchor.Top, at, new Vector2(12, 12)).GameObject;
         }
-        selection.MissionSytatement_Text = Widgets.Label(box, "MissionSytatement_Text", "", Anchor.Top, new Vector2(0, 382), new Vector2(480, 150), 23, Ink, TextAlign.TopLeft);
-        var close = Button(box, LevelSelection.CloseString, "X", selection.mission, Anchor.TopRight, new Vector2(18, -18), new Vector2(54, 54), Bad, 26);
+        selection.MissionSytatement_Text = Widgets.Label(box, "MissionSytatement_Text", "", Anchor.Top, new Vector2(0, 376), new Vector2(480, 136), 23, Ink, TextAlign.TopLeft);
+        var close = Button(box, LevelSelection.CloseString, "X", selection.mission, Anchor.TopRight, new Vector2(18, -12), new Vector2(54, 54), Bad, 26);
         close.Shape = ImageShape.Circle;
         var go = Button(box, LevelSelection.StartString, "START MISSION", selection.Play_Level, Anchor.Bottom, new Vector2(0, -56), new Vector2(340, 76), Accent, 30);
         go.GameObject.SetActive(false);
@@ -305,6 +314,14 @@ public static class MainMenuScene
 
         panelObj.SetActive(false);
     }
+
+    private static readonly Vector2 TileSize = new(96, 90);
+
+    /// <summary>
+    /// A tile's centre on the grid of five columns. The next mission's tile swings a third of a turn and back about
+    /// its centre, sweeping the disc round its corners: the pitch keeps that disc off its neighbours.
+    /// </summary>
+    private static Vector2 TileAt(int i) => new(130 + i % 5 * 118, 240 + i / 5 * 114);
 
     private static void BuildTopBar(Scene s, SceneObject root, MainMenu menu)
     {
@@ -364,7 +381,8 @@ public static class MainMenuScene
     private static void BuildLoading(Scene s, SceneObject overlay, MainMenu menu)
     {
         var bg = Widgets.Fill<Panel>(overlay, "LoadingObj");
-        bg.Colour = new Color(6, 9, 16, 250);
+        // Opaque: the selection under it no longer glimmers through.
+        bg.Colour = new Color(6, 9, 16);
         bg.CornerRadius = 0f;
         SceneObject loadingObj = bg.GameObject;
         Widgets.Shape(loadingObj, "Reticle", ImageShape.Reticle, new Color(242, 146, 46, 160), Anchor.Center, new Vector2(0, -110), new Vector2(220, 220));
@@ -410,7 +428,7 @@ public static class MainMenuScene
     /// </summary>
     private static void Showcase(SceneObject screen)
     {
-        var shade = new Color(10, 14, 24, 252);
+        var shade = new Color(10, 14, 24);
         (string Name, Vector2 Min, Vector2 Max, float L, float T, float R, float B)[] bands =
         [
             ("BandTop", new(0f, 0f), new(1f, 0.5f), 0f, 0f, 0f, 110f),
@@ -470,7 +488,7 @@ public static class MainMenuScene
     private static void CoinIcon(SceneObject parent, Vector2 position, float size) =>
         Widgets.Shape(parent, "Coin", ImageShape.Coin, Gold, Anchor.Center, position, new Vector2(size, size));
 
-    private static void CloseButton(SceneObject box, SceneObject dialog)
+    private static Button CloseButton(SceneObject box, SceneObject? dialog)
     {
         // Inside the box's corner: over the corner it stood on the coin badge of the top bar.
         var close = Widgets.Add<Button>(box, "close", Anchor.TopRight, new Vector2(-42, 42), new Vector2(54, 54));
@@ -478,7 +496,8 @@ public static class MainMenuScene
         close.Colour = Bad;
         close.Shape = ImageShape.Circle;
         Widgets.Label(close.GameObject, "Label", "X", Anchor.Center, Vector2.Zero, new Vector2(54, 54), 26, Ink, TextAlign.Center, bold: true);
-        close.Bind(() => dialog.SetActive(false));
+        if (dialog != null) close.Bind(() => dialog.SetActive(false));
+        return close;
     }
 
     /// <summary>A full-screen dim backdrop that shields what is behind, and a centred box with a heading.</summary>

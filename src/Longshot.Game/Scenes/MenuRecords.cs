@@ -35,7 +35,7 @@ public static class MenuRecords
         var values = new TextLabel[captions.Length];
         for (int i = 0; i < captions.Length; i++)
         {
-            float y = 110 + i * 52;
+            float y = 106 + i * 48;
             HudKit.Label(s, card, "Caption" + i, captions[i], Anchor.TopLeft, new Vector2(60, y), new Vector2(300, 44), 26, align: TextAlign.Left);
             values[i] = HudKit.Label(s, card, "Value" + i, "0", Anchor.TopRight, new Vector2(-60, y), new Vector2(240, 44), 28, HudKit.Accent,
                 TextAlign.Right, bold: true);
@@ -46,8 +46,8 @@ public static class MenuRecords
         board.HeadShotRate = values[3];
         board.CashEarned = values[4];
         board.TimePlayed = values[5];
-        board.OtherPresets = HudKit.Label(s, card, "Other presets", "", Anchor.Bottom, new Vector2(0, -20), new Vector2(600, 30), 20, HudKit.Accent);
-        Button close = HudKit.Button(s, card, "career_close", "OK", "career_close", Anchor.Bottom, new Vector2(0, -84), new Vector2(200, 60),
+        board.OtherPresets = HudKit.Label(s, card, "Other presets", "", Anchor.Top, new Vector2(0, 80), new Vector2(600, 26), 17, HudKit.Accent);
+        Button close = HudKit.Button(s, card, "career_close", "OK", "career_close", Anchor.Bottom, new Vector2(0, -28), new Vector2(200, 60),
             HudKit.ButtonGreen, 28);
         close.Bind(() => panel.SetActive(false));
         panel.SetActive(false);

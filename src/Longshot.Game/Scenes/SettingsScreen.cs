@@ -20,7 +20,7 @@ public static class SettingsScreen
     private static readonly string[] TabNames = ["CONTROLS", "KEYS", "SOUND", "DISPLAY", "KILL CAM", "COMFORT", "DIFFICULTY"];
     private static readonly Vector2 CardSize = new(1060f, 640f);
     private const float RowTop = 104f;
-    private const float RowStep = 58f;
+    private const float RowStep = 56f;
 
     /// <summary>The screen (switched off), its panel behaviour and its closing button.</summary>
     public static (SceneObject Screen, SettingsPanel Panel, Button Close) Build(Scene s, SceneObject parent, string closeCommand, string closeCaption)
@@ -75,11 +75,12 @@ public static class SettingsScreen
             (Button b, TextLabel label) = Control(s, g, i, "key_" + actions[i].ToString().ToLowerInvariant());
             p.Keys.Add(new KeyRow(actions[i], b, label));
         }
-        Button reset = HudKit.Button(s, g, "reset keys", "RESET TO DEFAULTS", "reset_keys", Anchor.TopLeft,
-            new Vector2(290f, RowTop + actions.Length * RowStep + 4f), new Vector2(300f, 48f), HudKit.ButtonBlue, 20f);
+        // Along the foot, either side of the closing button: under the rows it stood on that button.
+        Button reset = HudKit.Button(s, g, "reset keys", "RESET TO DEFAULTS", "reset_keys", Anchor.BottomLeft,
+            new Vector2(34f, -30f), new Vector2(300f, 48f), HudKit.ButtonBlue, 20f);
         reset.Bind(p.ResetKeys);
-        p.KeyMessage = HudKit.Label(s, g, "key message", "", Anchor.TopLeft, new Vector2(610f, RowTop + actions.Length * RowStep + 4f),
-            new Vector2(420f, 48f), 18f, HudKit.Accent, TextAlign.Left, bold: true);
+        p.KeyMessage = HudKit.Label(s, g, "key message", "", Anchor.BottomRight, new Vector2(-30f, -30f),
+            new Vector2(370f, 48f), 18f, HudKit.Accent, TextAlign.Left, bold: true);
     }
 
     private static void Sound(Scene s, SettingsPanel p, SceneObject g)
@@ -87,13 +88,22 @@ public static class SettingsScreen
         SliderRow(s, p, g, 0, "Master volume", PlayerSettings.MasterVolumeKey, v => Number(v));
         Caption(s, g, 1, "Music");
         p.Music = Slider(s, g, 1, "music", 0f, 1f, whole: false);
+        Readout(g, p.Music, Value(s, g, 1, "music value"), v => Percent((int)MathF.Round(v * 100f)));
         SliderRow(s, p, g, 2, "Effects volume", PlayerSettings.EffectsVolumeKey, v => Number(v));
         float y = RowTop + 3 * RowStep;
         HudKit.Label(s, g, "SoundLabel", "Sound", Anchor.TopLeft, new Vector2(290f, y), new Vector2(320f, 46f), 24f, align: TextAlign.Left);
         p.Sound = Slider(s, g, 3, "sound", 0f, 1f, whole: true);
         p.Sound.IsSwitch = true;
         p.Sound.Place(Anchor.TopLeft, new Vector2(620f, y + 6f), new Vector2(110f, 34f));
-        HudKit.Label(s, g, "SoundHint", "OFF / ON", Anchor.TopLeft, new Vector2(760f, y + 3f), new Vector2(160f, 40f), 20f, align: TextAlign.Left);
+        // A switch reads at a glance: green with its knob right and "ON" beside it, or dark and "OFF".
+        p.Sound.FillColour = HudKit.ButtonGreen;
+        p.Sound.Colour = new Color(58, 64, 78);
+        TextLabel state = HudKit.Label(s, g, "SoundHint", "", Anchor.TopLeft, new Vector2(760f, y + 3f), new Vector2(160f, 40f), 24f,
+            align: TextAlign.Left, bold: true);
+        SliderReadout readout = Readout(g, p.Sound, state, v => v >= 1f ? "ON" : "OFF");
+        (readout.OnColour, readout.OffColour) = (HudKit.ButtonGreen.Scale(1.3f), new Color(150, 156, 168));
+        SliderRow(s, p, g, 4, "Ambience volume", PlayerSettings.AmbienceVolumeKey, v => Number(v));
+        SliderRow(s, p, g, 5, "Interface volume", PlayerSettings.InterfaceVolumeKey, v => Number(v));
         // The words beside the switch flip it too, as a player reaching for "Sound" expects.
         Slider sound = p.Sound;
         foreach (var (name, x, width) in new[] { ("SoundLabelClick", 290f, 160f), ("SoundHintClick", 760f, 150f) })
@@ -133,6 +143,7 @@ public static class SettingsScreen
         ChoiceRow(s, p, g, 1, "Text size", PlayerSettings.TextSizeKey, [100, 125, 150], ["100 %", "125 %", "150 %"]);
         ChoiceRow(s, p, g, 2, "Colour-safe HUD", PlayerSettings.ColourSafeKey, [0, 1], ["OFF", "ON"]);
         ChoiceRow(s, p, g, 3, "Pause on focus loss", PlayerSettings.PauseOnFocusLossKey, [0, 1], ["OFF", "ON"]);
+        ChoiceRow(s, p, g, 4, "Captions", PlayerSettings.CaptionsKey, [0, 1], ["OFF", "ON"]);
     }
 
     private static void Difficulty(Scene s, SettingsPanel p, SceneObject g)
@@ -155,8 +166,7 @@ public static class SettingsScreen
     {
         Caption(s, g, row, caption);
         Slider slider = Slider(s, g, row, setting.Key, setting.Min, setting.Max, whole: true);
-        TextLabel value = HudKit.Label(s, g, setting.Key + " value", "", Anchor.TopLeft, new Vector2(920f, RowTop + row * RowStep),
-            new Vector2(110f, 46f), 22f, HudKit.Accent, TextAlign.Right, bold: true);
+        TextLabel value = Value(s, g, row, setting.Key + " value");
         p.Sliders.Add(new SettingSlider(setting, slider, value, format));
     }
 
@@ -165,6 +175,17 @@ public static class SettingsScreen
         Caption(s, g, row, caption);
         (Button b, TextLabel label) = Control(s, g, row, setting.Key);
         p.Choices.Add(new SettingChoice(setting, values, labels, b, label));
+    }
+
+    private static TextLabel Value(Scene s, SceneObject g, int row, string name) =>
+        HudKit.Label(s, g, name, "", Anchor.TopLeft, new Vector2(920f, RowTop + row * RowStep), new Vector2(110f, 46f), 22f, HudKit.Accent,
+            TextAlign.Right, bold: true);
+
+    private static SliderReadout Readout(SceneObject g, Slider slider, TextLabel label, Func<float, string> format)
+    {
+        var readout = label.GameObject.AddComponent<SliderReadout>();
+        (readout.Slider, readout.Label, readout.Format) = (slider, label, format);
+        return readout;
     }
 
     private static void Caption(Scene s, SceneObject g, int row, string text) =>

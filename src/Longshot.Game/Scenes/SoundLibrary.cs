@@ -13,7 +13,12 @@ public static class SoundLibrary
     private const float MusicBars = 8f;
     private const float MusicLength = MusicBeat * 4f * MusicBars;
 
-    private static readonly AudioClip rifleShot = new("rifle shot", 1.8f, MakeRifleShot);
+    private static readonly AudioClip rifleShot = new("rifle shot", RifleShotLength(ShotTail.Buildings), () => MakeRifleShot(ShotTail.Buildings));
+    private static readonly AudioClip rifleShotOpen = new("rifle shot in the open", RifleShotLength(ShotTail.Open), () => MakeRifleShot(ShotTail.Open));
+    private static readonly AudioClip rifleShotDamp = new("rifle shot in the rain", RifleShotLength(ShotTail.Damp), () => MakeRifleShot(ShotTail.Damp));
+    private static readonly AudioClip impactThud = new("bullet impact", 0.5f, MakeImpactThud);
+    private static readonly AudioClip fireRoar = new("fire", 3f, MakeFire);
+    private static readonly AudioClip engine = new("engine", 2f, MakeEngine);
     private static readonly AudioClip actionWhoosh = new("action shot whoosh", 1.6f, MakeWhoosh);
     private static readonly AudioClip reload = new("reload", 0.95f, MakeReload);
     private static readonly AudioClip zoomClick = new("zoom click", 0.14f, MakeZoomClick);
@@ -27,7 +32,25 @@ public static class SoundLibrary
     private static readonly AudioClip explosion = new("explosion", 3.2f, MakeExplosion);
     private static readonly AudioClip menuMusic = new("menu music", MusicLength, MakeMusic);
 
+    /// <summary>The rifle's report among buildings.</summary>
     public static AudioClip RifleShot => rifleShot;
+
+    /// <summary>The rifle's report with the tail the place gives it.</summary>
+    public static AudioClip RifleShotIn(ShotTail place) => place switch
+    {
+        ShotTail.Open => rifleShotOpen,
+        ShotTail.Damp => rifleShotDamp,
+        _ => rifleShot,
+    };
+
+    /// <summary>The thud of the bullet's arrival, heard from where it lands.</summary>
+    public static AudioClip ImpactThud => impactThud;
+
+    /// <summary>A fire burning, or a jet of flame: roar and crackle. Loops seamlessly.</summary>
+    public static AudioClip Fire => fireRoar;
+
+    /// <summary>A car's engine running at a steady pace. Loops seamlessly.</summary>
+    public static AudioClip Engine => engine;
     public static AudioClip ActionWhoosh => actionWhoosh;
     public static AudioClip Reload => reload;
     public static AudioClip ZoomClick => zoomClick;
@@ -51,7 +74,7 @@ public static class SoundLibrary
     public static IEnumerable<AudioClip> All =>
     [
         RifleShot, ActionWhoosh, Reload, ZoomClick, UiClick, Scream, DeathCry, BulletHit, Coins,
-        HelicopterRotor, Rain, Explosion, MenuMusic,
+        HelicopterRotor, Rain, Explosion, MenuMusic, rifleShotOpen, rifleShotDamp, ImpactThud, Fire, Engine, .. AmbienceSounds.All,
     ];
 
     /// <summary>Starts making every clip on worker threads (the music first), so no scene waits for them.</summary>
@@ -61,38 +84,66 @@ public static class SoundLibrary
         foreach (AudioClip clip in All) clip.Prepare();
     }
 
-    private static float[] MakeRifleShot()
+    /// <summary>
+    /// The report: the crack and the body of the blast close by, then what the place gives back. Among buildings a
+    /// short slap-back off the walls; in the open a long tail rolling off the far ground; in the rain a damp one.
+    /// </summary>
+    private static float[] MakeRifleShot(ShotTail place)
     {
         var noise = new SynthNoise(11);
-        float[] b = Synth.Buffer(1.8f);
+        float length = RifleShotLength(place);
+        float[] b = Synth.Buffer(length);
         var body = new Svf();
         var crack = new Svf();
         var tail = new Svf();
         double phase = 0;
+        (float tailTau, float tailGain, float tailHz, float brightness) = place switch
+        {
+            ShotTail.Open => (1.05f, 0.62f, 520f, 1f),
+            ShotTail.Damp => (0.14f, 0.4f, 450f, 0.7f),
+            _ => (0.26f, 0.45f, 700f, 1f),
+        };
         for (int i = 0; i < b.Length; i++)
         {
             float t = Synth.Time(i);
             float n = noise.Next();
             crack.Process(n, 2500f, 0.7f, Synth.Rate);
-            float c = crack.High * Synth.Decay(t, 0.01f) * 1.4f;
-            body.Process(n, 300f + 5200f * Synth.Decay(t, 0.05f), 0.9f, Synth.Rate);
+            float c = crack.High * Synth.Decay(t, 0.01f) * 1.4f * brightness;
+            body.Process(n, 300f + 5200f * brightness * Synth.Decay(t, 0.05f), 0.9f, Synth.Rate);
             float bo = body.Low * Synth.Hit(t, 0.0015f, 0.11f) * 1.6f;
             float f = 38f + 52f * Synth.Decay(t, 0.05f);
             phase += f / Synth.Rate;
             float thump = MathF.Sin((float)(phase * 2 * Math.PI)) * Synth.Hit(t, 0.002f, 0.13f) * 0.9f;
-            tail.Process(n, 700f, 0.7f, Synth.Rate);
-            float ta = tail.Low * Synth.Decay(t - 0.04f, 0.55f) * (t > 0.04f ? 0.5f : 0f);
+            // The open tail swells a little after the blast, as the far ground answers, and dulls as it rolls on.
+            float cutoff = place == ShotTail.Open ? tailHz * (0.45f + 0.55f * Synth.Decay(t, 0.9f)) : tailHz;
+            tail.Process(n, cutoff, 0.7f, Synth.Rate);
+            float swell = place == ShotTail.Open ? 1f + 0.8f * Synth.Hit(t - 0.04f, 0.25f, 0.5f) : 1f;
+            float ta = tail.Low * Synth.Decay(t - 0.04f, tailTau) * swell * (t > 0.04f ? tailGain : 0f);
             b[i] = c + bo + thump + ta;
         }
-        // The report coming back off the buildings.
         float[] echo = (float[])b.Clone();
         var dull = new Svf();
-        for (int i = 0; i < echo.Length; i++) { dull.Process(echo[i], 1200f, 0.7f, Synth.Rate); echo[i] = dull.Low; }
-        Synth.Mix(b, echo, 0.19f, 0.32f);
-        Synth.Mix(b, echo, 0.43f, 0.16f);
-        Synth.Mix(b, echo, 0.74f, 0.07f);
+        float dullHz = place == ShotTail.Damp ? 600f : 1200f;
+        for (int i = 0; i < echo.Length; i++) { dull.Process(echo[i], dullHz, 0.7f, Synth.Rate); echo[i] = dull.Low; }
+        (float At, float Gain)[] reflections = place switch
+        {
+            // The hills and the far buildings, late and soft.
+            ShotTail.Open => [(0.62f, 0.22f), (1.15f, 0.16f), (1.7f, 0.09f), (2.3f, 0.05f)],
+            // A wet street swallows the report: one dull wall near by.
+            ShotTail.Damp => [(0.07f, 0.12f)],
+            // The walls of the street, close: a quick slap-back and its echo.
+            _ => [(0.11f, 0.34f), (0.23f, 0.17f), (0.37f, 0.07f)],
+        };
+        foreach (var (at, gain) in reflections) Synth.Mix(b, echo, at, gain);
         return Synth.Finish(b, 0.95f, 1.6f);
     }
+
+    private static float RifleShotLength(ShotTail place) => place switch
+    {
+        ShotTail.Open => 3.4f,
+        ShotTail.Damp => 1.0f,
+        _ => 1.8f,
+    };
 
     private static float[] MakeWhoosh()
     {
@@ -196,6 +247,72 @@ public static class SoundLibrary
         }
         Click(b, 0f, 0.5f, 3000f, 0.006f, noise);
         return Synth.Finish(b, 0.85f, 1.3f);
+    }
+
+    private static float[] MakeImpactThud()
+    {
+        // A heavy, dull knock: a low drop in pitch under a short burst of muffled noise, with a little grit.
+        float[] b = Synth.Buffer(0.5f);
+        var noise = new SynthNoise(59);
+        var lp = new Svf();
+        double phase = 0;
+        for (int i = 0; i < b.Length; i++)
+        {
+            float t = Synth.Time(i);
+            phase += (70f + 90f * Synth.Decay(t, 0.02f)) / Synth.Rate;
+            lp.Process(noise.Next(), 250f + 1400f * Synth.Decay(t, 0.012f), 0.9f, Synth.Rate);
+            b[i] = MathF.Sin((float)(phase * 2 * Math.PI)) * Synth.Hit(t, 0.0015f, 0.07f)
+                   + lp.Low * Synth.Hit(t, 0.001f, 0.05f) * 1.8f;
+        }
+        for (int k = 0; k < 6; k++) Click(b, 0.01f + k * 0.012f + noise.Range(0f, 0.01f), noise.Range(0.05f, 0.12f), noise.Range(1800f, 3200f), 0.004f, noise);
+        return Synth.Finish(b, 0.85f, 1.4f);
+    }
+
+    private static float[] MakeFire()
+    {
+        const float loop = 3f, over = 0.3f;
+        var noise = new SynthNoise(67);
+        float[] b = Synth.Buffer(loop + over);
+        var roar = new Svf();
+        var hiss = new Svf();
+        float flicker = 0f;
+        for (int i = 0; i < b.Length; i++)
+        {
+            float n = noise.Next();
+            flicker += (noise.Next() - flicker) * 0.002f;
+            roar.Process(n, 380f + 900f * MathF.Abs(flicker), 0.9f, Synth.Rate);
+            hiss.Process(n, 3500f, 0.7f, Synth.Rate);
+            b[i] = roar.Low * (0.8f + 3f * flicker) + hiss.High * 0.05f;
+        }
+        for (int k = 0; k < (int)((loop + over) * 30); k++)
+        {
+            float at = noise.Range(0f, loop + over - 0.05f);
+            Click(b, at, noise.Range(0.06f, 0.3f), noise.Range(900f, 3000f), noise.Range(0.002f, 0.008f), noise);
+        }
+        return Synth.Finish(Synth.CrossfadeLoop(b, loop), 0.7f, 1.2f, loop: true);
+    }
+
+    private static float[] MakeEngine()
+    {
+        // Four cylinders at about 1900 turns a minute: a firing beat near 63 Hz over a low rumble, and the exhaust's rasp.
+        const float loop = 2f, over = 0.25f, firing = 63f;
+        var noise = new SynthNoise(73);
+        float[] b = Synth.Buffer(loop + over);
+        var rasp = new Svf();
+        var rumble = new Svf();
+        for (int i = 0; i < b.Length; i++)
+        {
+            float t = Synth.Time(i);
+            float cycle = t * firing;
+            float since = (cycle - MathF.Floor(cycle)) / firing;
+            float n = noise.Next();
+            rasp.Process(n, 900f, 1.5f, Synth.Rate);
+            rumble.Process(n, 120f, 0.7f, Synth.Rate);
+            float pulse = Synth.Hit(since, 0.0015f, 0.004f);
+            b[i] = MathF.Sin(2f * MathF.PI * firing * t) * 0.5f + MathF.Sin(2f * MathF.PI * firing * 0.5f * t) * 0.25f
+                   + rasp.Band * pulse * 1.5f + rumble.Low * 0.6f;
+        }
+        return Synth.Finish(Synth.CrossfadeLoop(b, loop), 0.6f, 1.3f, loop: true);
     }
 
     private static float[] MakeCoins()
@@ -362,7 +479,7 @@ public static class SoundLibrary
 
     // ---- instruments ----
 
-    private static void Click(float[] b, float at, float gain, float ringHz, float tau, SynthNoise noise)
+    internal static void Click(float[] b, float at, float gain, float ringHz, float tau, SynthNoise noise)
     {
         var f = new Svf();
         int start = (int)(at * Synth.Rate);
@@ -390,7 +507,7 @@ public static class SoundLibrary
     }
 
     /// <summary>A sung vowel: harmonics of a wavering pitch, each weighted by how near it falls to the formants.</summary>
-    private static float[] Voice(float length, uint seed, Func<float, float> pitch, (float Hz, float Gain, float Width)[] formants,
+    internal static float[] Voice(float length, uint seed, Func<float, float> pitch, (float Hz, float Gain, float Width)[] formants,
         float vibratoDepth, float breath, float attack, float release)
     {
         var noise = new SynthNoise(seed);

@@ -25,6 +25,8 @@ public sealed class PlayerSettings(ISettingsStore store, ILog log)
     // Sound, percent.
     public static readonly KeptSetting MasterVolumeKey = new("master_volume", 0, 100, 100);
     public static readonly KeptSetting EffectsVolumeKey = new("effects_volume", 0, 100, 100);
+    public static readonly KeptSetting AmbienceVolumeKey = new("ambience_volume", 0, 100, 100);
+    public static readonly KeptSetting InterfaceVolumeKey = new("interface_volume", 0, 100, 100);
 
     // Display.
     public static readonly KeptSetting DisplayModeKey = new("display_mode", 0, 2, 0);
@@ -56,6 +58,7 @@ public sealed class PlayerSettings(ISettingsStore store, ILog log)
     public static readonly KeptSetting TextSizeKey = new("ui_text_size", 100, 150, 100, [100, 125, 150]);
     public static readonly KeptSetting ColourSafeKey = new("hud_colour_safe", 0, 1, 0);
     public static readonly KeptSetting PauseOnFocusLossKey = new("pause_on_focus_loss", 0, 1, 1);
+    public static readonly KeptSetting CaptionsKey = new("captions", 0, 1, 0);
 
     /// <summary>The keys a binding may take: anything the game listens to.</summary>
     private static readonly int LastKey = (int)Enum.GetValues<Key>().Max();
@@ -136,12 +139,13 @@ public sealed class PlayerSettings(ISettingsStore store, ILog log)
     }
 
     /// <summary>
-    /// Hands the engine what it draws and plays by: the master and effects volumes to its mix (the music's is its
-    /// source's own) and the text size to the UI.
+    /// Hands the engine what it draws and plays by: the master, effects, ambience and interface volumes to its mix
+    /// (the music's is its source's own) and the text size to the UI.
     /// </summary>
     public void Apply(Engine engine)
     {
-        engine.Mix.Set(engine.Scene, Percent(MasterVolumeKey), Percent(EffectsVolumeKey));
+        engine.Mix.Set(engine.Scene, Percent(MasterVolumeKey), Percent(EffectsVolumeKey), Percent(AmbienceVolumeKey),
+            Percent(InterfaceVolumeKey));
         engine.Service<UiStyle>().TextScale = Percent(TextSizeKey);
     }
 }

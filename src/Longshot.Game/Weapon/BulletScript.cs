@@ -83,6 +83,7 @@ public class BulletScript : RayBullet
 
     protected override void Struck(string tag)
     {
+        BulletImpact.Sound(this, Transform.Position);
         if (tag == SceneObject.Untagged)
         {
             fire.isCam_Start = false;

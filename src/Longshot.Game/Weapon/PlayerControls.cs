@@ -71,7 +71,8 @@ public class PlayerControls : Behaviour
         if (input.GetPadDown(PadButton.Start)) Press(Shown(Resume) ? Resume : Pause);
         if (!viewUp) return;
 
-        if (Capturing && input.PointerPressed) Press(Fire);
+        // A click too quick for a frame to see it held still fires.
+        if (Capturing && (input.PointerPressed || input.PointerTapped)) Press(Fire);
         if (input.RightTriggerPressed) Press(Fire);
 
         if (input.GetKeyDown(settings.KeyFor(BoundAction.ZoomIn)) || input.GetPadDown(PadButton.RightShoulder)) ZoomBy(step);
@@ -107,7 +108,9 @@ public class PlayerControls : Behaviour
     private void ScopeButton(InputState input)
     {
         bool toggle = settings.On(PlayerSettings.ScopeToggleKey);
-        if (input.SecondaryPressed)
+        // A right click too quick for a frame to see it held still asks for the scope; held, it stays until the
+        // next release, as no release can be seen for it.
+        if (input.SecondaryPressed || (input.SecondaryTapped && !input.SecondaryHeld))
         {
             if (toggle && Zoom.Value > 1f) Unscope();
             else

@@ -5,4 +5,10 @@ public enum AudioChannel
 {
     Effects,
     Music,
+
+    /// <summary>A place's bed of sound; it ducks under the kill cam.</summary>
+    Ambience,
+
+    /// <summary>Menus and the HUD: clicks, fanfares, the tally's coins.</summary>
+    Interface,
 }

@@ -11,5 +11,11 @@ public static class EngineAudio
 
         /// <summary>The player's volumes over every source.</summary>
         public AudioMix Mix => engine.Service<AudioMix>();
+
+        /// <summary>Where sounds are heard from: the camera in use, and the sources placed about it.</summary>
+        public SpatialAudio Spatial => engine.Service<SpatialAudio>();
+
+        /// <summary>The sounds that matter to play, as they were last heard.</summary>
+        public SoundCaptions Captions => engine.Service<SoundCaptions>();
     }
 }

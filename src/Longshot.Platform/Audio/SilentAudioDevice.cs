@@ -12,7 +12,7 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     public AudioClip? LastClip { get; private set; }
 
-    public int Play(AudioClip clip, float volume, bool loop)
+    public int Play(AudioClip clip, float volume, bool loop, float pan = 0f)
     {
         PlayCount++;
         LastClip = clip;
@@ -24,6 +24,10 @@ public sealed class SilentAudioDevice : IAudioDevice
     }
 
     public void SetVolume(int voice, float volume)
+    {
+    }
+
+    public void SetPan(int voice, float pan)
     {
     }
 

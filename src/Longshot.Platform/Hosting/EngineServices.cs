@@ -45,6 +45,9 @@ public sealed class EngineServices : IEngineSetup
         engine.Provide(ui);
         engine.Provide(Audio);
         engine.Provide(new AudioMix());
+        var spatial = new SpatialAudio();
+        engine.Provide(spatial);
+        engine.Provide(new SoundCaptions());
         engine.Provide(Display);
         engine.Provide(new UiStyle());
         engine.Provide(Platform);
@@ -62,7 +65,8 @@ public sealed class EngineServices : IEngineSetup
             EngineSteps.DelayedCalls, // 5 delayed calls then routines
             EngineSteps.LateUpdates,  // 6 LateUpdate,
             new ParticleStep(),       //   then particle emitters
-            new PhysicsStep(),        // 7 physics and its contacts
+            new PhysicsStep(),        // 7 physics and its contacts,
+            spatial,                  //   then every placed sound heard from the camera where it now stands
             EngineSteps.Destroys,     // 8 destroys (then a requested scene change, the engine's last act)
         ];
     }

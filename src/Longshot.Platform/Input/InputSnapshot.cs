@@ -26,6 +26,8 @@ public sealed class InputSnapshot
 
     /// <summary>The middle mouse button (the wheel pressed).</summary>
     public bool MiddleDown { get; set; }
+    /// <summary>Whole clicks of the right button since the last sample, too quick for a frame to see them held.</summary>
+    public int SecondaryTaps { get; set; }
 
     /// <summary>The window has the keyboard's focus.</summary>
     public bool Focused { get; set; } = true;
@@ -57,6 +59,7 @@ public sealed class InputSnapshot
         other.ScreenSize = ScreenSize;
         other.SecondaryDown = SecondaryDown;
         other.MiddleDown = MiddleDown;
+        other.SecondaryTaps = SecondaryTaps;
         other.Focused = Focused;
         other.PadConnected = PadConnected;
         other.PadButtons.Clear();

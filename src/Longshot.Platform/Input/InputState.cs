@@ -73,6 +73,8 @@ public sealed class InputState : IFrameSystem
     public bool SecondaryReleased => !current.SecondaryDown && previous.SecondaryDown;
 
     public bool MiddlePressed => current.MiddleDown && !previous.MiddleDown;
+    /// <summary>A whole right click came between the last frame and this one, seen held in neither.</summary>
+    public bool SecondaryTapped => current.SecondaryTaps > 0;
 
     public bool Focused => current.Focused;
 
@@ -105,10 +107,21 @@ public sealed class InputState : IFrameSystem
 
     public Vector2 ScreenSize => current.ScreenSize;
 
+    private int warpedFrames;
+
+    /// <summary>
+    /// The machine moved the pointer, not the player (a window centres it when it captures or frees it): the next
+    /// frames' motion starts from wherever it now is, so the view does not turn by the jump.
+    /// </summary>
+    public void PointerWarped() => warpedFrames = 2;
+
     /// <summary>Step 1 of the frame.</summary>
     internal void Sample()
     {
         (previous, current) = (current, previous);
         Source.Read(current);
+        if (warpedFrames <= 0) return;
+        warpedFrames--;
+        previous.Pointer = current.Pointer;
     }
 }

@@ -51,6 +51,11 @@ public sealed class ScriptedInput : IInputSource
         taps++;
     }
 
+    private int secondaryTaps;
+
+    /// <summary>A right-button press and its release both between this frame and the next.</summary>
+    public void TapSecondaryBetweenFrames() => secondaryTaps++;
+
     /// <summary>Presses the pointer for the next sampled frame at a position in window pixels.</summary>
     public void Click(Vector2 position)
     {
@@ -74,6 +79,8 @@ public sealed class ScriptedInput : IInputSource
         snapshot.ScreenSize = ScreenSize;
         snapshot.SecondaryDown = SecondaryHeld;
         snapshot.MiddleDown = MiddleHeld;
+        snapshot.SecondaryTaps = secondaryTaps;
+        secondaryTaps = 0;
         snapshot.Focused = Focused;
         snapshot.PadConnected = PadConnected;
         snapshot.PadButtons.Clear();

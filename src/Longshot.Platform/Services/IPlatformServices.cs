@@ -5,8 +5,8 @@ public interface IPlatformServices
 {
     void Quit();
 
-    /// <summary>Opens an https link in the user's browser; anything else is refused and logged.</summary>
-    void OpenLink(string url);
+    /// <summary>Opens an https link in the user's browser; anything else is refused and logged. Says whether it went.</summary>
+    bool OpenLink(string url);
 
     NetworkReachability Reachability { get; }
 }

@@ -11,5 +11,12 @@ public sealed class NullPlatformServices : IPlatformServices
 
     public void Quit() => QuitRequested = true;
 
-    public void OpenLink(string url) => OpenedLinks.Add(url);
+    /// <summary>Whether a link handed over is taken (a machine with no browser says no).</summary>
+    public bool OpensLinks { get; set; } = true;
+
+    public bool OpenLink(string url)
+    {
+        OpenedLinks.Add(url);
+        return OpensLinks;
+    }
 }

@@ -16,6 +16,12 @@ public sealed class TextLabel : Widget
 
     public bool Wrap = true;
 
+    /// <summary>
+    /// Gives up some of the player's larger text size rather than run out of the box (never below
+    /// <see cref="FontSize"/>).
+    /// </summary>
+    public bool ShrinkToFit = true;
+
     /// <summary>Line advance as a multiple of the font size.</summary>
     public float LineSpacing = 1.15f;
 

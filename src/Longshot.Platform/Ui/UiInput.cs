@@ -19,7 +19,14 @@ public sealed class UiInput : IFrameSystem
     private Button? padFocus;
 
     /// <summary>What B presses when no shown button has Escape for its key: the usual ways back, in this order.</summary>
-    public static readonly string[] BackCommands = ["settings_back", "ok", "career_close", "close", "noquit", "cancel_mission", "cancelwatchvideo", "home"];
+    public static readonly string[] BackCommands =
+        ["settings_back", "ok", "career_close", "close", "noquit", "cancel_mission", "cancelwatchvideo", "cancel", "home"];
+
+    /// <summary>
+    /// Escape (or B) went to a way back during the press now held: whatever else answers a held Escape leaves it
+    /// alone until the key is let go, so the press that closed a panel opens nothing.
+    /// </summary>
+    public bool EscapeTaken { get; private set; }
 
     /// <summary>The button the gamepad's d-pad has reached, if any.</summary>
     public Button? PadFocus => padFocus;
@@ -46,6 +53,7 @@ public sealed class UiInput : IFrameSystem
             input.PointerTakenByUi = false;
             if (input.Wheel != 0f) Scroll(input.Wheel);
             Hotkeys(input);
+            EscapeBack(input);
             return;
         }
         Vector2 pointer = input.PointerPosition;
@@ -98,7 +106,25 @@ public sealed class UiInput : IFrameSystem
 
         if (input.Wheel != 0f) Scroll(input.Wheel);
         Hotkeys(input);
+        EscapeBack(input);
         Pad(input);
+    }
+
+    // Escape is "back": a shown button with Escape for its key takes it, else the topmost panel's way back.
+    private void EscapeBack(InputState input)
+    {
+        if (!input.GetKey(Key.Escape)) EscapeTaken = false;
+        if (!input.GetKeyDown(Key.Escape)) return;
+        if (keysUsed.Contains(Key.Escape))
+        {
+            EscapeTaken = true;
+            return;
+        }
+        if (Back() is Button back)
+        {
+            back.Click();
+            EscapeTaken = true;
+        }
     }
 
     /// <summary>

@@ -53,12 +53,17 @@ internal sealed class SinkRecorder : IDisposable
             byte[] bytes = data.ToArray();
             int frames = bytes.Length / FrameBytes;
             var left = new float[frames];
-            for (int i = 0; i < frames; i++) left[i] = BitConverter.ToInt16(bytes, i * FrameBytes) / 32768f;
+            var right = new float[frames];
+            for (int i = 0; i < frames; i++)
+            {
+                left[i] = BitConverter.ToInt16(bytes, i * FrameBytes) / 32768f;
+                right[i] = BitConverter.ToInt16(bytes, i * FrameBytes + 2) / 32768f;
+            }
             // A sample was captured no later than the read that brought it: the earliest such bound fixes the clock.
             double start = double.MaxValue;
             foreach (var (b, ticks) in arrivals)
                 start = Math.Min(start, ticks / (double)Stopwatch.Frequency - b / FrameBytes / (double)Rate);
-            return new Recording(left, Rate, start);
+            return new Recording(left, Rate, start) { Right = right };
         }
     }
 

@@ -7,7 +7,7 @@ namespace Longshot.Tests.Audio;
 
 public class SoundLibraryTests(ITestOutputHelper output)
 {
-    private static readonly AudioClip[] Loops = [SoundLibrary.HelicopterRotor, SoundLibrary.Rain, SoundLibrary.MenuMusic];
+    private static readonly AudioClip[] Loops = [SoundLibrary.HelicopterRotor, SoundLibrary.Rain, SoundLibrary.MenuMusic, SoundLibrary.Fire, SoundLibrary.Engine, .. AmbienceSounds.All];
 
     /// <summary>Every clip the game plays, by a name of its own: the library's, and the people's voices and screen tones made beside it.</summary>
     private static Dictionary<string, AudioClip> AllClips()

@@ -22,7 +22,9 @@ public class TargetDossierTests
         host.Step(2);
         TargetDossier dossier = host.Scene.Objects.Select(o => o.GetComponent<TargetDossier>()).OfType<TargetDossier>().Single();
         var enemies = host.Scene.FindAllWithTag("Enemy");
-        int targets = enemies.Count(TargetDossier.IsPerson);
+        // Mission 18's receiver, the man to watch before the handover, is portrayed with them.
+        var watched = enemies.Concat(host.Scene.FindAllWithTag(TargetDossier.ReceiverTag)).ToList();
+        int targets = watched.Count(TargetDossier.IsPerson);
         // Only a mission held open by a stand-in (no figure) may start with no one to portray.
         Assert.True(targets > 0 || enemies.Length > 0);
         Assert.Equal(Math.Min(targets, TargetDossier.MaxPortraits), dossier.Shown);
@@ -33,7 +35,7 @@ public class TargetDossierTests
         {
             // Each camera stands a few metres from a target and looks at him.
             var eye = p.Source!.Transform;
-            float nearest = host.Scene.FindAllWithTag("Enemy").Min(t => System.Numerics.Vector3.Distance(t.Transform.Position, eye.Position));
+            float nearest = watched.Min(t => System.Numerics.Vector3.Distance(t.Transform.Position, eye.Position));
             Assert.InRange(nearest, 1.5f, 4f);
         }
     }

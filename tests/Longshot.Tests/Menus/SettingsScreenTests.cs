@@ -35,6 +35,7 @@ public class SettingsScreenTests
     [InlineData("tab_comfort", "ui_text_size", 125)]
     [InlineData("tab_comfort", "hud_colour_safe", 1)]
     [InlineData("tab_comfort", "pause_on_focus_loss", 0)]
+    [InlineData("tab_comfort", "captions", 1)]
     public void A_choice_steps_to_its_next_value_and_is_kept_across_a_restart(string tab, string key, int next)
     {
         using var f = new MenuFixture();
@@ -69,10 +70,29 @@ public class SettingsScreenTests
         Assert.Equal(seen[0], f.Host.LabelText("kill cam hint"));
     }
 
+    [Fact]
+    public void The_music_slider_shows_its_value_and_the_sound_switch_says_its_state()
+    {
+        using var f = new MenuFixture();
+        SettingsPanel panel = Open(f, "tab_sound");
+        f.Host.DragSlider("music", 0.25f);
+        f.Host.Step();
+        Assert.Equal("25 %", f.Host.LabelText("music value"));
+
+        string before = f.Host.LabelText("SoundHint");
+        Assert.Equal(panel.Sound.Value >= 1f ? "ON" : "OFF", before);
+        panel.Sound.Toggle();
+        f.Host.Step();
+        Assert.Equal(before == "ON" ? "OFF" : "ON", f.Host.LabelText("SoundHint"));
+        Assert.Contains(f.Host.LabelText("SoundHint"), f.Host.LabelTexts());
+    }
+
     [Theory]
     [InlineData("tab_controls", "look_sensitivity", 200, "200 %")]
     [InlineData("tab_controls", "wheel_zoom_step", 7, "7")]
     [InlineData("tab_sound", "master_volume", 40, "40")]
+    [InlineData("tab_sound", "ambience_volume", 30, "30")]
+    [InlineData("tab_sound", "interface_volume", 60, "60")]
     [InlineData("tab_display", "render_scale", 60, "60 %")]
     [InlineData("tab_kill_cam", "killcam_speed", 50, "0.5x")]
     public void A_slider_keeps_its_value_and_shows_it(string tab, string key, int value, string shown)
@@ -120,16 +140,49 @@ public class SettingsScreenTests
         Open(f, "tab_sound");
         AudioSource music = f.Menu.Main_Music.GetComponent<AudioSource>()!;
         AudioSource click = f.Menu.Button_Sound.GetComponent<AudioSource>()!;
+        // An effect of the world beside the menu's own sounds, under the effects volume.
+        AudioSource effect = f.Host.Scene.Create("an effect").AddComponent<AudioSource>();
+        AudioSource bed = f.Host.Scene.Create("a bed").AddComponent<AudioSource>();
+        bed.Channel = AudioChannel.Ambience;
         f.Host.DragSlider("music", 0.5f);
         f.Host.DragSlider("master_volume", 50);
         f.Host.DragSlider("effects_volume", 40);
+        f.Host.DragSlider("ambience_volume", 30);
+        f.Host.DragSlider("interface_volume", 70);
         float master = f.Host.Store.GetInt("master_volume") / 100f, effects = f.Host.Store.GetInt("effects_volume") / 100f;
+        float ambience = f.Host.Store.GetInt("ambience_volume") / 100f, ui = f.Host.Store.GetInt("interface_volume") / 100f;
         Assert.InRange(master, 0.47f, 0.53f);
+        Assert.InRange(ui, 0.67f, 0.73f);
         Assert.Equal(music.Volume * master, music.HeardVolume, 3);
-        Assert.Equal(click.Volume * master * effects, click.HeardVolume, 3);
+        // The menu's click is an interface sound: it follows the interface volume, not the effects'.
+        Assert.Equal(click.Volume * master * ui, click.HeardVolume, 3);
+        Assert.Equal(effect.Volume * master * effects, effect.HeardVolume, 3);
+        Assert.Equal(bed.Volume * master * ambience, bed.HeardVolume, 3);
         Assert.Equal(f.Menu.music.Value, new SoundSettings(f.Host.Store).MusicVolume, 0.011f);
         f.Host.DragSlider("sound", 0f);
         Assert.False(new SoundSettings(f.Host.Store).SoundOn);
+    }
+
+    [Fact]
+    public void The_ambience_and_interface_volumes_are_kept_across_a_restart_and_reach_the_mix_there()
+    {
+        using var f = new MenuFixture();
+        Open(f, "tab_sound");
+        f.Host.DragSlider("ambience_volume", 25);
+        f.Host.DragSlider("interface_volume", 65);
+        int ambience = f.Host.Store.GetInt("ambience_volume"), ui = f.Host.Store.GetInt("interface_volume");
+        Assert.InRange(ambience, 22, 28);
+        Assert.InRange(ui, 62, 68);
+
+        var reopened = new JsonFileSettingsStore(f.Host.DataDir, new MemoryLog());
+        using var again = new GameHost(GameScenes.Create(), store: reopened);
+        again.Load(GameScenes.MainMenu);
+        again.Step();
+        Assert.Equal(ambience / 100f, again.Engine.Mix.Ambience, 3);
+        Assert.Equal(ui / 100f, again.Engine.Mix.Interface, 3);
+        Open(again, "tab_sound");
+        Assert.Equal(ambience.ToString(System.Globalization.CultureInfo.InvariantCulture), again.LabelText("ambience_volume value"));
+        Assert.Equal(ui.ToString(System.Globalization.CultureInfo.InvariantCulture), again.LabelText("interface_volume value"));
     }
 
     [Theory]

@@ -58,6 +58,8 @@ public class SettingsWindowTests
             Shot("settings-sound.png");
             f.Press("tab_display");
             Shot("settings-display.png");
+            f.Press("tab_comfort");
+            Shot("settings-comfort.png");
             f.Press("ok");
             f.Press("play");
             Shot("selection-stars.png");

@@ -75,6 +75,18 @@ public class SpinWheelTests
     }
 
     [Fact]
+    public void A_click_pressed_and_let_go_between_two_frames_spins_the_wheel()
+    {
+        using var f = new WheelFixture();
+        f.FixNextSpin(turns: 1, sector: 2);
+        f.Host.Input.TapBetweenFrames(new System.Numerics.Vector2(640, 360));
+        f.Host.Step();
+        Assert.True(f.Wheel.IsSpinning);
+        Assert.True(f.Host.RunUntil(() => !f.Wheel.IsSpinning, 30f));
+        Assert.Equal(PrizeWheelPanel.Prizes[2], f.Host.Store.GetInt("Score"));
+    }
+
+    [Fact]
     public void The_wheel_keeps_the_time_scale_at_1()
     {
         using var f = new WheelFixture();

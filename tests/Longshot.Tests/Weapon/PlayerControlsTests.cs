@@ -102,6 +102,24 @@ public class PlayerControlsTests
         Assert.True(m.Zoom.Value <= 1f, "pressed again: out of the scope");
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_right_click_too_quick_for_a_frame_scopes(int toggle)
+    {
+        using var m = new Mission(("scope_button_toggle", toggle));
+        Assert.True(m.Zoom.Value <= 1f);
+        m.Host.Input.TapSecondaryBetweenFrames();
+        m.Host.Step(2);
+        Assert.True(m.Zoom.Value > 1f, "the quick click scoped");
+        // The next click, held for frames, leaves the scope in either mode.
+        m.Host.Input.SecondaryHeld = true;
+        m.Host.Step(2);
+        m.Host.Input.SecondaryHeld = false;
+        m.Host.Step(2);
+        Assert.True(m.Zoom.Value <= 1f, "the next click left the scope");
+    }
+
     [Fact]
     public void A_rebound_fire_key_fires_and_the_old_one_no_longer_does_and_the_zoom_keys_step_the_zoom()
     {
@@ -190,6 +208,50 @@ public class PlayerControlsTests
         Assert.True(Shown(m.Host, "Pause"));
         Assert.False(m.Host.Engine.Input.CaptureWanted);
         Assert.Contains("settings", m.Host.PressableButtons());
+    }
+
+    [Fact]
+    public void Capturing_and_freeing_the_pointer_never_turns_the_view()
+    {
+        var host = new GameHost(GameScenes.Create());
+        using var _ = host;
+        host.Store.SetInt("look_mode", 1);
+        host.Store.SetInt("pause_on_focus_loss", 0);
+        LevelSelection.LevelCounter = 0;
+        host.Load(GameScenes.GamePlay);
+        host.Step();
+        // Far from the window's centre, where the window puts the pointer when it captures it.
+        host.Input.Pointer = new Vector2(60, 40);
+        host.Step();
+        LookController look = host.Scene.Objects.Select(o => o.GetComponent<PlayerControls>()).OfType<PlayerControls>().Single().Look;
+        host.Press(GamePlayHud.MissionCommand);
+        // The mission's opening aims the view as the frame after the press begins; the capture follows it.
+        host.Step();
+        var before = new Vector2(look.Yaw, look.Pitch);
+        host.RunFor(1.5f);
+        Assert.True(host.Engine.Input.CaptureWanted);
+        Assert.Equal(before, new Vector2(look.Yaw, look.Pitch));
+
+        // Pause (freed, centred), the pointer moved to the far corner over the pause panel, resume (captured, centred).
+        host.Input.Tap(Key.Escape);
+        host.Step(2);
+        Assert.False(host.Engine.Input.CaptureWanted);
+        host.Input.Pointer = new Vector2(1270, 710);
+        host.Step();
+        host.Press("resume");
+        host.Step(4);
+        Assert.True(host.Engine.Input.CaptureWanted);
+        Assert.Equal(before, new Vector2(look.Yaw, look.Pitch));
+    }
+
+    [Fact]
+    public void In_mouse_look_a_click_too_quick_for_a_frame_fires()
+    {
+        using var m = new Mission(("look_mode", 1));
+        m.Host.Step();
+        m.Host.Input.TapBetweenFrames(m.Host.Input.Pointer);
+        m.Host.Step(2);
+        Assert.Equal(1, MissionRun.Shots);
     }
 
     [Fact]

@@ -21,6 +21,9 @@ public sealed class Mission02 : MissionModule
 
     public override Marksmanship.MissionWind Wind => new(250f, 5f, Gusts: true);
 
+    /// <summary>The rain swallows the report.</summary>
+    public override ShotTail ShotTail => ShotTail.Damp;
+
     /// <summary>The garage's roof south-west of the corner, about 20 m from the pair, clear of the street trees.</summary>
     public static readonly Vector3 SniperPoint = new(-48f, 5f, 21f);
 

@@ -21,6 +21,9 @@ public sealed class Mission04 : MissionModule
 
     public override Marksmanship.MissionWind Wind => new(300f, 6f, Gusts: true);
 
+    /// <summary>Machinery and gulls.</summary>
+    public override Ambience Ambience => Ambience.FreightYard;
+
     public override bool FreezesOnFinalShot => true;
 
     public override IReadOnlyList<string> OwnFields => [nameof(Level_Spawner.level7FireMen)];

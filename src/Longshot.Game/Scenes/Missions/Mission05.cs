@@ -27,6 +27,9 @@ public sealed class Mission05 : MissionModule
 
     public override Marksmanship.MissionWind Wind => new(45f, 8f, Gusts: true);
 
+    /// <summary>Rotors turning on the roofs about.</summary>
+    public override Ambience Ambience => Ambience.Heliport;
+
     /// <summary>When the boss lands: the rotor stops and he steps out.</summary>
     public const float BossFrom = 16f, BossUntil = 18f;
 
@@ -106,7 +109,8 @@ public sealed class Mission05 : MissionModule
         AutoRotation1 spin = rotor.AddComponent<AutoRotation1>();
         spin.y = 24f;
         AudioSource engine = rotor.AddComponent<AudioSource>();
-        engine.Clip = SoundLibrary.Rain;
+        engine.Clip = SoundLibrary.HelicopterRotor;
+        engine.Rolloff = SoundRolloffs.Rotor;
         engine.Loop = true;
         engine.PlayOnAwake = true;
         engine.Volume = 0.5f;

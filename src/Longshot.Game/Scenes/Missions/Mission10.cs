@@ -21,6 +21,9 @@ public sealed class Mission10 : MissionModule
 
     public override Marksmanship.MissionWind Wind => new(20f, 5f);
 
+    /// <summary>The open highway: a long tail.</summary>
+    public override ShotTail ShotTail => ShotTail.Open;
+
     /// <summary>The policemen must not hear the kills, and the shots leave no blood.</summary>
     public override bool KillsAreQuiet => true;
 

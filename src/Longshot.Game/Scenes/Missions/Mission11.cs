@@ -20,6 +20,9 @@ public sealed class Mission11 : MissionModule
 
     public override Marksmanship.MissionWind Wind => new(230f, 6f, Gusts: true);
 
+    /// <summary>The site's machinery.</summary>
+    public override Ambience Ambience => Ambience.FreightYard;
+
     public override float KnockBack => -50f;
 
     /// <summary>Game seconds before the gunman fires.</summary>

@@ -22,6 +22,9 @@ public sealed class Mission12 : MissionModule
 
     public override Marksmanship.MissionWind Wind => new(70f, 3f);
 
+    /// <summary>Birds, and the fire.</summary>
+    public override Ambience Ambience => Ambience.Garden;
+
     public override bool FreezesOnFinalShot => true;
 
     public override IReadOnlyList<string> OwnFields => [nameof(Level_Spawner.level7FireMen)];

@@ -22,6 +22,9 @@ public sealed class Mission13 : MissionModule
 
     public override Marksmanship.MissionWind Wind => new(330f, 9f, Gusts: true);
 
+    /// <summary>The crowd waiting for its speaker.</summary>
+    public override Ambience Ambience => Ambience.Rally;
+
     /// <summary>The terrorists turn nervous and stand at the final shot.</summary>
     public override void TargetReaction(DeadPlayer target)
     {

@@ -32,6 +32,12 @@ public sealed class Mission17 : MissionModule
 
     public override Marksmanship.MissionWind Wind => new(190f, 8f, Gusts: true);
 
+    /// <summary>Rotors on the field.</summary>
+    public override Ambience Ambience => Ambience.Heliport;
+
+    /// <summary>The open apron: a long tail.</summary>
+    public override ShotTail ShotTail => ShotTail.Open;
+
     public override bool FreezesOnFinalShot => true;
 
     public override IReadOnlyList<string> OwnFields =>
@@ -114,7 +120,9 @@ public sealed class Mission17 : MissionModule
         BoxCollider cabin = heli.GetComponent<BoxCollider>()!;
         cabin.Size = new Vector3(1.5f, 2f, 4.4f);
         rotor.AddComponent<AutoRotation1>().y = 24f;
-        AudioSource sound = HudKit.AddSound(rotor, SoundLibrary.HelicopterRotor);
+        AudioSource sound = HudKit.AddSound(rotor, SoundLibrary.HelicopterRotor, AudioChannel.Effects);
+        sound.Rolloff = SoundRolloffs.Rotor;
+        sound.Caption = CaptionTexts.HelicopterTakingOff;
         sound.Loop = true;
         sound.PlayOnAwake = true;
         if (heli.Transform.Find(heli.Name + " tail rotor") is Transform tail) tail.GameObject.AddComponent<AutoRotation1>().x = 30f;

@@ -22,6 +22,12 @@ public sealed class Mission19 : MissionModule
 
     public override Marksmanship.MissionWind Wind => new(240f, 6f, Gusts: true);
 
+    /// <summary>Wind over the sand.</summary>
+    public override Ambience Ambience => Ambience.Desert;
+
+    /// <summary>The open desert: a long tail.</summary>
+    public override ShotTail ShotTail => ShotTail.Open;
+
     public override bool FreezesOnFinalShot => true;
 
     public override IReadOnlyList<string> OwnFields => [nameof(Level_Spawner.level_19_jeep)];

@@ -25,6 +25,12 @@ public sealed class Mission20 : MissionModule
 
     public override Marksmanship.MissionWind Wind => new(60f, 10f, Gusts: true);
 
+    /// <summary>Wind over the scrub.</summary>
+    public override Ambience Ambience => Ambience.Desert;
+
+    /// <summary>The open scrubland: a long tail.</summary>
+    public override ShotTail ShotTail => ShotTail.Open;
+
     public override void TargetReaction(DeadPlayer target)
     {
         if (fire.isCam_Start) target.Need<EnemyAi>().Enabled = false;

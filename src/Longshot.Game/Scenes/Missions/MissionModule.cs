@@ -76,6 +76,14 @@ public abstract class MissionModule
     /// <summary>What the final shot stops; for a mission whose rule is the common one, the meeting's animator.</summary>
     public virtual void FinalShotFreeze(Level_Spawner level) => level.level7FireMen.Speed = 0f;
 
+    // ---- the sound of the place ----
+
+    /// <summary>The bed of sound under the mission: by default the city's traffic and voices.</summary>
+    public virtual Ambience Ambience => Ambience.City;
+
+    /// <summary>What the place gives back of the rifle's report: by default the slap-back of a street.</summary>
+    public virtual ShotTail ShotTail => ShotTail.Buildings;
+
     // ---- the mission clock ----
 
     /// <summary>

@@ -22,17 +22,22 @@ public static class CharacterSounds
     public static SceneObject EnemyPain(Scene scene, SceneObject? parent = null) =>
         SoundObject(scene, DeadBody.DeathSoundName, parent, DeathCry);
 
+    /// <summary>The scream, heard from where the hit zones place it (the one who was shot).</summary>
     public static SceneObject Scream(Scene scene, SceneObject? parent = null)
     {
         SceneObject obj = SoundObject(scene, "Scream", parent, ScreamClip);
         obj.Tag = DeadCivilian.ScreamTag;
+        obj.GetComponent<AudioSource>()!.Caption = CaptionTexts.Scream;
         return obj;
     }
 
+    /// <summary>A voice, heard from where the one who plays it places it.</summary>
     private static SceneObject SoundObject(Scene scene, string name, SceneObject? parent, AudioClip clip)
     {
         SceneObject obj = scene.Create(name, parent);
-        obj.AddComponent<AudioSource>().Clip = clip;
+        AudioSource source = obj.AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Rolloff = SoundRolloffs.Voice;
         return obj;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Game.Characters;
+using Longshot.Game.Level;
 using Longshot.Platform.Core;
 using Longshot.Platform.Physics;
 using Longshot.Platform.Rendering;
@@ -7,8 +8,8 @@ using Longshot.Platform.Rendering;
 namespace Longshot.Game.Scenes.Templates;
 
 /// <summary>
-/// What goes up when something blows: a fireball with sparks and a rising column of smoke that clears away by
-/// itself, and the burning wreck a shot-down helicopter leaves.
+/// What goes up when something blows: a fireball with sparks, a roar, and a rising column of smoke that clears away
+/// by itself, and the burning wreck a shot-down helicopter leaves.
 /// </summary>
 public static class ExplosionTemplates
 {
@@ -41,6 +42,7 @@ public static class ExplosionTemplates
         smoke.SizeMax = 2.4f;
         smoke.SpeedMax = 3f;
         ParticleEmitter.Create(scene, "Blast smoke", smoke, new Vector3(0f, 1.5f, 0f), Up, root);
+        root.AddComponent<BlastSound>();
         root.AddComponent<TPSA_AutoDestroy>().time = BlastLife;
         return root;
     });
@@ -62,7 +64,8 @@ public static class ExplosionTemplates
         ParticleSettings fire = Gear.GroundFire();
         fire.Radius = 1.2f;
         fire.Rate = 60f;
-        ParticleEmitter.Create(scene, "Wreck fire", fire, new Vector3(0f, 1f, 0f), Up, root);
+        WorldLoop.On(ParticleEmitter.Create(scene, "Wreck fire", fire, new Vector3(0f, 1f, 0f), Up, root).GameObject,
+            SoundLibrary.Fire, SoundRolloffs.Fire, 0.8f);
         ParticleSettings smoke = ParticleSettings.Smoke();
         smoke.SizeMin = 1f;
         smoke.SizeMax = 2f;
@@ -71,6 +74,7 @@ public static class ExplosionTemplates
         ball.Additive = true;
         ball.SizeMax = 3f;
         ParticleEmitter.Create(scene, "Wreck fireball", ball, new Vector3(0f, 1.5f, 0f), Up, root);
+        root.AddComponent<BlastSound>();
         // Shot down in the air, it falls.
         BoxCollider box = root.AddComponent<BoxCollider>();
         box.Size = new Vector3(2.4f, 1.6f, 4f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longshot.Game.Level;
 using Longshot.Platform.Animation;
 using Longshot.Platform.Core;
 using Longshot.Platform.Rendering;
@@ -42,6 +43,7 @@ public static class Gear
         flame.Transform.LocalPosition = new Vector3(0f, -0.3f, 0.52f);
         ParticleEmitter emitter = flame.AddComponent<ParticleEmitter>();
         emitter.Settings = FlameJet();
+        WorldLoop.On(flame, SoundLibrary.Fire, SoundRolloffs.Fire, 0.9f);
         return emitter;
     }
 
@@ -103,7 +105,8 @@ public static class Gear
         fire.Radius *= scale;
         fire.SizeMin *= scale;
         fire.SizeMax *= scale;
-        ParticleEmitter.Create(scene, "Blaze", fire, foot, Up, parent);
+        ParticleEmitter blaze = ParticleEmitter.Create(scene, "Blaze", fire, foot, Up, parent);
+        WorldLoop.On(blaze.GameObject, SoundLibrary.Fire, SoundRolloffs.Fire, 0.6f * scale);
         ParticleSettings smoke = ParticleSettings.Smoke();
         smoke.Rate = 6f;
         ParticleEmitter.Create(scene, "Blaze smoke", smoke, foot + new Vector3(0f, 1.2f * scale, 0f), Up, parent);

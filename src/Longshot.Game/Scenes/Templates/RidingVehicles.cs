@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longshot.Game.Level;
 using Longshot.Game.Scenes.Missions;
 using Longshot.Platform.Core;
 using Longshot.Platform.Physics;
@@ -61,6 +62,7 @@ public static class RidingVehicles
         Part(scene, car, "Bumper", new Vector3(0f, 0.38f, 2.25f), new Vector3(1.9f, 0.16f, 0.12f), Chrome);
         Part(scene, car, "Bumper", new Vector3(0f, 0.38f, -2.25f), new Vector3(1.9f, 0.16f, 0.12f), Chrome);
         Wheels(scene, car, 1.4f, 0.36f, 0.9f);
+        WorldLoop.On(car, SoundLibrary.Engine, SoundRolloffs.Vehicle, 0.6f);
         return car;
     }
 
@@ -95,6 +97,7 @@ public static class RidingVehicles
         foreach (float x in new[] { -0.6f, 0.6f })
             Glowing(scene, jeep, "Headlamp", new Vector3(x, 0.95f, 1.96f), new Vector3(0.22f, 0.22f, 0.04f), Lamp);
         Wheels(scene, jeep, 1.25f, 0.45f, 0.95f);
+        WorldLoop.On(jeep, SoundLibrary.Engine, SoundRolloffs.Vehicle, 0.7f);
         return jeep;
     }
 

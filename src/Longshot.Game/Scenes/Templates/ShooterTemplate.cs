@@ -38,6 +38,8 @@ public static class ShooterTemplate
         AudioSource source = sound.AddComponent<AudioSource>();
         source.Clip = SoundLibrary.RifleShot;
         source.Volume = 0.6f;
+        source.Rolloff = SoundRolloffs.Gunshot;
+        source.Caption = CaptionTexts.EnemyShot;
 
         enemyShooting gun = person.AddComponent<enemyShooting>();
         gun.bullet = Bullet;

@@ -1,0 +1,19 @@
+namespace Longshot.Game.Menus;
+
+/// <summary>The rifle screen's buttons, with its purchase dialog and its offer of a video.</summary>
+public sealed class RifleScreen : ButtonScreen
+{
+    public RifleScreen(MainMenu menu)
+    {
+        On("nextarrow", menu.NextArrow);
+        On("backarrow", menu.BackArrow);
+        On("select", menu.Select);
+        On("unlock", menu.Unlock);
+        On("buy", menu.Buy);
+        On("cancel", menu.CancelPurchase);
+        On("upgrade", menu.Upgrade);
+        On("cancelwatchvideo", menu.CancelWatchVideo);
+        // Only ever switched off; were it shown, it would do what it says.
+        On("Start_Mission", menu.Play);
+    }
+}
