@@ -2,6 +2,7 @@ using Longshot.Game.Scenes;
 using Longshot.Game.Characters;
 using Longshot.Game.Scenes.Missions;
 using Longshot.Platform.Audio;
+using Longshot.Game.Weapon;
 using Longshot.Platform.Core;
 
 namespace Longshot.Game.Level;
@@ -44,7 +45,9 @@ public class MissionAmbience : Behaviour
         bed.Play();
     }
 
-    protected override void Update() => Engine.Mix.DuckTarget = KillCam.ActiveInHierarchy ? DuckLevel : 1f;
+    // A led shot's kill cam films from its own camera while the action camera stays off.
+    protected override void Update() =>
+        Engine.Mix.DuckTarget = KillCam.ActiveInHierarchy || FinalShot.In(Scene) is { Filming: true } ? DuckLevel : 1f;
 
     protected override void OnDisable() => Engine.Mix.DuckTarget = 1f;
 }

@@ -118,10 +118,10 @@ public class FinalShot : Behaviour
         if (fire.isCam_Start || Phase is FinalShotPhase.Impact or FinalShotPhase.Body or FinalShotPhase.Done) return;
         if (Phase == FinalShotPhase.InFlight && IsLedShot) return;
         if (Settings.Get(PlayerSettings.KillCamKey) == KillCamDirector.Off || !Settings.On(PlayerSettings.KillCamLedShotsKey)) return;
-        if (Scene.CountWithTag(KillRulesTag) != 1 || FindWithTag(KillRulesTag) is not { } last) return;
+        if (Scene.CountWithTag(Characters.KillRules.EnemyTag) != 1 || FindWithTag(Characters.KillRules.EnemyTag) is not { } last) return;
         Transform t = bullet.Transform;
         if (!Scene.Physics.Raycast(t.Position, t.Forward, step, bullet.layerMask, out RaycastHit hit) || hit.GameObject is not { } struck) return;
-        if (struck.Tag is not (KillRulesTag or "headshot") || !(struck == last || struck.Transform.IsChildOf(last.Transform))) return;
+        if (struck.Tag is not (Characters.KillRules.EnemyTag or "headshot") || !(struck == last || struck.Transform.IsChildOf(last.Transform))) return;
 
         Begin(bullet, led: true);
         float scale = hit.Distance / (BulletScript.speed * LedApproachSeconds) * Settings.Percent(PlayerSettings.KillCamSpeedKey);
@@ -129,7 +129,6 @@ public class FinalShot : Behaviour
         Clock.TimeScale = ledScale;
     }
 
-    private const string KillRulesTag = "Enemy";
 
     /// <summary>The player skipped the kill cam: a led shot's slow motion ends and the view is the player's again.</summary>
     public void Skip()
@@ -143,7 +142,7 @@ public class FinalShot : Behaviour
     {
         Bullet = bullet;
         IsLedShot = led;
-        Target = FindWithTag(KillRulesTag);
+        Target = FindWithTag(Characters.KillRules.EnemyTag);
         fallen = null;
         killed = false;
         Skipped = false;
@@ -212,7 +211,7 @@ public class FinalShot : Behaviour
     }
 
     private bool TargetDown() =>
-        Target is { } t ? t.IsDestroyed || t.IsDestroying || !t.ActiveInHierarchy || t.Tag != KillRulesTag : FindWithTag(KillRulesTag) == null;
+        Target is { } t ? t.IsDestroyed || t.IsDestroying || !t.ActiveInHierarchy || t.Tag != Characters.KillRules.EnemyTag : FindWithTag(Characters.KillRules.EnemyTag) == null;
 
     /// <summary>
     /// The last target's body: the one that carries the tag the cameras follow, or, in the moment before it takes the
@@ -244,6 +243,6 @@ public class FinalShot : Behaviour
 
     private void NoteTarget()
     {
-        if (Target is { IsDestroyed: false, IsDestroying: false } t && t.Tag == KillRulesTag) TargetMiddle = t.Transform.Position + Vector3.UnitY * 0.9f;
+        if (Target is { IsDestroyed: false, IsDestroying: false } t && t.Tag == Characters.KillRules.EnemyTag) TargetMiddle = t.Transform.Position + Vector3.UnitY * 0.9f;
     }
 }

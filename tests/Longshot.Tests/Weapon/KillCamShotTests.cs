@@ -132,6 +132,24 @@ public class KillCamShotTests
     }
 
     [Fact]
+    public void A_press_during_a_led_shots_kill_cam_skips_it_at_once_and_the_shot_lands_as_it_would_have()
+    {
+        using var game = new PilotFixture(4);
+        game.Host.Store.SetInt("killcam_mode", KillCamDirector.Skippable);
+        FinalShot shot = Owner(game);
+        Assert.True(game.PlayUntil(() => shot is { IsLedShot: true, Filming: true }, 120f), "the led shot is filmed");
+        game.Host.Step(3);
+        Assert.True(game.Host.Clock.TimeScale < fire.ActionTimeScale + 1e-4f, "slow while filmed");
+
+        game.Host.Input.Tap(Key.Space);
+        game.Host.Step();
+        Assert.True(shot.Skipped && !shot.Filming);
+        Assert.Equal(1f, game.Host.Clock.TimeScale);
+        Assert.True(game.Host.RunUntil(() => Level_Spawner.is_level_clear, 1f), "the kill lands and the result is up at once");
+        Assert.Equal(1000 + game.Host.Store.GetInt("headshot") + game.Host.Store.GetInt("bodyshot"), game.Host.Store.GetInt("total_Cash"));
+    }
+
+    [Fact]
     public void A_pause_holds_the_orbit_still_and_the_head_shot_banner_never_shows_over_the_kill_cam()
     {
         using var game = new PilotFixture(1);

@@ -12,11 +12,8 @@ namespace Longshot.Game.Scenes.Templates;
 /// </summary>
 public static class DeadBodyTemplates
 {
-    /// <summary>
-    /// How fast the throw dies away, per second: the 50-unit knock-back is spent within a couple of metres, so the body
-    /// comes down near where it was hit, as a weight does, not sliding down the street.
-    /// </summary>
-    public const float KnockBackDrag = 25f;
+    /// <summary>How fast the throw dies away, per second: the 50-unit knock-back slides the body about 3 m, not down the street.</summary>
+    public const float KnockBackDrag = 15f;
 
     public static Template KnockedBack(string name, Outfit outfit) => new(name, scene =>
     {
