@@ -6,7 +6,10 @@ using Longshot.Game.Scenes.Missions;
 
 namespace Longshot.Game.Menus;
 
-/// <summary>The career panel's figures, read from the records each time it opens.</summary>
+/// <summary>
+/// The career panel's figures, read from the records each time it opens: those of the preset chosen, each preset's
+/// apart (the heading names any but CLASSIC), and its PRESET button steps through the others.
+/// </summary>
 public class CareerBoard : Behaviour
 {
     public TextLabel MissionsCleared = null!;
@@ -16,25 +19,35 @@ public class CareerBoard : Behaviour
     public TextLabel CashEarned = null!;
     public TextLabel TimePlayed = null!;
 
-    /// <summary>The missions cleared on each preset but CLASSIC, whose records are kept apart (the figures above are CLASSIC's).</summary>
-    public TextLabel OtherPresets = null!;
+    public TextLabel Heading = null!;
+
+    /// <summary>The preset whose records are shown.</summary>
+    public Marksmanship.Difficulty Shown { get; private set; }
+
+    public const string Title = "CAREER";
 
     protected override void OnEnable()
     {
-        CareerRecord c = new MissionRecords(Store, Log).Career();
+        Shown = Marksmanship.MarksmanState.Chosen(new PlayerSettings(Store, Log));
+        Show();
+    }
+
+    public void NextPreset()
+    {
+        Shown = (Marksmanship.Difficulty)(((int)Shown + 1) % 4);
+        Show();
+    }
+
+    private void Show()
+    {
+        Heading.Text = Shown == Marksmanship.Difficulty.Classic ? Title : Title + ": " + Marksmanship.MarksmanState.Name(Shown);
+        CareerRecord c = new MissionRecords(Store, Log, Shown).Career();
         MissionsCleared.Text = Number(c.MissionsCleared) + " / " + Number(MissionTable.Count);
         Shots.Text = Number(c.Shots);
         Hits.Text = Number(c.Hits) + "  (" + Percent(c.Accuracy) + ")";
         HeadShotRate.Text = Percent(c.HeadShotRate);
         CashEarned.Text = Number(c.CashEarned);
         TimePlayed.Text = Duration(c.SecondsPlayed);
-        string others = "";
-        foreach (Marksmanship.Difficulty preset in new[] { Marksmanship.Difficulty.Marksman, Marksmanship.Difficulty.Expert, Marksmanship.Difficulty.Custom })
-        {
-            CareerRecord p = new MissionRecords(Store, Log, preset).Career();
-            others += (others.Length > 0 ? ",  " : "") + Marksmanship.MarksmanState.Name(preset) + " " + Number(p.MissionsCleared);
-        }
-        OtherPresets.Text = "Cleared on " + others;
     }
 
     public static string Duration(int seconds)
