@@ -9,7 +9,7 @@ namespace Longshot.Game.Marksmanship;
 
 /// <summary>
 /// The preset on the briefing, beside START MISSION: a button that steps CLASSIC, MARKSMAN, EXPERT, CUSTOM and sets the
-/// mission up again on the one chosen, with a line of what it adds.
+/// mission up again on the one chosen (what each adds is said on the practice range and in the settings).
 /// </summary>
 public sealed class BriefingPreset : Behaviour
 {
@@ -17,23 +17,19 @@ public sealed class BriefingPreset : Behaviour
 
     public Button Button = null!;
     public TextLabel Caption = null!;
-    public TextLabel Summary = null!;
 
     private PlayerSettings settings = null!;
 
     public static BriefingPreset Build(Scene scene, SceneObject card)
     {
         Button button = HudKit.Button(scene, card, "Difficulty button", "", Command, Anchor.BottomLeft, new Vector2(28f, -28f),
-            new Vector2(250f, 64f), HudKit.ButtonBlue, 22f);
-        TextLabel caption = HudKit.Label(scene, button.GameObject, "Difficulty caption", "", Anchor.Center, Vector2.Zero, new Vector2(250f, 64f),
+            new Vector2(200f, 64f), HudKit.ButtonBlue, 22f);
+        TextLabel caption = HudKit.Label(scene, button.GameObject, "Difficulty caption", "", Anchor.Center, Vector2.Zero, new Vector2(200f, 64f),
             22f, bold: true);
-        caption.Place(Anchor.Center, Vector2.Zero, new Vector2(250f, 64f), new Vector2(0.5f, 0.5f));
-        TextLabel summary = HudKit.Label(scene, card, "Difficulty summary", "", Anchor.BottomLeft, new Vector2(28f, -96f), new Vector2(800f, 26f),
-            17f, HudKit.Accent, TextAlign.Left);
+        caption.Place(Anchor.Center, Vector2.Zero, new Vector2(200f, 64f), new Vector2(0.5f, 0.5f));
         var preset = button.GameObject.AddComponent<BriefingPreset>();
         preset.Button = button;
         preset.Caption = caption;
-        preset.Summary = summary;
         return preset;
     }
 
@@ -54,6 +50,5 @@ public sealed class BriefingPreset : Behaviour
     {
         Difficulty preset = MarksmanState.Chosen(Settings);
         Caption.Text = MarksmanState.Name(preset);
-        Summary.Text = MarksmanState.Summary(preset);
     }
 }
