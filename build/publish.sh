@@ -26,9 +26,10 @@ for rid in "${rids[@]}"; do
   stage="$out/stage/$name"
   rm -rf "$stage"
   # Not trimmed: the engine calls behaviours' operations by name (delayed calls, messages), which a trimmer
-  # cannot see. Native libraries go inside the single file and unpack on first start.
+  # cannot see. Native libraries go inside the single file and unpack on first start. ReadyToRun: the code comes
+  # compiled ahead, so the first screen does not wait on the JIT.
   dotnet publish src/Longshot.Desktop/Longshot.Desktop.csproj -c Release -r "$rid" --self-contained \
-    -p:PublishSingleFile=true -p:IncludeNativeLibrariesForSelfExtract=true -p:DebugType=None \
+    -p:PublishSingleFile=true -p:IncludeNativeLibrariesForSelfExtract=true -p:PublishReadyToRun=true -p:DebugType=None \
     -o "$stage" >/dev/null
   cp build/PLAYERS.md "$stage/README.md"
   cp build/THIRD-PARTY-NOTICES.txt "$stage/"

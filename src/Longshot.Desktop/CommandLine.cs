@@ -5,10 +5,12 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using Longshot.Game.Autopilot;
 using Longshot.Game.Marksmanship;
+using Longshot.Game.Menus;
 using Longshot.Game.Scenes;
+using Longshot.Game.Scenes.Missions;
 using Longshot.Game.State;
 using Longshot.Platform.Core;
-using Longshot.Game.Scenes.Missions;
+using Longshot.Platform.Services;
 
 namespace Longshot.Desktop;
 
@@ -20,6 +22,9 @@ public sealed class CommandLine
 {
     /// <summary>Exit code for a command line the game refuses.</summary>
     public const int BadOption = 2;
+
+    /// <summary>The last line of every refusal: the reason fits on the line above, the options are in the help.</summary>
+    public const string SeeHelp = "see --help for the options";
 
     public const int MinWidth = 320;
     public const int MaxWidth = 7680;
@@ -56,6 +61,9 @@ public sealed class CommandLine
     /// <summary>The preset <c>--difficulty</c> gives this run (not kept), or null for the kept one.</summary>
     public Difficulty? Difficulty { get; private init; }
 
+    /// <summary>--log-debug was given: the game's diagnostic lines go to the log too.</summary>
+    public bool LogDebug { get; private init; }
+
     /// <summary>
     /// Why screenshots are not saved in this run although <c>--screenshot-dir</c> was given, or null when they are.
     /// </summary>
@@ -72,8 +80,8 @@ public sealed class CommandLine
 
     /// <summary>
     /// Reads the arguments. Returns the options, or null with <paramref name="exitCode"/> set when the run ends here:
-    /// 0 after <c>--help</c> or <c>--version</c>, <see cref="BadOption"/> after a refused command line (the reason,
-    /// a suggestion for a mistyped option and the usage go to <paramref name="error"/>).
+    /// 0 after <c>--help</c> or <c>--version</c>, <see cref="BadOption"/> after a refused command line (one line with
+    /// the reason and a suggestion if there is one, then <see cref="SeeHelp"/>, go to <paramref name="error"/>).
     /// </summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, SceneRegistry scenes, TextWriter output, TextWriter error, out int exitCode)
     {
@@ -103,7 +111,13 @@ public sealed class CommandLine
             HelpName = "NAME",
             Description = $"open on this scene instead of the menu: {string.Join(", ", sceneNames)}",
         };
-        scene.AcceptOnlyFromAmong(sceneNames);
+        scene.Validators.Add(result =>
+        {
+            string? name = result.GetValueOrDefault<string>();
+            if (name == null || sceneNames.Contains(name)) return;
+            string meant = Closest(name, sceneNames) is string near ? $"; did you mean {near}?" : "";
+            result.AddError($"--scene needs one of {string.Join(", ", sceneNames)}, not '{name}'{meant}");
+        });
         var demo = new Option<List<int>?>("--demo")
         {
             HelpName = "MISSIONS",
@@ -114,7 +128,7 @@ public sealed class CommandLine
         var mission = new Option<int?>("--mission")
         {
             HelpName = "N",
-            Description = $"with --bench: bench this mission, one of {string.Join(", ", GamePlayScene.BuiltMissions)} (default 1)",
+            Description = $"with --bench: bench this mission, {Ranges(GamePlayScene.BuiltMissions)} (default 1)",
             CustomParser = ParseMission,
         };
         var screenshotDir = new Option<string>("--screenshot-dir") { HelpName = "DIR", Description = "save screenshots there" };
@@ -125,10 +139,11 @@ public sealed class CommandLine
             CustomParser = ParseDifficulty,
         };
         var exportIcon = new Option<string>("--export-icon") { HelpName = "FILE", Description = "write the game's icon as a PNG file and exit (for packages)" };
+        var logDebug = new Option<bool>("--log-debug") { Description = "write the game's diagnostic lines to the log too" };
 
         var root = new RootCommand("Longshot, a sniper game.")
         {
-            dataDir, windowed, fullscreen, size, headless, frames, scene, demo, bench, mission, screenshotDir, difficulty, exportIcon,
+            dataDir, windowed, fullscreen, size, headless, frames, scene, demo, bench, mission, screenshotDir, difficulty, exportIcon, logDebug,
         };
         exportIcon.Validators.Add(result =>
         {
@@ -156,6 +171,19 @@ public sealed class CommandLine
                 result.AddError("--headless needs --frames N or --demo MISSIONS");
             if (result.GetResult(mission) != null && (!result.GetValue(bench) || result.GetValue(scene) is not (null or GameScenes.GamePlay)))
                 result.AddError($"--mission goes with --bench on the {GameScenes.GamePlay} scene");
+            // Options that would do nothing beside another are refused, not quietly dropped.
+            if (result.GetResult(frames) != null && result.GetResult(demo) != null)
+                result.AddError("--frames does nothing with --demo: the demo ends when its missions are played");
+            if (result.GetValue(bench))
+            {
+                foreach (Option other in new Option[] { demo, headless, frames })
+                {
+                    if (result.GetResult(other) != null)
+                        result.AddError($"--bench cannot go with {other.Name}: it opens a window and times frames of its own");
+                }
+            }
+            if (result.GetResult(exportIcon) != null && result.Children.OfType<OptionResult>().Any(o => o.Option != exportIcon && !o.Implicit))
+                result.AddError("--export-icon writes the icon and exits: give it alone");
         });
 
         // No "@file" arguments: the command line is exactly what was typed. No bundling either: "-headless" is a
@@ -163,25 +191,8 @@ public sealed class CommandLine
         ParseResult parsed = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null, EnablePosixBundling = false });
         if (parsed.Errors.Count > 0)
         {
-            if (parsed.Action is ParseErrorAction refusal)
-            {
-                // The library's own suggestions answer a stray value ("3") with an option ("-h"): only what looks
-                // like an option gets one, here.
-                foreach (string token in parsed.UnmatchedTokens.Where(t => t.StartsWith('-')))
-                {
-                    if (Closest(token, root.Options.Select(o => o.Name)) is string meant)
-                        error.WriteLine($"Unknown option '{token}': did you mean {meant}?");
-                }
-                refusal.ShowHelp = true;
-                refusal.ShowTypoCorrections = false;
-                // The refusal and the usage go where errors go.
-                parsed.Invoke(new InvocationConfiguration { Output = error, Error = error });
-            }
-            else
-            {
-                // "--version" with other options: the refusal is not the version.
-                foreach (ParseError e in parsed.Errors) error.WriteLine(e.Message);
-            }
+            error.WriteLine($"Longshot: {Refusal(parsed, root)}");
+            error.WriteLine(SeeHelp);
             exitCode = BadOption;
             return null;
         }
@@ -194,6 +205,7 @@ public sealed class CommandLine
         if (parsed.Action is HelpAction)
         {
             parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
+            WriteControlsAndDataFolder(output);
             exitCode = 0;
             return null;
         }
@@ -217,7 +229,62 @@ public sealed class CommandLine
             ScreenshotDir = parsed.GetValue(screenshotDir),
             Difficulty = parsed.GetValue(difficulty),
             ExportIcon = parsed.GetValue(exportIcon),
+            LogDebug = parsed.GetValue(logDebug),
         };
+    }
+
+    /// <summary>
+    /// What is wrong, in one line: a mistyped option first (with the option meant; the stray value after it is no
+    /// news), then a stray argument, then the first value refused.
+    /// </summary>
+    private static string Refusal(ParseResult parsed, RootCommand root)
+    {
+        if (parsed.UnmatchedTokens.FirstOrDefault(t => t.StartsWith('-')) is string option)
+        {
+            IEnumerable<string> names = root.Options.Where(o => !o.Hidden).Select(o => o.Name);
+            return Closest(option, names) is string meant ? $"unknown option '{option}'; did you mean {meant}?" : $"unknown option '{option}'";
+        }
+        if (parsed.UnmatchedTokens is [string stray, ..])
+            return $"unexpected argument '{stray}' (every option starts with --)";
+        return parsed.Errors[0].Message;
+    }
+
+    /// <summary>The help's last part: the controls, one line each, and where the saves live by default.</summary>
+    private static void WriteControlsAndDataFolder(TextWriter output)
+    {
+        string Key(BoundAction action) => SettingsPanel.KeyName(PlayerSettings.DefaultKeys[action]);
+        output.WriteLine("Controls (the keys can be changed in SETTINGS):");
+        foreach (var (action, how) in new (string, string)[]
+                 {
+                     ("look around", "drag on the view with the left button, or move the mouse in MOUSE LOOK; gamepad right stick"),
+                     ("scope", $"{Key(BoundAction.ZoomIn)} and {Key(BoundAction.ZoomOut)}, the wheel, the zoom slider or the right button; gamepad shoulders"),
+                     ("fire", $"{Key(BoundAction.Fire)}, the fire button, or the left button in MOUSE LOOK; gamepad right trigger"),
+                     ("pause", $"{Key(BoundAction.Pause)} or the pause button; gamepad Start"),
+                     ("skip the kill cam", "a click or any key; gamepad A"),
+                     ("full screen", Key(BoundAction.FullScreen)),
+                     ("screenshot", $"{Key(BoundAction.Screenshot)} (with --screenshot-dir)"),
+                     ("frame-rate overlay", Key(BoundAction.FrameOverlay)),
+                 })
+            output.WriteLine($"  {action,-20}{how}");
+        output.WriteLine();
+        output.WriteLine($"Data folder (the save and the log): {DataFolder.Default()}, or the one given with --data-dir");
+    }
+
+    /// <summary>The numbers as ranges: "1 to 20", "1 to 5, 7, 9 to 12".</summary>
+    public static string Ranges(IEnumerable<int> numbers)
+    {
+        var parts = new List<string>();
+        int[] sorted = [.. numbers.Distinct().Order()];
+        for (int i = 0; i < sorted.Length;)
+        {
+            int j = i;
+            while (j + 1 < sorted.Length && sorted[j + 1] == sorted[j] + 1) j++;
+            parts.Add(j == i ? sorted[i].ToString(CultureInfo.InvariantCulture)
+                : j == i + 1 ? $"{sorted[i]}, {sorted[j]}"
+                : $"{sorted[i]} to {sorted[j]}");
+            i = j + 1;
+        }
+        return string.Join(", ", parts);
     }
 
     private static (int, int) ParseSize(ArgumentResult result)
@@ -248,7 +315,7 @@ public sealed class CommandLine
         if (result.Tokens.Count == 0) return null;
         string text = Single(result);
         if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && GamePlayScene.BuiltMissions.Contains(n)) return n;
-        result.AddError($"--mission needs a built mission, one of {string.Join(", ", GamePlayScene.BuiltMissions)}, not '{text}'");
+        result.AddError($"--mission needs a built mission, {Ranges(GamePlayScene.BuiltMissions)}, not '{text}'");
         return null;
     }
 
@@ -270,15 +337,17 @@ public sealed class CommandLine
         return null;
     }
 
-    /// <summary>The option a mistyped one most likely meant: a few letters off, or the start of it.</summary>
-    private static string? Closest(string typed, IEnumerable<string> options)
+    /// <summary>The name a mistyped one most likely meant: a few letters off, or a part of it ("Menu" for MainMenu).</summary>
+    private static string? Closest(string typed, IEnumerable<string> names)
     {
         string? best = null;
         int bestDistance = int.MaxValue;
-        foreach (string option in options)
+        foreach (string name in names)
         {
-            int distance = option.StartsWith(typed, StringComparison.OrdinalIgnoreCase) ? 0 : Distance(typed.ToLowerInvariant(), option);
-            if (distance < bestDistance) (best, bestDistance) = (option, distance);
+            int distance = typed.Trim('-').Length >= 3 && name.Contains(typed, StringComparison.OrdinalIgnoreCase)
+                ? 0
+                : Distance(typed.ToLowerInvariant(), name.ToLowerInvariant());
+            if (distance < bestDistance) (best, bestDistance) = (name, distance);
         }
         return bestDistance <= Math.Max(2, typed.Length / 3) ? best : null;
     }

@@ -10,7 +10,7 @@ using Raylib_cs;
 namespace Longshot.Desktop;
 
 /// <summary>The window: runs the engine's frame, then draws the scene and its UI.</summary>
-public sealed class DesktopHost(CommandLine options, Engine engine, ILog log)
+public sealed class DesktopHost(CommandLine options, Engine engine, ILog log, string? dataDir = null)
 {
     private static readonly Color Background = new(24, 28, 36, 255);
 
@@ -20,10 +20,12 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log)
 
     private readonly Portraits portraits = new();
 
+    private readonly AutoRenderScale autoScale = new();
+
     private DisplayControl display => field ??= new DisplayControl(keys, options);
 
     /// <summary>Started before the window opens, so the textures paint while the display connects.</summary>
-    private readonly TexturePainting painting = new();
+    private readonly TexturePainting painting = new(dataDir == null ? null : new PaintedPixelCache(Path.Combine(dataDir, "cache")));
 
     /// <summary>Ticks around every frame and may end the run (the autopilot's demo).</summary>
     public IFrameDriver? Driver { get; init; }
@@ -84,6 +86,8 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log)
             if (shot == null && options.ScreenshotDir != null && (options.Frames is int last ? frame == last : engine.Input.GetKeyDown(keys.KeyFor(BoundAction.Screenshot))))
                 shot = $"frame{frame:D4}";
             DrawFrame(scenes, ui, options.ScreenshotDir != null ? shot : null);
+            // A frame of a scene change is no verdict on the view's size.
+            if (!switched && keys.On(PlayerSettings.RenderScaleAutoKey)) autoScale.Observe(Raylib.GetFrameTime(), display.FrameBudget());
             if (frame == 1)
             {
                 ReportFirstFrame();
@@ -155,8 +159,10 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log)
         Scene scene = engine.Scene!;
         Platform.Ui.ScreenRect? opening = ui.Prepare(scene);
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        scaled.Draw(width, height, options.Bench ? 100 : keys.Get(PlayerSettings.RenderScaleKey),
-            (w, h) => scenes.Draw(scene, w, h, ScaledScene.Scale(opening, w / (float)width)));
+        // Under an opaque cover over the whole window there is no view to draw.
+        if (opening is not { Width: <= 0f })
+            scaled.Draw(width, height, RenderScale(),
+                (w, h) => scenes.Draw(scene, w, h, ScaledScene.Scale(opening, w / (float)width)));
         if (screenshot != null)
         {
             Rlgl.DrawRenderBatchActive();
@@ -172,6 +178,10 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log)
         }
         Raylib.EndDrawing();
     }
+
+    /// <summary>The 3D view's share of the window: the bench's is always whole.</summary>
+    private int RenderScale() =>
+        options.Bench ? 100 : keys.On(PlayerSettings.RenderScaleAutoKey) ? autoScale.Percent : keys.Get(PlayerSettings.RenderScaleKey);
 
     private void ReportFirstFrame()
     {
@@ -202,7 +212,7 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log)
     {
         // Compacting, the large arrays' heap too, and handing the freed memory back to the system.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        if (OperatingSystem.IsLinux()) MallocTrim(0);
+        if (OperatingSystem.IsLinux()) _ = MallocTrim(0);
     }
 
     /// <summary>To the log, and to the console too in a run of a fixed number of frames.</summary>

@@ -33,6 +33,15 @@ public sealed class DisplayControl(PlayerSettings settings, CommandLine options)
             if (size.Width <= mw && size.Height <= mh && size != (mw, mh)) modes.Modes.Add(size);
     }
 
+    /// <summary>The time a frame has: the frame cap's, else the monitor's refresh under v-sync, else a 60th of a second.</summary>
+    public double FrameBudget()
+    {
+        int cap = settings.Get(PlayerSettings.FrameCapKey);
+        if (cap > 0) return 1.0 / cap;
+        int refresh = settings.On(PlayerSettings.VSyncKey) ? Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()) : 0;
+        return 1.0 / (refresh > 0 ? refresh : 60);
+    }
+
     /// <summary>Brings the window in line with the settings when they changed since the last call.</summary>
     public void Apply()
     {

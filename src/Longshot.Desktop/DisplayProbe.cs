@@ -60,7 +60,7 @@ public static unsafe partial class DisplayProbe
         finally
         {
             XSetErrorHandler(previous);
-            XCloseDisplay(dpy);
+            _ = XCloseDisplay(dpy);
         }
     }
 
@@ -83,7 +83,7 @@ public static unsafe partial class DisplayProbe
         }
         finally
         {
-            XFree(configs);
+            _ = XFree(configs);
         }
     }
 

@@ -20,7 +20,8 @@ namespace Longshot.Desktop;
 /// engine's frame, the drawing and the swap. "GamePlay" is benched in the views its autopilot reaches, any
 /// other scene along a fixed path of its drawn camera, and both then in the menu. Beside the first view, in
 /// the same rounds, the floor (its geometry in one flat draw) and the peer (the scene drawn as a typical Raylib
-/// game would).
+/// game would). Beside the clock it takes the processor time of every thread, the software rasterizer's
+/// included, over the same blocks: on a shared machine that moves less than the clock does.
 /// </summary>
 public sealed class FrameBench(Engine engine, Action<BenchDraw, string?> drawFrame, SceneRenderer? renderer = null)
 {
@@ -44,14 +45,24 @@ public sealed class FrameBench(Engine engine, Action<BenchDraw, string?> drawFra
 
         /// <summary>Each round's median over the empty frames' median of that round.</summary>
         public List<double> RoundRatios { get; } = new(Rounds);
+
+        /// <summary>Each round's processor time over the empty frames' processor time of that round.</summary>
+        public List<double> RoundCpuRatios { get; } = new(Rounds);
+
         public double CpuMs { get; set; }
+
+        /// <summary>Timed frames after which the scene no longer showed the view.</summary>
+        public int Lost { get; set; }
+
         public double Median => Percentile(Times, 0.5);
         public double P99 => Percentile(Times, 0.99);
+        public double CpuPerFrame => CpuMs / (Rounds * BlockFrames);
     }
 
-    private readonly record struct Result(Series Series, double Empty, string? Detail)
+    private readonly record struct Result(Series Series, Series Empty, string Picture)
     {
         public double Ratio => Percentile(Series.RoundRatios, 0.5);
+        public double CpuRatio => Percentile(Series.RoundCpuRatios, 0.5);
     }
 
     public int Run(TextWriter output)
@@ -72,6 +83,7 @@ public sealed class FrameBench(Engine engine, Action<BenchDraw, string?> drawFra
 
         var results = new List<Result>();
         var allEmpty = new List<double>();
+        double allEmptyCpu = 0;
         for (int v = 0; v < views.Count; v++)
         {
             BenchView view = views[v];
@@ -87,33 +99,43 @@ public sealed class FrameBench(Engine engine, Action<BenchDraw, string?> drawFra
             string? detail = null;
             for (int round = 0; round < Rounds; round++)
             {
-                double emptyRound = Block(empty, EmptyFrame);
+                (double emptyRound, double emptyCpu) = Block(empty, EmptyFrame);
                 foreach (Series s in timed)
                 {
                     if (s.Draw == BenchDraw.Game) renderer?.ResetTimings();
-                    s.RoundRatios.Add(Block(s, () => Frame(view, s.Draw, null)) / emptyRound);
+                    (double median, double cpu) = Block(s, () => Frame(view, s.Draw, null, s));
+                    s.RoundRatios.Add(median / emptyRound);
+                    s.RoundCpuRatios.Add(cpu / emptyCpu);
                     if (s.Draw == BenchDraw.Game) detail = renderer?.DescribeTimings(BlockFrames);
                 }
             }
             allEmpty.AddRange(empty.Times);
-            foreach (Series s in timed) results.Add(new Result(s, empty.Median, s.Draw == BenchDraw.Game ? detail : null));
-            // Processor time over all threads (the rasterizer's too): steadier than the clock on a busy machine.
+            allEmptyCpu += empty.CpuMs;
+            foreach (Series s in timed) results.Add(new Result(s, empty, s.Draw == BenchDraw.Game ? view.Picture : PictureOf(s.Draw, view)));
             foreach (Series s in timed)
-                output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"  ({s.Name}: {s.CpuMs / (Rounds * BlockFrames):F1} ms of processor time a frame, the empty frame {empty.CpuMs / (Rounds * BlockFrames):F1} ms{(s.Draw == BenchDraw.Game && detail != null ? "; " + detail : "")})"));
+                if (s.Draw == BenchDraw.Game && detail != null) output.WriteLine($"  ({s.Name}: {detail})");
         }
 
         double emptyMedian = Percentile(allEmpty, 0.5);
+        double emptyCpuMs = allEmptyCpu / (results.Count(r => r.Series.Draw == BenchDraw.Game) * Rounds * BlockFrames);
         Result? floor = results.FirstOrDefault(r => r.Series.Draw == BenchDraw.Floor);
         Result? peer = results.FirstOrDefault(r => r.Series.Draw == BenchDraw.Peer);
         string mission = scene.Name == GameScenes.GamePlay ? $" (mission {LevelSelection.LevelCounter + 1})" : "";
         output.WriteLine($"Longshot bench: scene '{scene.Name}'{mission}, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {FramesPerView} frames per view in {Rounds} rounds with as many empty frames");
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  empty frame      median {emptyMedian,7:F2} ms"));
+        output.WriteLine($"  rasterizer threads: {RasterThreads.Described}; processor time is all threads' (the rasterizer's too), per frame");
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  empty frame      median {emptyMedian,7:F2} ms                                      cpu {emptyCpuMs,6:F1} ms"));
         foreach (Result r in results)
         {
-            string against = r.Series.Draw == BenchDraw.Game && peer is Result p ? string.Create(CultureInfo.InvariantCulture, $"   {r.Ratio / p.Ratio:F2} of the peer") : "";
+            string against = r.Series.Draw == BenchDraw.Game && peer is Result p
+                ? string.Create(CultureInfo.InvariantCulture, $"   {r.Ratio / p.Ratio:F2} of the peer, {r.Series.CpuPerFrame / p.Series.CpuPerFrame:F2} of its cpu") : "";
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  {r.Series.Name,-16} median {r.Series.Median,7:F2} ms ({r.Ratio:F2}x)   p99 {r.Series.P99,7:F2} ms ({r.Series.P99 / r.Empty:F2}x){against}"));
+                $"  {r.Series.Name,-16} median {r.Series.Median,7:F2} ms ({r.Ratio,5:F2}x)   p99 {r.Series.P99,7:F2} ms ({r.Series.P99 / r.Empty.Median,5:F2}x)   cpu {r.Series.CpuPerFrame,6:F1} ms ({r.CpuRatio,5:F2}x){against}"));
+        }
+        output.WriteLine("  the pictures:");
+        foreach (Result r in results)
+        {
+            string lost = r.Series.Lost > 0 ? $" (NOT HELD: the scene left the view in {r.Series.Lost} of its {Rounds * (SettleFrames + BlockFrames)} frames)" : "";
+            output.WriteLine($"    {r.Series.Name,-16} {r.Picture}{lost}");
         }
         var json = new Dictionary<string, object>
         {
@@ -124,19 +146,34 @@ public sealed class FrameBench(Engine engine, Action<BenchDraw, string?> drawFra
                 median_ms = Math.Round(r.Series.Median, 3),
                 p99_ms = Math.Round(r.Series.P99, 3),
                 ratio = Math.Round(r.Ratio, 3),
+                cpu_ms = Math.Round(r.Series.CpuPerFrame, 3),
+                cpu_ratio = Math.Round(r.CpuRatio, 3),
+                held = r.Series.Lost == 0,
+                picture = r.Picture,
             }),
+            ["empty_cpu_ms"] = Math.Round(emptyCpuMs, 3),
+            ["raster_threads"] = RasterThreads.Described,
         };
-        if (floor is Result f) json["floor_ratio"] = Math.Round(f.Ratio, 3);
-        if (peer is Result q) json["peer_ratio"] = Math.Round(q.Ratio, 3);
+        if (floor is Result f)
+        {
+            json["floor_ratio"] = Math.Round(f.Ratio, 3);
+            json["floor_cpu_ratio"] = Math.Round(f.CpuRatio, 3);
+        }
+        if (peer is Result q)
+        {
+            json["peer_ratio"] = Math.Round(q.Ratio, 3);
+            json["peer_cpu_ratio"] = Math.Round(q.CpuRatio, 3);
+            json["peer_cpu_ms"] = Math.Round(q.Series.CpuPerFrame, 3);
+        }
         output.WriteLine(JsonSerializer.Serialize(json));
         return 0;
     }
 
-    /// <summary>Times a block of frames into the series; returns the block's median.</summary>
-    private static double Block(Series series, Action frame)
+    /// <summary>Times a block of frames into the series; returns the block's median and its processor time.</summary>
+    private static (double Median, double CpuMs) Block(Series series, Action frame)
     {
         for (int i = 0; i < SettleFrames; i++) frame();
-        TimeSpan cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
+        TimeSpan cpuBefore = ProcessorTime();
         long last = Stopwatch.GetTimestamp();
         for (int i = 0; i < BlockFrames; i++)
         {
@@ -145,8 +182,19 @@ public sealed class FrameBench(Engine engine, Action<BenchDraw, string?> drawFra
             series.Times.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
             last = now;
         }
-        series.CpuMs += (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds;
-        return Percentile(series.Times.GetRange(series.Times.Count - BlockFrames, BlockFrames), 0.5);
+        double cpu = (ProcessorTime() - cpuBefore).TotalMilliseconds;
+        series.CpuMs += cpu;
+        return (Percentile(series.Times.GetRange(series.Times.Count - BlockFrames, BlockFrames), 0.5), cpu);
+    }
+
+    private static string PictureOf(BenchDraw draw, BenchView view) => draw == BenchDraw.Floor
+        ? $"{view.Name}'s geometry in one flat draw, no texture, light, fog or sky"
+        : $"{view.Name} drawn as a typical Raylib game would, with the same UI";
+
+    private static TimeSpan ProcessorTime()
+    {
+        using Process self = Process.GetCurrentProcess();
+        return self.TotalProcessorTime;
     }
 
     /// <summary>The main menu as the game opens on it, after its first second.</summary>
@@ -154,7 +202,11 @@ public sealed class FrameBench(Engine engine, Action<BenchDraw, string?> drawFra
     {
         if (engine.Scene!.Name != GameScenes.MainMenu) engine.LoadSceneNow(GameScenes.MainMenu);
         for (int i = 0; i < 60; i++) engine.Frame(Delta);
-    });
+    })
+    {
+        Picture = "the home screen over its turntable, as the game opens on it",
+        Holds = () => engine.Scene?.Name == GameScenes.MainMenu,
+    };
 
     /// <summary>The drawn camera as the scene left it, zoomed to 4x, and turned aside; each sweeping slowly.</summary>
     private List<BenchView> CameraPath(Scene scene)
@@ -173,11 +225,12 @@ public sealed class FrameBench(Engine engine, Action<BenchDraw, string?> drawFra
         return [Path("view", 0f, 8f, 1f), Path("zoom 4x", 0f, 2f, 0.25f), Path("turned", 35f, 8f, 1f)];
     }
 
-    private void Frame(BenchView view, BenchDraw draw, string? screenshot)
+    private void Frame(BenchView view, BenchDraw draw, string? screenshot, Series? timing = null)
     {
         view.BeforeFrame?.Invoke();
         frameInView++;
         engine.Frame(Delta);
+        if (timing != null && view.Holds?.Invoke() == false) timing.Lost++;
         drawFrame(draw, screenshot);
     }
 

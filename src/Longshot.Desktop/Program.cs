@@ -32,6 +32,14 @@ public static class Program
             return CannotStart;
         }
         if (options.ScreenshotNote is string note) output.WriteLine($"Longshot: {note}");
+        // Before the probe makes the first GL context: the driver reads its thread count then.
+        if (options.Bench) RasterThreads.Pin();
+        // A run that cannot open its window leaves nothing behind: no data folder, no log.
+        if (!options.Headless && DisplayProbe.Check() is string why)
+        {
+            error.WriteLine($"Longshot: {why}; run under X11 with OpenGL 3.3 or use --headless");
+            return CannotStart;
+        }
 
         // The demo is a show, not the player's game: without --data-dir it plays on a folder of its own.
         bool demoFolder = options.Demo != null && options.DataDir == null;
@@ -47,7 +55,7 @@ public static class Program
         }
         if (demoFolder) output.WriteLine($"Longshot: the demo plays on a fresh data folder, {dataDir}");
 
-        int code = Play(options, scenes, dataDir, error);
+        int code = Play(options, scenes, dataDir);
         // A demo that went wrong keeps its folder: the log there says why.
         if (demoFolder && code == 0) TryDeleteFolder(dataDir);
         else if (demoFolder) output.WriteLine($"Longshot: the demo's log is in {dataDir}");
@@ -67,9 +75,9 @@ public static class Program
         }
     }
 
-    private static int Play(CommandLine options, SceneRegistry scenes, string dataDir, TextWriter error)
+    private static int Play(CommandLine options, SceneRegistry scenes, string dataDir)
     {
-        using var log = new FileLog(dataDir);
+        using var log = new FileLog(dataDir) { WritesDebug = options.LogDebug };
         log.Write($"Longshot {CommandLine.Version} starting; data folder {dataDir}");
         ISettingsStore store = new JsonFileSettingsStore(dataDir, log);
         LaunchState.Reset();
@@ -80,12 +88,6 @@ public static class Program
         if (options.Headless)
             return options.Demo is { } missions ? RunDemoHeadless(log, store, scenes, firstScene, missions) : RunHeadless(options, log, store, scenes, firstScene);
 
-        if (DisplayProbe.Check() is string why)
-        {
-            log.Write($"cannot open a window: {why}");
-            error.WriteLine($"Longshot: {why}; run under X11 with OpenGL 3.3 or use --headless");
-            return CannotStart;
-        }
         // The library's notes on a device that opened fine are no news to a player: warnings only, from the start.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         SoundLibrary.Prepare();
@@ -99,7 +101,7 @@ public static class Program
             Platform = new DesktopPlatform(log),
         }, scenes);
         DemoDriver? driver = options.Demo is { } demo ? new DemoDriver(engine, demo, log) : null;
-        int code = new DesktopHost(options, engine, log) { Driver = driver }.Run(firstScene);
+        int code = new DesktopHost(options, engine, log, dataDir) { Driver = driver }.Run(firstScene);
         return driver != null && code == 0 ? driver.ExitCode : code;
     }
 

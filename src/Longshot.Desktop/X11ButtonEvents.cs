@@ -42,13 +42,13 @@ public sealed unsafe class X11ButtonEvents : IDisposable
             if (dpy == 0) return null;
             if (XQueryExtension(dpy, "XInputExtension", out int op, out _, out _) == 0)
             {
-                XCloseDisplay(dpy);
+                _ = XCloseDisplay(dpy);
                 return null;
             }
             int major = 2, minor = 2;
             if (XIQueryVersion(dpy, ref major, ref minor) != 0)
             {
-                XCloseDisplay(dpy);
+                _ = XCloseDisplay(dpy);
                 return null;
             }
             byte* bits = stackalloc byte[3];
@@ -56,8 +56,8 @@ public sealed unsafe class X11ButtonEvents : IDisposable
             bits[XiRawButtonPress >> 3] |= (byte)(1 << (XiRawButtonPress & 7));
             bits[XiRawButtonRelease >> 3] |= (byte)(1 << (XiRawButtonRelease & 7));
             var mask = new XIEventMask { DeviceId = XiAllMasterDevices, MaskLen = 3, Mask = bits };
-            XISelectEvents(dpy, XDefaultRootWindow(dpy), &mask, 1);
-            XFlush(dpy);
+            _ = XISelectEvents(dpy, XDefaultRootWindow(dpy), &mask, 1);
+            _ = XFlush(dpy);
             return new X11ButtonEvents(dpy, op);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -74,7 +74,7 @@ public sealed unsafe class X11ButtonEvents : IDisposable
         byte* ev = stackalloc byte[192];
         while (XPending(display) > 0)
         {
-            XNextEvent(display, ev);
+            _ = XNextEvent(display, ev);
             if (*(int*)ev != GenericEvent || *(int*)(ev + CookieExtension) != opcode) continue;
             if (XGetEventData(display, ev) == 0) continue;
             int type = *(int*)(ev + CookieEvType);
@@ -94,7 +94,7 @@ public sealed unsafe class X11ButtonEvents : IDisposable
     public void Dispose()
     {
         if (display == 0) return;
-        XCloseDisplay(display);
+        _ = XCloseDisplay(display);
         display = 0;
     }
 

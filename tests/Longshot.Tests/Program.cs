@@ -12,8 +12,12 @@ namespace Longshot.Tests;
 /// </summary>
 public static class Program
 {
+    /// <summary>Runs the test cases of a file: how the test run puts each test class in a process of its own.</summary>
+    public const string WorkerCommand = "run-tests";
+
     public static int Main(string[] args)
     {
+        if (args is [WorkerCommand, string casesFile]) return Scheduling.TestWorker.Run(casesFile);
         if (args is ["physics-hash"])
         {
             Console.WriteLine(DeterminismScene.Run().ToString("X16"));
@@ -32,7 +36,7 @@ public static class Program
             foreach (string line in log.Lines) Console.WriteLine($"log {line}");
             return 0;
         }
-        Console.Error.WriteLine("usage: Longshot.Tests physics-hash | store-save FOLDER LENGTH");
+        Console.Error.WriteLine("usage: Longshot.Tests physics-hash | store-save FOLDER LENGTH | run-tests FILE");
         return 2;
     }
 }

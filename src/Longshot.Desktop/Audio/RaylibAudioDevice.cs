@@ -52,27 +52,27 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         return nextVoice;
     }
 
-    public void Stop(int handle)
+    public void Stop(int voice)
     {
-        if (voices.Remove(handle, out RaylibVoice? voice)) Release(voice);
+        if (voices.Remove(voice, out RaylibVoice? playing)) Release(playing);
     }
 
-    public void SetVolume(int handle, float volume)
+    public void SetVolume(int voice, float volume)
     {
-        if (!voices.TryGetValue(handle, out RaylibVoice? voice)) return;
-        voice.Volume = volume;
-        if (!voice.Started) return;
-        if (voice.Loop) Raylib.SetAudioStreamVolume(voice.Stream, volume);
-        else Raylib.SetSoundVolume(voice.Sound, volume);
+        if (!voices.TryGetValue(voice, out RaylibVoice? playing)) return;
+        playing.Volume = volume;
+        if (!playing.Started) return;
+        if (playing.Loop) Raylib.SetAudioStreamVolume(playing.Stream, volume);
+        else Raylib.SetSoundVolume(playing.Sound, volume);
     }
 
-    public void SetPan(int handle, float pan)
+    public void SetPan(int voice, float pan)
     {
-        if (!voices.TryGetValue(handle, out RaylibVoice? voice)) return;
-        voice.Pan = pan;
-        if (!voice.Started) return;
-        if (voice.Loop) Raylib.SetAudioStreamPan(voice.Stream, RaylibPan(pan));
-        else Raylib.SetSoundPan(voice.Sound, RaylibPan(pan));
+        if (!voices.TryGetValue(voice, out RaylibVoice? playing)) return;
+        playing.Pan = pan;
+        if (!playing.Started) return;
+        if (playing.Loop) Raylib.SetAudioStreamPan(playing.Stream, RaylibPan(pan));
+        else Raylib.SetSoundPan(playing.Sound, RaylibPan(pan));
     }
 
     public void Update()

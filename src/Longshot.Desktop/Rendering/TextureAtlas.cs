@@ -37,11 +37,16 @@ public sealed class TextureAtlas
     /// <summary>The layer of a texture; <see cref="NoLayer"/> for none or a sky.</summary>
     public int LayerOf(TextureKind kind) => (uint)kind < (uint)layers.Length ? layers[(int)kind] : NoLayer;
 
+    private const int LayerBytes = TileSize * TileSize * 4;
+
+    /// <summary>The length of what <see cref="Paint"/> returns.</summary>
+    public int ByteLength => Count * LayerBytes;
+
     /// <summary>Paints every texture, one layer after the other: RGBA bytes, <see cref="TileSize"/> square each.</summary>
     public byte[] Paint()
     {
-        const int layerBytes = TileSize * TileSize * 4;
-        var pixels = new byte[Count * layerBytes];
+        const int layerBytes = LayerBytes;
+        var pixels = new byte[ByteLength];
         TextureKind[] kinds = Kinds;
         Parallel.For(0, kinds.Length, i => ProceduralTextures.Paint(kinds[i], TileSize).CopyTo(pixels, i * layerBytes));
         return pixels;

@@ -5,7 +5,8 @@ namespace Longshot.Desktop.Rendering;
 /// <summary>
 /// The textures painted on worker threads, started as early as the process can, so that they are ready
 /// (or nearly) by the time the window has opened. Each picture is handed over once: the graphics driver keeps
-/// its own copy, so this one is let go (asked for again, it is painted again).
+/// its own copy, so this one is let go (asked for again, it is painted again). With a cache, a picture this build
+/// painted before is read back instead of painted.
 /// </summary>
 public sealed class TexturePainting
 {
@@ -13,12 +14,22 @@ public sealed class TexturePainting
 
     private readonly Dictionary<TextureKind, Task<byte[]>> pending = [];
 
-    public TexturePainting()
+    public TexturePainting(PaintedPixelCache? cache = null)
     {
         Atlas = new TextureAtlas();
-        pending[TextureKind.None] = Task.Run(Atlas.Paint);
+        cache?.ForgetOtherBuilds();
+        pending[TextureKind.None] = Task.Run(() => Kept(cache, "atlas", Atlas.ByteLength, Atlas.Paint));
         foreach (TextureKind kind in Enum.GetValues<TextureKind>())
-            if (TextureAtlas.IsSky(kind)) pending[kind] = Task.Run(() => ProceduralTextures.PaintSky(kind, SkyWidth, SkyHeight));
+            if (TextureAtlas.IsSky(kind))
+                pending[kind] = Task.Run(() => Kept(cache, kind.ToString(), SkyWidth * SkyHeight * 4, () => ProceduralTextures.PaintSky(kind, SkyWidth, SkyHeight)));
+    }
+
+    private static byte[] Kept(PaintedPixelCache? cache, string name, int length, Func<byte[]> paint)
+    {
+        if (cache?.Load(name, length) is byte[] kept) return kept;
+        byte[] painted = paint();
+        cache?.Store(name, painted);
+        return painted;
     }
 
     public TextureAtlas Atlas { get; }

@@ -106,16 +106,13 @@ internal static class ShapePainter
 
     /// <summary>
     /// The square round the lens of a scope mask laid out as <paramref name="e"/>, in pixels within the window,
-    /// a pixel wider all round for the lens' rim; null when the mask does not reach the window's corners.
+    /// a pixel wider all round for the lens' rim (the cover reaches every window edge).
     /// </summary>
-    public static ScreenRect? ScopeOpening(UiElement e, Vector2 screen)
+    public static ScreenRect ScopeOpening(UiElement e, Vector2 screen)
     {
         ScreenRect r = e.Rect;
         Vector2 centre = e.ScreenPoint(r.Center);
         float radius = MathF.Min(r.Width, r.Height) * 0.5f * e.Scale + 1f;
-        float far = ScopeMaskReach(r) * e.Scale;
-        foreach (Vector2 corner in (ReadOnlySpan<Vector2>)[Vector2.Zero, screen with { Y = 0f }, screen with { X = 0f }, screen])
-            if (Vector2.Distance(corner, centre) > far) return null;
         Vector2 min = Vector2.Clamp(centre - new Vector2(radius), Vector2.Zero, screen);
         Vector2 max = Vector2.Clamp(centre + new Vector2(radius), Vector2.Zero, screen);
         min = new Vector2(MathF.Floor(min.X), MathF.Floor(min.Y));
@@ -123,20 +120,67 @@ internal static class ShapePainter
         return ScreenRect.FromMinMax(min, max);
     }
 
-    // Reaches far past the box so the overlay can shake without showing its edge.
-    private static float ScopeMaskReach(ScreenRect r) => MathF.Max(r.Width, r.Height) * 2.5f;
-
+    /// <summary>The lens' rim: rings darkening outwards inside the lens; the cover beyond it is <see cref="ScopeCover"/>.</summary>
     private static void ScopeMask(ScreenRect r, RColor c)
     {
         float radius = MathF.Min(r.Width, r.Height) * 0.5f;
-        float far = ScopeMaskReach(r);
-        Raylib.DrawRing(r.Center, radius, far, 0f, 360f, 96, c);
         for (int k = 0; k < 6; k++)
         {
             float a = (k + 1) / 7f;
             float r0 = radius * (0.9f + 0.0166f * k);
             Raylib.DrawRing(r.Center, r0, r0 + radius * 0.0166f + 0.5f, 0f, 360f, 96, c with { A = (byte)(c.A * a * 0.8f) });
         }
+    }
+
+    /// <summary>
+    /// The cover round the lens of a scope mask laid out as <paramref name="e"/>, in window pixels (the caller has
+    /// no transform set): what the mask hides outside its lens and within the window, where it used to be a ring
+    /// reaching far past the box so a shaking overlay never showed its edge. Opaque, it is drawn without blending:
+    /// the rasterizer then writes the pixels without reading them, and drops the work of the tiles it covers whole.
+    /// </summary>
+    public static void ScopeCover(UiElement e, Vector2 screen, RColor c)
+    {
+        if (c.A == 0) return;
+        Vector2 o = e.ScreenPoint(e.Rect.Center);
+        float radius = MathF.Min(e.Rect.Width, e.Rect.Height) * 0.5f * e.Scale;
+        bool opaque = c.A == 255;
+        if (opaque)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+        }
+        // The bands outside the lens' square, cut to the window.
+        float left = Math.Clamp(o.X - radius, 0f, screen.X), right = Math.Clamp(o.X + radius, 0f, screen.X);
+        float top = Math.Clamp(o.Y - radius, 0f, screen.Y), bottom = Math.Clamp(o.Y + radius, 0f, screen.Y);
+        Band(0f, 0f, screen.X, top, c);
+        Band(0f, bottom, screen.X, screen.Y, c);
+        Band(0f, top, left, bottom, c);
+        Band(right, top, screen.X, bottom, c);
+        // Between the lens and its square's corners: a fan from each corner to its quarter of the rim.
+        const int Steps = 24;
+        for (int q = 0; q < 4; q++)
+        {
+            Vector2 corner = o + new Vector2(q is 0 or 3 ? radius : -radius, q < 2 ? radius : -radius);
+            float start = q * MathF.PI / 2f;
+            Vector2 last = o + radius * new Vector2(MathF.Cos(start), MathF.Sin(start));
+            for (int i = 1; i <= Steps; i++)
+            {
+                float a = start + i * (MathF.PI / 2f) / Steps;
+                Vector2 next = o + radius * new Vector2(MathF.Cos(a), MathF.Sin(a));
+                Raylib.DrawTriangle(corner, next, last, c);
+                last = next;
+            }
+        }
+        if (opaque)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
+    }
+
+    private static void Band(float x0, float y0, float x1, float y1, RColor c)
+    {
+        if (x1 > x0 && y1 > y0) Raylib.DrawRectangleRec(new Rectangle(x0, y0, x1 - x0, y1 - y0), c);
     }
 
     private static void Hand(ScreenRect r, RColor c)

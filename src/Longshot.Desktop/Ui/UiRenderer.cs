@@ -15,6 +15,7 @@ namespace Longshot.Desktop.Ui;
 public sealed class UiRenderer(ILog log) : IDisposable
 {
     private readonly List<UiElement> layout = [];
+    private readonly UiLayerCache cache = new();
     private readonly Dictionary<(string, float, float, bool, bool, bool, TextAlign, ScreenRect, float), TextBlock> blockCache = [];
     private UiFonts? fonts;
     private Scene? laidOut;
@@ -24,7 +25,8 @@ public sealed class UiRenderer(ILog log) : IDisposable
 
     /// <summary>
     /// Lays the scene's UI out for the frame about to be drawn and returns the part of the window it leaves to the
-    /// 3D view: the square round the lens of an opaque scope mask, in pixels, or null when the view shows whole.
+    /// 3D view: the square round the lens of an opaque scope mask, in pixels, or null when the view shows whole;
+    /// an empty rectangle when an opaque panel covers the whole window, so the view need not be drawn at all.
     /// </summary>
     public ScreenRect? Prepare(Scene scene)
     {
@@ -33,13 +35,32 @@ public sealed class UiRenderer(ILog log) : IDisposable
         (laidOut, laidOutFor) = (scene, screen);
         (opening, openingGroup) = (null, null);
         foreach (UiElement e in layout)
-            if (e.Widget is Longshot.Platform.Ui.Image { Shape: ImageShape.ScopeMask } mask && mask.Colour.A == 255 && !e.Dimmed
-                && ShapePainter.ScopeOpening(e, screen) is ScreenRect lens)
-                (opening, openingGroup) = (lens, mask.Transform.Parent);
+        {
+            if (e.Widget is Longshot.Platform.Ui.Image { Shape: ImageShape.ScopeMask } mask && mask.Colour.A == 255 && !e.Dimmed)
+                (opening, openingGroup) = (ShapePainter.ScopeOpening(e, screen), mask.Transform.Parent);
+            if (CoversWindow(e, screen)) (opening, openingGroup) = (new ScreenRect(0f, 0f, 0f, 0f), null);
+        }
         return opening;
     }
 
+    /// <summary>An opaque square-cornered panel or rectangle, upright, over the whole window.</summary>
+    private static bool CoversWindow(UiElement e, Vector2 screen)
+    {
+        bool opaque = e.Widget switch
+        {
+            Panel p => p.Colour.A == 255 && p.CornerRadius <= 0.5f,
+            Longshot.Platform.Ui.Image { Shape: ImageShape.Rectangle } i => i.Colour.A == 255,
+            _ => false,
+        };
+        if (!opaque || e.Dimmed || e.ToScreen.M12 != 0f || e.ToScreen.M21 != 0f) return false;
+        Vector2 a = e.ScreenPoint(new Vector2(e.Rect.X, e.Rect.Y)), b = e.ScreenPoint(new Vector2(e.Rect.X + e.Rect.Width, e.Rect.Y + e.Rect.Height));
+        return MathF.Min(a.X, b.X) <= 0f && MathF.Min(a.Y, b.Y) <= 0f && MathF.Max(a.X, b.X) >= screen.X && MathF.Max(a.Y, b.Y) >= screen.Y;
+    }
+
     private float textScale = 1f;
+
+    /// <summary>Leading layers the last frame took from the layers' texture.</summary>
+    internal int CachedLayers => cache.LastCached;
 
     /// <summary>The picture of a camera view, drawn before the UI (none: the view is not drawn).</summary>
     public Func<CameraView, Texture2D?>? Portrait { get; set; }
@@ -56,31 +77,50 @@ public sealed class UiRenderer(ILog log) : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        foreach (UiElement e in layout)
-        {
-            // A vignette under a scope's mask shows only through the lens.
-            bool clipped = false;
-            if (opening is ScreenRect o && e.Widget is Longshot.Platform.Ui.Image { Shape: ImageShape.Vignette } v && v.Transform.Parent == openingGroup)
-            {
-                Raylib.BeginScissorMode((int)o.X, (int)o.Y, (int)o.Width, (int)o.Height);
-                clipped = true;
-            }
-            Rlgl.PushMatrix();
-            Matrix3x2 m = e.ToScreen;
-            Rlgl.Translatef(m.M31, m.M32, 0f);
-            Rlgl.Rotatef(MathF.Atan2(m.M12, m.M11) * (180f / MathF.PI), 0f, 0f, 1f);
-            float det = m.M11 * m.M22 - m.M12 * m.M21;
-            float sx = new Vector2(m.M11, m.M12).Length();
-            Rlgl.Scalef(sx, sx > 0f ? det / sx : 0f, 1f);
-            DrawWidget(e);
-            Rlgl.PopMatrix();
-            if (clipped) Raylib.EndScissorMode();
-        }
+        int kept = cache.Prefix(layout, screen, textScale, Keepable);
+        if (kept > 0) cache.Draw(kept, screen, count => { for (int i = 0; i < count; i++) DrawElement(layout[i], screen); });
+        for (int i = kept; i < layout.Count; i++) DrawElement(layout[i], screen);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
 
-    public void Dispose() => fonts?.Dispose();
+    /// <summary>What may be drawn into the layers' texture: not a camera's picture (it changes unseen), nor the scope's lens and what it clips.</summary>
+    private bool Keepable(UiElement e) => e.Widget switch
+    {
+        CameraView => false,
+        Longshot.Platform.Ui.Image { Shape: ImageShape.ScopeMask } => false,
+        Longshot.Platform.Ui.Image { Shape: ImageShape.Vignette } v => opening == null || v.Transform.Parent != openingGroup,
+        _ => true,
+    };
+
+    private void DrawElement(UiElement e, Vector2 screen)
+    {
+        // A vignette under a scope's mask shows only through the lens.
+        bool clipped = false;
+        if (opening is ScreenRect o && e.Widget is Longshot.Platform.Ui.Image { Shape: ImageShape.Vignette } v && v.Transform.Parent == openingGroup)
+        {
+            Raylib.BeginScissorMode((int)o.X, (int)o.Y, (int)o.Width, (int)o.Height);
+            clipped = true;
+        }
+        if (e.Widget is Longshot.Platform.Ui.Image { Shape: ImageShape.ScopeMask } cover)
+            ShapePainter.ScopeCover(e, screen, ShapePainter.ToRaylib(cover.Colour, e.Dimmed ? 0.5f : 1f));
+        Rlgl.PushMatrix();
+        Matrix3x2 m = e.ToScreen;
+        Rlgl.Translatef(m.M31, m.M32, 0f);
+        Rlgl.Rotatef(MathF.Atan2(m.M12, m.M11) * (180f / MathF.PI), 0f, 0f, 1f);
+        float det = m.M11 * m.M22 - m.M12 * m.M21;
+        float sx = new Vector2(m.M11, m.M12).Length();
+        Rlgl.Scalef(sx, sx > 0f ? det / sx : 0f, 1f);
+        DrawWidget(e);
+        Rlgl.PopMatrix();
+        if (clipped) Raylib.EndScissorMode();
+    }
+
+    public void Dispose()
+    {
+        fonts?.Dispose();
+        cache.Dispose();
+    }
 
     private void DrawWidget(UiElement e)
     {

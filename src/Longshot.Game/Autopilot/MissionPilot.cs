@@ -93,6 +93,9 @@ public sealed class MissionPilot
         return pendingMoments.TryDequeue(out string? m) ? m : null;
     }
 
+    /// <summary>Whether the pilot has reached that moment (see <see cref="PilotMoment"/>) in this mission.</summary>
+    public bool Reached(string moment) => momentsTaken.Contains(moment);
+
     /// <summary>One decision, made between two frames.</summary>
     public void Tick()
     {

@@ -338,7 +338,7 @@ public class Level_Spawner : Behaviour
     /// <summary>Asks the advertising controller for its after-mission video, when one has initialised.</summary>
     public void GameOverAds()
     {
-        Log.Write("is callling");
+        Log.Debug("is callling");
         GoogleAdMobController.instance?.ShowGameOverAd();
     }
 
@@ -506,12 +506,15 @@ public class Level_Spawner : Behaviour
     // A mission left before its outcome still counts: its shots and hits, and the time played.
     protected override void OnDestroy()
     {
+        if (!setUpFailed && !MissionRun.Recorded && MissionRun.StartTime >= 0)
+        {
+            var records = new MissionRecords(Store, Log, Marksmanship.MarksmanState.Preset);
+            records.RecordFailure(Index, MissionRun.Shots, MissionRun.Hits, MissionRun.HeadShots);
+            records.AddTimePlayed(MissionRun.SecondsPlayed);
+            MissionRun.MarkRecorded(newBest: false);
+        }
+        // Last: until now this scene is still the mission it was.
         MissionTable.Left(this);
-        if (setUpFailed || MissionRun.Recorded || MissionRun.StartTime < 0) return;
-        var records = new MissionRecords(Store, Log, Marksmanship.MarksmanState.Preset);
-        records.RecordFailure(Index, MissionRun.Shots, MissionRun.Hits, MissionRun.HeadShots);
-        records.AddTimePlayed(MissionRun.SecondsPlayed);
-        MissionRun.MarkRecorded(newBest: false);
     }
 
     // The scope's view rules, run by the controller on its own slider and references.

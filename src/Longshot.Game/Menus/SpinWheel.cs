@@ -65,7 +65,7 @@ public class SpinWheel : Behaviour
         float startAngle = Transform.LocalEulerAngles.Z;
         maxAngle -= startAngle;
         int animationCurveNumber = Random.Range(0, animationCurves.Count);
-        Log.Write("Animation Curve No. : " + animationCurveNumber.ToString(CultureInfo.InvariantCulture));
+        Log.Debug("Animation Curve No. : " + animationCurveNumber.ToString(CultureInfo.InvariantCulture));
         Func<float, float> curve = animationCurves[animationCurveNumber];
         while (timer < time)
         {
@@ -89,7 +89,7 @@ public class SpinWheel : Behaviour
         int won = prize[itemNumber];
         StoredCredit.Add(Store, SettingKeys.Score, won);
         Store.Save();
-        Log.Write("Prize: " + won.ToString(CultureInfo.InvariantCulture));
+        Log.Debug("Prize: " + won.ToString(CultureInfo.InvariantCulture));
         Invoke(nameof(showBox), BoxDelay);
         ShoText.Text = "Your Reward: " + won.ToString(CultureInfo.InvariantCulture);
     }

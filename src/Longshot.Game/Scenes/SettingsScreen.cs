@@ -125,6 +125,7 @@ public static class SettingsScreen
         ChoiceRow(s, p, g, 2, "V-sync", PlayerSettings.VSyncKey, [0, 1], ["OFF", "ON"]);
         ChoiceRow(s, p, g, 3, "Frame cap", PlayerSettings.FrameCapKey, [30, 60, 120, 144, 0], ["30", "60", "120", "144", "UNLIMITED"]);
         SliderRow(s, p, g, 4, "3D render scale", PlayerSettings.RenderScaleKey, Percent);
+        ChoiceRow(s, p, g, 5, "Render scale mode", PlayerSettings.RenderScaleAutoKey, [0, 1], ["FIXED", "AUTO"]);
     }
 
     private static void KillCam(Scene s, SettingsPanel p, SceneObject g)

@@ -35,6 +35,7 @@ public sealed class PlayerSettings(ISettingsStore store, ILog log)
     public static readonly KeptSetting VSyncKey = new("vsync", 0, 1, 1);
     public static readonly KeptSetting FrameCapKey = new("frame_cap", 0, 144, 60, [30, 60, 120, 144, 0]);
     public static readonly KeptSetting RenderScaleKey = new("render_scale", 50, 100, 100);
+    public static readonly KeptSetting RenderScaleAutoKey = new("render_scale_auto", 0, 1, 0);
 
     // Kill cam.
     public static readonly KeptSetting KillCamKey = new("killcam_mode", 0, 2, 0);

@@ -10,7 +10,7 @@ public class Destrroy : Behaviour, IContactReceiver
     void IContactReceiver.OnContact(Contact contact)
     {
         if (contact.Tag != ray3.FinishTag) return;
-        Log.Write("hitting here");
+        Log.Debug("hitting here");
         Destroy(contact.GameObject);
         Destroy(GameObject);
     }

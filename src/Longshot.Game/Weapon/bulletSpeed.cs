@@ -18,7 +18,7 @@ public class bulletSpeed : Behaviour, IContactReceiver
         if (contact.Tag == SceneObject.Untagged)
         {
             fire.isCam_Start = false;
-            Log.Write("action cam back : " + contact.Tag);
+            Log.Debug("action cam back : " + contact.Tag);
         }
         fire.isButtonIntract = true;
         Clock.TimeScale = 1f;

@@ -53,7 +53,7 @@ public class buttonClick : Behaviour
 
         if (!ScopeCamera.CentreRay(Scene, out Ray ray)) return;
         if (!Scene.Physics.Raycast(ray, AimRange, out RaycastHit hit)) return;
-        if (hit.GameObject?.Tag == "Enemy") Log.Write("findin the tag");
+        if (hit.GameObject?.Tag == "Enemy") Log.Debug("findin the tag");
         Cube.LookAt(hit.Point);
     }
 

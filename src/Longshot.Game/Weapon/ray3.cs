@@ -22,12 +22,12 @@ public class ray3 : Behaviour
         if (hit.Collider?.GameObject.Tag == FinishTag)
         {
             IsActionCam = true;
-            Log.Write("asdsfsadasda");
+            Log.Debug("asdsfsadasda");
         }
         else
         {
             IsActionCam = false;
-            Log.Write("noooooooooo");
+            Log.Debug("noooooooooo");
         }
     }
 }

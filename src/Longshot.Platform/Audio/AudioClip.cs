@@ -15,7 +15,7 @@ public sealed class AudioClip
 
     public AudioClip(string name, float[] samples, int sampleRate = DefaultSampleRate)
     {
-        if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         Name = name;
         this.samples = samples;
         SampleRate = sampleRate;
@@ -25,7 +25,7 @@ public sealed class AudioClip
     /// <summary>A clip of <paramref name="seconds"/> whose samples <paramref name="maker"/> makes when first needed.</summary>
     public AudioClip(string name, float seconds, Func<float[]> maker, int sampleRate = DefaultSampleRate)
     {
-        if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         Name = name;
         make = maker;
         SampleRate = sampleRate;

@@ -43,6 +43,12 @@ public sealed class Scene
     /// <summary>Gone: the engine loaded another scene (or this one again).</summary>
     public bool IsUnloaded { get; private set; }
 
+    /// <summary>
+    /// Everything is going at once: the per-object bookkeeping (lists, indexes, a parent's children) is dropped
+    /// whole at the end instead of object by object, which would cost the square of the objects.
+    /// </summary>
+    public bool IsUnloading { get; private set; }
+
     public IReadOnlyList<SceneObject> Objects => objects;
 
     public int BehaviourCount => behaviours.Count;
@@ -122,7 +128,7 @@ public sealed class Scene
     {
         if (!byTag.TryGetValue(tag, out var list)) return null;
         foreach (SceneObject obj in list)
-            if (obj.ActiveInHierarchy) return obj;
+            if (obj.ActiveInHierarchy && !obj.IsDestroyed) return obj;
         return null;
     }
 
@@ -132,7 +138,7 @@ public sealed class Scene
         into.Clear();
         if (byTag.TryGetValue(tag, out var list))
             foreach (SceneObject obj in list)
-                if (obj.ActiveInHierarchy) into.Add(obj);
+                if (obj.ActiveInHierarchy && !obj.IsDestroyed) into.Add(obj);
         return into;
     }
 
@@ -143,7 +149,7 @@ public sealed class Scene
         if (!byTag.TryGetValue(tag, out var list)) return 0;
         int count = 0;
         foreach (SceneObject obj in list)
-            if (obj.ActiveInHierarchy) count++;
+            if (obj.ActiveInHierarchy && !obj.IsDestroyed) count++;
         return count;
     }
 
@@ -152,20 +158,29 @@ public sealed class Scene
     {
         if (!byName.TryGetValue(name, out var list)) return null;
         foreach (SceneObject obj in list)
-            if (obj.ActiveInHierarchy) return obj;
+            if (obj.ActiveInHierarchy && !obj.IsDestroyed) return obj;
         return null;
     }
 
     /// <summary>The first object of that name, switched on or not.</summary>
-    public SceneObject? FindIncludingInactive(string name) =>
-        byName.TryGetValue(name, out var list) && list.Count > 0 ? list[0] : null;
+    public SceneObject? FindIncludingInactive(string name)
+    {
+        // An unloading scene keeps its destroyed objects in the indexes until it is gone.
+        if (byName.TryGetValue(name, out var list))
+            foreach (SceneObject obj in list)
+                if (!obj.IsDestroyed) return obj;
+        return null;
+    }
 
     /// <summary>Components of one kind that asked to be known to the scene (renderers, cameras, sources).</summary>
     public IReadOnlyList<T> All<T>() where T : Component => Tracked<T>();
 
     public void Track<T>(T component) where T : Component => Tracked<T>().Add(component);
 
-    public void Untrack<T>(T component) where T : Component => Tracked<T>().Remove(component);
+    public void Untrack<T>(T component) where T : Component
+    {
+        if (!IsUnloading) Tracked<T>().Remove(component);
+    }
 
     /// <summary>
     /// What a layer keeps for this scene, made by <paramref name="create"/> on first use; one that is disposable
@@ -245,9 +260,14 @@ public sealed class Scene
     internal void Unload()
     {
         Scheduler.Clear();
+        IsUnloading = true;
         foreach (SceneObject obj in objects.ToArray())
             if (obj.Transform.Parent == null && !obj.IsDestroyed)
                 DestroyTree(obj);
+        objects.Clear();
+        byTag.Clear();
+        byName.Clear();
+        foreach (object list in tracked.Values) ((System.Collections.IList)list).Clear();
         destroyQueue.Clear();
         componentDestroyQueue.Clear();
         CompactBehaviours();
@@ -364,6 +384,7 @@ public sealed class Scene
             DestroyComponent(components[i]);
 
         obj.IsDestroyed = true;
+        if (IsUnloading) return;
         obj.Transform.SetParent(null, true);
         objects.Remove(obj);
         IndexRemove(byTag, obj.Tag, obj);

@@ -29,8 +29,8 @@ public sealed class Transform
     /// <summary>Rises whenever this transform's world placement may have changed (own or a parent's edit).</summary>
     public long Version { get; private set; }
 
-    /// <summary>Rises with every placement change of any transform; lets physics skip a scan when nothing moved.</summary>
-    internal static long Edits { get; private set; }
+    /// <summary>The one party told of this transform's moves (the physics body of its object), if any.</summary>
+    internal ITransformWatcher? Watcher { get; set; }
 
     public Transform Root
     {
@@ -233,7 +233,7 @@ public sealed class Transform
     private void MarkDirty()
     {
         Version++;
-        Edits++;
+        Watcher?.Moved(this);
         dirty = true;
         foreach (Transform child in children) child.MarkDirty();
     }

@@ -13,7 +13,7 @@ namespace Longshot.Platform.Physics;
 /// it that have no rigid body of their own (a dead body built of parts), which then have no body of their own.
 /// Bodies without a dynamic rigid body are placed from their transforms; a dynamic one places its transform.
 /// </summary>
-internal sealed class PhysicsBody(SceneObject owner, int order)
+internal sealed class PhysicsBody(SceneObject owner, int order, List<PhysicsBody> moved) : ITransformWatcher
 {
     // Relative placements of a hosted part closer than this count as unchanged (world-to-local round-off).
     private const float PartTolerance = 1e-4f;
@@ -55,6 +55,12 @@ internal sealed class PhysicsBody(SceneObject owner, int order)
     public bool Moving;
 
     public long SyncedVersion = -1;
+
+    /// <summary>In the world's list of bodies whose transforms moved since the last sync.</summary>
+    public bool Queued;
+
+    /// <summary>Gone from the world: a place left in the moved list is skipped.</summary>
+    public bool Forgotten;
     public Vector3 BuiltScale;
 
     public bool IsDynamic => Jitter != null && Jitter.MotionType == MotionType.Dynamic;
@@ -245,6 +251,13 @@ internal sealed class PhysicsBody(SceneObject owner, int order)
         Parts.Clear();
         world.Remove(Jitter);
         Jitter = null;
+    }
+
+    public void Moved(Transform transform)
+    {
+        if (Queued) return;
+        Queued = true;
+        moved.Add(this);
     }
 
     /// <summary>The transform moved (by a script, or a parent moved): put the body where it now stands.</summary>

@@ -21,13 +21,17 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<PhysicsBody> bodies = [];
     private readonly Dictionary<SceneObject, PhysicsBody> byObject = [];
     private readonly List<PhysicsBody> dirty = [];
+
+    /// <summary>Bodies whose transforms moved since the last sync (told by the transforms), in no order.</summary>
+    private readonly List<PhysicsBody> moved = [];
+
+    private static readonly Comparison<PhysicsBody> ByOrder = static (a, b) => a.Order.CompareTo(b.Order);
     private readonly ContactTracker contacts = new();
     private readonly DynamicTree.RayCastFilterPre rayPre;
     private readonly DynamicTree.RayCastFilterPost rayPost;
     private readonly DynamicTree.SweepCastFilterPre sweepPre;
     private readonly DynamicTree.SweepCastFilterPost sweepPost;
     private World? world;
-    private long syncedEdits = -1;
     private long nextColliderId;
     private int nextOrder;
     private int rayMask;
@@ -243,9 +247,16 @@ public sealed class PhysicsWorld : IDisposable
     internal void Sync()
     {
         Rebuild();
-        if (world == null || syncedEdits == Transform.Edits) return;
-        syncedEdits = Transform.Edits;
-        foreach (PhysicsBody body in bodies) body.FollowTransform(this);
+        if (world == null || moved.Count == 0) return;
+        // Only what moved, in the order the bodies were made: the same passes as a scan of them all.
+        if (moved.Count > 1) moved.Sort(ByOrder);
+        for (int i = 0; i < moved.Count; i++)
+        {
+            PhysicsBody body = moved[i];
+            body.Queued = false;
+            if (!body.Forgotten) body.FollowTransform(this);
+        }
+        moved.Clear();
         Rebuild(); // scale changes and parts moved within their hosts
     }
 
@@ -377,18 +388,21 @@ public sealed class PhysicsWorld : IDisposable
     internal void Remove(Collider collider)
     {
         if (collider.Body is not { } body) return;
-        body.Colliders.Remove(collider);
-        if (body.Controller == collider) body.Controller = null;
         collider.Body = null;
         collider.Shape = null;
+        // The whole world goes with its scene: nothing is rebuilt without the collider.
+        if (Scene.IsUnloading) return;
+        body.Colliders.Remove(collider);
+        if (body.Controller == collider) body.Controller = null;
         Forget(body);
     }
 
     internal void Remove(Rigidbody rigidbody)
     {
         if (rigidbody.Body is not { } body) return;
-        if (body.Rigidbody == rigidbody) body.Rigidbody = null;
         rigidbody.Body = null;
+        if (Scene.IsUnloading) return;
+        if (body.Rigidbody == rigidbody) body.Rigidbody = null;
         Forget(body);
     }
 
@@ -413,9 +427,11 @@ public sealed class PhysicsWorld : IDisposable
     private PhysicsBody BodyFor(SceneObject obj)
     {
         if (byObject.TryGetValue(obj, out PhysicsBody? body)) return body;
-        body = new PhysicsBody(obj, nextOrder++);
+        body = new PhysicsBody(obj, nextOrder++, moved);
         byObject[obj] = body;
         bodies.Add(body);
+        obj.Transform.Watcher = body;
+        body.Moved(obj.Transform);
         return body;
     }
 
@@ -439,12 +455,17 @@ public sealed class PhysicsWorld : IDisposable
         byObject.Remove(body.Object);
         bodies.Remove(body);
         dirty.Remove(body);
+        body.Forgotten = true;
+        if (ReferenceEquals(body.Transform.Watcher, body)) body.Transform.Watcher = null;
     }
 
     public void Dispose()
     {
         contacts.Clear();
+        foreach (PhysicsBody body in bodies)
+            if (ReferenceEquals(body.Transform.Watcher, body)) body.Transform.Watcher = null;
         bodies.Clear();
+        moved.Clear();
         byObject.Clear();
         dirty.Clear();
         world?.Dispose();

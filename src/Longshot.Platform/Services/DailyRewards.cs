@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Longshot.Platform.Core;
 
@@ -28,6 +29,7 @@ public sealed class DailyRewards : Behaviour
     public List<DailyReward> rewards = [];
 
     /// <summary>Raised once per claim with the claimed day, counted from 1.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The reward panel's own name for it, which the game's rules read.")]
     public event Action<int>? onClaimPrize;
 
     /// <summary>The day paid by the last claim of this scene; 0 before one.</summary>

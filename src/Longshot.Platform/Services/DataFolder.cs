@@ -10,6 +10,10 @@ public static class DataFolder
     public const string LinuxName = "longshot";
     public const string AppName = "Longshot";
 
+    /// <summary>The per-user folder of this machine, without touching the disk: what the help names.</summary>
+    public static string Default() =>
+        Locate(null, Environment.GetEnvironmentVariable, CurrentOs(), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
     /// <summary>Finds the folder for this machine and creates it.</summary>
     public static string Prepare(string? dataDir) =>
         Create(Locate(dataDir, Environment.GetEnvironmentVariable, CurrentOs(),

@@ -46,6 +46,14 @@ public sealed class FileLog : ILog, IDisposable
 
     public string FilePath { get; }
 
+    /// <summary>Whether the debug lines are written too (marked "debug:"); the player's log leaves them out.</summary>
+    public bool WritesDebug { get; init; }
+
+    public void Debug(string line)
+    {
+        if (WritesDebug) Write("debug: " + line);
+    }
+
     /// <summary>False once lines go to stderr.</summary>
     public bool WritesToFile => file != null;
 

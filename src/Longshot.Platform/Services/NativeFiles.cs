@@ -72,7 +72,7 @@ public static unsafe partial class NativeFiles
         }
         finally
         {
-            close(fd);
+            _ = close(fd);
         }
     }
 

@@ -158,7 +158,12 @@ public sealed class Slider : Widget
         if (wholeNumbers) v = Math.Clamp(MathF.Round(v, MidpointRounding.AwayFromZero), lo, hi);
         if (v == value) return;
         value = v;
-        if (!notify || GameObject == null) return;
+        if (notify && GameObject != null) Notify(v);
+    }
+
+    // Apart from Set: a captured parameter's closure is made on entry to its method, changed value or not.
+    private void Notify(float v)
+    {
         foreach (var (run, owner) in listeners.ToArray())
             RunCallback(() => run(v), owner, "OnValueChanged");
     }

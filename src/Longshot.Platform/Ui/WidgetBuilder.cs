@@ -15,7 +15,7 @@ public sealed class WidgetBuilder(Vector2? pivot)
     /// The pivot that places each box by its own point at its anchor: a box anchored to the top left hangs from
     /// its top left corner, one anchored to the bottom stands on its bottom edge.
     /// </summary>
-    public static readonly Vector2? AtAnchor = null;
+    public static readonly Vector2? AtAnchor;
 
     /// <summary>The fraction of each box that sits at its position; null for the box's point at its anchor.</summary>
     public Vector2? Pivot { get; } = pivot;

@@ -16,6 +16,7 @@ namespace Longshot.Tests.Audio;
 /// measured: the menu music against its volume, the shot against the frame it was fired in.
 /// </summary>
 [Collection(InProcessWindow.Name)]
+[UsesSound]
 public class SoundWindowTests(ITestOutputHelper output)
 {
     /// <summary>After a change of volume, what the sink plays may still be the old one for a moment.</summary>

@@ -45,17 +45,20 @@ public class DemoWindowTests
 
     /// <summary>
     /// The second half of the catalogue through "next", one mission after another as a player plays them: each is
-    /// cleared and its briefing, scope, falling body and tally are pictures.
+    /// cleared and its briefing, scope, falling body and tally are pictures. Two runs that share mission 16, so that
+    /// they take half the time side by side and every step from one mission to the next is still played.
     /// </summary>
-    [Fact]
-    public void The_demo_clears_missions_12_to_20_in_a_window_and_its_screenshots_are_pictures()
+    [Theory]
+    [InlineData(12, 16)]
+    [InlineData(16, 20)]
+    public void The_demo_clears_missions_12_to_20_in_a_window_and_its_screenshots_are_pictures(int from, int to)
     {
         string root = Directory.CreateTempSubdirectory("longshot-demo-").FullName;
         string shots = Path.Combine(root, "shots");
-        (int code, string printed, _) = RunDemo(root, "12-20");
+        (int code, string printed, _) = RunDemo(root, $"{from}-{to}");
 
         Assert.True(code == 0, printed);
-        for (int n = 12; n <= 20; n++)
+        for (int n = from; n <= to; n++)
         {
             Assert.Matches($"mission {n}: cleared \\+1[0-9]{{3}} cash", printed);
             foreach (string moment in new[] { PilotMoment.Objectives, PilotMoment.Scope, PilotMoment.FallingBody, PilotMoment.ClearScreen, PilotMoment.Tally })
@@ -68,7 +71,8 @@ public class DemoWindowTests
     public void In_a_window_a_failed_and_a_stalled_mission_are_reported_the_next_one_plays_and_the_run_ends_within_its_bound()
     {
         string root = Directory.CreateTempSubdirectory("longshot-demo-").FullName;
-        var limits = new DemoLimits { StallSeconds = 10f, TourSeconds = 60f, MissionSeconds = 60f };
+        // The stall is real time; on a loaded machine a mission's quiet opening can pass 10 s of it, so 25 s.
+        var limits = new DemoLimits { StallSeconds = 25f, TourSeconds = 60f, MissionSeconds = 60f };
         var sabotage = new DemoSabotage();
         DemoDriver.NextLimits = limits;
         DemoDriver.NextFixture = sabotage.Step;

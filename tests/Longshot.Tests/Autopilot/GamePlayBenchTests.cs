@@ -22,13 +22,25 @@ public class GamePlayBenchTests
         views[0].Enter();
         Assert.True(Mission_Objectives.isGame_update_function_start);
         Assert.Equal(0f, controller.sl2.Value);
+        Assert.True(views[0].Holds!());
+        Assert.True(game.Host.Engine.Clock.Paused);
         views[1].Enter();
         Assert.Equal(MissionPilot.ScopeZoom, controller.sl2.Value);
         Assert.True(controller.Zoom_CrossHair.ActiveSelf);
+        Assert.True(views[1].Holds!());
+        Assert.False(views[2].Holds!());
         views[2].Enter();
         Assert.True(fire.isCam_Start);
-        game.Host.Step(30);
+        // Held in the bullet's flight as long as the bench times it: well past the slow-motion shot's own length.
+        for (int i = 0; i < 600; i++)
+        {
+            views[2].BeforeFrame?.Invoke();
+            game.Host.Step();
+        }
         Assert.True(game.Host.Scene.Find(Longshot.Game.Scenes.GamePlayScene.ActionCameraName)!.ActiveSelf);
+        Assert.Equal(Longshot.Game.Scenes.GamePlayScene.ActionCameraName, Camera.Drawn(game.Host.Scene)!.GameObject.Name);
+        Assert.True(views[2].Holds!());
+        Assert.False(Level_Spawner.is_level_clear);
     }
 
     [Fact]

@@ -9,6 +9,7 @@ internal sealed class Probe : Behaviour
     public List<string> Journal = [];
     public string Id = "p";
     public Action<Probe>? OnUpdate;
+    public Action<Probe>? OnDestroyed;
 
     private void Note(string moment) => Journal.Add($"{Id}.{moment}@{Engine.Clock.FrameCount}");
 
@@ -22,7 +23,11 @@ internal sealed class Probe : Behaviour
         OnUpdate?.Invoke(this);
     }
     protected internal override void LateUpdate() => Note("LateUpdate");
-    protected internal override void OnDestroy() => Note("OnDestroy");
+    protected internal override void OnDestroy()
+    {
+        Note("OnDestroy");
+        OnDestroyed?.Invoke(this);
+    }
 
     public void Ping() => Note("Ping");
 

@@ -5,6 +5,7 @@ using Longshot.Tests.Core;
 
 namespace Longshot.Tests.Desktop;
 
+[UsesDisplay]
 public class AudioHardwareTests
 {
     [Theory]

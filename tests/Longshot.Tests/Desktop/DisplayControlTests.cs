@@ -8,6 +8,7 @@ using Raylib_cs;
 namespace Longshot.Tests.Desktop;
 
 /// <summary>The display settings on a real window (under xvfb): the sizes offered and the v-sync reach the window.</summary>
+[UsesDisplay]
 public class DisplayControlTests
 {
     [Fact]

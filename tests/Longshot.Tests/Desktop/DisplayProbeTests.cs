@@ -5,6 +5,7 @@ using Longshot.Tests.Core;
 namespace Longshot.Tests.Desktop;
 
 /// <summary>Displays that cannot give the window its OpenGL 3.3 are found before it opens (under xvfb in CI).</summary>
+[UsesDisplay]
 public class DisplayProbeTests
 {
     [Fact]
@@ -25,7 +26,8 @@ public class DisplayProbeTests
                 new Dictionary<string, string?> { ["DISPLAY"] = display });
             Assert.Equal(1, run.ExitCode);
             Assert.Contains($"Longshot: the X display '{display}' has no OpenGL (GLX)", run.Errors);
-            Assert.Contains("cannot open a window", File.ReadAllText(Path.Combine(data, "longshot.log")));
+            // Refused before the data folder is touched: no log, no save.
+            Assert.Empty(Directory.GetFileSystemEntries(data));
             Directory.Delete(data, recursive: true);
         }
         finally

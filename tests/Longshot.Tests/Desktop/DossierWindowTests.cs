@@ -4,6 +4,7 @@ using Raylib_cs;
 namespace Longshot.Tests.Desktop;
 
 /// <summary>The objective panel's dossier in the real window: the target's portrait is a picture of him.</summary>
+[UsesDisplay]
 public class DossierWindowTests
 {
     [Fact]

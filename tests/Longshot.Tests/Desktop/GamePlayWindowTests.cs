@@ -4,6 +4,7 @@ using Raylib_cs;
 namespace Longshot.Tests.Desktop;
 
 /// <summary>Starts the built game on the mission scene in a real window (under xvfb in CI) and looks at its pictures.</summary>
+[UsesDisplay]
 public class GamePlayWindowTests
 {
     [Fact]
@@ -62,7 +63,17 @@ public class GamePlayWindowTests
             var views = json.RootElement.GetProperty("views");
             Assert.Equal(["overview", "scope 4x", "action camera", "menu"], views.EnumerateArray().Select(v => v.GetProperty("name").GetString()));
             foreach (var view in views.EnumerateArray())
+            {
                 Assert.True(view.GetProperty("p99_ms").GetDouble() >= view.GetProperty("median_ms").GetDouble());
+                // Processor time over all threads is at least the frame's own time on one of them.
+                Assert.True(view.GetProperty("cpu_ms").GetDouble() > 0 && view.GetProperty("cpu_ratio").GetDouble() > 1, view.ToString());
+                Assert.True(view.GetProperty("held").GetBoolean(), $"the bench left its view while timing it: {view}");
+                Assert.False(string.IsNullOrEmpty(view.GetProperty("picture").GetString()));
+            }
+            Assert.True(json.RootElement.GetProperty("empty_cpu_ms").GetDouble() > 0);
+            // The rasterizer runs on the thread count the bench pins, and says so.
+            Assert.StartsWith("8, pinned", json.RootElement.GetProperty("raster_threads").GetString());
+            Assert.Contains("rasterizer threads: 8", stdout);
             // The flat single draw of the overview's geometry costs less than the typical game's way of drawing it.
             double floor = json.RootElement.GetProperty("floor_ratio").GetDouble(), peer = json.RootElement.GetProperty("peer_ratio").GetDouble();
             Assert.True(floor > 0 && peer > floor, $"floor {floor}, peer {peer}");
@@ -78,6 +89,8 @@ public class GamePlayWindowTests
     {
         string game = Path.Combine(AppContext.BaseDirectory, "Longshot.dll");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true }.Silenced();
+        // The bench pins the rasterizer's threads unless the environment names a count.
+        start.Environment.Remove("LP_NUM_THREADS");
         start.ArgumentList.Add(game);
         foreach (string a in args) start.ArgumentList.Add(a);
         start.ArgumentList.Add("--data-dir");

@@ -9,6 +9,7 @@ namespace Longshot.Tests.Desktop;
 /// Mouse look in the real window under xvfb, driven by xdotool as a player's mouse would: the pointer's motion turns
 /// the view, the right button scopes, the left button fires, and the shot is in the mission's record afterwards.
 /// </summary>
+[UsesDisplay]
 public class MouseLookWindowTests
 {
     [Fact]

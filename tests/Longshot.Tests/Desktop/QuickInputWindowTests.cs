@@ -7,6 +7,7 @@ namespace Longshot.Tests.Desktop;
 /// The real window under a virtual display, driven by synthetic input as quick as a touchpad's tap: a click whose
 /// press and release fall between two frames, and a key let go before the next frame, both still arrive.
 /// </summary>
+[UsesDisplay]
 public class QuickInputWindowTests
 {
     private static string Run(string file, params string[] args)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using Longshot.Game;
 using Longshot.Game.Characters;
 using Longshot.Game.Level;
@@ -17,8 +18,9 @@ namespace Longshot.Tests.Level;
 
 /// <summary>
 /// A bare "GamePlay": the level controller, the objective panel and the reward tally with every object they refer
-/// to (wired through the scene's own parts), and one group per mission holding its sniper point and its targets;
-/// the missions' own objects are stand-ins shared by every group, so each mission's rules can be tried here. Scene position 0 is an empty "MainMenu",
+/// to (wired through the scene's own parts), and one group per mission of the table holding its sniper point and its
+/// targets; the missions' own objects are stand-ins, one for each field a mission names, shared by every group, so
+/// each mission's rules can be tried here. Scene position 0 is an empty "MainMenu",
 /// so the in-level buttons can load and reload for real; each build refreshes the references held here.
 /// </summary>
 internal sealed class LevelRig : IDisposable
@@ -97,31 +99,14 @@ internal sealed class LevelRig : IDisposable
     private void Build(Scene s)
     {
         Enemies.Clear();
-        SceneObject props = s.Create("props");
-        props.SetActive(false);
 
         SceneObject level = s.Create("Level");
         level.AddComponent<AudioSource>().Clip = Blip;
         var c = level.AddComponent<Level_Spawner>();
         Level = c;
 
-        // What the missions hand over: stand-ins shared by every group.
-        c.Player = s.Create("Player");
-        c.Helicam = s.Create("Helicam");
-        c.SmootCam = s.Create("SmootCam");
-        c.boss = s.Create("boss");
-        c.boss.SetActive(false);
-        c.Wings = Sound(s, "Wings");
-        c.Wings.GetComponent<AudioSource>()!.Loop = true;
-        c.Wings.AddComponent<AutoRotation1>().y = 20f;
-        c.animLevel3 = Walker(s, "thief", props);
-        c.animLevelWomen = Walker(s, "woman", props);
-        c.level7FireMen = Walker(s, "firemen", props);
-        c.Level8SuicidBomber = Walker(s, "bomber", props);
-        c.Level_16_Helicopter = Walker(s, "helicopter", props).GameObject;
-        c.Level16Player = s.Create("Level16Player");
-        c.Level16Camoff = s.Create("Level16Camoff");
-        c.level_19_jeep = Walker(s, "jeep", props).GameObject;
+        // What the missions hand over, asked of the missions of the table: stand-ins shared by every group.
+        StandIns(s, c, null);
 
         var groups = new List<SceneObject>();
         for (int i = 0; i < MissionTable.Count; i++)
@@ -257,18 +242,31 @@ internal sealed class LevelRig : IDisposable
             hands = hands,
             Images_Mission = images,
         }.WireInto(o);
-        o.level_16 = s.Create("level_16");
-        StandsInForEveryMission(o);
+        StandIns(s, null, o);
     }
 
-    // What any mission of the table hands over has its stand-in here: a mission that names a field the rig does not
-    // fill says so at once, not in the one rule that reads it.
-    private void StandsInForEveryMission(Mission_Objectives o)
+    /// <summary>
+    /// A stand-in for each field of the controller (or the panel) that a mission of the table names in its own
+    /// fields, named after the field: something that can show and hide, sound, spin, walk and be frozen, whichever
+    /// of those its mission's rules do.
+    /// </summary>
+    private static void StandIns(Scene s, Level_Spawner? level, Mission_Objectives? objectives)
     {
-        foreach (string field in MissionTable.All.SelectMany(m => m.OwnFields).Distinct())
+        foreach (string name in MissionTable.All.SelectMany(m => m.OwnFields).Distinct())
         {
-            object? value = typeof(Level_Spawner).GetField(field) is { } f ? f.GetValue(Level) : typeof(Mission_Objectives).GetField(field)?.GetValue(o);
-            if (value == null) throw new InvalidOperationException($"the level rig has no stand-in for {field}");
+            // A name is the controller's field where it has one (both have a "Player"), else the panel's.
+            bool controllers = typeof(Level_Spawner).GetField(name) != null;
+            object? owner = controllers ? level : objectives;
+            if (owner == null) continue;
+            FieldInfo field = owner.GetType().GetField(name)!;
+            SceneObject standIn = Sound(s, name);
+            standIn.GetComponent<AudioSource>()!.Loop = true;
+            standIn.AddComponent<AutoRotation1>().y = 20f;
+            var animator = standIn.AddComponent<Animator>();
+            animator.Controller = HumanoidPoses.Controller();
+            standIn.AddComponent<EnemyAi>();
+            field.SetValue(owner, field.FieldType == typeof(Animator) ? animator : field.FieldType == typeof(SceneObject) ? standIn
+                : throw new InvalidOperationException($"the level rig has no stand-in for a {field.FieldType.Name} ({name})"));
         }
     }
 
@@ -284,15 +282,5 @@ internal sealed class LevelRig : IDisposable
         var label = s.Create(name).AddComponent<TextLabel>();
         label.Text = text;
         return label;
-    }
-
-    // A character that the final shot freezes: its animator and its patrol, kept off so that nothing else moves it.
-    private static Animator Walker(Scene s, string name, SceneObject parent)
-    {
-        SceneObject obj = s.Create(name, parent);
-        var animator = obj.AddComponent<Animator>();
-        animator.Controller = HumanoidPoses.Controller();
-        obj.AddComponent<EnemyAi>();
-        return animator;
     }
 }

@@ -92,6 +92,8 @@ public class LevelSetupTests
         {
             c.setTimer = 10f;
             c.Player.SetActive(false);
+            // The boss waits out of sight until the helicopter is down.
+            c.boss.SetActive(false);
         });
         Assert.True(rig.On("SmootCam"));
         Assert.False(rig.On("Helicam"));
@@ -134,13 +136,13 @@ public class LevelSetupTests
     }
 
     [Theory]
-    [InlineData(2, "thief,woman")]
-    [InlineData(3, "firemen")]
-    [InlineData(6, "firemen")]
-    [InlineData(11, "firemen")]
-    [InlineData(13, "bomber")]
-    [InlineData(16, "helicopter")]
-    [InlineData(18, "jeep")]
+    [InlineData(2, "animLevel3,animLevelWomen")]
+    [InlineData(3, "level7FireMen")]
+    [InlineData(6, "level7FireMen")]
+    [InlineData(11, "level7FireMen")]
+    [InlineData(13, "Level8SuicidBomber")]
+    [InlineData(16, "Level_16_Helicopter")]
+    [InlineData(18, "level_19_jeep")]
     [InlineData(5, "")]
     [InlineData(7, "")]
     public void The_final_shot_freezes_the_mission_s_moving_target_once(int index, string frozen)
@@ -149,7 +151,7 @@ public class LevelSetupTests
         fire.isCam_Start = true;
         rig.Host.Step();
 
-        string[] walkers = ["thief", "woman", "firemen", "bomber", "helicopter", "jeep"];
+        string[] walkers = ["animLevel3", "animLevelWomen", "level7FireMen", "Level8SuicidBomber", "Level_16_Helicopter", "level_19_jeep"];
         string Stopped() => string.Join(",", walkers.Where(w =>
             rig.Obj(w).GetComponent<Animator>()!.Speed == 0f || !rig.Obj(w).GetComponent<EnemyAi>()!.Enabled));
         Assert.Equal(frozen, Stopped());

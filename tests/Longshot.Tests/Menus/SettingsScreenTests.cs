@@ -29,6 +29,7 @@ public class SettingsScreenTests
     [InlineData("tab_display", "display_mode", 1)]
     [InlineData("tab_display", "vsync", 0)]
     [InlineData("tab_display", "frame_cap", 120)]
+    [InlineData("tab_display", "render_scale_auto", 1)]
     [InlineData("tab_kill_cam", "killcam_mode", 1)]
     [InlineData("tab_kill_cam", "killcam_led_shots", 0)]
     [InlineData("tab_comfort", "camera_shake", 0)]

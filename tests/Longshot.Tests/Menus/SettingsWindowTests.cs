@@ -7,6 +7,7 @@ using Raylib_cs;
 namespace Longshot.Tests.Menus;
 
 /// <summary>The settings screen, the records' stars and the briefing's dossier drawn in a real window (under xvfb in CI).</summary>
+[UsesDisplay]
 public class SettingsWindowTests
 {
     [Fact]

@@ -7,6 +7,7 @@ using Longshot.Tests.Menus;
 
 namespace Longshot.Tests.Release;
 
+[UsesDisplay]
 public class ReleasePackageTests
 {
     private static string RepoRoot()

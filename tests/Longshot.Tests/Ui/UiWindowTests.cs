@@ -139,6 +139,120 @@ public class UiWindowTests
         }
     }
 
+    [Fact]
+    public void A_shaken_scope_cover_hides_the_window_outside_its_lens_and_what_is_drawn_after_it_still_blends()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return; // run under xvfb-run
+        using var host = GameHost.WithScene(s =>
+        {
+            SceneObject canvas = UiCanvas.Create(s, "Canvas").GameObject;
+            var scope = s.Create("scope", canvas).AddComponent<Image>();
+            scope.Shape = ImageShape.ScopeMask;
+            scope.Colour = Color.Black;
+            // Shaken well off centre, and swaying: the cover still reaches every edge of the window.
+            scope.Place(Anchor.Center, new Vector2(260f, -90f), new Vector2(500, 500));
+            scope.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.2f);
+            var shade = s.Create("shade", canvas).AddComponent<Panel>();
+            shade.Colour = new Color(255, 255, 255, 128);
+            shade.CornerRadius = 0f;
+            shade.Place(Anchor.TopLeft, new Vector2(0f, 0f), new Vector2(200, 200), Vector2.Zero);
+        });
+        string dir = Directory.CreateTempSubdirectory("longshot-ui-").FullName;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(1280, 720, "ui test");
+        Assert.True(Raylib.IsWindowReady());
+        try
+        {
+            using var ui = new UiRenderer(host.Log);
+            host.Step();
+            string? shot = Frame(host, ui, dir, "scope.png", drawUi: true);
+            Assert.NotNull(shot);
+            var image = Raylib.LoadImage(shot);
+            try
+            {
+                Raylib_cs.Color At(int x, int y) => Raylib.GetImageColor(image, x, y);
+                foreach (var (x, y) in new[] { (1279, 0), (1279, 719), (0, 719), (640, 719), (300, 360) })
+                    Assert.True(At(x, y) is { R: < 8, G: < 8, B: < 8 }, $"the window shows at ({x}, {y}): {At(x, y)}");
+                // Through the lens, the background.
+                Assert.Equal(new Raylib_cs.Color(120, 150, 180, 255), At(640 + 260, 360 - 90));
+                // Drawn after the cover, half over black: blended, not written as it stands.
+                Raylib_cs.Color shade = At(100, 100);
+                Assert.True(shade.R is > 100 and < 160, $"the shade over the cover is {shade}");
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    [Fact]
+    public void Unchanged_layers_drawn_from_their_texture_look_as_drawn_directly_and_a_change_shows_in_the_next_frame()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return; // run under xvfb-run
+        TextLabel? title = null;
+        using var host = GameHost.WithScene(s =>
+        {
+            SceneObject canvas = UiCanvas.Create(s, "Canvas").GameObject;
+            var vignette = s.Create("vignette", canvas).AddComponent<Image>();
+            vignette.Shape = ImageShape.Vignette;
+            vignette.Colour = new Color(0, 0, 0, 200);
+            vignette.Rect.Stretch(0, 0, 0, 0);
+            var shade = s.Create("shade", canvas).AddComponent<Panel>();
+            shade.Colour = new Color(20, 40, 80, 150);
+            shade.Outline = new Color(255, 255, 255, 90);
+            shade.Place(Anchor.TopLeft, new Vector2(40, 40), new Vector2(1200, 640), Vector2.Zero);
+            title = s.Create("title", shade.GameObject).AddComponent<TextLabel>();
+            title.Text = "CONTRACTS";
+            title.Bold = true;
+            title.FontSize = 60;
+            title.Shadow = new Color(0, 0, 0, 160);
+            title.Rect.Span(Vector2.Zero, new Vector2(1, 0), 16, 12, 16, -100);
+            var b = s.Create("go", canvas).AddComponent<Button>();
+            b.Place(Anchor.BottomRight, new Vector2(-60, -60), new Vector2(260, 80));
+        });
+        string dir = Directory.CreateTempSubdirectory("longshot-ui-").FullName;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(1280, 720, "ui test");
+        Assert.True(Raylib.IsWindowReady());
+        try
+        {
+            using var ui = new UiRenderer(host.Log);
+            host.Step();
+            string direct = Frame(host, ui, dir, "direct.png", drawUi: true)!;
+            Assert.Equal(0, ui.CachedLayers);
+            string cached = Frame(host, ui, dir, "cached.png", drawUi: true)!;
+            Assert.Equal(4, ui.CachedLayers);
+            title!.Text = "MISSION 7";
+            host.Step();
+            string changed = Frame(host, ui, dir, "changed.png", drawUi: true)!;
+            string again = Frame(host, ui, dir, "again.png", drawUi: true)!;
+            Assert.Equal(4, ui.CachedLayers);
+            Raylib_cs.Image a = Raylib.LoadImage(direct), b = Raylib.LoadImage(cached), c = Raylib.LoadImage(changed), d = Raylib.LoadImage(again);
+            try
+            {
+                // Premultiplied round-off aside, the same picture.
+                Assert.True(Pictures.Differs(a, b, 6) < 0.001f, $"the cached layers differ from the direct ones in {Pictures.Differs(a, b, 6):P2}");
+                Assert.True(Pictures.Differs(b, c, 6) > 0.002f, "the title's change does not show");
+                Assert.True(Pictures.Differs(c, d, 6) < 0.001f, "the changed layers drawn from the texture again differ");
+            }
+            finally
+            {
+                foreach (Raylib_cs.Image i in (Raylib_cs.Image[])[a, b, c, d]) Raylib.UnloadImage(i);
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
     private static string? Frame(GameHost host, UiRenderer ui, string dir, string name, bool drawUi)
     {
         Raylib.BeginDrawing();
