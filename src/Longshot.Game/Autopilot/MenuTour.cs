@@ -44,13 +44,38 @@ public sealed class MenuTour
         Press("daily_Reward");
         Wait(0.8f, TourMoment.DailyReward);
         Press("close");
+        // The wheel's spin pays cash and takes the day's free spin: the tour puts both back, as it claims nothing.
+        Do(KeepWheelKeys);
         Press(MainMenuScene.WheelButton);
         Wait(0.6f);
         steps.Enqueue(new Step(StepKind.Tap, "", 0f, null, false, null));
         Wait(0.5f, TourMoment.WheelMidSpin);
         Wait(3.5f);
         Press("close");
+        Do(RestoreWheelKeys);
         Wait(0.5f);
+    }
+
+    private static readonly string[] WheelKeys = [SettingKeys.TotalCash, SettingKeys.Score, WheelGate.FreeDayKey, WheelGate.ExtraSpinsKey];
+
+    private readonly Dictionary<string, int?> keptWheelKeys = [];
+
+    private void KeepWheelKeys()
+    {
+        foreach (string key in WheelKeys) keptWheelKeys[key] = engine.Store.HasKey(key) ? engine.Store.GetInt(key) : null;
+    }
+
+    private void RestoreWheelKeys()
+    {
+        foreach ((string key, int? value) in keptWheelKeys)
+        {
+            // A key that was not there reads as it did: no cash, no score, no free spin taken (no day is day -1).
+            engine.Store.SetInt(key, value ?? (key == WheelGate.FreeDayKey ? -1 : 0));
+        }
+        engine.Store.Save();
+        // The labels that show them read the store again.
+        foreach (WheelNotice notice in engine.Scene!.Objects.Select(o => o.GetComponent<WheelNotice>()).OfType<WheelNotice>()) notice.Show();
+        engine.Scene.FindIncludingInactive("MainMenu")?.GetComponent<MainMenu>()?.RefreshCash();
     }
 
     private bool CannotAfford() => engine.Store.GetInt(SettingKeys.TotalCash) < MainMenu.RiflePrice;
@@ -84,6 +109,9 @@ public sealed class MenuTour
             case StepKind.Tap:
                 input.Script.Click(engine.Input.ScreenSize / 2f);
                 break;
+            case StepKind.Do:
+                step.Act!();
+                break;
         }
         if (step.Moment != null) moments.Enqueue(step.Moment);
         steps.Dequeue();
@@ -93,6 +121,8 @@ public sealed class MenuTour
     private void Wait(float seconds, string? moment = null, Func<bool>? when = null) =>
         steps.Enqueue(new Step(StepKind.Wait, "", seconds, moment, false, when));
 
+    private void Do(Action act) => steps.Enqueue(new Step(StepKind.Do, "", 0f, null, false, null, act));
+
     private void Press(string command, bool optional = false, Func<bool>? when = null) =>
         steps.Enqueue(new Step(StepKind.Press, command, 0f, null, optional, when));
 
@@ -101,8 +131,10 @@ public sealed class MenuTour
         Wait,
         Press,
         Tap,
+        Do,
     }
 
     /// <summary>A step whose <paramref name="When"/> is false when it is reached is left out.</summary>
-    private readonly record struct Step(StepKind Kind, string Command, float Seconds, string? Moment, bool Optional, Func<bool>? When);
+    private readonly record struct Step(StepKind Kind, string Command, float Seconds, string? Moment, bool Optional, Func<bool>? When,
+        Action? Act = null);
 }

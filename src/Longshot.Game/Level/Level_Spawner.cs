@@ -211,7 +211,8 @@ public class Level_Spawner : Behaviour
         Mission_completed_sound.SetActive(false);
         Level_reward_counter.SetActive(false);
 
-        Levelup_Player_text.Text = Levelup_Player.ToString(CultureInfo.InvariantCulture);
+        // The HUD shows the rank the player kept, as the home screen does; the mission's offer is on its rank panel.
+        Levelup_Player_text.Text = Store.GetInt(SettingKeys.LevelUp).ToString(CultureInfo.InvariantCulture);
         Player_Levelup.SetActive(false);
 
         Player_Health = 100;
@@ -297,7 +298,8 @@ public class Level_Spawner : Behaviour
 
         if (isLevelFaild)
         {
-            if (MissionTable.TryRow(Index, out Mission? mission)) Level_fail_text.Text = mission.Failure;
+            // Shot first, the failure stays the shot: a rule of the mission failing behind it does not replace it.
+            if (!chekhealt && MissionTable.TryRow(Index, out Mission? mission)) Level_fail_text.Text = mission.Failure;
             zoom_crosshair.SetActive(false);
             pauseButton.SetActive(false);
             zoomvalue.SetActive(false);
@@ -306,6 +308,7 @@ public class Level_Spawner : Behaviour
         }
 
         Scene.FindAllWithTag("Enemy", enemies);
+        MissionRun.Watch(enemies, Clock.DeltaTime, frozen: fire.isCam_Start || BackupFire.isCam_Start);
         if (enemies.Count > 0) return;
 
         Mission_completed_sound.SetActive(true);
@@ -395,7 +398,8 @@ public class Level_Spawner : Behaviour
     internal void KeepRank()
     {
         Player_Levelup.SetActive(false);
-        Store.SetInt(SettingKeys.LevelUp, Levelup_Player);
+        // A rank once kept is never lowered by an earlier mission's offer.
+        Store.SetInt(SettingKeys.LevelUp, Math.Max(Store.GetInt(SettingKeys.LevelUp), Levelup_Player));
         Store.Save();
     }
 
@@ -495,8 +499,18 @@ public class Level_Spawner : Behaviour
         var records = new MissionRecords(Store, Log, Marksmanship.MarksmanState.Preset);
         bool best = false;
         if (cleared)
-            best = records.RecordClear(Index, MissionRun.Shots, MissionRun.Hits, MissionRun.HeadShots,
-                MissionRun.ClearSeconds(Clock), cash, Module.ParSeconds);
+        {
+            double seconds = MissionRun.ClearSeconds(Clock);
+            best = records.RecordClear(Index, MissionRun.Shots, MissionRun.Hits, MissionRun.HeadShots, seconds, cash, Module.ParSeconds);
+            RunScore score = RunScore.Of(MissionRun.Kills, MissionRun.Shots, seconds, Module.ParSeconds, ScorePreset.Name, ScorePreset.Multiplier);
+            MissionRun.Scored(score, records.RecordScore(Index, score.Preset, score.Total));
+            var run = new ChallengeRun(MissionRun.Shots, MissionRun.Kills, seconds, Module.ParSeconds, MissionRun.ClockLeft, Scene);
+            int met = 0;
+            for (int c = 0; c < Module.Challenges.Count; c++)
+                if (Module.Challenges[c].Met(run)) met |= 1 << c;
+            MissionRun.MetChallenges(met);
+            records.RecordChallenges(Index, met);
+        }
         else
             records.RecordFailure(Index, MissionRun.Shots, MissionRun.Hits, MissionRun.HeadShots);
         records.AddTimePlayed(MissionRun.SecondsPlayed);

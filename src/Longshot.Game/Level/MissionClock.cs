@@ -10,7 +10,7 @@ namespace Longshot.Game.Level;
 /// <summary>
 /// The running mission's clock, on the HUD label that shows it: the seconds the mission gives the player, counted
 /// down in game time from the start button (so the pause halts it and the slow motion stretches it). It stops
-/// for good once the final shot flies or no target is left, so a won mission never runs out; when it runs out it
+/// for good once the final shot flies, no target is left or the sniper is shot, so a won mission never runs out; when it runs out it
 /// tells the mission once. A mission without a clock hides the label.
 /// </summary>
 public class MissionClock : Behaviour
@@ -46,7 +46,8 @@ public class MissionClock : Behaviour
     protected override void Update()
     {
         if (stopped || !Mission_Objectives.isGame_update_function_start || Level_Spawner.isLevelFaild) return;
-        if (fire.isCam_Start || Level_Spawner.is_level_clear || Scene.FindAllWithTag("Enemy", enemies).Count == 0)
+        if (fire.isCam_Start || Level_Spawner.is_level_clear || Level_Spawner.Player_Health <= Level_Spawner.DeadHealth
+            || Scene.FindAllWithTag("Enemy", enemies).Count == 0)
         {
             stopped = true;
             return;
@@ -67,6 +68,7 @@ public class MissionClock : Behaviour
 
     private void Show()
     {
+        MissionRun.ClockLeft = secondsLeft;
         Clock_Text.Text = Format(secondsLeft);
         Clock_Text.Colour = secondsLeft <= UrgentSeconds ? Urgent : Calm;
     }

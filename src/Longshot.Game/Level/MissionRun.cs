@@ -1,3 +1,4 @@
+using System.Numerics;
 using Longshot.Platform.Core;
 
 namespace Longshot.Game.Level;
@@ -29,6 +30,34 @@ public static class MissionRun
     /// <summary>The last clear beat the mission's best time (or was its first).</summary>
     public static bool NewBest { get; private set; }
 
+    /// <summary>Where the last shot left the rifle.</summary>
+    public static Vector3 LastShotFrom { get; private set; }
+
+    /// <summary>Each target's kill in the order they fell.</summary>
+    public static IReadOnlyList<ScoreKill> Kills => kills;
+
+    /// <summary>The cleared run's score; null before the clear.</summary>
+    public static RunScore? Score { get; private set; }
+
+    /// <summary>The clear's score beat the best kept for the mission and preset (or was its first).</summary>
+    public static bool NewBestScore { get; private set; }
+
+    /// <summary>The mission clock's seconds left, kept by the clock each frame; null without a clock.</summary>
+    public static float? ClockLeft { get; set; }
+
+    /// <summary>The challenges the clear met, as bits (challenge i is bit i); 0 before the clear.</summary>
+    public static int ChallengesMet { get; private set; }
+
+    public static void MetChallenges(int bits) => ChallengesMet = bits;
+
+    /// <summary>A target at this pace or faster, in metres per game second, counts as moving.</summary>
+    public const float MovingPace = 0.6f;
+
+    private static readonly List<ScoreKill> kills = [];
+
+    // Each target's last position and pace, sampled while no final shot holds the scene still.
+    private static readonly Dictionary<SceneObject, (Vector3 At, float Pace)> paces = [];
+
     public static void MarkRecorded(bool newBest)
     {
         Recorded = true;
@@ -42,21 +71,53 @@ public static class MissionRun
         SecondsPlayed = 0;
         Recorded = false;
         NewBest = false;
+        LastShotFrom = Vector3.Zero;
+        kills.Clear();
+        paces.Clear();
+        Score = null;
+        NewBestScore = false;
+        ClockLeft = null;
+        ChallengesMet = 0;
     }
 
-    public static void Shot(Clock clock)
+    public static void Scored(RunScore score, bool newBest)
+    {
+        Score = score;
+        NewBestScore = newBest;
+    }
+
+    public static void Shot(Clock clock, Vector3 from)
     {
         if (Recorded) return;
         Shots++;
         LastShotTime = clock.TimeAsDouble;
+        LastShotFrom = from;
     }
 
-    /// <summary>A target's zone took a kill.</summary>
-    public static void Hit(bool head)
+    /// <summary>A target's zone took a kill: the last shot's, from where it was fired.</summary>
+    public static void Hit(bool head, SceneObject target)
     {
         if (Recorded) return;
         Hits++;
         if (head) HeadShots++;
+        Vector3 at = target.Transform.Position;
+        bool moving = paces.TryGetValue(target, out var seen) && seen.Pace >= MovingPace;
+        kills.Add(new ScoreKill(head, ShotDistance.Metres(LastShotFrom, at), moving, LastShotTime, target.Name, at));
+    }
+
+    /// <summary>
+    /// Each running frame, the living targets' paces; not while the final shot's camera runs (the targets it
+    /// freezes were moving when the shot was fired) nor while the time stands still.
+    /// </summary>
+    public static void Watch(IReadOnlyList<SceneObject> targets, float delta, bool frozen)
+    {
+        if (frozen || delta <= 0f) return;
+        foreach (SceneObject target in targets)
+        {
+            Vector3 at = target.Transform.Position;
+            float pace = paces.TryGetValue(target, out var seen) ? Vector3.Distance(seen.At, at) / delta : 0f;
+            paces[target] = (at, pace);
+        }
     }
 
     /// <summary>Each frame the mission runs.</summary>

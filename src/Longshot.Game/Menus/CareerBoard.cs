@@ -18,6 +18,7 @@ public class CareerBoard : Behaviour
     public TextLabel HeadShotRate = null!;
     public TextLabel CashEarned = null!;
     public TextLabel TimePlayed = null!;
+    public TextLabel? Challenges;
 
     public TextLabel Heading = null!;
 
@@ -48,6 +49,11 @@ public class CareerBoard : Behaviour
         HeadShotRate.Text = Percent(c.HeadShotRate);
         CashEarned.Text = Number(c.CashEarned);
         TimePlayed.Text = Duration(c.SecondsPlayed);
+        if (Challenges != null)
+        {
+            var records = new MissionRecords(Store, Log);
+            Challenges.Text = Number(records.ChallengesMetInAll()) + " of " + Number(MissionTable.Count * Level.MissionChallenge.PerMission);
+        }
     }
 
     public static string Duration(int seconds)

@@ -19,6 +19,9 @@ public class MainMenu : Behaviour
     /// <summary>Rifle chosen in the shop: 0 the first, 1 the second.</summary>
     public static int GunCounter = 0;
 
+    /// <summary>The menu has started once in this process: the rifle chosen before the last quit is read then, not again.</summary>
+    public static bool GunRead = false;
+
     public const int RiflePrice = 5000;
     public const int UpgradePrice = 2000;
 
@@ -87,6 +90,10 @@ public class MainMenu : Behaviour
         Game_isSound = kept.SoundOn;
         new PlayerSettings(Store, Log).Apply(Engine);
 
+        // The rifle the player went on with last time stays chosen after a restart, read as "home" reads it.
+        if (!GunRead) GunCounter = StoredGun();
+        GunRead = true;
+
         FadeImage.SetActive(false);
         Player_Level.Text = Number(Store.GetInt(SettingKeys.LevelUp));
         Mainmenu.SetActive(true);
@@ -148,7 +155,7 @@ public class MainMenu : Behaviour
             glow.SetActive(false);
             quit_dialog.SetActive(true);
         }
-        if (IntegrationDailyRewards.add_coin) ShowCash();
+        if (IntegrationDailyRewards.add_coin || SpinWheel.paid_cash) ShowCash();
         Main_Music.GetComponent<AudioSource>()!.Volume = music.Value;
         if (sound.Value == 0f) Game_isSound = false;
         if (sound.Value == 1f) Game_isSound = true;
@@ -327,7 +334,7 @@ public class MainMenu : Behaviour
         weapon.SetActive(false);
         MissionStatemMents_box.SetActive(false);
         quit_dialog.SetActive(false);
-        GunCounter = Store.GetInt(SettingKeys.SelectedGun) == 1 ? 1 : 0;
+        GunCounter = StoredGun();
         ShowRifleInUse();
     }
 
@@ -457,6 +464,11 @@ public class MainMenu : Behaviour
         damage.Value = stats.Damage;
         accuracy.Value = stats.Accuracy;
     }
+
+    private int StoredGun() => Store.GetInt(SettingKeys.SelectedGun) == 1 ? 1 : 0;
+
+    /// <summary>The cash label reads the store again.</summary>
+    public void RefreshCash() => ShowCash();
 
     private void ShowCash() => Mycash_show.Text = Number(Store.GetInt(SettingKeys.TotalCash));
 

@@ -219,6 +219,7 @@ public class SettingsPanel : Behaviour
         BoundAction.ZoomOut => "ZOOM OUT",
         BoundAction.Screenshot => "SCREENSHOT",
         BoundAction.FullScreen => "FULL SCREEN",
+        BoundAction.Restart => "RESTART",
         BoundAction.HoldBreath => "HOLD BREATH",
         _ => "FRAME OVERLAY",
     };

@@ -10,12 +10,15 @@ namespace Longshot.Game.Menus;
 
 /// <summary>
 /// The prize wheel: a press anywhere spins it to a sector and a number of whole turns chosen before it starts,
-/// along one of its easing curves; it stops exactly on that sector, adds the prize to "Score" and shows it,
+/// along one of its easing curves; it stops exactly on that sector, adds the prize to "Score" and to the cash and shows it,
 /// and opens the prize box 2.4 s later. While it is shown it keeps the time scale at 1.
 /// </summary>
 public class SpinWheel : Behaviour
 {
     public const float BoxDelay = 2.4f;
+
+    /// <summary>A spin paid its prize in this run; the menu then refreshes its cash label. Never cleared.</summary>
+    public static bool paid_cash = false;
 
     /// <summary>Prize of each sector; element i is the sector the wheel rests on at i times the sector angle.</summary>
     public List<int> prize = [];
@@ -88,7 +91,10 @@ public class SpinWheel : Behaviour
         spinning = false;
         int won = prize[itemNumber];
         StoredCredit.Add(Store, SettingKeys.Score, won);
+        // The prize is cash the player can spend, not only a score nothing reads.
+        StoredCredit.Add(Store, SettingKeys.TotalCash, won);
         Store.Save();
+        paid_cash = true;
         Log.Debug("Prize: " + won.ToString(CultureInfo.InvariantCulture));
         Invoke(nameof(showBox), BoxDelay);
         ShoText.Text = "Your Reward: " + won.ToString(CultureInfo.InvariantCulture);

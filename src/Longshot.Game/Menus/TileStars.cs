@@ -22,7 +22,7 @@ public class TileStars : Behaviour
     protected override void OnEnable()
     {
         // The stars of the preset the player plays.
-        Shown = new MissionRecords(Store, Log, Marksmanship.MarksmanState.Chosen(new PlayerSettings(Store, Log))).Get(Index).Stars;
+        Shown = new MissionRecords(Store, Log, Marksmanship.MarksmanState.Chosen(new PlayerSettings(Store, Log))).StarsEarned(Index);
         for (int i = 0; i < Stars.Length; i++) Stars[i].Colour = i < Shown ? Lit : Unlit;
     }
 }

@@ -28,6 +28,9 @@ public sealed class GamePlayHud
     /// <summary>What the failure screen says when the sniper is shot: no mission message replaces it then.</summary>
     public const string ShotDownText = "You were shot !";
 
+    /// <summary>The clear screen's column of the run's score.</summary>
+    public const string ScoreBreakdownName = "Score breakdown";
+
     private static readonly Vector2 ButtonSize = new(200f, 60f);
 
     private readonly Scene scene;
@@ -72,6 +75,8 @@ public sealed class GamePlayHud
 
     /// <summary>The seconds left of a mission on a clock, under the target label.</summary>
     private MissionClock Clock { get; set; } = null!;
+
+    private Level_Spawner? servedBy;
 
     public TextLabel RankText { get; private set; } = null!;
 
@@ -189,6 +194,8 @@ public sealed class GamePlayHud
         controls.Fire = FireButton;
         controls.Pause = PauseControl.GetComponent<Button>()!;
         controls.Resume = ResumeButton;
+        // The restart key does what the pause panel's RESTART does.
+        controls.Restart = () => servedBy?.ButtonMenu_controller("replay");
         controls.Controls = Controls;
         controls.Screens = ButtonScreens;
 
@@ -199,6 +206,7 @@ public sealed class GamePlayHud
     public void Serve(Level_Spawner controller, Mission_Objectives objectives)
     {
         Clock.level = controller;
+        servedBy = controller;
         MissionButton.Bind(objectives.Mission_button_click);
         BindMenu(controller.ButtonMenu_controller);
     }
@@ -328,18 +336,20 @@ public sealed class GamePlayHud
 
     private void BuildObjectivePanel(SceneObject canvas)
     {
-        (SceneObject screen, SceneObject card) = HudKit.Screen(scene, canvas, "Objectives", new Vector2(860f, 600f), dim: 0.35f);
+        (SceneObject screen, SceneObject card) = HudKit.Screen(scene, canvas, "Objectives", new Vector2(860f, 680f), dim: 0.35f);
         ObjectivePanel = screen;
         HudKit.Label(scene, card, "Objectives title", "MISSION OBJECTIVE", Anchor.Top, new Vector2(0f, 22f), new Vector2(600f, 44f), 34f,
             HudKit.Accent, bold: true);
 
         SceneObject pictures = scene.Create("Mission pictures", card);
-        pictures.AddComponent<UiRect>().Place(Anchor.Left, new Vector2(40f, -20f), new Vector2(300f, 300f));
+        pictures.AddComponent<UiRect>().Place(Anchor.Left, new Vector2(40f, -60f), new Vector2(300f, 300f));
         for (int i = 0; i < Missions.MissionTable.Count; i++) MissionPictures.Add(MissionPicture.Build(scene, pictures, i));
 
         BriefingText = HudKit.Label(scene, card, "Briefing", "", Anchor.Right, new Vector2(-40f, -130f), new Vector2(440f, 190f), 24f,
             align: TextAlign.Left);
         BuildDossier(card);
+        // Under the pictures: the challenges, the ones met lit, and the best score once there is one.
+        ChallengeList.Build(scene, card, "Briefing challenges", Anchor.BottomLeft, new Vector2(36f, -104f), 340f, fromRun: false, heading: true);
         MissionButton = HudKit.Button(scene, card, "Mission button", "START MISSION", MissionCommand, Anchor.Bottom,
             new Vector2(0f, -28f), new Vector2(300f, 64f), HudKit.ButtonGreen, 28f);
     }
@@ -369,7 +379,8 @@ public sealed class GamePlayHud
 
     private void BuildClearScreen(SceneObject canvas)
     {
-        (SceneObject screen, SceneObject card) = HudKit.Screen(scene, canvas, "Clear", new Vector2(760f, 560f));
+        // The cash tally on the left, the run's score on the right.
+        (SceneObject screen, SceneObject card) = HudKit.Screen(scene, canvas, "Clear", new Vector2(1200f, 680f));
         ClearScreen = screen;
         HudKit.AddSound(screen, GamePlaySounds.Fanfare);
         HudKit.Label(scene, card, "Clear title", "MISSION COMPLETE", Anchor.Top, new Vector2(0f, 24f), new Vector2(640f, 50f), 40f,
@@ -385,9 +396,9 @@ public sealed class GamePlayHud
         {
             float y = 100f + r * 66f;
             SceneObject row = scene.Create("Tally row " + (r + 1), card);
-            row.AddComponent<UiRect>().Place(Anchor.Top, new Vector2(0f, y), new Vector2(600f, 56f));
+            row.AddComponent<UiRect>().Place(Anchor.Top, new Vector2(-TallyColumn, y), new Vector2(560f, 56f));
             SceneObject glow = HudKit.Shape(scene, row, "Tally glow", ImageShape.RoundedRectangle, HudKit.Accent.Fade(0.25f), Anchor.Center, Vector2.Zero,
-                new Vector2(600f, 56f)).GameObject;
+                new Vector2(560f, 56f)).GameObject;
             glow.SetActive(false);
             tally.Glows.Add(glow);
             HudKit.Label(scene, row, "Tally caption", rows[r], Anchor.Left, new Vector2(20f, 0f), new Vector2(300f, 50f), 28f,
@@ -414,10 +425,13 @@ public sealed class GamePlayHud
         tally.LevelReward_counter_Speed = 10;
         tally.Total_cash_counter_Speed = 10;
 
-        TextLabel best = HudKit.Label(scene, card, "New best", "NEW BEST", Anchor.Top, new Vector2(0f, 370f), new Vector2(600f, 40f), 30f,
+        TextLabel best = HudKit.Label(scene, card, "New best", "NEW BEST", Anchor.Top, new Vector2(-TallyColumn, 370f), new Vector2(560f, 40f), 30f,
             new Color(120, 220, 255), bold: true);
         best.Enabled = false;
         best.GameObject.AddComponent<NewBestBadge>().Label = best;
+
+        BuildScoreColumn(card, tally);
+        ChallengeList.Build(scene, card, "Clear challenges", Anchor.Top, new Vector2(-TallyColumn, 414f), 540f, fromRun: true, heading: false);
 
         // Shown by the tally when it has counted up.
         SceneObject clearButtons = tally.UiButtons = HudKit.Group(scene, card, "Clear buttons");
@@ -431,6 +445,34 @@ public sealed class GamePlayHud
         rank.Bind(() => RankPanel.SetActive(true));
         clearButtons.SetActive(false);
     }
+
+    /// <summary>How far either column of the clear screen sits from its middle.</summary>
+    private const float TallyColumn = 290f;
+
+    /// <summary>The run's score, line by line, counted up once the cash tally has ended.</summary>
+    private void BuildScoreColumn(SceneObject card, ScoreCountrer tally)
+    {
+        SceneObject column = scene.Create(ScoreBreakdownName, card);
+        column.AddComponent<UiRect>().Place(Anchor.Top, new Vector2(TallyColumn, 100f), new Vector2(560f, 340f));
+        ScoreBreakdown breakdown = column.AddComponent<ScoreBreakdown>();
+        breakdown.Tally = tally;
+        int rows = RunScoreRows + 1;
+        for (int r = 0; r < rows; r++)
+        {
+            float y = r * 34f;
+            breakdown.Captions.Add(HudKit.Label(scene, column, "Score caption " + (r + 1), "", Anchor.TopLeft, new Vector2(10f, y),
+                new Vector2(400f, 32f), 21f, HudKit.Ink, TextAlign.Left));
+            breakdown.Values.Add(HudKit.Label(scene, column, "Score value " + (r + 1), "", Anchor.TopRight, new Vector2(-10f, y),
+                new Vector2(140f, 32f), 22f, HudKit.Accent, TextAlign.Right, bold: true));
+        }
+        breakdown.Total = HudKit.Label(scene, column, "Score total", "", Anchor.TopRight, new Vector2(-10f, rows * 34f + 4f),
+            new Vector2(540f, 44f), 34f, HudKit.Accent, TextAlign.Right, bold: true);
+        breakdown.NewBest = HudKit.Label(scene, column, "Score new best", ScoreBreakdown.NewBestText, Anchor.TopLeft, new Vector2(10f, rows * 34f + 8f),
+            new Vector2(200f, 36f), 28f, new Color(120, 220, 255), TextAlign.Left, bold: true);
+    }
+
+    /// <summary>The lines of a run's score before its multiplier: kills, long shots, moving, quick, no miss, time.</summary>
+    private const int RunScoreRows = 6;
 
     /// <summary>The tally row's beat while it counts: the value swells and settles.</summary>
     private static AnimatorController TallyPulse() => new("tally row", "count",

@@ -24,6 +24,7 @@ public static class MainMenuScene
     public const string SpinWheelSlot = "SpinWheel_Slot";
     public const string AdsSlot = "Ads_Slot";
     public const string WheelButton = "spin_wheel";
+    public const string WheelNoticeName = "WheelNotice";
 
     /// <summary>The home screen's way to the practice range.</summary>
     public const string PracticeCommand = "practice";
@@ -122,6 +123,8 @@ public static class MainMenuScene
         var practice = Button(home, PracticeCommand, "PRACTICE", menu.OnButton_Click, Anchor.BottomLeft,
             new Vector2(120 + (commands.Length + 1) * 120, -90), new Vector2(96, 96), new Color(70, 130, 80), 16);
         practice.Shape = ImageShape.Circle;
+        var spins = Widgets.Label(home, WheelNoticeName, "", Anchor.BottomLeft, new Vector2(352, -24), new Vector2(560, 26), 17, Muted, TextAlign.Left);
+        spins.GameObject.AddComponent<WheelNotice>().Label = spins;
         var notice = Widgets.Label(home, "LinkNotice", "", Anchor.BottomLeft, new Vector2(400, -190), new Vector2(740, 64), 18, Gold, TextAlign.Left, bold: true);
         notice.GameObject.SetActive(false);
         menu.LinkNotice = notice;
@@ -360,8 +363,15 @@ public static class MainMenuScene
         CloseButton(wheelBox, wheel);
         PrizeWheelPanel.Build(s, wheelBox);
         wheel.SetActive(false);
+        // The day's free spin (or an extra one) opens the wheel; without one the notice says when the next comes.
+        WheelNotice notice = s.FindIncludingInactive(WheelNoticeName)!.GetComponent<WheelNotice>()!;
         foreach (Button b in root.GetComponentsInChildren<Button>(includeInactive: true))
-            if (b.Command == WheelButton) b.Bind(() => wheel.SetActive(true));
+            if (b.Command == WheelButton)
+                b.Bind(() =>
+                {
+                    if (new WheelGate(s.Engine.Store, s.Engine.WallClock).TryOpen()) wheel.SetActive(true);
+                    notice.Show();
+                });
 
         s.Create(AdsSlot).AddComponent<GoogleAdMobController>();
         RewardedVideoPanel.Build(s, s.FindIncludingInactive(RewardedVideoSlot)!);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longshot.Game.Level;
 using Longshot.Game.Menus;
 using Longshot.Platform.Core;
 using Longshot.Platform.Rendering;
@@ -22,18 +23,31 @@ public static class MenuRecords
         for (int i = 0; i < 3; i++)
             stars.Stars[i] = HudKit.Shape(s, row, "Star" + (i + 1), ImageShape.Star, TileStars.Unlit, Anchor.Center,
                 new Vector2((i - 1) * 26, 0), new Vector2(22, 22));
+        AddTileChallenges(s, tile, index);
         return stars;
+    }
+
+    /// <summary>Three small marks along the top of a mission's tile, one for each challenge, lit once met.</summary>
+    private static void AddTileChallenges(Scene s, SceneObject tile, int index)
+    {
+        SceneObject row = s.Create("Challenges", tile);
+        row.AddComponent<UiRect>().Place(Anchor.Top, new Vector2(0, 12), new Vector2(60, 14), new Vector2(0.5f, 0.5f));
+        var marks = row.AddComponent<ChallengeMarks>();
+        marks.Index = index;
+        for (int i = 0; i < MissionChallenge.PerMission; i++)
+            marks.Marks.Add(HudKit.Shape(s, row, "Challenge mark " + (i + 1), ImageShape.Circle, ChallengeMarks.Left, Anchor.Center,
+                new Vector2((i - 1) * 18, 0), new Vector2(11, 11)));
     }
 
     /// <summary>The career button in the home screen's row of round buttons, and the panel it opens.</summary>
     public static SceneObject BuildCareer(Scene s, SceneObject home, SceneObject root, Vector2 buttonAt)
     {
-        (SceneObject panel, SceneObject card) = HudKit.Screen(s, root, "career_panel", new Vector2(640, 500), dim: 0.7f);
+        (SceneObject panel, SceneObject card) = HudKit.Screen(s, root, "career_panel", new Vector2(640, 560), dim: 0.7f);
         TextLabel heading = HudKit.Label(s, card, "Heading", CareerBoard.Title, Anchor.Top, new Vector2(0, 30), new Vector2(560, 50), 36,
             HudKit.Accent, bold: true);
         var board = card.AddComponent<CareerBoard>();
         board.Heading = heading;
-        string[] captions = ["Missions cleared", "Shots fired", "Hits", "Head-shot rate", "Cash earned", "Time played"];
+        string[] captions = ["Missions cleared", "Shots fired", "Hits", "Head-shot rate", "Cash earned", "Time played", "Challenges met"];
         var values = new TextLabel[captions.Length];
         for (int i = 0; i < captions.Length; i++)
         {
@@ -48,6 +62,7 @@ public static class MenuRecords
         board.HeadShotRate = values[3];
         board.CashEarned = values[4];
         board.TimePlayed = values[5];
+        board.Challenges = values[6];
         // Each preset keeps its own records: this steps the panel through them.
         Button preset = HudKit.Button(s, card, "career_preset", "PRESET", "career_preset", Anchor.BottomLeft, new Vector2(24, -28),
             new Vector2(170, 60), HudKit.ButtonBlue, 24);

@@ -10,5 +10,6 @@ public enum BoundAction
     Screenshot,
     FullScreen,
     FrameOverlay,
+    Restart,
     HoldBreath,
 }

@@ -1,5 +1,6 @@
 using Longshot.Platform.Core;
 using Longshot.Game.Marksmanship;
+using Longshot.Game.Level;
 using Longshot.Game.Scenes.Missions;
 
 namespace Longshot.Game.State;
@@ -21,6 +22,9 @@ public sealed class MissionRecords(ISettingsStore store, ILog log, Difficulty pr
     public const string StarsPrefix = "record_stars";
     public const string SecondsPlayedKey = "career_seconds";
 
+    /// <summary>Followed by the preset's name in lower case, an underscore and the mission index: the best score.</summary>
+    public const string BestScorePrefix = "record_best_score_";
+
     /// <summary>A best time past a day is no time anyone set.</summary>
     private const int MaxMilliseconds = 24 * 3600 * 1000;
 
@@ -37,13 +41,44 @@ public sealed class MissionRecords(ISettingsStore store, ILog log, Difficulty pr
     /// One star for a clear; two when every hit was a head shot; three when, besides, nothing missed and the clear
     /// came within the mission's par time.
     /// </summary>
-    public static int Stars(int shots, int hits, int headShots, double seconds, float parSeconds)
+    public static int Stars(int shots, int hits, int headShots, double seconds, float parSeconds) =>
+        MissionChallenge.Stars(shot: hits > 0 && headShots >= hits, time: shots <= hits && seconds <= parSeconds);
+
+    /// <summary>Followed by the mission index: the challenges ever met there, as bits (challenge i is bit i).</summary>
+    public const string ChallengesPrefix = "record_challenges";
+
+    private const int AllChallenges = (1 << MissionChallenge.PerMission) - 1;
+
+    /// <summary>The challenges met in the mission, with those that a save's stars from before the challenges already say.</summary>
+    public int ChallengesMet(int index) =>
+        Read(ChallengesPrefix, index, 0, AllChallenges) | MissionChallenge.FromStars(Get(index).Stars);
+
+    /// <summary>Keeps each challenge once met; a later run that misses it takes nothing away.</summary>
+    public void RecordChallenges(int index, int met)
     {
-        int stars = 1;
-        if (hits == 0 || headShots < hits) return stars;
-        stars = 2;
-        if (shots == hits && seconds <= parSeconds) stars = 3;
-        return stars;
+        Set(ChallengesPrefix, index, (Read(ChallengesPrefix, index, 0, AllChallenges) | met) & AllChallenges);
+        store.Save();
+    }
+
+    /// <summary>
+    /// The stars the mission shows: one for the clear and one for each of the two star challenges (the shot's and the
+    /// time's) ever met there; 0 before a clear. The kept "record_stars" (the best single run) counts as the challenges
+    /// it stands for, so a save from before the challenges shows the same stars.
+    /// </summary>
+    public int StarsEarned(int index)
+    {
+        MissionRecord r = Get(index);
+        if (!r.Cleared && r.Stars == 0) return 0;
+        int met = ChallengesMet(index);
+        return Math.Max(r.Stars, 1 + (met & 1) + ((met >> 1) & 1));
+    }
+
+    /// <summary>The challenges met over every mission of the table, of three each.</summary>
+    public int ChallengesMetInAll()
+    {
+        int met = 0;
+        for (int i = 0; i < MissionTable.Count; i++) met += System.Numerics.BitOperations.PopCount((uint)ChallengesMet(i));
+        return met;
     }
 
     /// <summary>A clear: adds the run's counts and cash, keeps a better time and more stars. True for a new best time.</summary>
@@ -60,6 +95,22 @@ public sealed class MissionRecords(ISettingsStore store, ILog log, Difficulty pr
         store.Save();
         return best;
     }
+
+    /// <summary>The best score of a clear of the mission on that preset; 0 before the first.</summary>
+    public int BestScore(int index, string preset) =>
+        StoredRange.Read(store, log, SettingKeys.Numbered(ScoreKey(preset), index), 0, int.MaxValue, 0);
+
+    /// <summary>Keeps the score when it beats the best on that preset. True for a new best (a first clear's too).</summary>
+    public bool RecordScore(int index, string preset, int score)
+    {
+        string key = SettingKeys.Numbered(ScoreKey(preset), index);
+        bool best = !store.HasKey(key) || score > BestScore(index, preset);
+        if (best) store.SetInt(key, Math.Max(0, score));
+        store.Save();
+        return best;
+    }
+
+    private static string ScoreKey(string preset) => BestScorePrefix + preset.ToLowerInvariant() + "_";
 
     /// <summary>A failure, or a run left before its outcome: the shots and hits count, nothing else changes.</summary>
     public void RecordFailure(int index, int shots, int hits, int headShots)

@@ -73,6 +73,7 @@ public sealed class PlayerSettings(ISettingsStore store, ILog log)
         [BoundAction.Screenshot] = Key.F12,
         [BoundAction.FullScreen] = Key.F11,
         [BoundAction.FrameOverlay] = Key.F3,
+        [BoundAction.Restart] = Key.R,
         [BoundAction.HoldBreath] = Key.LeftShift,
     };
 

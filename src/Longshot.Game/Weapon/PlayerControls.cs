@@ -28,6 +28,9 @@ public class PlayerControls : Behaviour
     public Button Pause = null!;
     public Button Resume = null!;
 
+    /// <summary>What the restart key does from the view or the pause panel: the pause panel's RESTART.</summary>
+    public Action? Restart;
+
     /// <summary>The in-level controls; the view is up while they are shown.</summary>
     public SceneObject Controls = null!;
 
@@ -69,6 +72,12 @@ public class PlayerControls : Behaviour
             return;
         }
         if (input.GetPadDown(PadButton.Start)) Press(Shown(Resume) ? Resume : Pause);
+        // One key for a fresh try, whether the view or the pause panel is up (the button itself may be hidden).
+        if (Restart != null && (viewUp || Shown(Resume)) && input.GetKeyDown(settings.KeyFor(BoundAction.Restart)))
+        {
+            Restart();
+            return;
+        }
         if (!viewUp) return;
 
         // A click too quick for a frame to see it held still fires.

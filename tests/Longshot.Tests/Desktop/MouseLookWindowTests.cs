@@ -36,7 +36,8 @@ public class MouseLookWindowTests
             Thread.Sleep(2500);
 
             // START MISSION on the objective panel, then the view is the player's and the pointer is captured.
-            Tool("mousemove", "--window", window, "640", "578");
+            // The objective card is 680 high: its button sits at 608-672.
+            Tool("mousemove", "--window", window, "640", "640");
             Click();
             Thread.Sleep(2000);
             Press(window, "F12");

@@ -47,7 +47,9 @@ public class LevelSetupTests
         Level_Spawner.is_level_clear = true;
         Level_Spawner.isNext = true;
         Level_Spawner.isweapon = true;
-        Level_Spawner.Levelup_Player = 2;
+        Level_Spawner.Levelup_Player = 4;
+        // The HUD shows the kept rank from the store, not the mission's offer.
+        rig.Host.Store.SetInt("levelup", 2);
         MainMenu.Game_isSound = true;
         rig.Level.ButtonMenu_controller("replay");
         rig.Host.Step(2);

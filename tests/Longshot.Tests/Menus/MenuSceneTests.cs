@@ -36,6 +36,8 @@ public class MenuSceneTests
         {
             Level_Spawner.isweapon = true;
             MainMenu.GunCounter = 1;
+            // Back from a mission: the menu has started before in this process.
+            MainMenu.GunRead = true;
         });
         Assert.True(f.Shown(f.Menu.weapon));
         Assert.True(f.Shown(f.Menu.upgrade_button));

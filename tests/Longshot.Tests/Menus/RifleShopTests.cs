@@ -96,6 +96,8 @@ public class RifleShopTests
             h.Store.SetInt("total_Cash", 6000);
             Level_Spawner.isweapon = true;
             MainMenu.GunCounter = 1;
+            // Back from a mission: the menu has started before in this process.
+            MainMenu.GunRead = true;
         });
         f.Press("nextarrow");
         f.Press("unlock");

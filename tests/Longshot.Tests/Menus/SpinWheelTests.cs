@@ -17,6 +17,7 @@ public class SpinWheelTests
         Assert.Equal(240f, f.Angle, 0.01f);
         int won = PrizeWheelPanel.Prizes[4];
         Assert.Equal(won, f.Host.Store.GetInt("Score"));
+        Assert.Equal(won, f.Host.Store.GetInt("total_Cash"));
         Assert.Equal("Your Reward: " + won, f.Wheel.ShoText.Text);
         Assert.True(f.Host.Log.Contains("Animation Curve No. : "));
         Assert.True(f.Host.Log.Contains("Prize: " + won));

@@ -26,6 +26,8 @@ public class WiringTests
         ["fire.Enemies"] = "the targets found each frame",
         ["headshot.Enemies"] = "the targets found each frame",
         ["DeadPlayer.Enemies"] = "the targets found each frame",
+        ["ChallengeMarks.Texts"] = "a tile shows the challenges' marks alone",
+        ["ChallengeMarks.Best"] = "only the briefing's list has a heading with the best score",
     };
 
     public static TheoryData<string, int> BuiltScenes()

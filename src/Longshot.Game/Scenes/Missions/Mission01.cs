@@ -16,6 +16,8 @@ public sealed class Mission01 : MissionModule
 {
     public override int Index => 0;
 
+    public override MissionChallenge OwnChallenge => OneBullet("One bullet: John falls to the only shot");
+
     public override bool IsBuilt => true;
 
     public override Marksmanship.MissionWind Wind => new(80f, 3f);

@@ -17,6 +17,8 @@ public sealed class Mission02 : MissionModule
 {
     public override int Index => 1;
 
+    public override MissionChallenge OwnChallenge => new("Free the girl inside 10 s", r => r.Seconds <= 10.0);
+
     public override bool IsBuilt => true;
 
     public override Marksmanship.MissionWind Wind => new(250f, 5f, Gusts: true);

@@ -19,6 +19,8 @@ public sealed class Mission03 : MissionModule
 
     public override bool FinalShotStopsTarget => true;
 
+    public override MissionChallenge OwnChallenge => EveryKill("Stop the thief before halfway", k => k.At.X <= (ThiefStart.X + EscapeCenter.X) / 2f);
+
     public override bool IsBuilt => true;
 
     public override Marksmanship.MissionWind Wind => new(120f, 4f);

@@ -17,6 +17,8 @@ public sealed class Mission04 : MissionModule
 {
     public override int Index => 3;
 
+    public override MissionChallenge OwnChallenge => new("No alarm: all three down within 4 s", r => r.Kills.Count >= 3 && r.KillSpan <= 4.0);
+
     public override bool IsBuilt => true;
 
     public override Marksmanship.MissionWind Wind => new(300f, 6f, Gusts: true);

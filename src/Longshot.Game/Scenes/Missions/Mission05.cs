@@ -23,6 +23,8 @@ public sealed class Mission05 : MissionModule
 
     public override bool FinalShotStopsTarget => true;
 
+    public override MissionChallenge OwnChallenge => new("The boss last, after both guards", r => r.Kills.Count >= 3 && r.Kills[^1].Name == "Boss");
+
     public override bool IsBuilt => true;
 
     public override Marksmanship.MissionWind Wind => new(45f, 8f, Gusts: true);

@@ -17,6 +17,8 @@ public sealed class Mission06 : MissionModule
 {
     public override int Index => 5;
 
+    public override MissionChallenge OwnChallenge => ClockToSpare("Stop the job with 20 s to spare", 20f);
+
     public override bool IsBuilt => true;
 
     public override Marksmanship.MissionWind Wind => new(200f, 2f);

@@ -19,6 +19,8 @@ public sealed class Mission07 : MissionModule
 
     public override bool FinalShotStopsTarget => true;
 
+    public override MissionChallenge OwnChallenge => EveryKill("Both men fall before mid-rope", k => k.At.X <= (HotelEdge + OfficeEdge) / 2f);
+
     public override bool IsBuilt => true;
 
     public override Marksmanship.MissionWind Wind => new(100f, 6f, Gusts: true);

@@ -21,6 +21,8 @@ public sealed class Mission08 : MissionModule
 
     public override bool FinalShotStopsTarget => true;
 
+    public override MissionChallenge OwnChallenge => EveryKill("All three down on the carpet's first half", k => k.At.Z >= (DoorsZ + KerbZ) / 2f);
+
     public override bool IsBuilt => true;
 
     public override Marksmanship.MissionWind Wind => new(270f, 4f);

@@ -20,6 +20,8 @@ public sealed class Mission09 : MissionModule
 
     public override bool FinalShotStopsTarget => true;
 
+    public override MissionChallenge OwnChallenge => EveryKill("Every prisoner falls inside the fence", k => k.At.Z >= FenceHole.Z);
+
     public override bool IsBuilt => true;
 
     public override Marksmanship.MissionWind Wind => new(160f, 7f, Gusts: true);

@@ -17,6 +17,8 @@ public sealed class Mission10 : MissionModule
 {
     public override int Index => 9;
 
+    public override MissionChallenge OwnChallenge => ClockToSpare("No policeman lost: all down inside 6 s", DeadPoliceMen_Time.LastDeath - DeadPoliceMen_Time.FirstDeath);
+
     public override bool IsBuilt => true;
 
     public override Marksmanship.MissionWind Wind => new(20f, 5f);

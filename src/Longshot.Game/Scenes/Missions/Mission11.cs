@@ -16,6 +16,8 @@ public sealed class Mission11 : MissionModule
 {
     public override int Index => 10;
 
+    public override MissionChallenge OwnChallenge => ClockToSpare("Free the builder with 15 s to spare", 15f);
+
     public override bool IsBuilt => true;
 
     public override Marksmanship.MissionWind Wind => new(230f, 6f, Gusts: true);

@@ -18,6 +18,8 @@ public sealed class Mission12 : MissionModule
 {
     public override int Index => 11;
 
+    public override MissionChallenge OwnChallenge => EveryKill("Drop him 15 m from the pavilion", k => System.Numerics.Vector3.Distance(k.At with { Y = 0f }, Pavilion with { Y = 0f }) >= 15f);
+
     public override bool IsBuilt => true;
 
     public override Marksmanship.MissionWind Wind => new(70f, 3f);

@@ -6,6 +6,8 @@ using Longshot.Platform.Animation;
 using Longshot.Platform.Core;
 using Longshot.Platform.Rendering;
 
+using Longshot.Game.Level;
+
 namespace Longshot.Game.Scenes.Missions;
 
 /// <summary>
@@ -17,6 +19,8 @@ namespace Longshot.Game.Scenes.Missions;
 public sealed class Mission13 : MissionModule
 {
     public override int Index => 12;
+
+    public override MissionChallenge OwnChallenge => new("Neither gets away: both down within 3 s", r => r.Kills.Count >= 2 && r.KillSpan <= 3.0);
 
     public override bool IsBuilt => true;
 

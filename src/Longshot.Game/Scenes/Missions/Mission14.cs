@@ -21,6 +21,8 @@ public sealed class Mission14 : MissionModule
 
     public override bool FinalShotStopsTarget => true;
 
+    public override MissionChallenge OwnChallenge => EveryKill("Stop him before he crosses the road", k => k.At.Z <= (BomberStart.Z + FrontZ) / 2f);
+
     public override bool IsBuilt => true;
 
     public override Marksmanship.MissionWind Wind => new(140f, 5f);

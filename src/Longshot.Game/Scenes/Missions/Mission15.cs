@@ -5,6 +5,8 @@ using Longshot.Platform.Animation;
 using Longshot.Platform.Core;
 using Longshot.Platform.Rendering;
 
+using Longshot.Game.Level;
+
 namespace Longshot.Game.Scenes.Missions;
 
 /// <summary>
@@ -16,6 +18,8 @@ namespace Longshot.Game.Scenes.Missions;
 public sealed class Mission15 : MissionModule
 {
     public override int Index => 14;
+
+    public override MissionChallenge OwnChallenge => OneBullet("One bullet through the crowd");
 
     public override bool IsBuilt => true;
 

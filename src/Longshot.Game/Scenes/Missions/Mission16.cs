@@ -20,6 +20,8 @@ public sealed class Mission16 : MissionModule
 
     public override bool FinalShotStopsTarget => true;
 
+    public override MissionChallenge OwnChallenge => EveryKill("Stop the car 20 m before the gate", k => k.At.X <= GateCenter.X - 20f);
+
     public override bool IsBuilt => true;
 
     public override Marksmanship.MissionWind Wind => new(10f, 4f, Gusts: true);

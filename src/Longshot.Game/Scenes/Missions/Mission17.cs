@@ -25,6 +25,8 @@ public sealed class Mission17 : MissionModule
 
     public override bool FinalShotStopsTarget => true;
 
+    public override MissionChallenge OwnChallenge => new("Down the helicopter itself", r => r.Kills.Count == 0);
+
     /// <summary>The staging camera's part of the opening.</summary>
     public const float StagingUntil = 8f;
 

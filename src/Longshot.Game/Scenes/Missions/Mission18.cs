@@ -20,6 +20,8 @@ public sealed class Mission18 : MissionModule
 {
     public override int Index => 17;
 
+    public override MissionChallenge OwnChallenge => EveryKill("Take him within 6 m of the handover", k => System.Numerics.Vector3.Distance(k.At with { Y = 0f }, Handover with { Y = 0f }) <= 6f);
+
     public override bool IsBuilt => true;
 
     public override Marksmanship.MissionWind Wind => new(110f, 5f);

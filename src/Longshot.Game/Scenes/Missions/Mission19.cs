@@ -18,6 +18,8 @@ public sealed class Mission19 : MissionModule
 
     public override bool FinalShotStopsTarget => true;
 
+    public override MissionChallenge OwnChallenge => EveryKill("Stop the jeep before the station", k => k.At.X <= SniperPoint.X);
+
     public override bool IsBuilt => true;
 
     public override Marksmanship.MissionWind Wind => new(240f, 6f, Gusts: true);

@@ -5,6 +5,8 @@ using Longshot.Game.Weapon;
 using Longshot.Platform.Core;
 using Longshot.Platform.Rendering;
 
+using Longshot.Game.Level;
+
 namespace Longshot.Game.Scenes.Missions;
 
 /// <summary>
@@ -17,6 +19,8 @@ namespace Longshot.Game.Scenes.Missions;
 public sealed class Mission20 : MissionModule
 {
     public override int Index => 19;
+
+    public override MissionChallenge OwnChallenge => ClockToSpare("Save every hostage with 20 s to spare", 20f);
 
     /// <summary>The rebels crouch and fire from the start: the player must be fast.</summary>
     public override bool ShootersFireFromTheStart => true;

@@ -103,6 +103,24 @@ public abstract class MissionModule
     /// </summary>
     public virtual float ParSeconds => ClockSeconds is float clock ? MathF.Min(45f, clock * 0.6f) : 45f;
 
+    // ---- the challenges ----
+
+    /// <summary>The mission's three challenges: the shot's (head shots only), the time's (no miss inside the par), its own.</summary>
+    public IReadOnlyList<MissionChallenge> Challenges => [MissionChallenge.HeadShotsOnly, MissionChallenge.NoMissWithin(ParSeconds), OwnChallenge];
+
+    /// <summary>The challenge that is the mission's own; by default, one bullet for the whole mission.</summary>
+    public virtual MissionChallenge OwnChallenge => OneBullet("One bullet for the whole mission");
+
+    /// <summary>The only shot fired is the kill.</summary>
+    protected static MissionChallenge OneBullet(string text) => new(text, r => r.Shots == 1 && r.Kills.Count == 1);
+
+    /// <summary>Every kill lands where the rule says (before a line, short of a place).</summary>
+    protected static MissionChallenge EveryKill(string text, Func<ScoreKill, bool> where) =>
+        new(text, r => r.Kills.Count > 0 && r.Kills.All(where));
+
+    /// <summary>The clock still shows that many seconds at the clear.</summary>
+    protected static MissionChallenge ClockToSpare(string text, float seconds) => new(text, r => r.ClockLeft >= seconds);
+
     // ---- the rifle ----
 
     /// <summary>
