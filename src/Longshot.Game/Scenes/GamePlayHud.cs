@@ -162,7 +162,7 @@ public sealed class GamePlayHud
         List<Widget> Widgets(IEnumerable<SceneObject> objs) => [.. objs.SelectMany(o => o.GetComponentsInChildren<Widget>(includeInactive: true))];
         ShotHud clean = CleanShot = canvas.AddComponent<ShotHud>();
         // The scope's own parts too: the rifle hides them for its action shot, the kill cam of a led shot only covers them.
-        clean.duringShot = Widgets([status, FireControl, ScopeOverlay, ZoomControl, CrosshairPointer, ZoomCaption, .. Hands]);
+        clean.duringShot = Widgets([status, FireControl, ScopeOverlay, ZoomControl, ZoomCaption, .. Hands]);
         clean.underScreens = Widgets([HeadshotImage, .. Hands]);
         clean.screens = [ClearScreen, FailScreen];
         clean.banners = [HeadshotImage];

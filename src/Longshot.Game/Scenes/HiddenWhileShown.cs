@@ -5,7 +5,8 @@ namespace Longshot.Game.Scenes;
 
 /// <summary>
 /// Keeps widgets from being drawn while another object is switched on, without switching their own object, which
-/// the behaviours switch for their own reasons: the plain view's red pointer goes while the scope's reticle shows.
+/// the behaviours switch for their own reasons: the plain view's red pointer goes while the scope's reticle shows,
+/// and while the kill cam films a shot.
 /// </summary>
 public class HiddenWhileShown : Behaviour
 {
@@ -15,7 +16,7 @@ public class HiddenWhileShown : Behaviour
 
     protected override void LateUpdate()
     {
-        bool hide = watched.ActiveInHierarchy;
+        bool hide = watched.ActiveInHierarchy || Weapon.FinalShot.In(Scene) is { Filming: true };
         foreach (Widget w in widgets) w.Enabled = !hide;
     }
 }
