@@ -54,16 +54,17 @@ public sealed class DemoDriver : IFrameDriver
     }
 
     /// <summary>The demo without a window, at a fixed 60 frames a second, until it finishes.</summary>
-    public int RunHeadless()
+    public int RunHeadless(StopSignals? stop = null)
     {
         // The run ends itself within its bound; the frame cap only guards against a clock that never moves.
         long cap = (long)((demo.BoundSeconds + 60f) * 60f);
-        for (long i = 0; i < cap && !Finished; i++)
+        for (long i = 0; i < cap && !Finished && stop is not { Requested: true }; i++)
         {
             BeforeFrame();
             shots.Clear();
             engine.Frame(1f / 60f);
         }
+        if (stop is { Requested: true }) return stop.ExitCode(headless: true);
         if (!demo.Finished) Console.WriteLine("demo: frame limit reached");
         return ExitCode;
     }

@@ -30,6 +30,9 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log, st
     /// <summary>Ticks around every frame and may end the run (the autopilot's demo).</summary>
     public IFrameDriver? Driver { get; init; }
 
+    /// <summary>A stop asked by a signal ends the loop as a quit does.</summary>
+    public StopSignals? Stop { get; init; }
+
     public int Run(string firstScene)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -71,7 +74,7 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log, st
     {
         int frame = 0;
         bool quit = false;
-        while (!quit && !Raylib.WindowShouldClose() && engine.Platform is not DesktopPlatform { QuitRequested: true })
+        while (!quit && Stop is not { Requested: true } && !Raylib.WindowShouldClose() && engine.Platform is not DesktopPlatform { QuitRequested: true })
         {
             Driver?.BeforeFrame();
             Scene? before = engine.Scene;

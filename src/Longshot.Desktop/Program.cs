@@ -12,8 +12,10 @@ namespace Longshot.Desktop;
 
 public static class Program
 {
-    /// <summary>Exit code for a run that cannot start (no display, no data folder).</summary>
+    /// <summary>Exit code for a run that cannot start (no display, no data folder, the folder in use).</summary>
     public const int CannotStart = 1;
+
+    public const string AlreadyRunning = "Longshot is already running with this save";
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
@@ -55,7 +57,7 @@ public static class Program
         }
         if (demoFolder) output.WriteLine($"Longshot: the demo plays on a fresh data folder, {dataDir}");
 
-        int code = Play(options, scenes, dataDir);
+        int code = Play(options, scenes, dataDir, error);
         // A demo that went wrong keeps its folder: the log there says why.
         if (demoFolder && code == 0) TryDeleteFolder(dataDir);
         else if (demoFolder) output.WriteLine($"Longshot: the demo's log is in {dataDir}");
@@ -75,18 +77,38 @@ public static class Program
         }
     }
 
-    private static int Play(CommandLine options, SceneRegistry scenes, string dataDir)
+    private static int Play(CommandLine options, SceneRegistry scenes, string dataDir, TextWriter error)
     {
+        // Two games on one folder would save over each other's progress; the second one stays out of it, log too.
+        using DataFolderLock? folderLock = DataFolderLock.Take(dataDir, out string? lockProblem);
+        if (folderLock == null && lockProblem == null)
+        {
+            error.WriteLine(AlreadyRunning);
+            return CannotStart;
+        }
+        using var stop = new StopSignals();
         using var log = new FileLog(dataDir) { WritesDebug = options.LogDebug };
         log.Write($"Longshot {CommandLine.Version} starting; data folder {dataDir}");
+        if (lockProblem != null) log.Write($"running without the data folder's lock: {lockProblem}");
         ISettingsStore store = new JsonFileSettingsStore(dataDir, log);
+        int code = RunGame(options, scenes, FirstScene(options, scenes), dataDir, log, store, stop);
+        if (!stop.Requested) return code;
+        store.Save();
+        log.Write($"stopped by {stop.Name}: the game is saved and closes");
+        return stop.ExitCode(options.Headless);
+    }
+
+    private static string FirstScene(CommandLine options, SceneRegistry scenes) =>
+        options.Scene ?? (options.Mission != null ? GameScenes.GamePlay : scenes.NameAt(0));
+
+    private static int RunGame(CommandLine options, SceneRegistry scenes, string firstScene, string dataDir, ILog log, ISettingsStore store, StopSignals stop)
+    {
         LaunchState.Reset();
         Game.Marksmanship.MarksmanState.RunPreset = options.Difficulty;
         if (options.Mission is int mission) LevelSelection.LevelCounter = mission - 1;
-        string firstScene = options.Scene ?? (options.Mission != null ? GameScenes.GamePlay : scenes.NameAt(0));
 
         if (options.Headless)
-            return options.Demo is { } missions ? RunDemoHeadless(log, store, scenes, firstScene, missions) : RunHeadless(options, log, store, scenes, firstScene);
+            return options.Demo is { } missions ? RunDemoHeadless(log, store, scenes, firstScene, missions, stop) : RunHeadless(options, log, store, scenes, firstScene, stop);
 
         // The library's notes on a device that opened fine are no news to a player: warnings only, from the start.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -101,23 +123,31 @@ public static class Program
             Platform = new DesktopPlatform(log),
         }, scenes);
         DemoDriver? driver = options.Demo is { } demo ? new DemoDriver(engine, demo, log) : null;
-        int code = new DesktopHost(options, engine, log, dataDir) { Driver = driver }.Run(firstScene);
+        int code = new DesktopHost(options, engine, log, dataDir) { Driver = driver, Stop = stop }.Run(firstScene);
         return driver != null && code == 0 ? driver.ExitCode : code;
     }
 
-    private static int RunDemoHeadless(ILog log, ISettingsStore store, SceneRegistry scenes, string firstScene, IReadOnlyList<int> demo)
+    private static int RunDemoHeadless(ILog log, ISettingsStore store, SceneRegistry scenes, string firstScene, IReadOnlyList<int> demo, StopSignals stop)
     {
         var engine = new Engine(new EngineServices { Log = log, Store = store }, scenes);
         engine.LoadSceneNow(firstScene);
-        return new DemoDriver(engine, demo, log).RunHeadless();
+        int code = new DemoDriver(engine, demo, log).RunHeadless(stop);
+        // A mission cut short by a signal still counts in the records, as when a window closes.
+        if (stop.Requested) engine.Shutdown();
+        return code;
     }
 
-    private static int RunHeadless(CommandLine options, ILog log, ISettingsStore store, SceneRegistry scenes, string firstScene)
+    private static int RunHeadless(CommandLine options, ILog log, ISettingsStore store, SceneRegistry scenes, string firstScene, StopSignals stop)
     {
         var engine = new Engine(new EngineServices { Log = log, Store = store }, scenes);
         engine.LoadSceneNow(firstScene);
         int frames = options.Frames ?? 0;
-        for (int i = 0; i < frames; i++) engine.Frame(1f / 60f);
+        for (int i = 0; i < frames && !stop.Requested; i++) engine.Frame(1f / 60f);
+        if (stop.Requested)
+        {
+            engine.Shutdown();
+            return 0;
+        }
         Console.WriteLine($"Longshot: {frames} frames of '{engine.Scene!.Name}' run headless");
         return 0;
     }

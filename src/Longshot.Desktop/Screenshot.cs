@@ -1,4 +1,5 @@
 using Longshot.Platform.Core;
+using Longshot.Platform.Services;
 using Raylib_cs;
 
 namespace Longshot.Desktop;
@@ -15,13 +16,16 @@ public static class Screenshot
             Image image = Raylib.LoadImageFromScreen();
             bool ok = Raylib.ExportImage(image, path);
             Raylib.UnloadImage(image);
-            log.Write(ok ? $"screenshot {path}" : $"screenshot {path} could not be written");
+            // A full disk or a file-size limit leaves a picture cut short: no picture at all is better.
+            if (!ok) WriteFailure.TryDelete(path);
+            log.Write(ok ? $"screenshot {path}" : $"screenshot {path} could not be written (a full disk or a file-size limit?)");
             return ok ? path : null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (WriteFailure.Is(e))
         {
-            log.Write($"screenshot folder {folder} is not writable: {e.Message}");
+            log.Write($"screenshot folder {folder} is not writable: {WriteFailure.Describe(e)}");
             return null;
         }
     }
+
 }

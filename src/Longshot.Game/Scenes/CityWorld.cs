@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Platform.Core;
+using Longshot.Game.Scenes.Templates;
 using Longshot.Platform.Rendering;
 
 namespace Longshot.Game.Scenes;
@@ -43,23 +44,24 @@ public sealed class CityWorld
 
     /// <summary>The outer ring of blocks starts here from the square: past every mission's own place.</summary>
     public const float OuterRing = 335f;
-    private static readonly Color WindowGlass = new(52, 70, 96);
-    private static readonly Color RoofTar = new(70, 68, 66);
     private static readonly Color Metal = new(90, 94, 100);
     private static readonly Color Bark = new(88, 64, 44);
     private static readonly Color Leaves = new(58, 112, 52);
     private static readonly Color LeavesDark = new(44, 90, 44);
     private static readonly Color Wood = new(130, 92, 58);
 
-    private static readonly Color[] Awnings = [new(40, 100, 80), new(170, 50, 40), new(50, 70, 140), new(200, 150, 40)];
-
-    private static readonly Color[] Facades =
+    private static readonly Color[] Paints =
     [
         new(168, 92, 70), new(196, 184, 160), new(140, 144, 150), new(210, 200, 176), new(120, 84, 66),
         new(176, 170, 156), new(104, 112, 124), new(186, 150, 110),
     ];
 
     private readonly Random random = new(20);
+
+    // The looks draw from their own stream, so the city's layout never moves when its dressing changes.
+    private readonly Random looks = new(27);
+    private readonly Random farBlocks = new(20);
+    private FacadeStyle? neighbour;
     private readonly Scene scene;
     private readonly SceneObject root;
 
@@ -177,8 +179,8 @@ public sealed class CityWorld
         Building(block, "Sniper tower", TowerMin with { Y = PavementTop }, TowerMax, new Color(150, 150, 146), lit: false);
 
         // Low shops and a car park in front, under the sight lines.
-        Building(block, "Shops west", new Vector3(-22f, PavementTop, 4f), new Vector3(-12f, 5f, 14f), Facades[1], lit: true);
-        Building(block, "Shops east", new Vector3(12f, PavementTop, 4f), new Vector3(22f, 4.5f, 14f), Facades[5], lit: true);
+        Building(block, "Shops west", new Vector3(-22f, PavementTop, 4f), new Vector3(-12f, 5f, 14f), Paints[1], lit: true);
+        Building(block, "Shops east", new Vector3(12f, PavementTop, 4f), new Vector3(22f, 4.5f, 14f), Paints[5], lit: true);
         for (int i = 0; i < 5; i++)
             Scenery.Box(scene, block, "Parking line", new Vector3(-6f + i * 3f, PavementTop + 0.005f, 10f), new Vector3(0.15f, 0.01f, 5f), Marking);
         Tree(block, new Vector3(-8f, PavementTop, 20f), 0.9f);
@@ -190,32 +192,32 @@ public sealed class CityWorld
     {
         // Beside the tower: tall at the back, low toward the square.
         SceneObject west = BlockBase("Block south-west", -84f, -36f, -24f, 24f, Paving);
-        Building(west, "Flats", new Vector3(-82f, PavementTop, -22f), new Vector3(-60f, 20f, -4f), Facades[0], true);
-        Building(west, "Offices", new Vector3(-56f, PavementTop, -22f), new Vector3(-38f, 16f, -6f), Facades[6], true);
-        Building(west, "Corner shop", new Vector3(-82f, PavementTop, 4f), new Vector3(-60f, 7f, 22f), Facades[3], true);
-        Building(west, "Garage", new Vector3(-56f, PavementTop, 8f), new Vector3(-40f, 5f, 22f), Facades[2], true);
+        Building(west, "Flats", new Vector3(-82f, PavementTop, -22f), new Vector3(-60f, 20f, -4f), Paints[0], true);
+        Building(west, "Offices", new Vector3(-56f, PavementTop, -22f), new Vector3(-38f, 16f, -6f), Paints[6], true);
+        Building(west, "Corner shop", new Vector3(-82f, PavementTop, 4f), new Vector3(-60f, 7f, 22f), Paints[3], true);
+        Building(west, "Garage", new Vector3(-56f, PavementTop, 8f), new Vector3(-40f, 5f, 22f), Paints[2], true);
         StreetTrees(west, -84f, -36f, 22.5f);
 
         SceneObject east = BlockBase("Block south-east", 36f, 84f, -24f, 24f, Paving);
-        Building(east, "Hotel", new Vector3(40f, PavementTop, -22f), new Vector3(62f, 26f, -6f), Facades[1], true);
-        Building(east, "Flats", new Vector3(66f, PavementTop, -22f), new Vector3(82f, 18f, -2f), Facades[4], true);
-        Building(east, "Bakery", new Vector3(40f, PavementTop, 6f), new Vector3(56f, 6f, 22f), Facades[7], true);
-        Building(east, "Bank", new Vector3(62f, PavementTop, 4f), new Vector3(82f, 10f, 22f), Facades[3], true);
+        Building(east, "Hotel", new Vector3(40f, PavementTop, -22f), new Vector3(62f, 26f, -6f), Paints[1], true);
+        Building(east, "Flats", new Vector3(66f, PavementTop, -22f), new Vector3(82f, 18f, -2f), Paints[4], true);
+        Building(east, "Bakery", new Vector3(40f, PavementTop, 6f), new Vector3(56f, 6f, 22f), Paints[7], true);
+        Building(east, "Bank", new Vector3(62f, PavementTop, 4f), new Vector3(82f, 10f, 22f), Paints[3], true);
         StreetTrees(east, 36f, 84f, 22.5f);
 
         // Beside the square: the corner of mission 2 is this block's south-east corner, kept open.
         SceneObject nw = BlockBase("Block north-west", -84f, -36f, 36f, 84f, Paving);
-        Building(nw, "Department store", new Vector3(-82f, PavementTop, 44f), new Vector3(-44f, 18f, 62f), Facades[5], true);
-        Building(nw, "Apartments", new Vector3(-82f, PavementTop, 66f), new Vector3(-58f, 28f, 82f), Facades[0], true);
-        Building(nw, "Café", new Vector3(-54f, PavementTop, 66f), new Vector3(-38f, 9f, 82f), Facades[7], true);
+        Building(nw, "Department store", new Vector3(-82f, PavementTop, 44f), new Vector3(-44f, 18f, 62f), Paints[5], true);
+        Building(nw, "Apartments", new Vector3(-82f, PavementTop, 66f), new Vector3(-58f, 28f, 82f), Paints[0], true);
+        Building(nw, "Café", new Vector3(-54f, PavementTop, 66f), new Vector3(-38f, 9f, 82f), Paints[7], true);
         Lamp(nw, new Vector3(-37f, PavementTop, 42f));
         Scenery.Box(scene, nw, "Bus shelter", new Vector3(-50f, PavementTop + 1.2f, 37.3f), new Vector3(4f, 2.4f, 0.2f), new Color(150, 190, 210));
         Scenery.Box(scene, nw, "Bus shelter roof", new Vector3(-50f, PavementTop + 2.45f, 38f), new Vector3(4.4f, 0.15f, 1.8f), Metal);
 
         SceneObject ne = BlockBase("Block north-east", 36f, 84f, 36f, 84f, Paving);
-        Building(ne, "Theatre", new Vector3(40f, PavementTop, 44f), new Vector3(64f, 16f, 64f), Facades[3], true);
-        Building(ne, "Tower flats", new Vector3(68f, PavementTop, 40f), new Vector3(82f, 30f, 58f), Facades[2], true);
-        Building(ne, "Row houses", new Vector3(40f, PavementTop, 68f), new Vector3(82f, 12f, 82f), Facades[0], true);
+        Building(ne, "Theatre", new Vector3(40f, PavementTop, 44f), new Vector3(64f, 16f, 64f), Paints[3], true);
+        Building(ne, "Tower flats", new Vector3(68f, PavementTop, 40f), new Vector3(82f, 30f, 58f), Paints[2], true);
+        Building(ne, "Row houses", new Vector3(40f, PavementTop, 68f), new Vector3(82f, 12f, 82f), Paints[0], true);
         StreetTrees(ne, 36f, 84f, 37.5f);
 
         // The far row: tall, a backdrop for the square.
@@ -223,9 +225,9 @@ public sealed class CityWorld
         {
             float x0 = -84f + b * 60f;
             SceneObject far = BlockBase("Block north " + b, x0, x0 + 48f, 96f, 144f, Paving);
-            Building(far, "High rise", new Vector3(x0 + 2f, PavementTop, 98f), new Vector3(x0 + 22f, 34f + b * 4f, 118f), Facades[(b + 2) % Facades.Length], true);
-            Building(far, "Block", new Vector3(x0 + 26f, PavementTop, 98f), new Vector3(x0 + 46f, 22f - b * 2f, 120f), Facades[(b + 5) % Facades.Length], true);
-            Building(far, "Back", new Vector3(x0 + 2f, PavementTop, 124f), new Vector3(x0 + 46f, 26f, 142f), Facades[(b + 1) % Facades.Length], false);
+            Building(far, "High rise", new Vector3(x0 + 2f, PavementTop, 98f), new Vector3(x0 + 22f, 34f + b * 4f, 118f), Paints[(b + 2) % Paints.Length], true);
+            Building(far, "Block", new Vector3(x0 + 26f, PavementTop, 98f), new Vector3(x0 + 46f, 22f - b * 2f, 120f), Paints[(b + 5) % Paints.Length], true);
+            Building(far, "Back", new Vector3(x0 + 2f, PavementTop, 124f), new Vector3(x0 + 46f, 26f, 142f), Paints[(b + 1) % Paints.Length], false);
         }
 
         // Behind the sniper.
@@ -233,72 +235,81 @@ public sealed class CityWorld
         {
             float x0 = -84f + b * 60f;
             SceneObject south = BlockBase("Block south " + b, x0, x0 + 48f, -84f, -36f, Paving);
-            Building(south, "Flats", new Vector3(x0 + 2f, PavementTop, -82f), new Vector3(x0 + 46f, 14f + b * 3f, -40f), Facades[(b + 4) % Facades.Length], false);
-        }
-    }
-
-    private void Skyline()
-    {
-        SceneObject skyline = scene.Create("Skyline", root);
-        // Far out, past every mission's own place, a ring of blocks of flats, so from every sniper point the city runs
-        // on to the horizon until the haze takes it. No colliders: nothing a shot or a walker can meet.
-        for (int i = 0; i < 48; i++)
-        {
-            float a = i * 7.5f + random.Next(0, 4);
-            float r = OuterRing + random.Next(0, 60);
-            Vector3 dir = Vector3.Transform(Vector3.UnitZ, MathUtil.Euler(0f, a, 0f));
-            float h = 18f + random.Next(0, 40);
-            Vector3 size = new(30f + random.Next(0, 20), h, 22f + random.Next(0, 16));
-            Vector3 at = new Vector3(0f, 0f, 60f) + dir * r;
-            Scenery.TurnedBox(scene, skyline, "Outer block", at with { Y = h / 2f }, size, a, Facades[i % Facades.Length].Scale(0.8f));
-        }
-        for (int i = 0; i < 36; i++)
-        {
-            float a = i * 10f;
-            float r = 260f + random.Next(0, 60);
-            Vector3 dir = Vector3.Transform(Vector3.UnitZ, MathUtil.Euler(0f, a, 0f));
-            float h = 30f + random.Next(0, 70);
-            float w = 20f + random.Next(0, 25);
-            Vector3 at = new Vector3(0f, 0f, 60f) + dir * r;
-            Scenery.TurnedBox(scene, skyline, "Distant building", at with { Y = h / 2f }, new Vector3(w, h, w), a,
-                Color.Lerp(new Color(120, 128, 140), new Color(160, 168, 180), random.NextSingle()));
+            Building(south, "Flats", new Vector3(x0 + 2f, PavementTop, -82f), new Vector3(x0 + 46f, 14f + b * 3f, -40f), Paints[(b + 4) % Paints.Length], false);
         }
     }
 
     /// <summary>
-    /// A building between two corners (the lower at its foot): walls, a roof with a parapet and a stair house,
-    /// and windows on the faces that look toward the tower and the streets.
+    /// Turns off the far blocks that would stand in a mission's place (its pieces, ground planes aside, and a margin
+    /// round them): the far ring is backdrop, and must never stand between the sniper and his targets.
+    /// </summary>
+    public void KeepSkylineClearOf(SceneObject place)
+    {
+        const float margin = 25f, groundPlane = 150f;
+        Bounds? area = null;
+        foreach (MeshRenderer r in place.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            Bounds b = r.WorldBounds;
+            if (b.Size.X > groundPlane || b.Size.Z > groundPlane) continue;
+            area = area is Bounds a ? a.Encapsulate(b) : b;
+        }
+        if (area is not Bounds around) return;
+        var clear = Bounds.FromMinMax(around.Min - new Vector3(margin, 1000f, margin), around.Max + new Vector3(margin, 1000f, margin));
+        foreach (MeshRenderer r in SkylineRoot.GetComponentsInChildren<MeshRenderer>())
+            if (r.WorldBounds.Intersects(clear)) r.GameObject.SetActive(false);
+    }
+
+    private SceneObject SkylineRoot => skylineRoot ?? throw new InvalidOperationException("the skyline is built with the city");
+
+    private SceneObject? skylineRoot;
+
+    private void Skyline()
+    {
+        SceneObject skyline = skylineRoot = scene.Create("Skyline", root);
+        // Far out, past every mission's own place, a ring of blocks of flats, so from every sniper point the city runs
+        // on to the horizon until the haze takes it. No colliders: nothing a shot or a walker can meet.
+        for (int i = 0; i < 48; i++)
+        {
+            float a = i * 7.5f + farBlocks.Next(0, 4);
+            float r = OuterRing + farBlocks.Next(0, 60);
+            Vector3 dir = Vector3.Transform(Vector3.UnitZ, MathUtil.Euler(0f, a, 0f));
+            float h = 18f + farBlocks.Next(0, 40);
+            Vector3 size = new(30f + farBlocks.Next(0, 20), h, 22f + farBlocks.Next(0, 16));
+            Vector3 at = new Vector3(0f, 0f, 60f) + dir * r;
+            // Coarser than the blocks near by: walls with windows and a cornice, no shops or roof clutter.
+            FacadeStyle style = FacadeStyle.Next(looks, neighbour, h, street: false);
+            neighbour = style;
+            Scenery.TurnedBox(scene, skyline, "Outer block", at with { Y = h / 2f }, size, a, style.Wall.Scale(0.85f), texture: style.Walls, tileSize: style.Tile);
+            Scenery.TurnedBox(scene, skyline, "Outer block cornice", at with { Y = h - 0.3f }, size + new Vector3(0.5f, -h + 0.6f, 0.5f), a, style.Trim,
+                texture: TextureKind.Concrete, tileSize: new Vector2(4f, 4f));
+        }
+        for (int i = 0; i < 36; i++)
+        {
+            float a = i * 10f;
+            float r = 260f + farBlocks.Next(0, 60);
+            Vector3 dir = Vector3.Transform(Vector3.UnitZ, MathUtil.Euler(0f, a, 0f));
+            float h = 30f + farBlocks.Next(0, 70);
+            float w = 20f + farBlocks.Next(0, 25);
+            Vector3 at = new Vector3(0f, 0f, 60f) + dir * r;
+            bool glass = i % 3 == 0;
+            Scenery.TurnedBox(scene, skyline, "Distant building", at with { Y = h / 2f }, new Vector3(w, h, w), a,
+                Color.Lerp(new Color(150, 158, 170), new Color(200, 204, 210), farBlocks.NextSingle()), texture: glass ? TextureKind.GlassFacade : TextureKind.Windows,
+                tileSize: glass ? new Vector2(3f, 3.2f) : new Vector2(6f, 6.4f));
+        }
+    }
+
+    /// <summary>
+    /// A building between two corners (the lower at its foot), dressed in a style unlike the one built before it, so
+    /// no two neighbours match; the sniper's tower keeps its plain grey.
     /// </summary>
     private void Building(SceneObject parent, string name, Vector3 min, Vector3 max, Color facade, bool lit)
     {
         SceneObject building = scene.Create(name, parent);
-        Vector3 size = max - min;
-        Vector3 center = (min + max) / 2f;
-        bool glass = lit && random.Next(0, 4) == 0 && size.Y > 12f;
-        Scenery.Box(scene, building, name + " walls", center, size, facade, solid: true,
-            glass ? TextureKind.GlassFacade : TextureKind.Windows, glass ? new Vector2(3f, 3.2f) : new Vector2(6f, 6.4f));
-
-        // Roof: tar, a parapet round it, and what stands on roofs.
-        float top = max.Y;
-        Scenery.Box(scene, building, name + " roof", new Vector3(center.X, top + 0.02f, center.Z), new Vector3(size.X - 0.4f, 0.04f, size.Z - 0.4f), RoofTar,
-            texture: TextureKind.Concrete, tileSize: new Vector2(4f, 4f));
-        Color parapet = facade.Scale(0.85f);
-        Scenery.Box(scene, building, name + " parapet", new Vector3(center.X, top + 0.4f, min.Z + 0.15f), new Vector3(size.X, 0.8f, 0.3f), parapet);
-        Scenery.Box(scene, building, name + " parapet", new Vector3(center.X, top + 0.4f, max.Z - 0.15f), new Vector3(size.X, 0.8f, 0.3f), parapet);
-        Scenery.Box(scene, building, name + " parapet", new Vector3(min.X + 0.15f, top + 0.4f, center.Z), new Vector3(0.3f, 0.8f, size.Z), parapet);
-        Scenery.Box(scene, building, name + " parapet", new Vector3(max.X - 0.15f, top + 0.4f, center.Z), new Vector3(0.3f, 0.8f, size.Z), parapet);
-        if (size.X > 12f && size.Z > 10f)
-        {
-            Scenery.Box(scene, building, name + " stair house", new Vector3(max.X - 4f, top + 1.4f, max.Z - 4f), new Vector3(4f, 2.8f, 4f), facade.Scale(0.9f));
-            Scenery.Box(scene, building, name + " air unit", new Vector3(min.X + 4f, top + 0.6f, center.Z), new Vector3(2.4f, 1.2f, 1.6f), Metal);
-            if (top > 15f)
-                Scenery.Cylinder(scene, building, name + " water tank", new Vector3(min.X + 4f, top, max.Z - 4f), 1.4f, 3f, Wood);
-        }
-
-        // A door and an awning at the street, on the face toward the tower.
-        float cx = center.X;
-        Scenery.Box(scene, building, name + " door", new Vector3(cx, min.Y + 1.1f, min.Z - 0.04f), new Vector3(1.8f, 2.2f, 0.08f), new Color(60, 40, 30));
-        Scenery.Box(scene, building, name + " awning", new Vector3(cx, min.Y + 2.6f, min.Z - 0.7f), new Vector3(4f, 0.12f, 1.4f), Awnings[random.Next(0, Awnings.Length)]);
+        FacadeStyle style = FacadeStyle.Next(looks, neighbour, max.Y - min.Y, street: lit);
+        // The tower and the back rows keep their paint and a bare roof: nothing on it may stand in a sniper's way.
+        if (!lit) style = style with { Wall = facade, Walls = TextureKind.Windows, Tile = new Vector2(6f, 6.4f), Vents = 1, Antennas = 0, Railing = false };
+        neighbour = style;
+        Facades.Dress(new SceneryFrame(scene, building, Vector3.Zero, 0f), name, min, max, style);
     }
 
     private void StreetTrees(SceneObject parent, float minX, float maxX, float z)
@@ -307,7 +318,11 @@ public sealed class CityWorld
         {
             Tree(parent, new Vector3(x, PavementTop, z), 0.8f + random.NextSingle() * 0.3f);
             Lamp(parent, new Vector3(x + 6f, PavementTop, z));
+            var kerb = new SceneryFrame(scene, parent, new Vector3(x + 3f, PavementTop, z), 0f);
+            if (looks.Next(0, 2) == 0) StreetFurniture.Bin(kerb, new Color(40, 90, 60));
+            else StreetFurniture.Bollard(kerb);
         }
+        StreetFurniture.Sign(new SceneryFrame(scene, parent, new Vector3(minX + 1.5f, PavementTop, z), 0f), new Color(30, 60, 130));
     }
 
     private void Tree(SceneObject parent, Vector3 foot, float scale)
@@ -366,11 +381,8 @@ public sealed class CityWorld
         mover.PlaceAt(startFraction);
         // No collider: a car must never stand in a fleeing person's way (the patrols cannot step round it).
 
-        Scenery.Part(scene, car, name + " body", new Vector3(0f, 0.6f, 0f), new Vector3(1.9f, 0.7f, 4.3f), SceneryShape.Box, paint);
-        Scenery.Part(scene, car, name + " cabin", new Vector3(0f, 1.2f, -0.2f), new Vector3(1.7f, 0.6f, 2.2f), SceneryShape.Box, WindowGlass);
-        foreach (float x in new[] { -0.9f, 0.9f })
-            foreach (float z in new[] { -1.4f, 1.4f })
-                Scenery.Part(scene, car, name + " wheel", new Vector3(x, 0.33f, z), new Vector3(0.66f, 0.25f, 0.66f), SceneryShape.Cylinder,
-                    new Color(24, 24, 24), MathUtil.Euler(0f, 0f, 90f));
+        // The same models as the parked cars, as parts that move with it; a van or an estate now and then.
+        VehicleKind[] bodies = [VehicleKind.Sedan, VehicleKind.Hatchback, VehicleKind.Estate, VehicleKind.Sedan, VehicleKind.Van];
+        Vehicles.Parked(new SceneryFrame(scene, car, car.Transform.Position, car.Transform.EulerAngles.Y, Moving: true), bodies[looks.Next(0, bodies.Length)], paint);
     }
 }

@@ -64,6 +64,7 @@ public static class GamePlayScene
             PlacedCue(scene, sounds.Effects, "Headshot sound", GamePlaySounds.Click), hud.HeadshotImage, Blood());
         CharacterSounds.EnemyPain(scene, sounds.Group);
         var (groups, run) = BuildMissions(scene, modules, cues);
+        if (run != null) city.KeepSkylineClearOf(groups[run.Index]);
         BuildBriefingCamera(scene);
 
         LevelPartsOf(scene, hud, rig, city, sounds, groups, rain, sun).WireInto(controller);

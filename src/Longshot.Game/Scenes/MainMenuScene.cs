@@ -131,6 +131,18 @@ public static class MainMenuScene
         var quit = Button(home, "quit", "QUIT", menu.OnButton_Click, Anchor.BottomRight, new Vector2(-110, -90), new Vector2(150, 64), Bad, 24);
         menu.quit_btn = quit.GameObject;
         Widgets.Label(home, "Version", "v" + GameVersion.Text, Anchor.BottomRight, new Vector2(-110, -34), new Vector2(150, 22), 15, Muted, TextAlign.Center);
+        BuildSaveNotice(home);
+    }
+
+    /// <summary>The banner over the floor and the rifle's stand that says once when the save had to be mended.</summary>
+    private static void BuildSaveNotice(SceneObject home)
+    {
+        var banner = Box(home, "SaveNotice", Anchor.BottomLeft, new Vector2(445, -240), new Vector2(750, 172));
+        banner.Outline = Accent;
+        var notice = home.AddComponent<SaveNotice>();
+        notice.Banner = banner.GameObject;
+        notice.Text = Widgets.Label(banner.GameObject, "Text", "", Anchor.Left, new Vector2(300, 0), new Vector2(580, 160), 17, Ink, TextAlign.Left);
+        Button(banner.GameObject, SaveNotice.DismissCommand, "OK", notice.OnButton_Click, Anchor.Right, new Vector2(-60, 0), new Vector2(84, 52), Accent, 22);
     }
 
     private static void BuildRifleScreen(Scene s, SceneObject root, MainMenu menu)

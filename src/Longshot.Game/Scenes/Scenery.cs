@@ -23,11 +23,11 @@ public static class Scenery
 
     /// <summary>A box turned about the vertical axis by <paramref name="yaw"/> degrees.</summary>
     public static SceneObject TurnedBox(Scene scene, SceneObject? parent, string name, Vector3 center, Vector3 size, float yaw,
-        Color colour, bool solid = false)
+        Color colour, bool solid = false, TextureKind texture = TextureKind.None, Vector2 tileSize = default)
     {
         SceneObject obj = Piece(scene, parent, name, center, size, MathUtil.Euler(0f, yaw, 0f));
         if (solid) obj.AddComponent<BoxCollider>();
-        Paint(obj, SceneryShape.Box, colour, isStatic: true);
+        Paint(obj, SceneryShape.Box, colour, texture, tileSize, isStatic: true);
         return obj;
     }
 

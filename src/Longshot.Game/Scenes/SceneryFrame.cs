@@ -8,9 +8,10 @@ namespace Longshot.Game.Scenes;
 /// <summary>
 /// A spot in the world, turned about the vertical, in which static scenery is laid out in local metres (+Z ahead,
 /// +X to the right, Y up from the foot): parked vehicles, a cash machine, a watchtower. The pieces are static
-/// scenery like <see cref="Scenery"/>'s, so the renderer merges them.
+/// scenery like <see cref="Scenery"/>'s, so the renderer merges them; in a <paramref name="Moving"/> frame they are
+/// parts of a thing that moves (a car in the traffic), without colliders.
 /// </summary>
-public readonly record struct SceneryFrame(Scene Scene, SceneObject Parent, Vector3 Origin, float Yaw)
+public readonly record struct SceneryFrame(Scene Scene, SceneObject Parent, Vector3 Origin, float Yaw, bool Moving = false)
 {
     public Quaternion Rotation => MathUtil.Euler(0f, Yaw, 0f);
 
@@ -28,9 +29,10 @@ public readonly record struct SceneryFrame(Scene Scene, SceneObject Parent, Vect
         Piece(name, center, size, MathUtil.Euler(tilt), SceneryShape.Box, colour, solid);
 
     /// <summary>An upright cylinder standing on <paramref name="foot"/>.</summary>
-    public SceneObject Cylinder(string name, Vector3 foot, float radius, float height, Color colour, bool solid = false) =>
+    public SceneObject Cylinder(string name, Vector3 foot, float radius, float height, Color colour, bool solid = false,
+        TextureKind texture = TextureKind.None) =>
         Piece(name, foot + new Vector3(0f, height / 2f, 0f), new Vector3(radius * 2f, height / 2f, radius * 2f), Quaternion.Identity,
-            SceneryShape.Cylinder, colour, solid);
+            SceneryShape.Cylinder, colour, solid, texture);
 
     /// <summary>A wheel: a cylinder lying across the frame (its axis along local X).</summary>
     public SceneObject Wheel(string name, Vector3 center, float radius, float width, Color colour) =>
@@ -44,15 +46,15 @@ public readonly record struct SceneryFrame(Scene Scene, SceneObject Parent, Vect
         return Piece(name, (from + to) / 2f, new Vector3(thickness, thickness, d.Length()), along, SceneryShape.Box, colour, solid);
     }
 
-    public SceneObject Sphere(string name, Vector3 center, Vector3 size, Color colour) =>
-        Piece(name, center, size, Quaternion.Identity, SceneryShape.Sphere, colour, false);
+    public SceneObject Sphere(string name, Vector3 center, Vector3 size, Color colour, TextureKind texture = TextureKind.None) =>
+        Piece(name, center, size, Quaternion.Identity, SceneryShape.Sphere, colour, false, texture);
 
     public SceneObject Cone(string name, Vector3 foot, float radius, float height, Color colour)
     {
         SceneObject obj = Scene.Create(name, Parent);
         obj.Transform.SetPositionAndRotation(World(foot), Rotation);
         obj.Transform.LocalScale = new Vector3(radius * 2f, height, radius * 2f);
-        Scenery.Paint(obj, SceneryShape.Cone, colour, isStatic: true);
+        Scenery.Paint(obj, SceneryShape.Cone, colour, isStatic: !Moving);
         return obj;
     }
 
@@ -83,7 +85,7 @@ public readonly record struct SceneryFrame(Scene Scene, SceneObject Parent, Vect
         SceneObject obj = Scene.Create(name, Parent);
         obj.Transform.SetPositionAndRotation(World(center), Rotation * tilt);
         obj.Transform.LocalScale = size;
-        if (solid)
+        if (solid && !Moving)
         {
             if (shape == SceneryShape.Cylinder)
             {
@@ -93,7 +95,7 @@ public readonly record struct SceneryFrame(Scene Scene, SceneObject Parent, Vect
             }
             else obj.AddComponent<BoxCollider>();
         }
-        Scenery.Paint(obj, shape, colour, texture, tileSize, isStatic: true);
+        Scenery.Paint(obj, shape, colour, texture, tileSize, isStatic: !Moving);
         return obj;
     }
 }

@@ -17,4 +17,7 @@ public interface ISettingsStore
     bool HasKey(string key);
 
     void Save();
+
+    /// <summary>What the load had to mend, handed out once so that the player hears of it once; null when nothing.</summary>
+    SaveRepair? TakeRepair() => null;
 }

@@ -8,6 +8,9 @@ namespace Longshot.Platform.Services;
 /// One reward a day from a table of days. A reward is due when none was ever claimed or a day has passed since
 /// the last claim; two days without a claim start the streak again at day 1, and so does a claim past the last
 /// day of the table. The claim is kept in the store with its time; "DebugTime" moves the clock by whole hours.
+/// Both are checked against this component's clock like any kept value: debug hours past a century either way
+/// read as none, and a claim more than a day after the clock's now (no claim this clock made) as never made;
+/// each logged once.
 /// </summary>
 public sealed class DailyRewards : Behaviour
 {
@@ -19,8 +22,12 @@ public sealed class DailyRewards : Behaviour
     public static readonly TimeSpan ClaimInterval = TimeSpan.FromHours(24);
     public static readonly TimeSpan StreakTimeout = TimeSpan.FromHours(48);
 
+    /// <summary>The most the debug hours may move the clock either way: a century.</summary>
+    public const int MaxDebugHours = 100 * 366 * 24;
+
     private string? parsedRaw;
     private DateTimeOffset? parsedTime;
+    private readonly HashSet<string> reported = new(StringComparer.Ordinal);
 
     /// <summary>The component of the loaded scene; null while there is none.</summary>
     public static DailyRewards? Instance { get; private set; }
@@ -36,24 +43,51 @@ public sealed class DailyRewards : Behaviour
     public int LastClaimedDay { get; private set; }
 
     /// <summary>The wall clock moved by the stored debug hours.</summary>
-    public DateTimeOffset Now => Engine.WallClock.GetLocalNow() + TimeSpan.FromHours(Store.GetInt(DebugTimeKey));
+    public DateTimeOffset Now
+    {
+        get
+        {
+            int hours = Store.GetInt(DebugTimeKey);
+            if (Math.Abs((long)hours) > MaxDebugHours)
+            {
+                Report(DebugTimeKey + hours.ToString(CultureInfo.InvariantCulture), string.Create(CultureInfo.InvariantCulture,
+                    $"daily rewards: the stored \"{DebugTimeKey}\" is {hours} hours, not -{MaxDebugHours} to {MaxDebugHours}: using 0"));
+                hours = 0;
+            }
+            return Engine.WallClock.GetLocalNow() + TimeSpan.FromHours(hours);
+        }
+    }
 
-    /// <summary>The time of the last claim; null when none was made or the stored one cannot be read.</summary>
+    /// <summary>The time of the last claim; null when none was made or the stored one cannot be read or is out of range.</summary>
     public DateTimeOffset? LastRewardTime
     {
         get
         {
             string raw = Store.GetString(LastRewardTimeKey);
-            if (raw == parsedRaw) return parsedTime;
-            parsedRaw = raw;
-            parsedTime = null;
-            if (raw.Length == 0) return null;
-            if (DateTimeOffset.TryParseExact(raw, "O", CultureInfo.InvariantCulture, DateTimeStyles.None, out DateTimeOffset t))
-                parsedTime = t;
-            else
-                Log.Write($"daily rewards: the stored \"{LastRewardTimeKey}\" '{raw}' is no time; taken as never claimed");
+            if (raw != parsedRaw)
+            {
+                parsedRaw = raw;
+                parsedTime = null;
+                if (raw.Length == 0) return null;
+                if (DateTimeOffset.TryParseExact(raw, "O", CultureInfo.InvariantCulture, DateTimeStyles.None, out DateTimeOffset t))
+                    parsedTime = t;
+                else
+                    Log.Write($"daily rewards: the stored \"{LastRewardTimeKey}\" '{raw}' is no time; taken as never claimed");
+            }
+            // A clock put back a little keeps the wait; a claim further ahead than that was made by no clock here.
+            if (parsedTime is DateTimeOffset claimed && claimed - Now > ClaimInterval)
+            {
+                Report(LastRewardTimeKey + raw, $"daily rewards: the stored \"{LastRewardTimeKey}\" '{raw}' is more than a day after the clock's {Now:O}; taken as never claimed");
+                return null;
+            }
             return parsedTime;
         }
+    }
+
+    /// <summary>One log line per key and value, however often it is read.</summary>
+    private void Report(string keyAndValue, string line)
+    {
+        if (reported.Add(keyAndValue)) Log.Write(line);
     }
 
     public bool IsRewardDue => LastRewardTime is not DateTimeOffset last || Now - last >= ClaimInterval;

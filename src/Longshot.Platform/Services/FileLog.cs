@@ -5,7 +5,8 @@ namespace Longshot.Platform.Services;
 
 /// <summary>
 /// The log file <c>longshot.log</c> in the data folder: one timestamped line per entry, flushed as written so
-/// a crash keeps the lines before it. When the file cannot be opened or written, lines go to stderr instead.
+/// a crash keeps the lines before it. When the file cannot be opened or written (a full disk, a file-size limit),
+/// lines go to stderr instead; when it was deleted or replaced under the game (its folder too), a new one begins.
 /// </summary>
 public sealed class FileLog : ILog, IDisposable
 {
@@ -59,16 +60,17 @@ public sealed class FileLog : ILog, IDisposable
 
     public void Write(string line)
     {
-        string stamped = $"{time.GetLocalNow().ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)} {OneLine(line)}";
+        string stamped = Stamped(line);
         if (file != null)
         {
             try
             {
+                if (Gone()) Reopen();
                 file.WriteLine(stamped);
                 if (file.BaseStream.Length > rollBytes) Roll();
                 return;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (WriteFailure.Is(e))
             {
                 FallBack(e);
             }
@@ -82,7 +84,7 @@ public sealed class FileLog : ILog, IDisposable
         {
             file?.Dispose();
         }
-        catch (IOException)
+        catch (Exception e) when (WriteFailure.Is(e))
         {
             // The last lines were flushed as they were written; nothing is left to lose.
         }
@@ -95,18 +97,34 @@ public sealed class FileLog : ILog, IDisposable
         {
             file?.Dispose();
         }
-        catch (IOException)
+        catch (Exception failure) when (WriteFailure.Is(failure))
         {
             // Already failing; stderr takes over either way.
         }
         file = null;
-        fallback.WriteLine($"longshot: cannot write the log file {FilePath} ({e.Message}); logging to stderr");
+        fallback.WriteLine($"longshot: cannot write the log file {FilePath} ({WriteFailure.Describe(e)}); logging to stderr");
     }
 
     private void Open()
     {
         var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
         file = new StreamWriter(stream) { AutoFlush = true, NewLine = "\n" };
+    }
+
+    /// <summary>The file this log writes was deleted, or another took its name (a shorter one: the folder was replaced).</summary>
+    private bool Gone()
+    {
+        var info = new FileInfo(FilePath);
+        return !info.Exists || info.Length < file!.BaseStream.Position;
+    }
+
+    private void Reopen()
+    {
+        file!.Dispose();
+        file = null;
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        Open();
+        file!.WriteLine(Stamped("the log file was deleted or replaced while the game ran; a new one begins"));
     }
 
     // A long session must not grow the log without end: the full one becomes the old log, as at start-up.
@@ -117,6 +135,9 @@ public sealed class FileLog : ILog, IDisposable
         File.Move(FilePath, OldFilePath, overwrite: true);
         Open();
     }
+
+    private string Stamped(string line) =>
+        $"{time.GetLocalNow().ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)} {OneLine(line)}";
 
     private static string OneLine(string line) =>
         line.Contains('\n') || line.Contains('\r') ? line.ReplaceLineEndings(" ") : line;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.RegularExpressions;
 using System.Text.Json;
 using Longshot.Platform.Core;
 
@@ -7,20 +8,21 @@ namespace Longshot.Platform.Services;
 /// <summary>
 /// The store on disk: one JSON file with an "ints" and a "strings" section, keys sorted so saves diff cleanly,
 /// written compact in plain UTF-8 so that nothing it writes passes the size the loader accepts.
-/// A save replaces the file whole (temporary file in the same folder, flushed to disk, renamed over the old one,
-/// the folder synced), so a crash or a power cut leaves the old file or the new one, never half of one. A save
-/// that would pass the size cap is not written: the values stay in memory and the last good file stays. A damaged
-/// file is moved aside and the game starts from defaults; a file that cannot be read at all, or is no regular
-/// file (a FIFO, a device), is never touched.
+/// A save replaces the file whole (a temporary file of its own name in the same folder, flushed to disk, renamed
+/// over the old one, the folder synced), so a crash or a power cut leaves the old file or the new one, never half of
+/// one; a save the disk refuses, or that would pass the size cap, is not written: the values stay in memory and the
+/// last good file stays. Loading never fails: a value that cannot be read is dropped on its own key and the rest
+/// kept, with a copy of the file as it was beside it; only a file that is no JSON object is moved aside whole. A file
+/// that cannot be read at all, or is no regular file (a folder, a FIFO, a device), is never touched.
 /// </summary>
-public sealed class JsonFileSettingsStore : ISettingsStore
+public sealed partial class JsonFileSettingsStore : ISettingsStore
 {
     public const string FileName = "settings.json";
     public const long MaxFileBytes = 1024 * 1024;
 
-    private const string IntsSection = "ints";
-    private const string StringsSection = "strings";
-    private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
+    private const string IntsSection = SaveFileReader.IntsSection;
+    private const string StringsSection = SaveFileReader.StringsSection;
+    private const string TempSuffix = ".tmp";
 
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
@@ -47,8 +49,14 @@ public sealed class JsonFileSettingsStore : ISettingsStore
 
     public string FilePath { get; }
 
-    /// <summary>Where a save is written before it replaces <see cref="FilePath"/>.</summary>
-    public string TempPath => FilePath + ".tmp";
+    /// <summary>
+    /// Whether a file name is one of the store's temporary files: the file's name, the process and a random name
+    /// made for one save (or neither, as older versions wrote), and ".tmp". Nobody else's file has such a name.
+    /// </summary>
+    public static bool IsTempName(string name) => TempName().IsMatch(name);
+
+    [GeneratedRegex(@"^settings\.json(\.[0-9]+-[a-z0-9]+)?\.tmp$")]
+    private static partial Regex TempName();
 
     /// <summary>Saves that reached the disk.</summary>
     public int Writes { get; private set; }
@@ -61,6 +69,21 @@ public sealed class JsonFileSettingsStore : ISettingsStore
 
     /// <summary>Where a damaged file was moved at load, if one was.</summary>
     public string? MovedAsidePath { get; private set; }
+
+    /// <summary>Where the file as it was is kept when the load dropped values from it.</summary>
+    public string? DamagedCopyPath { get; private set; }
+
+    /// <summary>The keys (or sections) the load dropped, as the file named them.</summary>
+    public IReadOnlyList<string> DroppedKeys { get; private set; } = [];
+
+    private SaveRepair? repair;
+
+    public SaveRepair? TakeRepair()
+    {
+        SaveRepair? taken = repair;
+        repair = null;
+        return taken;
+    }
 
     public int GetInt(string key) => ints.GetValueOrDefault(key);
 
@@ -98,24 +121,29 @@ public sealed class JsonFileSettingsStore : ISettingsStore
             savedChanges = changes;
             return;
         }
+        string? temp = null;
+        string target = FilePath;
         try
         {
             byte[] document = Document();
             if (document.Length > MaxFileBytes)
                 throw new IOException($"the save would be {document.Length} bytes, more than the {MaxFileBytes} the game reads back");
             Directory.CreateDirectory(Folder);
-            WriteToDisk(TempPath, document);
-            File.Move(TempPath, FilePath, overwrite: true);
+            // A linked save stays a link: the file it points to is the one replaced.
+            target = LinkTarget();
+            temp = Path.Combine(Path.GetDirectoryName(target)!, $"{FileName}.{Environment.ProcessId}-{Path.GetRandomFileName().Replace(".", "")}{TempSuffix}");
+            WriteToDisk(temp, document);
+            File.Move(temp, target, overwrite: true);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (WriteFailure.Is(e))
         {
-            TryDelete(TempPath);
+            if (temp != null) WriteFailure.TryDelete(temp);
             if (failedChanges < 0)
-                log.Write($"settings: could not save {FilePath} ({e.Message}); keeping the values in memory and the last saved file, retrying on the next change");
+                log.Write($"settings: could not save {FilePath} ({WriteFailure.Describe(e)}); keeping the values in memory and the last saved file, retrying on the next change");
             failedChanges = changes;
             return;
         }
-        Sync();
+        Sync(Path.GetDirectoryName(target)!);
         if (failedChanges >= 0)
             log.Write($"settings: saved {FilePath} again");
         failedChanges = -1;
@@ -123,33 +151,40 @@ public sealed class JsonFileSettingsStore : ISettingsStore
         Writes++;
     }
 
-    private void Sync()
+    private string LinkTarget()
     {
         try
         {
-            SyncFolder(Folder);
+            return File.ResolveLinkTarget(FilePath, returnFinalTarget: true)?.FullName ?? FilePath;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (IOException)
+        {
+            // A loop of links: the save replaces the link itself.
+            return FilePath;
+        }
+    }
+
+    private void Sync(string folder)
+    {
+        try
+        {
+            SyncFolder(folder);
+        }
+        catch (Exception e) when (WriteFailure.Is(e))
         {
             if (!syncFailureLogged)
-                log.Write($"settings: saved {FilePath} but could not sync its folder ({e.Message}); a power cut may bring back the save before");
+                log.Write($"settings: saved {FilePath} but could not sync its folder ({WriteFailure.Describe(e)}); a power cut may bring back the save before");
             syncFailureLogged = true;
         }
     }
 
     private static void WriteToDisk(string path, byte[] document)
     {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
-        try
-        {
-            stream.Write(document);
-            stream.Flush(flushToDisk: true);
-        }
-        catch (ArgumentOutOfRangeException e)
-        {
-            // How .NET reports a write past the process's file-size limit.
-            throw new IOException($"the file-size limit stops the save: {e.Message}", e);
-        }
+        // A name of its own, never an existing file's (a stranger's, a folder); no buffer, so that a refused write
+        // fails here once and the close has nothing left to write.
+        using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
+        stream.Write(document);
+        stream.Flush(flushToDisk: true);
     }
 
     /// <summary>The whole file: compact, plain UTF-8, one closing newline.</summary>
@@ -179,29 +214,30 @@ public sealed class JsonFileSettingsStore : ISettingsStore
     private void Load()
     {
         // A temporary file is only ever complete once it has been renamed; one left behind is an interrupted save.
-        TryDelete(TempPath);
+        RemoveTempFiles(Folder);
+        string linked = Path.GetDirectoryName(LinkTarget())!;
+        if (linked != Folder) RemoveTempFiles(linked);
 
         // Opening a FIFO waits for a writer for good, and a device has no save in it: only a regular file is read.
         string? kind = NativeFiles.Kind(FilePath);
-        if (kind is not (null or "file" or "folder"))
+        if (kind is not (null or "file"))
         {
             Persistent = false;
             log.Write($"settings: {FilePath} is a {kind}, not a file; running from defaults and leaving it alone");
             return;
         }
 
-        string? fault;
+        byte[] bytes;
         try
         {
             using var stream = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.Read);
             if (stream.Length > MaxFileBytes)
-                fault = $"is {stream.Length} bytes, more than {MaxFileBytes}";
-            else
             {
-                byte[] bytes = new byte[stream.Length];
-                stream.ReadExactly(bytes);
-                fault = Parse(bytes);
+                MoveAside($"is {stream.Length} bytes, more than {MaxFileBytes}", stream);
+                return;
             }
+            bytes = new byte[stream.Length];
+            stream.ReadExactly(bytes);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -209,125 +245,100 @@ public sealed class JsonFileSettingsStore : ISettingsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            ints.Clear();
-            strings.Clear();
             Persistent = false;
             log.Write($"settings: cannot read {FilePath} ({e.Message}); running from defaults and leaving the file untouched");
             return;
         }
 
-        if (fault == null) return;
-        ints.Clear();
-        strings.Clear();
-        MoveAside(fault);
+        SaveFileReader file = SaveFileReader.Read(bytes);
+        if (file.Fault != null)
+        {
+            MoveAside(file.Fault, null);
+            return;
+        }
+        foreach (var (key, value) in file.Ints) ints[key] = value;
+        foreach (var (key, value) in file.Strings) strings[key] = value;
+        if (file.Dropped.Count == 0) return;
+
+        DroppedKeys = file.DroppedKeys;
+        foreach (string dropped in file.Dropped)
+            log.Write($"settings: {FilePath}: dropped {dropped}; it reads as if never saved, the rest of the save is kept");
+        DamagedCopyPath = SetAside(copy: true, out Exception? failure);
+        if (DamagedCopyPath == null)
+        {
+            Persistent = false;
+            log.Write($"settings: could not keep a copy of {FilePath} ({failure?.Message}); playing on without saving over it");
+            return;
+        }
+        log.Write($"settings: kept {FilePath} as it was in {DamagedCopyPath}");
+        repair = new SaveRepair(file.Dropped.Count, DamagedCopyPath);
+        // The mended save replaces the damaged one now, so the next start reads it clean.
+        changes++;
+        Save();
     }
 
-    /// <summary>Fills the sections from the file's bytes; returns what is wrong with them, or null.</summary>
-    private string? Parse(ReadOnlyMemory<byte> bytes)
+    private static void RemoveTempFiles(string folder)
     {
-        if (bytes.Span.StartsWith(Utf8Bom)) bytes = bytes[Utf8Bom.Length..];
         try
         {
-            using JsonDocument document = JsonDocument.Parse(bytes);
-            JsonElement root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-                return $"is a JSON {Kind(root)}, not an object";
-            var seen = new HashSet<string>(StringComparer.Ordinal);
-            foreach (JsonProperty section in root.EnumerateObject())
-            {
-                if (!seen.Add(section.Name))
-                    return $"has the section \"{section.Name}\" twice";
-                string? fault = section.Name switch
-                {
-                    IntsSection => ReadSection(section.Value, ReadInt),
-                    StringsSection => ReadSection(section.Value, ReadString),
-                    _ => $"has an unknown section \"{section.Name}\"",
-                };
-                if (fault != null) return fault;
-            }
-            return null;
+            foreach (string path in Directory.EnumerateFiles(folder, FileName + "*" + TempSuffix))
+                if (IsTempName(Path.GetFileName(path))) WriteFailure.TryDelete(path);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"is not complete JSON ({e.Message})";
+            // No folder yet, or one that cannot be listed: nothing of ours is left in it.
         }
     }
 
-    private static string? ReadSection(JsonElement section, Func<string, JsonElement, string?> read)
+    /// <summary>Moves a file that holds no save aside; the game starts from defaults.</summary>
+    private void MoveAside(string fault, FileStream? open)
     {
-        if (section.ValueKind != JsonValueKind.Object)
-            return $"has a section that is a JSON {Kind(section)}, not an object";
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (JsonProperty entry in section.EnumerateObject())
+        // The open file would hold the move up on Windows.
+        open?.Dispose();
+        ints.Clear();
+        strings.Clear();
+        MovedAsidePath = SetAside(copy: false, out Exception? failure);
+        if (MovedAsidePath == null)
         {
-            if (!seen.Add(entry.Name))
-                return $"has the key \"{entry.Name}\" twice";
-            string? fault = read(entry.Name, entry.Value);
-            if (fault != null) return fault;
+            Persistent = false;
+            log.Write($"settings: {FilePath} {fault}; could not move it aside ({failure?.Message}); running from defaults and leaving it untouched");
+            return;
         }
-        return null;
+        log.Write($"settings: {FilePath} {fault}; moved it to {MovedAsidePath} and starting from defaults");
+        repair = new SaveRepair(0, MovedAsidePath);
     }
 
-    private string? ReadInt(string key, JsonElement value)
-    {
-        if (value.ValueKind != JsonValueKind.Number)
-            return $"holds a {Kind(value)} for the number \"{key}\"";
-        if (value.TryGetInt32(out int number))
-        {
-            ints[key] = number;
-            return null;
-        }
-        return decimal.TryParse(value.GetRawText(), NumberStyles.Float, CultureInfo.InvariantCulture, out decimal d) && d == decimal.Truncate(d)
-            ? $"holds {value.GetRawText()} for \"{key}\", outside 32 bits"
-            : $"holds {value.GetRawText()} for \"{key}\", not a whole number";
-    }
-
-    private string? ReadString(string key, JsonElement value)
-    {
-        if (value.ValueKind != JsonValueKind.String)
-            return $"holds a {Kind(value)} for the text \"{key}\"";
-        strings[key] = value.GetString()!;
-        return null;
-    }
-
-    private static string Kind(JsonElement element) => element.ValueKind.ToString().ToLowerInvariant();
-
-    /// <summary>Keeps a damaged file under a name of its own; an earlier one with the same stamp is never replaced.</summary>
-    private void MoveAside(string fault)
+    /// <summary>
+    /// Keeps the file (moved, or a copy) under a name of its own; an earlier one with the same stamp is never
+    /// replaced. Null when it could not be kept.
+    /// </summary>
+    private string? SetAside(bool copy, out Exception? failure)
     {
         string stamp = time.GetUtcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         string stem = Path.Combine(Folder, $"{Path.GetFileNameWithoutExtension(FileName)}-damaged-{stamp}");
-        Exception? last = null;
+        failure = null;
         for (int n = 1; n <= 1000; n++)
         {
             string target = n == 1 ? stem + ".json" : $"{stem}-{n}.json";
             if (File.Exists(target)) continue;
             try
             {
-                File.Move(FilePath, target, overwrite: false);
-                MovedAsidePath = target;
-                log.Write($"settings: {FilePath} {fault}; moved it to {target} and starting from defaults");
-                return;
+                if (copy) File.Copy(FilePath, target, overwrite: false);
+                else File.Move(FilePath, target, overwrite: false);
+                return target;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (WriteFailure.Is(e))
             {
-                last = e;
+                failure = e;
                 if (!File.Exists(target)) break;
+                // A copy cut short by a full disk is no copy; a name taken meanwhile is tried with the next number.
+                if (copy)
+                {
+                    WriteFailure.TryDelete(target);
+                    break;
+                }
             }
         }
-        Persistent = false;
-        log.Write($"settings: {FilePath} {fault}; could not move it aside ({last?.Message}); running from defaults and leaving it untouched");
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A leftover temporary file is harmless; the next save truncates it.
-        }
+        return null;
     }
 }

@@ -4,7 +4,7 @@ namespace Longshot.Platform.Services;
 
 /// <summary>
 /// The few file operations .NET leaves out on Linux and macOS: what kind of file a path names, syncing a folder
-/// so a rename in it survives a power cut, and turning a write past the file-size limit into an error.
+/// so a rename in it survives a power cut, an advisory lock, and turning a write past the file-size limit into an error.
 /// </summary>
 public static unsafe partial class NativeFiles
 {
@@ -93,6 +93,41 @@ public static unsafe partial class NativeFiles
         }
     }
 
+    /// <summary>
+    /// Opens (creating it) a file and takes an exclusive advisory lock on it without waiting, outside .NET's own
+    /// locking. The handle holds the lock until it is closed or the process ends. Null when another process holds
+    /// the lock (<paramref name="why"/> null) or the lock cannot be had (<paramref name="why"/> says why).
+    /// Linux and macOS.
+    /// </summary>
+    public static Microsoft.Win32.SafeHandles.SafeFileHandle? TryLock(string path, out string? why)
+    {
+        const int readWrite = 2, exclusive = 2, noWait = 4;
+        int create = OperatingSystem.IsMacOS() ? 0x200 : 0x40, closeOnExec = OperatingSystem.IsMacOS() ? 0x1000000 : 0x80000;
+        why = null;
+        try
+        {
+            int fd = open(path, readWrite | create | closeOnExec, 0x1A4);
+            if (fd < 0)
+            {
+                why = Marshal.GetLastPInvokeErrorMessage();
+                return null;
+            }
+            var handle = new Microsoft.Win32.SafeHandles.SafeFileHandle(fd, ownsHandle: true);
+            if (flock(fd, exclusive | noWait) == 0) return handle;
+            int error = Marshal.GetLastPInvokeError();
+            string message = Marshal.GetLastPInvokeErrorMessage();
+            handle.Dispose();
+            // EWOULDBLOCK: 11 on Linux, 35 on macOS.
+            if (error != (OperatingSystem.IsMacOS() ? 35 : 11)) why = message;
+            return null;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            why = e.Message;
+            return null;
+        }
+    }
+
     private static string? ManagedKind(string path) => Directory.Exists(path) ? "folder" : File.Exists(path) ? "file" : null;
 
     [LibraryImport(LibC, StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
@@ -104,11 +139,17 @@ public static unsafe partial class NativeFiles
     [LibraryImport(LibC, StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
     private static partial int open(string path, int flags);
 
+    [LibraryImport(LibC, EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int open(string path, int flags, int mode);
+
     [LibraryImport(LibC, SetLastError = true)]
     private static partial int fsync(int fd);
 
     [LibraryImport(LibC)]
     private static partial int close(int fd);
+
+    [LibraryImport(LibC, SetLastError = true)]
+    private static partial int flock(int fd, int operation);
 
     [LibraryImport(LibC)]
     private static partial nint signal(int number, nint handler);

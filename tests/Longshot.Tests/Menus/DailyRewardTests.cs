@@ -136,6 +136,36 @@ public class DailyRewardTests
         Assert.True(h.Log.Contains("taken as never claimed"));
     }
 
+    [Theory]
+    [InlineData(int.MaxValue, "", 4, true)]
+    [InlineData(int.MinValue, "", 4, true)]
+    [InlineData(-DailyRewards.MaxDebugHours - 1, "", 4, true)]
+    [InlineData(DailyRewards.MaxDebugHours, "", 1, false)]
+    [InlineData(0, "9999-12-31T23:59:59.9999999+00:00", 1, true)]
+    [InlineData(0, "0001-01-01T00:00:00.0000000+00:00", 1, false)]
+    public void Stored_times_outside_the_clocks_range_read_as_their_default_and_the_window_keeps_working(int debugHours, string claimed, int nextDay, bool logged)
+    {
+        // Without a stored time of its own, the last claim was 30 hours before the clock: day 4 is due.
+        using GameHost h = Window(store =>
+        {
+            store.SetInt("LastReward", 3);
+            store.SetString("LastRewardTime", claimed.Length > 0 ? claimed : Stamp(Noon.AddHours(-30)));
+            store.SetInt("DebugTime", debugHours);
+        });
+        h.Step(30);
+        DailyRewards rewards = DailyRewards.Instance!;
+        Assert.True(rewards.IsRewardDue);
+        Assert.Equal(nextDay, rewards.NextDay);
+        Assert.Contains(DailyRewardsWindow.ClaimText, h.LabelTexts());
+        // A value out of range is one line however many frames read it.
+        Assert.Equal(logged ? 1 : 0, h.Log.Lines.Count(l => l.StartsWith("daily rewards:", StringComparison.Ordinal)));
+
+        h.Press(DailyRewardPanel.ClaimCommand);
+        h.Step();
+        Assert.Equal(nextDay, h.Store.GetInt("LastReward"));
+        Assert.False(rewards.IsRewardDue);
+    }
+
     [Fact]
     public void A_unit_given_without_an_amount_reads_as_the_unit_alone()
     {

@@ -1,5 +1,9 @@
+using Longshot.Game;
 using Longshot.Game.Menus;
 using Longshot.Game.Scenes;
+using Longshot.Platform.Core;
+using Longshot.Platform.Services;
+using Longshot.Platform.Ui;
 using Longshot.Tests.Ui;
 
 namespace Longshot.Tests.Menus;
@@ -44,6 +48,28 @@ public class MenuLayoutTests
             menu.Host.RunFor(0.6f);
         }
         LayoutAudit.Holds(LayoutAudit.Faults(menu.Host, screen));
+    }
+
+    [Theory]
+    [InlineData("""{"ints":{"total_Cash":5,"level3":"1"}}""")]
+    [InlineData("not json")]
+    public void The_home_screen_with_the_save_banner_holds_at_every_size(string save)
+    {
+        // A long data folder, as a player's may be, makes the longest path the banner shows.
+        string folder = Directory.CreateTempSubdirectory("longshot-layout-of-a-players-rather-long-data-folder-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, JsonFileSettingsStore.FileName), save);
+            using var host = new GameHost(GameScenes.Create(), store: new JsonFileSettingsStore(folder, new MemoryLog()));
+            host.Load(GameScenes.MainMenu);
+            host.RunFor(0.6f);
+            Assert.Contains(host.Scene.Find("SaveNotice")!.GetComponentInChildren<TextLabel>()!.Text, host.LabelTexts());
+            LayoutAudit.Holds(LayoutAudit.Faults(host, "home with the save banner"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]

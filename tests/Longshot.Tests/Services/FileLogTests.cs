@@ -55,6 +55,35 @@ public sealed class FileLogTests : IDisposable
     }
 
     [Fact]
+    public void Lines_after_the_log_or_its_folder_was_deleted_or_replaced_go_to_a_new_log_there()
+    {
+        string data = Path.Combine(folder, "data");
+        string path = Path.Combine(data, FileLog.FileName);
+        Directory.CreateDirectory(data);
+        var stderr = new StringWriter();
+        using var log = new FileLog(data, stderr);
+        log.Write("one");
+
+        Directory.Delete(data, recursive: true);
+        log.Write("two");
+        string[] lines = File.ReadAllLines(path);
+        Assert.Equal(2, lines.Length);
+        Assert.EndsWith(" the log file was deleted or replaced while the game ran; a new one begins", lines[0]);
+        Assert.EndsWith(" two", lines[1]);
+
+        // Another folder in its place, with a log of its own.
+        Directory.Move(data, Path.Combine(folder, "old"));
+        Directory.CreateDirectory(data);
+        File.WriteAllText(path, "x\n");
+        log.Write("three");
+        Assert.EndsWith(" three", File.ReadAllLines(path)[^1]);
+        Assert.Equal(3, File.ReadAllLines(path).Length);
+        Assert.Equal(2, File.ReadAllLines(Path.Combine(folder, "old", FileLog.FileName)).Length);
+        Assert.True(log.WritesToFile);
+        Assert.Empty(stderr.ToString());
+    }
+
+    [Fact]
     public void A_large_log_is_kept_once_as_the_old_log_at_start_up()
     {
         string path = Path.Combine(folder, FileLog.FileName);

@@ -1,6 +1,8 @@
 using System.Net.Sockets;
 using System.Text;
 using Longshot.Game;
+using Longshot.Game.Menus;
+using Longshot.Game.Scenes;
 using Longshot.Platform.Core;
 using Longshot.Platform.Services;
 using Longshot.Tests.Core;
@@ -81,13 +83,56 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
     [InlineData("")]
     public void A_stray_temporary_file_leaves_the_last_saved_state_readable(string leftover)
     {
-        var saved = SavedWith("total_Cash", 7);
-        File.WriteAllText(saved.TempPath, leftover);
+        SavedWith("total_Cash", 7);
+        // The name of this version's temporary files, and the one name older versions used.
+        string[] strays = [Path.Combine(folder, "settings.json.4242-abcdefgh.tmp"), Path.Combine(folder, "settings.json.tmp")];
+        foreach (string stray in strays) File.WriteAllText(stray, leftover);
 
         var reopened = Open();
         Assert.Equal(7, reopened.GetInt("total_Cash"));
-        Assert.False(File.Exists(reopened.TempPath));
+        Assert.All(strays, stray => Assert.False(File.Exists(stray)));
         Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void A_folder_or_a_strangers_file_on_a_temporary_name_never_stops_a_save()
+    {
+        var store = SavedWith("total_Cash", 1);
+        Directory.CreateDirectory(Path.Combine(folder, "settings.json.tmp"));
+        string stranger = Path.Combine(folder, "settings.json.backup.tmp");
+        File.WriteAllText(stranger, "a stranger's");
+        for (int cash = 2; cash <= 4; cash++)
+        {
+            store.SetInt("total_Cash", cash);
+            store.Save();
+        }
+        Assert.Equal(4, store.Writes);
+        Assert.Equal(4, Open().GetInt("total_Cash"));
+        Assert.True(Directory.Exists(Path.Combine(folder, "settings.json.tmp")));
+        Assert.Equal("a stranger's", File.ReadAllText(stranger));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void A_linked_save_stays_a_link_and_its_target_gets_the_saves()
+    {
+        string elsewhere = Path.Combine(folder, "elsewhere");
+        Directory.CreateDirectory(elsewhere);
+        string target = Path.Combine(elsewhere, "real.json");
+        File.WriteAllText(target, """{"ints":{"total_Cash":5}}""");
+        File.CreateSymbolicLink(SettingsPath, target);
+        // A save cut short beside the file the link points to.
+        File.WriteAllText(Path.Combine(elsewhere, "settings.json.99-abcdefgh123.tmp"), "{");
+
+        var store = Open();
+        Assert.Equal(5, store.GetInt("total_Cash"));
+        store.SetInt("total_Cash", 6);
+        store.Save();
+
+        Assert.Equal(target, new FileInfo(SettingsPath).LinkTarget);
+        Assert.Contains("\"total_Cash\":6", File.ReadAllText(target));
+        Assert.Equal(6, Open().GetInt("total_Cash"));
+        Assert.Equal(["real.json"], Directory.GetFiles(elsewhere).Select(Path.GetFileName));
     }
 
     [Fact]
@@ -107,20 +152,8 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
     [InlineData("\0\0\0\0")]
     [InlineData("[1, 2, 3]")]
     [InlineData("42")]
-    [InlineData("""{"ints":[5]}""")]
-    [InlineData("""{"cash":{"total_Cash":5}}""")]
-    [InlineData("""{"ints":{"total_Cash":5},"ints":{"total_Cash":6}}""")]
-    [InlineData("""{"ints":{"total_Cash":5,"total_Cash":6}}""")]
-    [InlineData("""{"ints":{"total_Cash":2147483648}}""")]
-    [InlineData("""{"ints":{"total_Cash":-2147483649}}""")]
-    [InlineData("""{"ints":{"total_Cash":1e20}}""")]
-    [InlineData("""{"ints":{"total_Cash":1.5}}""")]
-    [InlineData("""{"ints":{"total_Cash":"5"}}""")]
-    [InlineData("""{"ints":{"total_Cash":true}}""")]
-    [InlineData("""{"ints":{"total_Cash":null}}""")]
-    [InlineData("""{"ints":{"total_Cash":5},"strings":{"day":7}}""")]
     [InlineData(TooLarge)]
-    public void A_bad_file_is_moved_aside_and_the_store_starts_from_defaults(string content)
+    public void A_file_that_is_no_json_object_is_moved_aside_and_the_store_starts_from_defaults(string content)
     {
         byte[] bytes = content == TooLarge
             ? Encoding.UTF8.GetBytes("{\"ints\":{\"total_Cash\":5}" + new string(' ', 1024 * 1024) + "}")
@@ -136,10 +169,124 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
         Assert.Equal(bytes, File.ReadAllBytes(store.MovedAsidePath!));
         Assert.Contains("20260504T030201Z", Path.GetFileName(store.MovedAsidePath));
         Assert.Equal(store.MovedAsidePath, Assert.Single(log.Lines).Split(" moved it to ")[1].Split(" and ")[0]);
+        AssertTheHomeScreenSaysSoOnce(store, new SaveRepair(0, store.MovedAsidePath!));
 
         store.SetInt("total_Cash", 1);
         store.Save();
         Assert.Equal(1, Open().GetInt("total_Cash"));
+    }
+
+    /// <summary>The game starts on the store: the home screen shows the mend once, until OK, and not on the next visit.</summary>
+    private static void AssertTheHomeScreenSaysSoOnce(JsonFileSettingsStore store, SaveRepair repair)
+    {
+        string message = SaveNotice.Message(repair);
+        Assert.Contains(repair.CopyPath, message.Replace("\n", "", StringComparison.Ordinal));
+        using var host = new GameHost(GameScenes.Create(), store: store);
+        host.Load(GameScenes.MainMenu);
+        host.Step(2);
+        Assert.Contains(message, host.LabelTexts());
+        host.Press(SaveNotice.DismissCommand);
+        host.Step();
+        Assert.DoesNotContain(message, host.LabelTexts());
+        Assert.Contains("PLAY", host.LabelTexts());
+        host.Load(GameScenes.MainMenu);
+        host.Step(2);
+        Assert.DoesNotContain(message, host.LabelTexts());
+        Assert.Null(store.TakeRepair());
+    }
+
+    /// <summary>"&lt;FF&gt;" in a case stands for the byte 0xFF, "&lt;DEEP&gt;" for a value nested 100,000 deep.</summary>
+    public static byte[] HostileBytes(string content)
+    {
+        string deep = new string('[', 100_000) + new string(']', 100_000);
+        string[] pieces = content.Replace("<DEEP>", deep).Split("<FF>");
+        var bytes = new List<byte>();
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            if (i > 0) bytes.Add(0xFF);
+            bytes.AddRange(Encoding.UTF8.GetBytes(pieces[i]));
+        }
+        return [.. bytes];
+    }
+
+    /// <summary>Every case keeps "total_Cash" 5 and the text "name" beside what it breaks.</summary>
+    public static readonly TheoryData<string, string[]> Hostile = new()
+    {
+        { """{"ints":{"total_Cash":5},"strings":{"name":"kept","AdsGameId":"<FF><FE>"}}""", ["AdsGameId"] },
+        { """{"ints":{"total_Cash":5,"lev<FF>el3":1},"strings":{"name":"kept"}}""", ["lev\ufffdel3"] },
+        { """{"ints":{"total_Cash":5},"strings":{"name":"kept","day":"\ud800"}}""", ["day"] },
+        { """{"ints":{"total_Cash":5,"\udc00x":1},"strings":{"name":"kept"}}""", ["\\udc00x"] },
+        { """{"ints":{"total_Cash":5,"level3":"1"},"strings":{"name":"kept"}}""", ["level3"] },
+        { """{"ints":{"total_Cash":5,"level3":1.5},"strings":{"name":"kept"}}""", ["level3"] },
+        { """{"ints":{"total_Cash":5,"level3":true},"strings":{"name":"kept"}}""", ["level3"] },
+        { """{"ints":{"total_Cash":5,"level3":null},"strings":{"name":"kept"}}""", ["level3"] },
+        { """{"ints":{"total_Cash":5,"level3":2147483648},"strings":{"name":"kept"}}""", ["level3"] },
+        { """{"ints":{"total_Cash":5,"level3":-2147483649},"strings":{"name":"kept"}}""", ["level3"] },
+        { """{"ints":{"total_Cash":5,"level3":1e20},"strings":{"name":"kept"}}""", ["level3"] },
+        { """{"ints":{"total_Cash":5,"level3":1""" + new string('0', 5000) + """},"strings":{"name":"kept"}}""", ["level3"] },
+        { """{"ints":{"total_Cash":5,"level3":{"a":[1]}},"strings":{"name":"kept"}}""", ["level3"] },
+        { """{"ints":{"total_Cash":5,"level3":<DEEP>},"strings":{"name":"kept"}}""", ["level3"] },
+        { """{"ints":{"total_Cash":5},"strings":{"name":"kept","day":7}}""", ["day"] },
+        { """{"ints":{"total_Cash":5},"strings":{"name":"kept","day":["a"]}}""", ["day"] },
+        { """{"ints":{"total_Cash":5,"level3":1,"level3":2},"strings":{"name":"kept"}}""", ["level3"] },
+        { """{"ints":{"total_Cash":5,"level3":1},"strings":{"name":"kept"},"ints":{"level3":1,"level4":1}}""", ["level3"] },
+        { """{"ints":{"total_Cash":5},"strings":{"name":"kept"},"cash":{"total_Cash":9}}""", ["cash"] },
+        { """{"ints":{"total_Cash":5},"strings":{"name":"kept"},"strings":[1]}""", ["strings"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Hostile))]
+    public void A_value_that_cannot_be_read_is_dropped_on_its_own_key_and_the_rest_is_kept_with_a_copy(string content, string[] dropped)
+    {
+        byte[] bytes = HostileBytes(content);
+        File.WriteAllBytes(SettingsPath, bytes);
+
+        var store = Open();
+
+        Assert.Equal(5, store.GetInt("total_Cash"));
+        Assert.Equal("kept", store.GetString("name"));
+        Assert.Equal(dropped, store.DroppedKeys);
+        Assert.All(dropped, key => Assert.False(store.HasKey(key)));
+        Assert.Equal(bytes, File.ReadAllBytes(store.DamagedCopyPath!));
+        Assert.Contains("20260504T030201Z", Path.GetFileName(store.DamagedCopyPath));
+        // One line a dropped value, naming it, and one for the copy.
+        Assert.Equal(dropped.Length + 1, log.Lines.Count);
+        Assert.All(dropped, key => Assert.Contains(log.Lines, line => line.Contains(key, StringComparison.Ordinal) && line.Contains("dropped")));
+        Assert.Contains(store.DamagedCopyPath!, log.Lines[^1]);
+        AssertTheHomeScreenSaysSoOnce(store, new SaveRepair(dropped.Length, store.DamagedCopyPath!));
+
+        // The mended file is already saved: the next start reads it clean, with nothing more to tell.
+        int lines = log.Lines.Count;
+        var next = Open();
+        Assert.Equal(5, next.GetInt("total_Cash"));
+        Assert.Equal("kept", next.GetString("name"));
+        Assert.Null(next.TakeRepair());
+        Assert.Equal(lines, log.Lines.Count);
+        Assert.Single(Directory.GetFiles(folder, "settings-damaged-*"));
+    }
+
+    [Theory]
+    [InlineData("1e9", 1_000_000_000)]
+    [InlineData("5.0", 5)]
+    [InlineData("-2.147483648E9", int.MinValue)]
+    public void A_whole_number_in_another_spelling_is_read_as_that_number(string number, int value)
+    {
+        File.WriteAllText(SettingsPath, """{"ints":{"total_Cash":""" + number + "}}");
+        Assert.Equal(value, Open().GetInt("total_Cash"));
+        Assert.Empty(log.Lines);
+    }
+
+    [Theory]
+    [InlineData("2147483648", "a whole number outside -2147483648 to 2147483647")]
+    [InlineData("1e20", "a whole number outside -2147483648 to 2147483647")]
+    [InlineData("1e400", "a number outside -2147483648 to 2147483647")]
+    [InlineData("1.5", "not a whole number")]
+    [InlineData("\"5\"", "a text where a whole number belongs")]
+    public void The_log_says_what_was_wrong_with_a_dropped_value(string value, string why)
+    {
+        File.WriteAllText(SettingsPath, """{"ints":{"total_Cash":""" + value + "}}");
+        Open();
+        Assert.Contains($"held {value}: {why}", log.Lines[0]);
     }
 
     [Fact]
@@ -202,7 +349,7 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
 
         var store = Open();
         Assert.False(store.Persistent);
-        Assert.Contains("cannot read", Assert.Single(log.Lines));
+        Assert.Contains("is a folder, not a file", Assert.Single(log.Lines));
 
         store.SetInt("total_Cash", 500);
         store.Save();
@@ -216,7 +363,9 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
     public void A_failed_save_keeps_the_values_logs_once_and_is_retried_on_the_next_change()
     {
         var store = SavedWith("total_Cash", 1);
-        Directory.CreateDirectory(store.TempPath);   // the next save cannot create its temporary file
+        // A folder where the file goes: the next save's rename fails.
+        File.Delete(SettingsPath);
+        Directory.CreateDirectory(SettingsPath);
 
         store.SetInt("total_Cash", 2);
         for (int frame = 0; frame < 10; frame++) store.Save();
@@ -228,7 +377,8 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
         store.Save();
         Assert.Single(log.Lines);
 
-        Directory.Delete(store.TempPath);
+        Assert.Equal([SettingsPath], Directory.GetFileSystemEntries(folder));
+        Directory.Delete(SettingsPath);
         store.SetInt("total_Cash", 4);
         store.Save();
         Assert.Equal(2, store.Writes);
@@ -374,7 +524,7 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
         Assert.Contains("could not save", Assert.Single(logged));
         Assert.Equal(good, File.ReadAllBytes(SettingsPath));
         Assert.Equal(7, Open().GetInt("total_Cash"));
-        Assert.False(File.Exists(SettingsPath + ".tmp"));
+        Assert.DoesNotContain(Directory.GetFiles(folder), f => JsonFileSettingsStore.IsTempName(Path.GetFileName(f)));
     }
 
     [Fact]

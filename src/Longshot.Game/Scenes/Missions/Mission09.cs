@@ -144,7 +144,7 @@ public sealed class Mission09 : MissionModule
         {
             Vector3 foot = new(-186f + i * 10f, 0f, -150f - (i % 2) * 3f);
             g.Cylinder("Tree trunk", foot, 0.2f, 3.4f, new Color(88, 64, 44));
-            g.Sphere("Tree crown", foot + new Vector3(0f, 4.4f, 0f), new Vector3(4f, 3.4f, 4f), new Color(58, 112, 52));
+            g.Sphere("Tree crown", foot + new Vector3(0f, 4.4f, 0f), new Vector3(4f, 3.4f, 4f), new Color(58, 112, 52), TextureKind.Leaves);
         }
     }
 }

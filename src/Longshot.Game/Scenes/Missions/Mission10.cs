@@ -81,7 +81,8 @@ public sealed class Mission10 : MissionModule
 
         // The stopped convoy: the prison bus behind, the patrol car slewed across the lane in front of it.
         SceneryFrame bus = g.At(Stop + new Vector3(-11f, 0f, 2f), 90f);
-        bus.Box("Prison bus", new Vector3(0f, 1.8f, 0f), new Vector3(2.5f, 2.9f, 11f), new Color(236, 236, 232), solid: true);
+        bus.Box("Prison bus", new Vector3(0f, 1.8f, 0f), new Vector3(2.5f, 2.9f, 11f), new Color(236, 236, 232), solid: true, TextureKind.Metal,
+            new Vector2(2f, 2f));
         bus.Box("Prison bus stripe", new Vector3(0f, 1.4f, 0f), new Vector3(2.54f, 0.4f, 11f), new Color(230, 110, 20));
         for (int i = 0; i < 6; i++)
         {

@@ -61,9 +61,10 @@ public sealed class Mission12 : MissionModule
         terrorist.AddComponent<Run_Enemies>();
         stage.Volume("Pavilion steps", FiremenCenter, FiremenSize, Run_Enemies.FiremenTag);
 
-        // The girl and her mother crouch in the pavilion; they cannot run past him.
-        stage.Innocent("Girl", Pavilion + new Vector3(0.5f, 0.3f, 0.8f), 160f, Outfit.Girl, HumanFigure.Nervous);
-        stage.Innocent("Mother", Pavilion + new Vector3(-0.6f, 0.3f, 1f), 170f, Outfit.Woman with { Top = new Color(90, 120, 190), Legs = new Color(90, 120, 190) },
+        // The girl and her mother crouch in the pavilion; they cannot run past him. They stand at its front, between
+        // the columns, where the sniper on the villa sees them over the lawn.
+        stage.Innocent("Girl", Pavilion + new Vector3(0.6f, 0.3f, -1.6f), 175f, Outfit.Girl, HumanFigure.Nervous);
+        stage.Innocent("Mother", Pavilion + new Vector3(-1.1f, 0.3f, -1.2f), 185f, Outfit.Woman with { Top = new Color(90, 120, 190), Legs = new Color(90, 120, 190) },
             HumanFigure.Nervous);
 
         // Others in the garden, on the far side from him: they flee when the shot rings out.

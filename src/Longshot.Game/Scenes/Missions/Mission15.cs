@@ -109,7 +109,7 @@ public sealed class Mission15 : MissionModule
             new Vector2(2f, 2f));
         for (int i = 0; i < 5; i++)
             g.Box("Hall arch", new Vector3(-212f + i * 6f, 2f, -63.95f), new Vector3(3f, 4f, 0.1f), new Color(40, 30, 24));
-        g.Cylinder("Clock tower", new Vector3(-186f, HallRoof, -76f), 1.6f, 7f, new Color(170, 112, 76));
+        g.Cylinder("Clock tower", new Vector3(-186f, HallRoof, -76f), 1.6f, 7f, new Color(170, 112, 76), texture: TextureKind.Plaster);
         g.Cone("Clock tower roof", new Vector3(-186f, HallRoof + 7f, -76f), 2f, 3f, new Color(60, 80, 70));
         g.Glow("Clock face", new Vector3(-186f, HallRoof + 5.5f, -74.35f), new Vector3(1.4f, 1.4f, 0.05f), new Color(240, 236, 210));
         Color[] houses = [new(196, 184, 160), new(168, 92, 70), new(210, 200, 176), new(186, 150, 110), new(140, 144, 150)];

@@ -92,7 +92,8 @@ public sealed class Mission16 : MissionModule
 
         // The bank the sniper lies on, and the row of shops and offices along the south side.
         Buildings.Block(g, "Bank", new Vector3(-10f, Top, 172f), new Vector3(10f, BankRoof, 186f), new Color(196, 184, 160), TextureKind.Windows);
-        g.Box("Bank columns", new Vector3(0f, 3f, 188.9f), new Vector3(14f, 5.8f, 0.5f), new Color(226, 220, 206));
+        g.Box("Bank columns", new Vector3(0f, 3f, 188.9f), new Vector3(14f, 5.8f, 0.5f), new Color(226, 220, 206), texture: TextureKind.Plaster,
+            tileSize: new Vector2(3f, 3f));
         Color[] fronts = [new(168, 92, 70), new(140, 144, 150), new(210, 200, 176), new(120, 84, 66), new(186, 150, 110)];
         for (int i = 0; i < 6; i++)
         {

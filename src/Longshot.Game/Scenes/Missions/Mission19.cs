@@ -141,12 +141,14 @@ public sealed class Mission19 : MissionModule
         {
             Vector3 at = new(-100f + random.NextSingle() * 240f, 0.02f, random.Next(0, 2) == 0 ? 228f + random.NextSingle() * 20f : 266f + random.NextSingle() * 30f);
             if (MathF.Abs(at.X) < 16f && at.Z < 251f) continue;
-            if (i % 3 == 0) g.Sphere("Rock", at + new Vector3(0f, 0.4f, 0f), new Vector3(1.6f, 1f, 1.3f), new Color(170, 120, 80));
+            if (i % 3 == 0) Rocks.Rock(g, "Rock", at + new Vector3(0f, 0.4f, 0f), new Vector3(1.6f, 1f, 1.3f), new Color(170, 120, 80), i / 3);
             else if (i % 3 == 1) Cactus(g, at);
             else g.Cone("Scrub", at, 0.7f, 0.9f, new Color(120, 120, 60));
         }
-        g.Box("Mesa", new Vector3(40f, 12f, 330f), new Vector3(90f, 24f, 30f), new Color(176, 110, 70));
-        g.Box("Mesa", new Vector3(-60f, 8f, 320f), new Vector3(50f, 16f, 24f), new Color(186, 120, 80));
+        g.Box("Mesa", new Vector3(40f, 12f, 330f), new Vector3(90f, 24f, 30f), new Color(176, 110, 70), texture: TextureKind.Concrete,
+            tileSize: new Vector2(9f, 6f));
+        g.Box("Mesa", new Vector3(-60f, 8f, 320f), new Vector3(50f, 16f, 24f), new Color(186, 120, 80), texture: TextureKind.Concrete,
+            tileSize: new Vector2(9f, 6f));
     }
 
     private static void Cactus(SceneryFrame g, Vector3 foot)

@@ -124,6 +124,16 @@ public sealed class Mission20 : MissionModule
     private static void Place(SceneryFrame g)
     {
         Buildings.Slab(g, "Camp ground", new Vector2(10f, -175f), new Vector2(80f, -108f), Ground, Dirt, TextureKind.Concrete, 6f);
+        // The scrubland runs on round the camp to the haze, south of the city's last blocks, with bushes and stones on it.
+        Buildings.Slab(g, "Scrubland", new Vector2(-120f, -330f), new Vector2(220f, -92f), Ground / 2f, Dirt.Scale(0.9f), TextureKind.Concrete, 9f);
+        var scatter = new Random(20);
+        for (int i = 0; i < 60; i++)
+        {
+            Vector3 at = new(-110f + scatter.NextSingle() * 320f, Ground / 2f, -320f + scatter.NextSingle() * 220f);
+            if (at.X > -10f && at.X < 100f && at.Z > -195f) continue;
+            if (i % 3 == 0) Rocks.Rock(g, "Rock", at + new Vector3(0f, 0.4f, 0f), new Vector3(2.2f, 1.2f, 1.8f), new Color(130, 124, 114), i);
+            else g.Cone("Scrub", at, 1f, 1.4f, new Color(90, 100, 50));
+        }
 
         // The pump house on the ridge: the sniper's roof.
         Buildings.Block(g, "Pump house", new Vector3(38f, Ground, -126f), new Vector3(50f, PumpHouseRoof, -116.8f), new Color(150, 140, 120), TextureKind.Bricks,
@@ -159,7 +169,7 @@ public sealed class Mission20 : MissionModule
         {
             Vector3 at = new(12f + random.NextSingle() * 66f, Ground, -174f + random.NextSingle() * 62f);
             if (MathF.Abs(at.X - 44f) < 24f && at.Z < -128f && at.Z > -166f) continue;
-            if (i % 2 == 0) g.Sphere("Rock", at + new Vector3(0f, 0.3f, 0f), new Vector3(1.4f, 0.8f, 1.1f), new Color(130, 124, 114));
+            if (i % 2 == 0) Rocks.Rock(g, "Rock", at + new Vector3(0f, 0.3f, 0f), new Vector3(1.4f, 0.8f, 1.1f), new Color(130, 124, 114), i);
             else g.Cone("Scrub", at, 0.8f, 1.2f, new Color(90, 100, 50));
         }
         Greenery.Tree(g, new Vector3(16f, Ground, -128f), 1.1f);

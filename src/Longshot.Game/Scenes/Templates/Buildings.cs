@@ -23,10 +23,11 @@ public static class Buildings
         if (parapet)
         {
             Color p = facade.Scale(0.85f);
-            f.Box(name + " parapet", new Vector3(c.X, max.Y + 0.4f, min.Z + 0.15f), new Vector3(size.X, 0.8f, 0.3f), p);
-            f.Box(name + " parapet", new Vector3(c.X, max.Y + 0.4f, max.Z - 0.15f), new Vector3(size.X, 0.8f, 0.3f), p);
-            f.Box(name + " parapet", new Vector3(min.X + 0.15f, max.Y + 0.4f, c.Z), new Vector3(0.3f, 0.8f, size.Z), p);
-            f.Box(name + " parapet", new Vector3(max.X - 0.15f, max.Y + 0.4f, c.Z), new Vector3(0.3f, 0.8f, size.Z), p);
+            var stone = new Vector2(3f, 3f);
+            f.Box(name + " parapet", new Vector3(c.X, max.Y + 0.4f, min.Z + 0.15f), new Vector3(size.X, 0.8f, 0.3f), p, texture: TextureKind.Concrete, tileSize: stone);
+            f.Box(name + " parapet", new Vector3(c.X, max.Y + 0.4f, max.Z - 0.15f), new Vector3(size.X, 0.8f, 0.3f), p, texture: TextureKind.Concrete, tileSize: stone);
+            f.Box(name + " parapet", new Vector3(min.X + 0.15f, max.Y + 0.4f, c.Z), new Vector3(0.3f, 0.8f, size.Z), p, texture: TextureKind.Concrete, tileSize: stone);
+            f.Box(name + " parapet", new Vector3(max.X - 0.15f, max.Y + 0.4f, c.Z), new Vector3(0.3f, 0.8f, size.Z), p, texture: TextureKind.Concrete, tileSize: stone);
         }
         return max.Y;
     }

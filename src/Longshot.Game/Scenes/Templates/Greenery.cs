@@ -24,9 +24,9 @@ public static class Greenery
     /// <summary>A broad-leaved tree: a trunk and two crowns.</summary>
     public static void Tree(SceneryFrame f, Vector3 foot, float scale = 1f)
     {
-        f.Cylinder("Tree trunk", foot, 0.18f * scale, 3.2f * scale, Bark, solid: true);
-        f.Sphere("Tree crown", foot + new Vector3(0f, 4.2f * scale, 0f), new Vector3(3.6f, 3.2f, 3.6f) * scale, Leaves);
-        f.Sphere("Tree crown", foot + new Vector3(0.6f * scale, 5.3f * scale, 0.3f * scale), new Vector3(2.4f, 2.2f, 2.4f) * scale, DarkLeaves);
+        f.Cylinder("Tree trunk", foot, 0.18f * scale, 3.2f * scale, Bark, solid: true, TextureKind.Bark);
+        f.Sphere("Tree crown", foot + new Vector3(0f, 4.2f * scale, 0f), new Vector3(3.6f, 3.2f, 3.6f) * scale, Leaves, TextureKind.Leaves);
+        f.Sphere("Tree crown", foot + new Vector3(0.6f * scale, 5.3f * scale, 0.3f * scale), new Vector3(2.4f, 2.2f, 2.4f) * scale, DarkLeaves, TextureKind.Leaves);
     }
 
     /// <summary>A cypress or conifer: a thin trunk and a tall pointed crown.</summary>
@@ -34,6 +34,8 @@ public static class Greenery
     {
         f.Cylinder("Conifer trunk", foot, 0.12f, 1f, Bark);
         f.Cone("Conifer", foot + new Vector3(0f, 0.6f, 0f), height * 0.16f, height, DarkLeaves);
+        // A fuller skirt of branches low down.
+        f.Cone("Conifer", foot + new Vector3(0f, 0.8f, 0f), height * 0.19f, height * 0.55f, DarkLeaves.Scale(1.12f));
     }
 
     /// <summary>A clipped hedge between two frame points on the ground.</summary>
@@ -41,7 +43,15 @@ public static class Greenery
     {
         Vector3 d = to - from;
         float yaw = MathF.Atan2(d.X, d.Z) * (180f / MathF.PI);
-        f.At((from + to) / 2f, yaw).Box("Hedge", new Vector3(0f, height / 2f, 0f), new Vector3(width, height, d.Length()), HedgeGreen);
+        SceneryFrame along = f.At((from + to) / 2f, yaw);
+        float length = d.Length();
+        along.Box("Hedge", new Vector3(0f, height / 2f, 0f), new Vector3(width, height, length), HedgeGreen, texture: TextureKind.Leaves,
+            tileSize: new Vector2(1.2f, 1.2f));
+        // Its top grows out in tufts between clippings.
+        int tufts = Math.Max(2, (int)(length / 1.4f));
+        for (int i = 0; i < tufts; i++)
+            along.Sphere("Hedge top", new Vector3(0f, height, -length / 2f + (i + 0.5f) * length / tufts), new Vector3(width * 0.95f, 0.3f, length / tufts * 1.1f),
+                HedgeGreen.Scale(1.1f), TextureKind.Leaves);
     }
 
     /// <summary>A raised flowerbed: soil in a stone edge, rows of blooms in the given colours.</summary>
@@ -69,7 +79,9 @@ public static class Greenery
     /// <summary>A park lamp: an iron post and a white globe.</summary>
     public static void Lamp(SceneryFrame f, Vector3 foot)
     {
+        f.Cylinder("Lamp base", foot, 0.14f, 0.5f, Iron);
         f.Cylinder("Lamp post", foot, 0.06f, 3.4f, Iron);
+        f.Cylinder("Lamp collar", foot + new Vector3(0f, 3.3f, 0f), 0.12f, 0.12f, Iron);
         f.Sphere("Lamp globe", foot + new Vector3(0f, 3.6f, 0f), new Vector3(0.45f), new Color(250, 246, 226));
     }
 

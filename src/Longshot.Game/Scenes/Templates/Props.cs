@@ -121,6 +121,16 @@ public static class Props
         f.Box("Container doors", new Vector3(0f, 1.3f, -3.04f), new Vector3(2.3f, 2.4f, 0.04f), paint.Scale(0.8f));
         f.Bar("Container bar", new Vector3(-0.5f, 0.1f, -3.08f), new Vector3(-0.5f, 2.5f, -3.08f), 0.05f, DarkSteel);
         f.Bar("Container bar", new Vector3(0.5f, 0.1f, -3.08f), new Vector3(0.5f, 2.5f, -3.08f), 0.05f, DarkSteel);
+        foreach (float x in new[] { -0.5f, 0.5f })
+            foreach (float y in new[] { 0.9f, 1.7f })
+                f.Box("Container handle", new Vector3(x + 0.12f, y, -3.1f), new Vector3(0.24f, 0.05f, 0.04f), DarkSteel);
+        // Ribs down the sides and the corner posts: a container reads by its corrugations.
+        foreach (float x in new[] { -1.24f, 1.24f })
+            for (float z = -2.7f; z <= 2.71f; z += 0.6f)
+                f.Box("Container rib", new Vector3(x, 1.3f, z), new Vector3(0.05f, 2.4f, 0.16f), paint.Scale(0.88f));
+        foreach (float x in new[] { -1.2f, 1.2f })
+            foreach (float z in new[] { -3f, 3f })
+                f.Box("Container corner", new Vector3(x, 1.3f, z), new Vector3(0.1f, 2.62f, 0.1f), paint.Scale(0.7f));
     }
 
     /// <summary>A striped barrier across the way, 3 m long along X.</summary>

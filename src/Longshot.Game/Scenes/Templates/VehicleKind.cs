@@ -8,4 +8,8 @@ public enum VehicleKind
     PoliceCar,
     Limousine,
     Truck,
+    /// <summary>A short car, its cabin running to the tail.</summary>
+    Hatchback,
+    /// <summary>A long car with a long cabin and a flat tail.</summary>
+    Estate,
 }

@@ -30,16 +30,22 @@ public static class Vehicles
             case VehicleKind.Truck: Truck(f, paint); break;
             case VehicleKind.Limousine: Car(f, paint, length: 6.4f, cabin: 3.8f); break;
             case VehicleKind.PoliceCar: PoliceCar(f); break;
+            case VehicleKind.Hatchback: Car(f, paint, length: 3.8f, cabin: 2.1f, cabinAt: -0.35f); break;
+            case VehicleKind.Estate: Car(f, paint, length: 4.7f, cabin: 3.1f, cabinAt: -0.45f); break;
             default: Car(f, paint, length: 4.4f, cabin: 2.2f); break;
         }
     }
 
-    private static void Car(SceneryFrame f, Color paint, float length, float cabin)
+    private static void Car(SceneryFrame f, Color paint, float length, float cabin, float cabinAt = -0.15f)
     {
         float half = length / 2f;
         f.Box("Car body", new Vector3(0f, 0.62f, 0f), new Vector3(1.9f, 0.66f, length), paint, solid: true);
-        f.Box("Car cabin", new Vector3(0f, 1.2f, -0.15f), new Vector3(1.7f, 0.56f, cabin), Glass);
-        f.Box("Car roof", new Vector3(0f, 1.5f, -0.15f), new Vector3(1.66f, 0.06f, cabin - 0.3f), paint);
+        f.Box("Car cabin", new Vector3(0f, 1.2f, cabinAt), new Vector3(1.7f, 0.56f, cabin), Glass);
+        f.Box("Car roof", new Vector3(0f, 1.5f, cabinAt), new Vector3(1.66f, 0.06f, cabin - 0.3f), paint);
+        // The pillars between the windows, and a plate under each bumper.
+        foreach (float x in new[] { -0.84f, 0.84f })
+            f.Box("Car pillar", new Vector3(x, 1.2f, cabinAt), new Vector3(0.04f, 0.56f, 0.12f), paint);
+        f.Box("Number plate", new Vector3(0f, 0.5f, -half - 0.12f), new Vector3(0.5f, 0.12f, 0.02f), new Color(236, 236, 226));
         f.Box("Car bumper", new Vector3(0f, 0.4f, half + 0.05f), new Vector3(1.9f, 0.18f, 0.12f), Chrome);
         f.Box("Car bumper", new Vector3(0f, 0.4f, -half - 0.05f), new Vector3(1.9f, 0.18f, 0.12f), Chrome);
         foreach (float x in new[] { -0.62f, 0.62f })
@@ -70,6 +76,33 @@ public static class Vehicles
         Wheels(f, 1.5f, 0.4f);
     }
 
+    /// <summary>A city bus, 11 m along +Z: a band of windows down each side, doors on the right, lamps, six wheels.</summary>
+    public static void Bus(SceneryFrame f, Color paint)
+    {
+        f.Box("Bus body", new Vector3(0f, 1.75f, 0f), new Vector3(2.5f, 2.9f, 11f), paint, solid: true, TextureKind.Metal, new Vector2(2f, 2f));
+        f.Box("Bus roof", new Vector3(0f, 3.24f, 0f), new Vector3(2.3f, 0.1f, 10.6f), new Color(226, 226, 222));
+        f.Box("Bus skirt", new Vector3(0f, 0.55f, 0f), new Vector3(2.52f, 0.3f, 11.02f), new Color(40, 40, 44));
+        foreach (float x in new[] { -1.26f, 1.26f })
+            f.Box("Bus windows", new Vector3(x, 2.2f, -0.6f), new Vector3(0.04f, 1.1f, 9f), Glass);
+        f.Box("Bus windscreen", new Vector3(0f, 2f, 5.51f), new Vector3(2.3f, 1.5f, 0.04f), Glass);
+        f.Box("Bus rear window", new Vector3(0f, 2.4f, -5.51f), new Vector3(2f, 0.8f, 0.04f), Glass);
+        f.Box("Bus destination", new Vector3(0f, 2.95f, 5.52f), new Vector3(1.6f, 0.3f, 0.03f), new Color(20, 20, 22));
+        f.Glow("Bus destination text", new Vector3(0f, 2.95f, 5.54f), new Vector3(1.2f, 0.12f, 0.01f), new Color(250, 170, 40));
+        foreach (float z in new[] { 4.1f, -0.8f })
+            f.Box("Bus door", new Vector3(1.27f, 1.6f, z), new Vector3(0.04f, 2.2f, 1.2f), Glass);
+        foreach (float x in new[] { -0.9f, 0.9f })
+        {
+            f.Glow("Headlamp", new Vector3(x, 0.9f, 5.51f), new Vector3(0.3f, 0.2f, 0.04f), Lamp);
+            f.Glow("Tail lamp", new Vector3(x, 0.9f, -5.51f), new Vector3(0.26f, 0.3f, 0.04f), Tail);
+        }
+        foreach (float z in new[] { 3.6f, -3f, -4.2f })
+            foreach (float x in new[] { -1.1f, 1.1f })
+            {
+                f.Wheel("Wheel", new Vector3(x, 0.5f, z), 0.5f, 0.34f, Tyre);
+                f.Wheel("Hub cap", new Vector3(x * 1.03f, 0.5f, z), 0.26f, 0.34f, Chrome);
+            }
+    }
+
     private static void Truck(SceneryFrame f, Color paint)
     {
         f.Box("Truck cab", new Vector3(0f, 1.5f, 2.8f), new Vector3(2.3f, 2.2f, 1.9f), paint, solid: true);
@@ -85,7 +118,10 @@ public static class Vehicles
     {
         foreach (float z in new[] { -axle, axle })
             foreach (float x in new[] { -0.9f, 0.9f })
+            {
                 f.Wheel("Wheel", new Vector3(x, radius, z), radius, 0.26f, Tyre);
+                f.Wheel("Hub cap", new Vector3(x * 1.02f, radius, z), radius * 0.55f, 0.26f, Chrome);
+            }
     }
 
     /// <summary>
