@@ -4,6 +4,7 @@ using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Longshot.Game.Autopilot;
+using Longshot.Game.Marksmanship;
 using Longshot.Game.Menus;
 using Longshot.Game.Scenes;
 using Longshot.Game.Scenes.Missions;
@@ -56,6 +57,9 @@ public sealed class CommandLine
     public int? Mission { get; private init; }
 
     public string? ScreenshotDir { get; private init; }
+
+    /// <summary>The preset <c>--difficulty</c> gives this run (not kept), or null for the kept one.</summary>
+    public Difficulty? Difficulty { get; private init; }
 
     /// <summary>--log-debug was given: the game's diagnostic lines go to the log too.</summary>
     public bool LogDebug { get; private init; }
@@ -134,6 +138,12 @@ public sealed class CommandLine
             CustomParser = ParseMission,
         };
         var screenshotDir = new Option<string>("--screenshot-dir") { HelpName = "DIR", Description = "save screenshots there" };
+        var difficulty = new Option<Difficulty?>("--difficulty")
+        {
+            HelpName = "PRESET",
+            Description = "play this run on a preset, classic, marksman or expert (default: the one in the settings; not kept)",
+            CustomParser = ParseDifficulty,
+        };
         var record = new Option<string>("--record") { HelpName = "FILE", Description = "record this session's mission runs into FILE (the demo's too)" };
         var replay = new Option<string>("--replay") { HelpName = "FILE", Description = "play the runs recorded in FILE again (in the window or --headless)" };
         var exportIcon = new Option<string>("--export-icon") { HelpName = "FILE", Description = "write the game's icon as a PNG file and exit (for packages)" };
@@ -141,7 +151,8 @@ public sealed class CommandLine
 
         var root = new RootCommand("Longshot, a sniper game.")
         {
-            dataDir, windowed, fullscreen, size, headless, frames, scene, demo, bench, mission, screenshotDir, exportIcon, logDebug, record, replay,
+            dataDir, windowed, fullscreen, size, headless, frames, scene, demo, bench, mission, screenshotDir, difficulty, exportIcon, logDebug,
+            record, replay,
         };
         exportIcon.Validators.Add(result =>
         {
@@ -236,6 +247,7 @@ public sealed class CommandLine
             Bench = parsed.GetValue(bench),
             Mission = parsed.GetValue(mission),
             ScreenshotDir = parsed.GetValue(screenshotDir),
+            Difficulty = parsed.GetValue(difficulty),
             ExportIcon = parsed.GetValue(exportIcon),
             LogDebug = parsed.GetValue(logDebug),
             Record = parsed.GetValue(record),
@@ -326,6 +338,15 @@ public sealed class CommandLine
         string text = Single(result);
         if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && GamePlayScene.BuiltMissions.Contains(n)) return n;
         result.AddError($"--mission needs a built mission, {Ranges(GamePlayScene.BuiltMissions)}, not '{text}'");
+        return null;
+    }
+
+    private static Difficulty? ParseDifficulty(ArgumentResult result)
+    {
+        if (result.Tokens.Count == 0) return null;
+        string text = Single(result);
+        if (MarksmanState.TryParse(text, out Difficulty preset)) return preset;
+        result.AddError($"--difficulty needs classic, marksman or expert, not '{text}'");
         return null;
     }
 

@@ -105,6 +105,7 @@ public static class Program
     private static int RunGame(CommandLine options, SceneRegistry scenes, string firstScene, string dataDir, ILog log, ISettingsStore store, StopSignals stop)
     {
         LaunchState.Reset();
+        Game.Marksmanship.MarksmanState.RunPreset = options.Difficulty;
         if (options.Mission is int mission) LevelSelection.LevelCounter = mission - 1;
 
         if (options.Replay is string replayFile) return Replay(options, replayFile, scenes, dataDir, log, Console.Error);

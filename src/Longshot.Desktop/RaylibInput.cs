@@ -30,6 +30,7 @@ public sealed class RaylibInput : IInputSource
         (snapshot.PointerTaps, snapshot.SecondaryTaps) = Taps(snapshot);
         snapshot.Wheel = Raylib.GetMouseWheelMove();
         snapshot.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        snapshot.MiddleDown = Raylib.IsMouseButtonDown(MouseButton.Middle);
         snapshot.Focused = Raylib.IsWindowFocused();
         ReadPad(snapshot);
     }

@@ -40,6 +40,8 @@ public static class GamePlayBench
         bool Playing() => !Level_Spawner.is_level_clear && !Level_Spawner.isLevelFaild;
         void Hold() => engine.Clock.Paused = true;
         bool Drawn(string camera) => Camera.Drawn(engine.Scene!)?.GameObject.Name == camera;
+        // The kill cam draws the final shot over the action camera; with no kill cam object the action camera shows it.
+        bool BulletCameraDrawn() => Drawn(GamePlayScene.KillCamName) || Drawn(GamePlayScene.ActionCameraName);
         return
         [
             new BenchView("overview", () =>
@@ -65,14 +67,14 @@ public static class GamePlayBench
             new BenchView("action camera", () =>
             {
                 // A mission whose final shot takes no bullet camera ends instead: the bench then says the view did not hold.
-                RunUntil(() => fire.isCam_Start && Drawn(GamePlayScene.ActionCameraName) || !Playing());
+                RunUntil(() => fire.isCam_Start && BulletCameraDrawn() || !Playing());
                 // Halfway into the flight, then held there.
                 RunUntil(() => Pilot().Reached(PilotMoment.ActionCamera) || !fire.isCam_Start);
                 Hold();
             }, Hold)
             {
-                Picture = "the bullet camera behind the final shot in flight, game time held",
-                Holds = () => fire.isCam_Start && Drawn(GamePlayScene.ActionCameraName),
+                Picture = "the kill cam on the final shot in flight, game time held",
+                Holds = () => fire.isCam_Start && BulletCameraDrawn(),
             },
         ];
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Game.Characters;
 using Longshot.Game.Level;
+using Longshot.Game.Marksmanship;
 using Longshot.Game.Menus;
 using Longshot.Game.Scenes;
 using Longshot.Game.Scenes.Missions;
@@ -177,6 +178,8 @@ public sealed class MissionPilot
             return;
         }
         PilotActions.Slide(engine, Controller.sl2, ScopeZoom);
+        // A held breath steadies the sway for the shot; let go, it comes back while the next target is found.
+        if (Rig is { } held) PilotActions.Hold(engine, held, true);
         if (OtherIsMoreUrgent())
         {
             target = null;
@@ -261,6 +264,7 @@ public sealed class MissionPilot
 
     private void Enter(PilotPhase phase)
     {
+        if (phase != PilotPhase.Aim && Rig is { } rig) PilotActions.Hold(engine, rig, false);
         Phase = phase;
         phaseSeconds = 0f;
     }
@@ -368,13 +372,44 @@ public sealed class MissionPilot
         lastFeet = feet;
         lastSeen = now;
         leading = velocity.Length() > MovingSpeed && !(Scene.CountWithTag(Enemy) <= 1 && FreezesOnFinalShot);
-        if (!leading) return head;
+        if (!leading) return Compensated(head);
         if (velocity.Length() < FastSpeed)
-            return head + velocity * (Vector3.Distance(CameraPosition(), head) / PlainBulletSpeed + 2f * engine.Clock.DeltaTime);
+            return Compensated(head + velocity * (FlightSeconds(head) + 2f * engine.Clock.DeltaTime));
         // A fast mover (a car, a jeep) is shot in the chest, the widest zone, which forgives the lead.
         Vector3 chest = ChestOf(person) ?? head;
-        return chest + velocity * (Vector3.Distance(CameraPosition(), chest) / PlainBulletSpeed + engine.Clock.DeltaTime);
+        return Compensated(chest + velocity * (FlightSeconds(chest) + engine.Clock.DeltaTime));
     }
+
+    /// <summary>Game seconds a plain shot takes to the point: the ballistic model's where the preset gives a flight time.</summary>
+    private float FlightSeconds(Vector3 point)
+    {
+        Vector3 eye = CameraPosition();
+        float d = Vector3.Distance(eye, point);
+        return MarksmanState.PathFrom(eye, point - eye, engine.Clock.Time).FlightSeconds(d) ?? d / PlainBulletSpeed;
+    }
+
+    /// <summary>
+    /// Where to hold so the bullet's path meets the point: against the model's drop and drift at its distance, with
+    /// the sight first zeroed for that distance where the preset has the player zero it.
+    /// </summary>
+    private Vector3 Compensated(Vector3 point)
+    {
+        if (!MarksmanState.Rules.Bends) return point;
+        Vector3 eye = CameraPosition();
+        float d = Vector3.Distance(eye, point);
+        PilotActions.Zero(engine, MarksmanState.ZeroFor(d * MarksmanState.RangeScale));
+        ShotPath path = MarksmanState.PathFrom(eye, point - eye, engine.Clock.Time);
+        return point - (path.PointAt(d) - point);
+    }
+
+    private MarksmanRig? rig;
+
+    /// <summary>The sniper's breath and sway.</summary>
+    private MarksmanRig? Rig => rig ??= Scene.Find(GamePlayScene.SniperName)?.GetComponent<MarksmanRig>();
+
+    private fire? rifle;
+
+    private fire? Rifle => rifle ??= Scene.Find(GamePlayScene.SniperName)?.GetComponentInChildren<fire>();
 
     /// <summary>
     /// The shot is clear: the crosshair's ray meets the target (no innocent or scenery first); when leading, it
@@ -383,12 +418,20 @@ public sealed class MissionPilot
     private bool OnTarget(Vector3 aim)
     {
         Vector3 eye = CameraPosition();
-        if (!Scene.Physics.Raycast(eye, CameraForward(), 10000f, out RaycastHit hit) || hit.GameObject is not SceneObject seen)
-            return false;
+        RaycastHit hit;
+        // Where the bullet bends, what the shot strikes is the rifle's own reading of its path, not the straight ray.
+        if (MarksmanState.Rules.Bends)
+        {
+            if (Rifle is not { Aimed: true } aimed) return false;
+            hit = aimed.AimedAt;
+        }
+        else if (!Scene.Physics.Raycast(eye, CameraForward(), 10000f, out hit)) return false;
+        if (hit.GameObject is not SceneObject seen) return false;
         if (seen.Tag == Innocent || seen.GetComponentInParent<DeadCivilian>() != null) return false;
         if (!leading) return seen.Tag is Headshot or Enemy;
         bool last = Scene.CountWithTag(Enemy) <= 1;
-        return hit.Distance >= Vector3.Distance(eye, aim) - 0.3f && !(last && seen.Tag is Headshot or Enemy);
+        float reach = MarksmanState.Rules.Bends ? Vector3.Distance(eye, hit.Point) : hit.Distance;
+        return reach >= Vector3.Distance(eye, aim) - 0.3f && !(last && seen.Tag is Headshot or Enemy);
     }
 
     // ---- the player's input ----

@@ -496,7 +496,7 @@ public class Level_Spawner : Behaviour
     private void RecordOutcome(bool cleared, int cash)
     {
         if (MissionRun.Recorded) return;
-        var records = new MissionRecords(Store, Log);
+        var records = new MissionRecords(Store, Log, Marksmanship.MarksmanState.Preset);
         bool best = false;
         if (cleared)
         {
@@ -522,7 +522,7 @@ public class Level_Spawner : Behaviour
     {
         if (!setUpFailed && !MissionRun.Recorded && MissionRun.StartTime >= 0)
         {
-            var records = new MissionRecords(Store, Log);
+            var records = new MissionRecords(Store, Log, Marksmanship.MarksmanState.Preset);
             records.RecordFailure(Index, MissionRun.Shots, MissionRun.Hits, MissionRun.HeadShots);
             records.AddTimePlayed(MissionRun.SecondsPlayed);
             MissionRun.MarkRecorded(newBest: false);

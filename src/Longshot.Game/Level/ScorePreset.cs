@@ -8,7 +8,8 @@ public static class ScorePreset
 {
     public const string Classic = "CLASSIC";
 
-    public static string Name => Classic;
+    /// <summary>The marksmanship preset the run plays.</summary>
+    public static string Name => Marksmanship.MarksmanState.Name(Marksmanship.MarksmanState.Preset);
 
     public static float Multiplier => 1f;
 }

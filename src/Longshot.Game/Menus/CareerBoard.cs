@@ -6,7 +6,10 @@ using Longshot.Game.Scenes.Missions;
 
 namespace Longshot.Game.Menus;
 
-/// <summary>The career panel's figures, read from the records each time it opens.</summary>
+/// <summary>
+/// The career panel's figures, read from the records each time it opens: those of the preset chosen, each preset's
+/// apart (the heading names any but CLASSIC), and its PRESET button steps through the others.
+/// </summary>
 public class CareerBoard : Behaviour
 {
     public TextLabel MissionsCleared = null!;
@@ -17,9 +20,29 @@ public class CareerBoard : Behaviour
     public TextLabel TimePlayed = null!;
     public TextLabel? Challenges;
 
+    public TextLabel Heading = null!;
+
+    /// <summary>The preset whose records are shown.</summary>
+    public Marksmanship.Difficulty Shown { get; private set; }
+
+    public const string Title = "CAREER";
+
     protected override void OnEnable()
     {
-        CareerRecord c = new MissionRecords(Store, Log).Career();
+        Shown = Marksmanship.MarksmanState.Chosen(new PlayerSettings(Store, Log));
+        Show();
+    }
+
+    public void NextPreset()
+    {
+        Shown = (Marksmanship.Difficulty)(((int)Shown + 1) % 4);
+        Show();
+    }
+
+    private void Show()
+    {
+        Heading.Text = Shown == Marksmanship.Difficulty.Classic ? Title : Title + ": " + Marksmanship.MarksmanState.Name(Shown);
+        CareerRecord c = new MissionRecords(Store, Log, Shown).Career();
         MissionsCleared.Text = Number(c.MissionsCleared) + " / " + Number(MissionTable.Count);
         Shots.Text = Number(c.Shots);
         Hits.Text = Number(c.Hits) + "  (" + Percent(c.Accuracy) + ")";

@@ -1,6 +1,6 @@
 namespace Longshot.Game.Menus;
 
-/// <summary>The home screen's buttons: the way to the missions, the rifle screen, the shop, the settings and out.</summary>
+/// <summary>The home screen's buttons: the way to the missions, the rifle screen, the shop, the settings, the practice range and out.</summary>
 public sealed class HomeScreen : ButtonScreen
 {
     public HomeScreen(MainMenu menu)
@@ -12,6 +12,7 @@ public sealed class HomeScreen : ButtonScreen
         On("daily_Reward", menu.DailyReward);
         On("rate", menu.Rate);
         On("more", menu.More);
+        On(Scenes.MainMenuScene.PracticeCommand, menu.Practice);
         On("quit", menu.Quit);
     }
 }

@@ -234,6 +234,9 @@ public class MainMenu : Behaviour
         OpenLink(Links.TryAppPage(out Uri? app, out string why) ? app : null, "rate", why);
     }
 
+    /// <summary>The practice range.</summary>
+    internal void Practice() => Engine.LoadScene(Scenes.GameScenes.Range);
+
     internal void More()
     {
         OpenLink(Links.TryDeveloperPage(out Uri? maker, out string why) ? maker : null, "more", why);

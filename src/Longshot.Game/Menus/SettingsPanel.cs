@@ -220,6 +220,7 @@ public class SettingsPanel : Behaviour
         BoundAction.Screenshot => "SCREENSHOT",
         BoundAction.FullScreen => "FULL SCREEN",
         BoundAction.Restart => "RESTART",
+        BoundAction.HoldBreath => "HOLD BREATH",
         _ => "FRAME OVERLAY",
     };
 

@@ -21,7 +21,8 @@ public class TileStars : Behaviour
 
     protected override void OnEnable()
     {
-        Shown = new MissionRecords(Store, Log).StarsEarned(Index);
+        // The stars of the preset the player plays.
+        Shown = new MissionRecords(Store, Log, Marksmanship.MarksmanState.Chosen(new PlayerSettings(Store, Log))).StarsEarned(Index);
         for (int i = 0; i < Stars.Length; i++) Stars[i].Colour = i < Shown ? Lit : Unlit;
     }
 }

@@ -1,3 +1,4 @@
+using Longshot.Game.Marksmanship;
 using Longshot.Platform.Core;
 using Longshot.Platform.Input;
 using Longshot.Platform.Rendering;
@@ -7,12 +8,12 @@ namespace Longshot.Game.Replays;
 
 /// <summary>
 /// What the autopilot does by hand between frames rather than through the devices: presses a button by its string,
-/// turns the view, moves a slider; and the window's own move of the pointer. Done through here, a recording keeps each, and a replay does each again before
+/// turns the view, moves a slider, holds the breath, zeroes the sight; and the window's own move of the pointer. Done through here, a recording keeps each, and a replay does each again before
 /// the same frame, in the same order.
 /// </summary>
 public static class PilotActions
 {
-    private const byte PressAction = 1, LookAction = 2, SlideAction = 3, WarpAction = 4;
+    private const byte PressAction = 1, LookAction = 2, SlideAction = 3, WarpAction = 4, HoldAction = 5, ZeroAction = 6;
 
     public static bool Press(Engine engine, Scene scene, string command)
     {
@@ -42,6 +43,27 @@ public static class PilotActions
         w.Write(value);
     }
 
+    /// <summary>Holds the breath or lets it go, as the breath key would.</summary>
+    public static void Hold(Engine engine, MarksmanRig rig, bool held)
+    {
+        if (rig.HoldWanted == held) return;
+        rig.HoldWanted = held;
+        if (engine.FindService<RunRecorder>()?.BeginAction() is not BinaryWriter w) return;
+        w.Write(HoldAction);
+        w.Write(rig.GameObject.Name);
+        w.Write(held);
+    }
+
+    /// <summary>Sets the sight's zero, as the zeroing keys would.</summary>
+    public static void Zero(Engine engine, int metres)
+    {
+        int before = MarksmanState.Zero;
+        MarksmanState.SetZero(metres);
+        if (MarksmanState.Zero == before || engine.FindService<RunRecorder>()?.BeginAction() is not BinaryWriter w) return;
+        w.Write(ZeroAction);
+        w.Write(metres);
+    }
+
     /// <summary>Keeps that the window moved the pointer before this frame (it centres it as it captures or frees it).</summary>
     internal static void Warped(BinaryWriter w) => w.Write(WarpAction);
 
@@ -66,6 +88,12 @@ public static class PilotActions
             case WarpAction:
                 engine.Input.PointerWarped();
                 break;
+            case HoldAction:
+                Find<MarksmanRig>(scene, r.ReadString()).HoldWanted = r.ReadBoolean();
+                break;
+            case ZeroAction:
+                MarksmanState.SetZero(r.ReadInt32());
+                break;
             default:
                 throw new ReplayException("it is damaged (an unknown action)");
         }
@@ -89,6 +117,13 @@ public static class PilotActions
                 r.ReadSingle();
                 break;
             case WarpAction:
+                break;
+            case HoldAction:
+                r.ReadString();
+                r.ReadBoolean();
+                break;
+            case ZeroAction:
+                r.ReadInt32();
                 break;
             default:
                 throw new ReplayException("it is damaged (an unknown action)");

@@ -45,7 +45,7 @@ public sealed class StaticState
     ];
 
     private static bool IsValue(Type t) =>
-        t.IsEnum || t == typeof(int) || t == typeof(float) || t == typeof(double) || t == typeof(bool) || t == typeof(long) || t == typeof(string);
+        Nullable.GetUnderlyingType(t) is Type inner ? IsValue(inner) : t.IsEnum || t == typeof(int) || t == typeof(float) || t == typeof(double) || t == typeof(bool) || t == typeof(long) || t == typeof(string);
 
     private static string NameOf(FieldInfo f) => $"{f.DeclaringType!.FullName}.{f.Name}";
 
@@ -60,7 +60,9 @@ public sealed class StaticState
 
     private static object? Parse(Type t, string text)
     {
-        if (t == typeof(string)) return text == "\0" ? null : text;
+        if (text == "\0" && (t == typeof(string) || Nullable.GetUnderlyingType(t) != null)) return null;
+        if (Nullable.GetUnderlyingType(t) is Type inner) t = inner;
+        if (t == typeof(string)) return text;
         if (t.IsEnum) return Enum.Parse(t, text);
         if (t == typeof(bool)) return bool.Parse(text);
         return Convert.ChangeType(text, t, CultureInfo.InvariantCulture);

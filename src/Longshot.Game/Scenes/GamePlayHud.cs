@@ -151,6 +151,12 @@ public sealed class GamePlayHud
     /// <summary>Keeps the picture clean during the shot and under the end screens; <see cref="Steer"/> gives it the action camera.</summary>
     private ShotHud CleanShot { get; set; } = null!;
 
+    /// <summary>Widgets added to the HUD after it was built that the clean picture of the final shot leaves out too.</summary>
+    public void HideDuringShot(IEnumerable<Widget> widgets) => CleanShot.duringShot.AddRange(widgets);
+
+    /// <summary>The objective panel's card, where the briefing's own controls sit beside START MISSION.</summary>
+    public SceneObject BriefingCard => MissionButton.Transform.Parent!.GameObject;
+
     private void CleanPicture(SceneObject canvas)
     {
         List<Widget> Widgets(IEnumerable<SceneObject> objs) => [.. objs.SelectMany(o => o.GetComponentsInChildren<Widget>(includeInactive: true))];

@@ -262,6 +262,7 @@ public static class GamePlayScene
         shot.Rifle = rig.Fire;
         shot.Lens = KillCamLensObject(scene);
         hud.Steer(rig.Fire, rig.Zoom, controls, rig.ActionCamera);
+        Marksmanship.MarksmanRig.Build(scene, root, look, hud, rig.Fire);
         return new SniperRigParts(root, scope, rig);
     }
 

@@ -7,8 +7,10 @@ public static class GameScenes
 {
     public const string MainMenu = "MainMenu";
     public const string GamePlay = "GamePlay";
+    public const string Range = RangeScene.Name;
 
     public static SceneRegistry Create() => new SceneRegistry()
         .Add(MainMenu, MainMenuScene.Build)
-        .Add(GamePlay, GamePlayScene.Build);
+        .Add(GamePlay, GamePlayScene.Build)
+        .Add(Range, RangeScene.Build);
 }

@@ -26,6 +26,9 @@ public static class MainMenuScene
     public const string WheelButton = "spin_wheel";
     public const string WheelNoticeName = "WheelNotice";
 
+    /// <summary>The home screen's way to the practice range.</summary>
+    public const string PracticeCommand = "practice";
+
     private static readonly Color Ink = new(236, 240, 246);
     private static readonly Color Muted = new(168, 180, 198);
     private static readonly Color Accent = new(242, 146, 46);
@@ -117,6 +120,9 @@ public static class MainMenuScene
             b.Shape = ImageShape.Circle;
         }
         MenuRecords.BuildCareer(s, home, root, new Vector2(120 + commands.Length * 120, -90));
+        var practice = Button(home, PracticeCommand, "PRACTICE", menu.OnButton_Click, Anchor.BottomLeft,
+            new Vector2(120 + (commands.Length + 1) * 120, -90), new Vector2(96, 96), new Color(70, 130, 80), 16);
+        practice.Shape = ImageShape.Circle;
         var spins = Widgets.Label(home, WheelNoticeName, "", Anchor.BottomLeft, new Vector2(352, -24), new Vector2(560, 26), 17, Muted, TextAlign.Left);
         spins.GameObject.AddComponent<WheelNotice>().Label = spins;
         var notice = Widgets.Label(home, "LinkNotice", "", Anchor.BottomLeft, new Vector2(400, -190), new Vector2(740, 64), 18, Gold, TextAlign.Left, bold: true);

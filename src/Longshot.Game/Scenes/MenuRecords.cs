@@ -43,8 +43,10 @@ public static class MenuRecords
     public static SceneObject BuildCareer(Scene s, SceneObject home, SceneObject root, Vector2 buttonAt)
     {
         (SceneObject panel, SceneObject card) = HudKit.Screen(s, root, "career_panel", new Vector2(640, 560), dim: 0.7f);
-        HudKit.Label(s, card, "Heading", "CAREER", Anchor.Top, new Vector2(0, 30), new Vector2(560, 50), 36, HudKit.Accent, bold: true);
+        TextLabel heading = HudKit.Label(s, card, "Heading", CareerBoard.Title, Anchor.Top, new Vector2(0, 30), new Vector2(560, 50), 36,
+            HudKit.Accent, bold: true);
         var board = card.AddComponent<CareerBoard>();
+        board.Heading = heading;
         string[] captions = ["Missions cleared", "Shots fired", "Hits", "Head-shot rate", "Cash earned", "Time played", "Challenges met"];
         var values = new TextLabel[captions.Length];
         for (int i = 0; i < captions.Length; i++)
@@ -61,6 +63,10 @@ public static class MenuRecords
         board.CashEarned = values[4];
         board.TimePlayed = values[5];
         board.Challenges = values[6];
+        // Each preset keeps its own records: this steps the panel through them.
+        Button preset = HudKit.Button(s, card, "career_preset", "PRESET", "career_preset", Anchor.BottomLeft, new Vector2(24, -28),
+            new Vector2(170, 60), HudKit.ButtonBlue, 24);
+        preset.Bind(board.NextPreset);
         Button close = HudKit.Button(s, card, "career_close", "OK", "career_close", Anchor.Bottom, new Vector2(0, -28), new Vector2(200, 60),
             HudKit.ButtonGreen, 28);
         close.Bind(() => panel.SetActive(false));

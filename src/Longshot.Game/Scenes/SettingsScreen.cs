@@ -17,7 +17,7 @@ public static class SettingsScreen
 {
     public const string ScreenName = "settings";
 
-    private static readonly string[] TabNames = ["CONTROLS", "KEYS", "SOUND", "DISPLAY", "KILL CAM", "COMFORT"];
+    private static readonly string[] TabNames = ["CONTROLS", "KEYS", "SOUND", "DISPLAY", "KILL CAM", "COMFORT", "DIFFICULTY"];
     private static readonly Vector2 CardSize = new(1060f, 640f);
     private const float RowTop = 104f;
     private const float RowStep = 56f;
@@ -45,6 +45,7 @@ public static class SettingsScreen
         Display(s, panel, panel.Sections[3]);
         KillCam(s, panel, panel.Sections[4]);
         Comfort(s, panel, panel.Sections[5]);
+        Difficulty(s, panel, panel.Sections[6]);
 
         panel.Wire();
         Button close = HudKit.Button(s, card, closeCommand, closeCaption, closeCommand, Anchor.Bottom, new Vector2(0f, -24f), new Vector2(220f, 60f),
@@ -66,7 +67,8 @@ public static class SettingsScreen
 
     private static void KeyBindings(Scene s, SettingsPanel p, SceneObject g)
     {
-        BoundAction[] actions = Enum.GetValues<BoundAction>();
+        // The breath's key sits with the rest of the marksmanship, on its own tab.
+        BoundAction[] actions = [.. Enum.GetValues<BoundAction>().Where(a => a != BoundAction.HoldBreath)];
         for (int i = 0; i < actions.Length; i++)
         {
             Caption(s, g, i, SettingsPanel.Caption(actions[i]));
@@ -143,6 +145,20 @@ public static class SettingsScreen
         ChoiceRow(s, p, g, 2, "Colour-safe HUD", PlayerSettings.ColourSafeKey, [0, 1], ["OFF", "ON"]);
         ChoiceRow(s, p, g, 3, "Pause on focus loss", PlayerSettings.PauseOnFocusLossKey, [0, 1], ["OFF", "ON"]);
         ChoiceRow(s, p, g, 4, "Captions", PlayerSettings.CaptionsKey, [0, 1], ["OFF", "ON"]);
+    }
+
+    private static void Difficulty(Scene s, SettingsPanel p, SceneObject g)
+    {
+        ChoiceRow(s, p, g, 0, "Preset", PlayerSettings.DifficultyKey, [0, 1, 2, 3], ["CLASSIC", "MARKSMAN", "EXPERT", "CUSTOM"]);
+        ChoiceRow(s, p, g, 1, "Custom: drop", PlayerSettings.CustomDropKey, [0, 1, 2], ["OFF", "ON", "ON, ZERO BY HAND"]);
+        ChoiceRow(s, p, g, 2, "Custom: wind", PlayerSettings.CustomWindKey, [0, 1, 2], ["OFF", "STEADY", "GUSTS"]);
+        ChoiceRow(s, p, g, 3, "Custom: flight time", PlayerSettings.CustomFlightTimeKey, [0, 1], ["OFF", "ON"]);
+        ChoiceRow(s, p, g, 4, "Custom: impact aid", PlayerSettings.CustomAidKey, [0, 1], ["OFF", "ON"]);
+        ChoiceRow(s, p, g, 5, "Custom: sway", PlayerSettings.CustomSwayKey, [0, 1, 2, 3], ["OFF", "MILD", "STRONG", "UNDER FIRE"]);
+        ChoiceRow(s, p, g, 6, "Custom: breath", PlayerSettings.CustomBreathKey, [0, 1], ["ENDLESS", "RUNS OUT"]);
+        Caption(s, g, 7, "Hold breath key");
+        (Button b, TextLabel label) = Control(s, g, 7, "key_" + BoundAction.HoldBreath.ToString().ToLowerInvariant());
+        p.Keys.Add(new KeyRow(BoundAction.HoldBreath, b, label));
     }
 
     // ---- rows ----

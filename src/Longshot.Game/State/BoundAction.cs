@@ -11,4 +11,5 @@ public enum BoundAction
     FullScreen,
     FrameOverlay,
     Restart,
+    HoldBreath,
 }

@@ -42,6 +42,7 @@ public static class LaunchState
         BackupFire.isButtonIntract = false;
         buttonClick.isTimer = false;
         BulletScript.speed = 1000f;
+        Marksmanship.MarksmanState.Reset();
 
         MainMenu.Game_isSound = false;
         MainMenu.GunCounter = 0;

@@ -1,4 +1,5 @@
 using Longshot.Platform.Core;
+using Longshot.Game.Marksmanship;
 using Longshot.Game.Level;
 using Longshot.Game.Scenes.Missions;
 
@@ -7,8 +8,10 @@ namespace Longshot.Game.State;
 /// <summary>
 /// The records of every mission and the career, kept in the store under keys of their own (the prefixes below
 /// followed by the mission index). Counts add up over every run; the best time and the stars only ever improve.
+/// Each preset keeps its own: CLASSIC under the plain keys, the others under the keys with the preset's name after
+/// the prefix (<c>record_cleared_expert3</c>). The time played is the career's, whatever the preset.
 /// </summary>
-public sealed class MissionRecords(ISettingsStore store, ILog log)
+public sealed class MissionRecords(ISettingsStore store, ILog log, Difficulty preset = Difficulty.Classic)
 {
     public const string ClearedPrefix = "record_cleared";
     public const string BestTimePrefix = "record_best_ms";
@@ -94,7 +97,8 @@ public sealed class MissionRecords(ISettingsStore store, ILog log)
     }
 
     /// <summary>The best score of a clear of the mission on that preset; 0 before the first.</summary>
-    public int BestScore(int index, string preset) => Read(ScoreKey(preset), index, 0, int.MaxValue);
+    public int BestScore(int index, string preset) =>
+        StoredRange.Read(store, log, SettingKeys.Numbered(ScoreKey(preset), index), 0, int.MaxValue, 0);
 
     /// <summary>Keeps the score when it beats the best on that preset. True for a new best (a first clear's too).</summary>
     public bool RecordScore(int index, string preset, int score)
@@ -149,8 +153,14 @@ public sealed class MissionRecords(ISettingsStore store, ILog log)
 
     private static int Sum(int a, long b) => (int)Math.Clamp(a + Math.Max(0L, b), 0L, int.MaxValue);
 
-    private int Read(string prefix, int index, int min, int max) =>
-        StoredRange.Read(store, log, SettingKeys.Numbered(prefix, index), min, max, 0);
+    public Difficulty Preset => preset;
 
-    private void Set(string prefix, int index, int value) => store.SetInt(SettingKeys.Numbered(prefix, index), value);
+    /// <summary>The prefix of a record under this preset.</summary>
+    public static string PrefixFor(string prefix, Difficulty preset) =>
+        preset == Difficulty.Classic ? prefix : string.Concat(prefix, "_", MarksmanState.Name(preset).ToLowerInvariant());
+
+    private int Read(string prefix, int index, int min, int max) =>
+        StoredRange.Read(store, log, SettingKeys.Numbered(PrefixFor(prefix, preset), index), min, max, 0);
+
+    private void Set(string prefix, int index, int value) => store.SetInt(SettingKeys.Numbered(PrefixFor(prefix, preset), index), value);
 }

@@ -44,6 +44,16 @@ public sealed class PlayerSettings(ISettingsStore store, ILog log)
     /// <summary>1: a plain shot that is about to kill the last target is filmed too (0: only the aimed action shot).</summary>
     public static readonly KeptSetting KillCamLedShotsKey = new("killcam_led_shots", 0, 1, 1);
 
+    // Marksmanship: the preset (0 CLASSIC, 1 MARKSMAN, 2 EXPERT, 3 CUSTOM) and CUSTOM's own switches.
+    public static readonly KeptSetting DifficultyKey = new("difficulty", 0, 3, 0);
+    /// <summary>0 no drop, 1 drop with the sight's fixed zero, 2 drop and the sight zeroed by the player.</summary>
+    public static readonly KeptSetting CustomDropKey = new("custom_drop", 0, 2, 1);
+    public static readonly KeptSetting CustomWindKey = new("custom_wind", 0, 2, 1);
+    public static readonly KeptSetting CustomFlightTimeKey = new("custom_flight_time", 0, 1, 0);
+    public static readonly KeptSetting CustomAidKey = new("custom_impact_aid", 0, 1, 1);
+    public static readonly KeptSetting CustomSwayKey = new("custom_sway", 0, 3, 1);
+    public static readonly KeptSetting CustomBreathKey = new("custom_breath", 0, 1, 0);
+
     // Comfort.
     public static readonly KeptSetting CameraShakeKey = new("camera_shake", 0, 1, 1);
     public static readonly KeptSetting TextSizeKey = new("ui_text_size", 100, 150, 100, [100, 125, 150]);
@@ -64,6 +74,7 @@ public sealed class PlayerSettings(ISettingsStore store, ILog log)
         [BoundAction.FullScreen] = Key.F11,
         [BoundAction.FrameOverlay] = Key.F3,
         [BoundAction.Restart] = Key.R,
+        [BoundAction.HoldBreath] = Key.LeftShift,
     };
 
     /// <summary>Every action, in the order a clash of stored bindings is looked for.</summary>

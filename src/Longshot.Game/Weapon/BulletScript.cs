@@ -1,3 +1,4 @@
+using Longshot.Game.Marksmanship;
 using Longshot.Platform.Core;
 
 namespace Longshot.Game.Weapon;
@@ -29,9 +30,38 @@ public class BulletScript : RayBullet
 
     private float nearest = float.PositiveInfinity;
 
-    protected override float FlightSpeed => speed;
+    private ShotPath path;
+    private float flown;
 
-    protected override void Created() => speed = 1f;
+    /// <summary>
+    /// The shared speed; where the preset gives the bullet its flight time, a plain shot is no faster than the real
+    /// bullet at the range's scale (the slow final shot keeps its own speed).
+    /// </summary>
+    protected override float FlightSpeed =>
+        path.FlightSeconds(flown) != null && !IsActionShot ? MathF.Min(speed, path.WorldSpeedAt(flown)) : speed;
+
+    /// <summary>World units flown so far along the path.</summary>
+    public float Distance => flown;
+
+    /// <summary>The way this bullet flies (straight on CLASSIC).</summary>
+    public ShotPath Path => path;
+
+    protected override void Created()
+    {
+        speed = 1f;
+        path = MarksmanState.PathFrom(Transform.Position, Transform.Forward, Clock.Time);
+    }
+
+    // Drop and drift go by the distance flown, so a slow bullet bends as a fast one does; the bullet faces its way.
+    protected override void Steer(float step)
+    {
+        if (path.Bends && step > 0f)
+        {
+            System.Numerics.Vector3 way = path.PointAt(flown + step) - Transform.Position;
+            if (way.LengthSquared() > 0f) Transform.Rotation = MathUtil.LookRotation(way);
+        }
+        flown += step;
+    }
 
     protected override void Flown()
     {
@@ -40,7 +70,7 @@ public class BulletScript : RayBullet
         if (IsActionShot) WatchForAMiss();
         // Outside the aimed action shot, the scene's final-shot owner watches for a step that will kill the last target.
         // It looks as far as the longest next step could be, a frame being at most a tenth of a second of real time.
-        if (Enabled && !fire.isCam_Start) FinalShot.In(Scene)?.Approach(this, speed * FinalShot.LongestFrame * Clock.TimeScale);
+        if (Enabled && !fire.isCam_Start) FinalShot.In(Scene)?.Approach(this, FlightSpeed * FinalShot.LongestFrame * Clock.TimeScale);
     }
 
     private void WatchForAMiss()

@@ -68,6 +68,9 @@ public abstract class RayBullet : Behaviour
     /// <summary>First thing of the creation step, before the first move.</summary>
     protected virtual void Created() { }
 
+    /// <summary>Before each step is cast: may turn the bullet onto its path for a step of <paramref name="step"/> units.</summary>
+    protected virtual void Steer(float step) { }
+
     /// <summary>After the movement of each per-frame step (on the impact frame too).</summary>
     protected virtual void Flown() { }
 
@@ -111,6 +114,7 @@ public abstract class RayBullet : Behaviour
     private void Move()
     {
         float step = FlightSpeed * Clock.DeltaTime;
+        Steer(step);
         if (Scene.Physics.Raycast(myTransform.Position, myTransform.Forward, step, layerMask, out hit))
         {
             myTransform.Position = hit.Point;

@@ -1,10 +1,12 @@
 using Longshot.Game.Level;
+using Longshot.Game.Marksmanship;
 using Longshot.Game.Scenes.Missions;
 using Longshot.Platform.Animation;
 using Longshot.Platform.Audio;
 using Longshot.Platform.Core;
 using Longshot.Platform.Physics;
 using Longshot.Platform.Ui;
+using System.Numerics;
 
 namespace Longshot.Game.Weapon;
 
@@ -99,6 +101,11 @@ public class fire : Behaviour
 
     private string? HitTag => hit.GameObject?.Tag;
 
+    /// <summary>What the shot fired now would strike (on CLASSIC what the crosshair is on), when this frame found anything.</summary>
+    public bool Aimed { get; private set; }
+
+    public RaycastHit AimedAt => hit;
+
     /// <summary>
     /// The new rifle's flags are reset as the scene is made, not only once the rifle first runs: it waits behind the
     /// objective panel, and the last mission's final shot must not reach this mission's people meanwhile.
@@ -147,15 +154,22 @@ public class fire : Behaviour
         }
 
         // With the scope camera off there is no crosshair: the action camera has the view.
+        Aimed = false;
         if (!ScopeCamera.CentreRay(Scene, out Ray ray)) return;
         if (!Scene.Physics.Raycast(ray, CrosshairRange, out hit)) return;
+        Vector3 point = hit.Point;
+        // Where the bullet bends, the shot is what its path strikes, not what the crosshair is on.
+        if (MarksmanState.Rules.Bends && !MarksmanState.PathFrom(BulletPos.Position, point - BulletPos.Position, Clock.Time)
+                .Cast(Scene.Physics, CrosshairRange, out hit, Vector3.Distance(BulletPos.Position, point)))
+            hit = default;
+        Aimed = hit.GameObject != null;
         if (OnTarget(HitTag) && Enemies.Count <= 1)
         {
             Clock.TimeScale = LastTargetAimTimeScale;
             FinalShot.In(Scene)?.Aim();
         }
-        BulletPos.LookAt(hit.Point);
-        ScopeView.LookAt(hit.Point);
+        BulletPos.LookAt(point);
+        ScopeView.LookAt(point);
     }
 
     /// <summary>The fire button: plays the shot, creates the bullet and chooses the kind of shot.</summary>

@@ -24,6 +24,8 @@ public sealed class InputSnapshot
     /// <summary>The right mouse button.</summary>
     public bool SecondaryDown { get; set; }
 
+    /// <summary>The middle mouse button (the wheel pressed).</summary>
+    public bool MiddleDown { get; set; }
     /// <summary>Whole clicks of the right button since the last sample, too quick for a frame to see them held.</summary>
     public int SecondaryTaps { get; set; }
 
@@ -56,6 +58,7 @@ public sealed class InputSnapshot
         other.Wheel = Wheel;
         other.ScreenSize = ScreenSize;
         other.SecondaryDown = SecondaryDown;
+        other.MiddleDown = MiddleDown;
         other.SecondaryTaps = SecondaryTaps;
         other.Focused = Focused;
         other.PadConnected = PadConnected;

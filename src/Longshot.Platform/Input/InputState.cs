@@ -72,6 +72,7 @@ public sealed class InputState : IFrameSystem
 
     public bool SecondaryReleased => !current.SecondaryDown && previous.SecondaryDown;
 
+    public bool MiddlePressed => current.MiddleDown && !previous.MiddleDown;
     /// <summary>A whole right click came between the last frame and this one, seen held in neither.</summary>
     public bool SecondaryTapped => current.SecondaryTaps > 0;
 

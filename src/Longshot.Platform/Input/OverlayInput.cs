@@ -25,5 +25,6 @@ public sealed class OverlayInput(IInputSource device) : IInputSource
         }
         snapshot.Wheel += scripted.Wheel;
         snapshot.SecondaryDown |= scripted.SecondaryDown;
+        snapshot.MiddleDown |= scripted.MiddleDown;
     }
 }

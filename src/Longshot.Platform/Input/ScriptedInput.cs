@@ -19,6 +19,8 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>The right mouse button.</summary>
     public bool SecondaryHeld { get; set; }
 
+    public bool MiddleHeld { get; set; }
+
     public bool Focused { get; set; } = true;
 
     public bool PadConnected { get; set; }
@@ -76,6 +78,7 @@ public sealed class ScriptedInput : IInputSource
         wheel = 0f;
         snapshot.ScreenSize = ScreenSize;
         snapshot.SecondaryDown = SecondaryHeld;
+        snapshot.MiddleDown = MiddleHeld;
         snapshot.SecondaryTaps = secondaryTaps;
         secondaryTaps = 0;
         snapshot.Focused = Focused;

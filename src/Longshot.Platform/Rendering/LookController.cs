@@ -61,6 +61,18 @@ public sealed class LookController : Behaviour
 
     public float StartYaw { get; private set; }
 
+    /// <summary>A small turn laid over the look (a hand's unsteadiness), degrees; the look's own angles leave it out.</summary>
+    public Vector2 Offset { get; private set; }
+
+    /// <summary>Lays <paramref name="yawPitch"/> degrees over the look's own angles until the next call.</summary>
+    public void SetOffset(Vector2 yawPitch)
+    {
+        EnsureRead();
+        if (Offset == yawPitch) return;
+        Offset = yawPitch;
+        Write();
+    }
+
     /// <summary>Turns to these angles at once (clamped), as a mission's set-up or a test aiming does.</summary>
     public void LookAt(float yaw, float pitch)
     {
@@ -128,13 +140,15 @@ public sealed class LookController : Behaviour
 
     private void Write()
     {
+        float pitch = Pitch + Offset.Y;
         if (PitchPivot == null)
         {
-            Transform.LocalRotation = MathUtil.Euler(-Pitch, Yaw, 0f);
+            Transform.LocalRotation = MathUtil.Euler(-pitch, Yaw + Offset.X, 0f);
             return;
         }
+        // The offset turns only the pivot: the body under the look (and its collider) keeps still while the aim wanders.
         Transform.LocalRotation = MathUtil.Euler(0f, Yaw, 0f);
-        PitchPivot.LocalRotation = MathUtil.Euler(-Pitch, 0f, 0f);
+        PitchPivot.LocalRotation = MathUtil.Euler(-pitch, Offset.X, 0f);
     }
 
     private static float Signed(float degrees)

@@ -10,8 +10,8 @@ using Longshot.Platform.Core;
 namespace Longshot.Tests.Architecture;
 
 /// <summary>
-/// The behaviours no scene builds say so: every behaviour of the game is built by the menu, by some mission's
-/// "GamePlay" or by a template they hold (a bullet, a body, a wreck), or it is marked catalogue-only, and a marked
+/// The behaviours no scene builds say so: every behaviour of the game is built by the menu, by the practice range, by
+/// some mission's "GamePlay" or by a template they hold (a bullet, a body, a wreck), or it is marked catalogue-only, and a marked
 /// one is built by none of them.
 /// </summary>
 public class CatalogueOnlyTests
@@ -21,6 +21,7 @@ public class CatalogueOnlyTests
     {
         var built = new HashSet<Type>();
         Scan(GameScenes.MainMenu, 0, built);
+        Scan(GameScenes.Range, 0, built);
         foreach (MissionModule mission in MissionTable.All.Where(m => m.IsBuilt)) Scan(GameScenes.GamePlay, mission.Index, built);
 
         Type[] behaviours = [.. typeof(GameHost).Assembly.GetTypes().Where(t => typeof(Behaviour).IsAssignableFrom(t) && !t.IsAbstract)];

@@ -38,7 +38,7 @@ public class GamePlayBenchTests
             game.Host.Step();
         }
         Assert.True(game.Host.Scene.Find(Longshot.Game.Scenes.GamePlayScene.ActionCameraName)!.ActiveSelf);
-        Assert.Equal(Longshot.Game.Scenes.GamePlayScene.ActionCameraName, Camera.Drawn(game.Host.Scene)!.GameObject.Name);
+        Assert.Equal(Longshot.Game.Scenes.GamePlayScene.KillCamName, Camera.Drawn(game.Host.Scene)!.GameObject.Name);
         Assert.True(views[2].Holds!());
         Assert.False(Level_Spawner.is_level_clear);
     }

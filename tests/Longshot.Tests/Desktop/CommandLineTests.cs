@@ -18,8 +18,8 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Theory]
-    [InlineData("--scene needs one of MainMenu, GamePlay, not 'Nowhere'", "--scene", "Nowhere")]
-    [InlineData("--scene needs one of MainMenu, GamePlay, not 'Menu'; did you mean MainMenu?", "--scene", "Menu")]
+    [InlineData("--scene needs one of MainMenu, GamePlay, Range, not 'Nowhere'", "--scene", "Nowhere")]
+    [InlineData("--scene needs one of MainMenu, GamePlay, Range, not 'Menu'; did you mean MainMenu?", "--scene", "Menu")]
     [InlineData("--frames needs a whole number from 1 to 2147483647, not '99999999999'", "--frames", "99999999999")]
     [InlineData("unknown option '--fram'; did you mean --frames?", "--fram", "3")]
     [InlineData("unknown option '--mision'; did you mean --mission?", "--mision", "3")]

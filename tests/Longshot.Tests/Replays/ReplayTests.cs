@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Game;
+using Longshot.Game.Marksmanship;
 using Longshot.Game.Menus;
 using Longshot.Game.Replays;
 using Longshot.Game.Scenes;
@@ -40,6 +41,23 @@ public class ReplayTests(Xunit.Abstractions.ITestOutputHelper output)
         Assert.Equal(77, host.Store.GetInt(SettingKeys.TotalCash));
         Assert.Equal(11, LevelSelection.LevelCounter);
         Assert.Equal(2, MainMenu.GunCounter);
+    }
+
+    [Theory]
+    [InlineData(Difficulty.Marksman, 4)]
+    [InlineData(Difficulty.Expert, 1)]
+    [InlineData(Difficulty.Expert, 13)]
+    public void A_run_on_a_preset_plays_back_on_it_breath_and_zero_included(Difficulty preset, int number)
+    {
+        ReplayRun run;
+        using (var game = new RecordedRun(number, before: _ => MarksmanState.RunPreset = preset)) run = game.PlayThrough();
+        Assert.Equal(RunEnd.Cleared, run.End);
+
+        ReplayResult result = ReplayPlayback.Play(ReplayFile.Read(ReplayFile.Write([run])).Runs[0], GameScenes.Create(), new MemoryLog());
+
+        Assert.True(result.Exact, result.Line);
+        Assert.Equal(run.Line, result.Line);
+        Assert.Equal(preset, MarksmanState.RunPreset);
     }
 
     [Fact]

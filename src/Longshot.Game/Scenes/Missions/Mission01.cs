@@ -20,6 +20,8 @@ public sealed class Mission01 : MissionModule
 
     public override bool IsBuilt => true;
 
+    public override Marksmanship.MissionWind Wind => new(80f, 3f);
+
     public static readonly Vector3 SniperPoint = new(0f, CityWorld.TowerRoof, -2.8f);
 
     public static readonly Vector3 TargetSpot = MissionStage.OnPavement(4f, 46f);

@@ -21,6 +21,8 @@ public sealed class Mission02 : MissionModule
 
     public override bool IsBuilt => true;
 
+    public override Marksmanship.MissionWind Wind => new(250f, 5f, Gusts: true);
+
     /// <summary>The rain swallows the report.</summary>
     public override ShotTail ShotTail => ShotTail.Damp;
 

@@ -23,6 +23,8 @@ public sealed class Mission03 : MissionModule
 
     public override bool IsBuilt => true;
 
+    public override Marksmanship.MissionWind Wind => new(120f, 4f);
+
     public const float Lane = 37.6f;
 
     public static readonly Vector3 SniperPoint = new(7f, CityWorld.TowerRoof, -2.8f);

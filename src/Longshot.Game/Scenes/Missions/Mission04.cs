@@ -21,6 +21,8 @@ public sealed class Mission04 : MissionModule
 
     public override bool IsBuilt => true;
 
+    public override Marksmanship.MissionWind Wind => new(300f, 6f, Gusts: true);
+
     /// <summary>Machinery and gulls.</summary>
     public override Ambience Ambience => Ambience.FreightYard;
 

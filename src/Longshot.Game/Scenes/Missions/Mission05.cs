@@ -27,6 +27,8 @@ public sealed class Mission05 : MissionModule
 
     public override bool IsBuilt => true;
 
+    public override Marksmanship.MissionWind Wind => new(45f, 8f, Gusts: true);
+
     /// <summary>Rotors turning on the roofs about.</summary>
     public override Ambience Ambience => Ambience.Heliport;
 

@@ -21,6 +21,8 @@ public sealed class Mission06 : MissionModule
 
     public override bool IsBuilt => true;
 
+    public override Marksmanship.MissionWind Wind => new(200f, 2f);
+
     /// <summary>Game seconds before the men have the money and go.</summary>
     public const float JobSeconds = 35f;
 

@@ -23,6 +23,8 @@ public sealed class Mission07 : MissionModule
 
     public override bool IsBuilt => true;
 
+    public override Marksmanship.MissionWind Wind => new(100f, 6f, Gusts: true);
+
     public override bool FreezesOnFinalShot => true;
 
     public override IReadOnlyList<string> OwnFields => [nameof(Level_Spawner.level7FireMen)];

@@ -25,6 +25,8 @@ public sealed class Mission08 : MissionModule
 
     public override bool IsBuilt => true;
 
+    public override Marksmanship.MissionWind Wind => new(270f, 4f);
+
     /// <summary>The boss's party walks, at a pace of its own.</summary>
     public override bool MoversWalkAtOwnPace => true;
 

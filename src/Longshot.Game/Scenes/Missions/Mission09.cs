@@ -24,6 +24,8 @@ public sealed class Mission09 : MissionModule
 
     public override bool IsBuilt => true;
 
+    public override Marksmanship.MissionWind Wind => new(160f, 7f, Gusts: true);
+
     public override bool FreezesOnFinalShot => true;
 
     public override IReadOnlyList<string> OwnFields => [nameof(Level_Spawner.level7FireMen)];

@@ -21,6 +21,8 @@ public sealed class Mission10 : MissionModule
 
     public override bool IsBuilt => true;
 
+    public override Marksmanship.MissionWind Wind => new(20f, 5f);
+
     /// <summary>The open highway: a long tail.</summary>
     public override ShotTail ShotTail => ShotTail.Open;
 

@@ -20,6 +20,8 @@ public sealed class Mission11 : MissionModule
 
     public override bool IsBuilt => true;
 
+    public override Marksmanship.MissionWind Wind => new(230f, 6f, Gusts: true);
+
     /// <summary>The site's machinery.</summary>
     public override Ambience Ambience => Ambience.FreightYard;
 

@@ -22,6 +22,8 @@ public sealed class Mission12 : MissionModule
 
     public override bool IsBuilt => true;
 
+    public override Marksmanship.MissionWind Wind => new(70f, 3f);
+
     /// <summary>Birds, and the fire.</summary>
     public override Ambience Ambience => Ambience.Garden;
 

@@ -24,6 +24,8 @@ public sealed class Mission13 : MissionModule
 
     public override bool IsBuilt => true;
 
+    public override Marksmanship.MissionWind Wind => new(330f, 9f, Gusts: true);
+
     /// <summary>The crowd waiting for its speaker.</summary>
     public override Ambience Ambience => Ambience.Rally;
 

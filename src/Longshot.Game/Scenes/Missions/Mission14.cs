@@ -25,6 +25,8 @@ public sealed class Mission14 : MissionModule
 
     public override bool IsBuilt => true;
 
+    public override Marksmanship.MissionWind Wind => new(140f, 5f);
+
     public override bool FreezesOnFinalShot => true;
 
     public override IReadOnlyList<string> OwnFields => [nameof(Level_Spawner.Level8SuicidBomber)];

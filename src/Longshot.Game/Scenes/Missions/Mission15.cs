@@ -23,6 +23,8 @@ public sealed class Mission15 : MissionModule
 
     public override bool IsBuilt => true;
 
+    public override Marksmanship.MissionWind Wind => new(290f, 7f, Gusts: true);
+
     private const float Top = CityWorld.PavementTop;
     private const float HallRoof = 11f;
 

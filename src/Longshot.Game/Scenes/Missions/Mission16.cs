@@ -24,6 +24,8 @@ public sealed class Mission16 : MissionModule
 
     public override bool IsBuilt => true;
 
+    public override Marksmanship.MissionWind Wind => new(10f, 4f, Gusts: true);
+
     public override bool FreezesOnFinalShot => true;
 
     /// <summary>The final shot stops the yellow car.</summary>

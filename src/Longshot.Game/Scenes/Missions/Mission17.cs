@@ -32,6 +32,8 @@ public sealed class Mission17 : MissionModule
 
     public override bool IsBuilt => true;
 
+    public override Marksmanship.MissionWind Wind => new(190f, 8f, Gusts: true);
+
     /// <summary>Rotors on the field.</summary>
     public override Ambience Ambience => Ambience.Heliport;
 

@@ -24,6 +24,8 @@ public sealed class Mission18 : MissionModule
 
     public override bool IsBuilt => true;
 
+    public override Marksmanship.MissionWind Wind => new(110f, 5f);
+
     /// <summary>Before the handover a body kill loses the briefcase: the mission fails.</summary>
     public override void BodyKill(DeadPlayer target)
     {

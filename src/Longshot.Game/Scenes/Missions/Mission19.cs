@@ -22,6 +22,8 @@ public sealed class Mission19 : MissionModule
 
     public override bool IsBuilt => true;
 
+    public override Marksmanship.MissionWind Wind => new(240f, 6f, Gusts: true);
+
     /// <summary>Wind over the sand.</summary>
     public override Ambience Ambience => Ambience.Desert;
 

@@ -27,6 +27,8 @@ public sealed class Mission20 : MissionModule
 
     public override bool IsBuilt => true;
 
+    public override Marksmanship.MissionWind Wind => new(60f, 10f, Gusts: true);
+
     /// <summary>Wind over the scrub.</summary>
     public override Ambience Ambience => Ambience.Desert;
 

@@ -1,5 +1,6 @@
 using Longshot.Game.Characters;
 using Longshot.Game.Level;
+using Longshot.Game.Marksmanship;
 using Longshot.Game.State;
 using Longshot.Game.Weapon;
 
@@ -37,6 +38,20 @@ public abstract class MissionModule
     /// </summary>
     public virtual MissionRunState Build(MissionStage stage) =>
         throw new InvalidOperationException($"mission {Index + 1} has no place built yet");
+
+    // ---- the marksmanship ----
+
+    /// <summary>Metres of the range a unit of the world stands for, unless a mission says otherwise.</summary>
+    public const float DefaultRangeScale = 10f;
+
+    /// <summary>
+    /// Metres of the range per unit of the world: the distance the rangefinder shows and the drop and drift are
+    /// those of a real rifle at the world's distance times this.
+    /// </summary>
+    public virtual float RangeScale => DefaultRangeScale;
+
+    /// <summary>The mission's wind, where the preset has wind; by default a light breeze across the square.</summary>
+    public virtual MissionWind Wind => new(90f, 3f);
 
     // ---- the level controller ----
 
