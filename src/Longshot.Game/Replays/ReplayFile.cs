@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Longshot.Game.Marksmanship;
 using Longshot.Game.State;
 using Longshot.Platform.Input;
 
@@ -85,6 +86,7 @@ public sealed class ReplayFile
         w.Write(run.Scene);
         w.Write(run.Mission);
         w.Write(run.Seed);
+        w.Write((byte)run.Preset);
         w.Write(run.ClockTime);
         w.Write(run.ClockUnscaledTime);
         w.Write(run.ClockFrames);
@@ -124,6 +126,7 @@ public sealed class ReplayFile
             Scene = r.ReadString(),
             Mission = r.ReadInt32(),
             Seed = r.ReadInt32(),
+            Preset = (Difficulty)r.ReadByte(),
             ClockTime = r.ReadDouble(),
             ClockUnscaledTime = r.ReadDouble(),
             ClockFrames = r.ReadInt64(),

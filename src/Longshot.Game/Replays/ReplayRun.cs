@@ -1,4 +1,5 @@
 using System.Globalization;
+using Longshot.Game.Marksmanship;
 using Longshot.Platform.Input;
 
 namespace Longshot.Game.Replays;
@@ -15,6 +16,9 @@ public sealed class ReplayRun
     public int Mission { get; set; }
 
     public int Seed { get; set; }
+
+    /// <summary>The marksmanship preset the run was played on.</summary>
+    public Difficulty Preset { get; set; }
 
     public double ClockTime { get; set; }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Longshot.Game.Marksmanship;
 using Longshot.Platform.Core;
 using Longshot.Platform.Services;
 
@@ -7,7 +8,7 @@ namespace Longshot.Game.Replays;
 /// <summary>
 /// The <c>replays</c> folder of the data folder: each run as it ends, written as the save is (whole or not at all,
 /// a full disk or the file-size limit logged once and the run dropped), the last <see cref="KeptRuns"/> kept, and
-/// beside them the best run of each mission, which stays until a better one replaces it.
+/// beside them the best run of each mission on each preset, which stays until a better one replaces it.
 /// </summary>
 public sealed class ReplayShelf
 {
@@ -29,7 +30,9 @@ public sealed class ReplayShelf
 
     public string Folder { get; }
 
-    public string BestPath(int mission) => Path.Combine(Folder, string.Create(CultureInfo.InvariantCulture, $"{BestPrefix}{mission:00}{ReplayFile.Extension}"));
+    /// <summary>Where the best run of a mission on a preset is kept: <c>best-mission03-expert.lsreplay</c>.</summary>
+    public string BestPath(int mission, Difficulty preset) =>
+        Path.Combine(Folder, string.Create(CultureInfo.InvariantCulture, $"{BestPrefix}{mission:00}-{MarksmanState.Name(preset).ToLowerInvariant()}{ReplayFile.Extension}"));
 
     /// <summary>The kept runs, oldest first.</summary>
     public IReadOnlyList<string> Runs() =>
@@ -45,7 +48,7 @@ public sealed class ReplayShelf
             JsonFileSettingsStore.WriteAtomically(NewRunPath(run), file);
             IReadOnlyList<string> runs = Runs();
             for (int i = 0; i < runs.Count - KeptRuns; i++) File.Delete(runs[i]);
-            string best = BestPath(run.Mission);
+            string best = BestPath(run.Mission, run.Preset);
             if (run.End == RunEnd.Cleared && (Best(best) is not ReplayRun old || run.Beats(old)))
                 JsonFileSettingsStore.WriteAtomically(best, file);
             failureLogged = false;

@@ -1,4 +1,5 @@
 using Longshot.Game.Level;
+using Longshot.Game.Marksmanship;
 using Longshot.Game.Menus;
 using Longshot.Game.Scenes;
 using Longshot.Game.State;
@@ -96,6 +97,7 @@ public sealed class RunRecorder : IInputSource
             Scene = sceneName,
             Mission = LevelSelection.LevelCounter + 1,
             Seed = engine.SceneSeed,
+            Preset = MarksmanState.Chosen(new PlayerSettings(engine.Store, engine.Log)),
             ClockTime = clock.TimeAsDouble,
             ClockUnscaledTime = clock.UnscaledTime,
             ClockFrames = clock.FrameCount,

@@ -1,3 +1,4 @@
+using Longshot.Game.Marksmanship;
 using Longshot.Game.Replays;
 using Longshot.Platform.Core;
 using Xunit;
@@ -10,8 +11,8 @@ public sealed class ReplayShelfTests : IDisposable
 
     public void Dispose() => Directory.Delete(data, recursive: true);
 
-    private static ReplayRun Run(int mission, RunEnd end, int cash, float seconds) =>
-        new() { Scene = "GamePlay", Mission = mission, End = end, Cash = cash, Seconds = seconds, FrameBytes = [0, 0, 0] };
+    private static ReplayRun Run(int mission, RunEnd end, int cash, float seconds, Difficulty preset = Difficulty.Classic) =>
+        new() { Scene = "GamePlay", Mission = mission, End = end, Cash = cash, Seconds = seconds, Preset = preset, FrameBytes = [0, 0, 0] };
 
     [Fact]
     public void The_last_twenty_runs_are_kept_and_beside_them_the_best_clear_of_each_mission()
@@ -31,15 +32,19 @@ public sealed class ReplayShelfTests : IDisposable
         // As rich as the best of mission 4, and quicker.
         shelf.Keep(Run(4, RunEnd.Cleared, 1200, 45f));
         shelf.Keep(Run(4, RunEnd.Cleared, 1100, 20f));
+        // Another preset has a best of its own: a poorer clear on EXPERT does not give way to CLASSIC's.
+        shelf.Keep(Run(4, RunEnd.Cleared, 900, 60f, Difficulty.Expert));
 
         IReadOnlyList<string> runs = shelf.Runs();
         Assert.Equal(ReplayShelf.KeptRuns, runs.Count);
-        // The newest twenty: the last 17 of mission 3 and the three of mission 4, in the order they were played.
+        // The newest twenty: the last 16 of mission 3 and the four of mission 4, in the order they were played.
         List<int> cashOrder = [.. runs.Select(f => ReplayFile.Read(File.ReadAllBytes(f)).Runs[0].Cash)];
-        Assert.Equal([.. Enumerable.Range(8, 17).Select(i => i % 5 == 4 ? 9999 : 1000 + i), 1200, 1200, 1100], cashOrder);
-        Assert.Equal(1500, ReplayFile.Read(File.ReadAllBytes(shelf.BestPath(3))).Runs[0].Cash);
-        ReplayRun best4 = ReplayFile.Read(File.ReadAllBytes(shelf.BestPath(4))).Runs[0];
+        Assert.Equal([.. Enumerable.Range(9, 16).Select(i => i % 5 == 4 ? 9999 : 1000 + i), 1200, 1200, 1100, 900], cashOrder);
+        Assert.Equal(1500, ReplayFile.Read(File.ReadAllBytes(shelf.BestPath(3, Difficulty.Classic))).Runs[0].Cash);
+        ReplayRun best4 = ReplayFile.Read(File.ReadAllBytes(shelf.BestPath(4, Difficulty.Classic))).Runs[0];
         Assert.Equal((1200, 45f), (best4.Cash, best4.Seconds));
+        Assert.Equal(900, ReplayFile.Read(File.ReadAllBytes(shelf.BestPath(4, Difficulty.Expert))).Runs[0].Cash);
+        Assert.False(File.Exists(shelf.BestPath(3, Difficulty.Expert)));
         Assert.Empty(Directory.GetFiles(shelf.Folder, "*.tmp"));
     }
 

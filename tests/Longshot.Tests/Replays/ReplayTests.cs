@@ -52,6 +52,7 @@ public class ReplayTests(Xunit.Abstractions.ITestOutputHelper output)
         ReplayRun run;
         using (var game = new RecordedRun(number, before: _ => MarksmanState.RunPreset = preset)) run = game.PlayThrough();
         Assert.Equal(RunEnd.Cleared, run.End);
+        Assert.Equal(preset, run.Preset);
 
         ReplayResult result = ReplayPlayback.Play(ReplayFile.Read(ReplayFile.Write([run])).Runs[0], GameScenes.Create(), new MemoryLog());
 
