@@ -112,8 +112,10 @@ public static class MissionRun
     public static void Watch(IReadOnlyList<SceneObject> targets, float delta, bool frozen)
     {
         if (frozen || delta <= 0f) return;
-        foreach (SceneObject target in targets)
+        // By index: a foreach over the interface would box its enumerator every frame.
+        for (int i = 0; i < targets.Count; i++)
         {
+            SceneObject target = targets[i];
             Vector3 at = target.Transform.Position;
             float pace = paces.TryGetValue(target, out var seen) ? Vector3.Distance(seen.At, at) / delta : 0f;
             paces[target] = (at, pace);
