@@ -83,9 +83,11 @@ public class CareerBoard : Behaviour
         BestMission.Text = "MISSION " + Number(BestOf);
         Replays.ReplayRun? best = Engine.FindService<Replays.ReplayShelf>()?.Best(BestOf, Shown);
         BestLine.Text = best == null ? NoBestText
-            : string.Create(CultureInfo.InvariantCulture, $"best run: cleared in {best.Seconds:0.0} s, +{Number(best.Cash)} cash");
+            : string.Create(CultureInfo.InvariantCulture, $"best run kept: +{Number(best.Cash)} cash, {ReplayLength(best.Seconds)} to watch");
         WatchBest.Interactable = best != null;
     }
+
+    private static string ReplayLength(float seconds) => Replays.ReplayBar.Minutes(seconds);
 
     public static string Duration(int seconds)
     {
