@@ -20,7 +20,6 @@ public class ChallengeKey : Behaviour
     protected override void Start()
     {
         settings = new PlayerSettings(Store, Log);
-        List.SetActive(false);
         ShowHint();
     }
 

@@ -334,6 +334,7 @@ public sealed class GamePlayHud
         var key = status.AddComponent<ChallengeKey>();
         key.List = plate.GameObject;
         key.Hint = hint;
+        plate.GameObject.SetActive(false);
 
         TargetText = HudKit.Label(scene, status, "Target", "Target:", Anchor.Top, new Vector2(0f, 14f), new Vector2(560f, 70f), 26f,
             bold: true);
