@@ -370,8 +370,8 @@ public sealed class GamePlayHud
             align: TextAlign.Left);
         BuildDossier(card);
         // Under the pictures: the challenges, the ones met lit, and the best score once there is one.
-        ChallengeList.Build(scene, card, "Briefing challenges", Anchor.BottomLeft, new Vector2(36f, -104f), 340f, fromRun: false, heading: true,
-            lineHeight: 24f);
+        ChallengeList.Build(scene, card, "Briefing challenges", Anchor.BottomLeft, new Vector2(36f, -99f), 340f, fromRun: false, heading: true,
+            lineHeight: 23f);
         MissionButton = HudKit.Button(scene, card, "Mission button", "START MISSION", MissionCommand, Anchor.Bottom,
             new Vector2(0f, -28f), new Vector2(300f, 64f), HudKit.ButtonGreen, 28f);
     }
