@@ -295,7 +295,9 @@ public class MainMenu : Behaviour
         BuyGun_Screen.SetActive(true);
         guns[0].SetActive(false);
         guns[1].SetActive(false);
-        if (BuyOffer != null) BuyOffer.Text = Offer(RiflePrice);
+        if (BuyOffer != null)
+            BuyOffer.Text = string.Create(CultureInfo.InvariantCulture,
+                $"The {Marksmanship.Rifle.Numbered(GunCounter).Name}, {Marksmanship.Rifle.Numbered(GunCounter).MuzzleVelocity:0} m/s.\n{Offer(RiflePrice)}");
     }
 
     internal void Buy()

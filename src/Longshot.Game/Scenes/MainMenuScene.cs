@@ -192,7 +192,7 @@ public static class MainMenuScene
 
         // Purchase confirmation.
         SceneObject buy = Dialog(weapon, "BuyGun_Screen", "BUY THIS RIFLE?", new Vector2(520, 300), out SceneObject buyBox);
-        menu.BuyOffer = Widgets.Label(buyBox, "Price", "It costs 5000 cash.", Anchor.Center, new Vector2(0, -20), new Vector2(460, 40), 24, Muted, TextAlign.Center);
+        menu.BuyOffer = Widgets.Label(buyBox, "Price", "It costs 5000 cash.", Anchor.Center, new Vector2(0, -16), new Vector2(460, 70), 24, Muted, TextAlign.Center);
         Button(buyBox, "buy", "BUY", menu.OnButton_Click, Anchor.Bottom, new Vector2(-110, -60), new Vector2(190, 66), Good, 28);
         Button(buyBox, "cancel", "CANCEL", menu.OnButton_Click, Anchor.Bottom, new Vector2(110, -60), new Vector2(190, 66), SlateLight, 26);
         buy.SetActive(false);
