@@ -42,7 +42,7 @@ public static class MenuRecords
     /// <summary>The panel's foot: a mission picked with the arrows, its best run on the preset shown, and WATCH REPLAY.</summary>
     private static void BuildBestRow(Scene s, SceneObject card, CareerBoard board)
     {
-        const float y = 452f;
+        const float y = 476f;
         var line = HudKit.Widgets.Add<Panel>(card, "Best row", Anchor.TopLeft, new Vector2(40, y), new Vector2(560, 88));
         line.Colour = new Color(255, 255, 255, 14);
         line.CornerRadius = 10f;
@@ -63,16 +63,16 @@ public static class MenuRecords
     /// <summary>The career button in the home screen's row of round buttons, and the panel it opens.</summary>
     public static SceneObject BuildCareer(Scene s, SceneObject home, SceneObject root, Vector2 buttonAt)
     {
-        (SceneObject panel, SceneObject card) = HudKit.Screen(s, root, "career_panel", new Vector2(640, 650), dim: 0.7f);
+        (SceneObject panel, SceneObject card) = HudKit.Screen(s, root, "career_panel", new Vector2(640, 672), dim: 0.7f);
         TextLabel heading = HudKit.Label(s, card, "Heading", CareerBoard.Title, Anchor.Top, new Vector2(0, 30), new Vector2(560, 50), 36,
             HudKit.Accent, bold: true);
         var board = card.AddComponent<CareerBoard>();
         board.Heading = heading;
-        string[] captions = ["Missions cleared", "Shots fired", "Hits", "Head-shot rate", "Cash earned", "Time played", "Challenges met"];
+        string[] captions = ["Missions cleared", "Shots fired", "Hits", "Head-shot rate", "Cash earned", "Time played", "Challenges met", "Tries"];
         var values = new TextLabel[captions.Length];
         for (int i = 0; i < captions.Length; i++)
         {
-            float y = 106 + i * 48;
+            float y = 100 + i * 46;
             HudKit.Label(s, card, "Caption" + i, captions[i], Anchor.TopLeft, new Vector2(60, y), new Vector2(300, 44), 26, align: TextAlign.Left);
             values[i] = HudKit.Label(s, card, "Value" + i, "0", Anchor.TopRight, new Vector2(-60, y), new Vector2(240, 44), 28, HudKit.Accent,
                 TextAlign.Right, bold: true);
@@ -84,6 +84,7 @@ public static class MenuRecords
         board.CashEarned = values[4];
         board.TimePlayed = values[5];
         board.Challenges = values[6];
+        board.Tries = values[7];
         BuildBestRow(s, card, board);
         // Each preset keeps its own records: this steps the panel through them.
         Button preset = HudKit.Button(s, card, "career_preset", "PRESET", "career_preset", Anchor.BottomLeft, new Vector2(24, -28),
