@@ -93,6 +93,7 @@ public class ReplayPlayerTests
         // By the scrub line, as a player drags it, and by the player's own call.
         game.Host.Press(ReplayBarScene.PauseCommand);
         game.Host.DragSlider(ReplayBarScene.ScrubName, targets[0]);
+        Assert.True(game.Host.RunUntil(() => !player.Seeking, 60f), "the seek did not end");
         Assert.Equal(targets[0], player.Played);
         Assert.Equal(straight[targets[0]], StateHash.Of(player.ReplayEngine!));
         foreach (int f in targets[1..])
@@ -143,6 +144,7 @@ public class ReplayPlayerTests
         Assert.Contains("HUD OFF", game.Host.LabelTexts());
         game.Host.Input.Tap(Key.Right);
         game.Host.Step();
+        Assert.True(game.Host.RunUntil(() => !player.Seeking, 60f), "the seek did not end");
         Assert.InRange(player.Seconds, ReplayBar.SeekStep - 0.1f, ReplayBar.SeekStep + 0.5f);
     }
 
