@@ -38,7 +38,7 @@ public class ChallengeMarks : Behaviour
         int index = Index < 0 ? MissionTable.PlayingIndex : Index;
         MissionModule module = MissionTable.For(index);
         var records = new MissionRecords(Store, Log);
-        Shown = FromRun ? MissionRun.ChallengesMet : records.ChallengesMet(index);
+        Shown = FromRun ? Scene.MissionRun.ChallengesMet : records.ChallengesMet(index);
         IReadOnlyList<MissionChallenge> challenges = module.Challenges;
         for (int i = 0; i < Marks.Count && i < challenges.Count; i++)
         {

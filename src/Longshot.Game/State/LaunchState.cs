@@ -25,7 +25,6 @@ public static class LaunchState
         Level_Spawner.BodyShot_counter = 0;
         Mission_Objectives.isGame_update_function_start = false;
         MissionSetup.Reset();
-        MissionRun.Reset();
 
         headshot.HeadShot_Score = 0;
         headshot.runcivilian = false;
