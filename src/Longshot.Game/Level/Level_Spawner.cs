@@ -182,14 +182,14 @@ public class Level_Spawner : Behaviour
     {
         try
         {
-            if (MissionSetup.BuildError(Index) is Exception built) throw new InvalidOperationException("its place failed to build", built);
+            if (Engine.MissionSetup.BuildError(Index) is Exception built) throw new InvalidOperationException("its place failed to build", built);
             SetUp();
-            MissionSetup.Started();
+            Engine.MissionSetup.Started();
         }
         catch (Exception e)
         {
             setUpFailed = true;
-            MissionSetup.Abandon(Engine, Index, e);
+            Engine.MissionSetup.Abandon(Engine, Index, e);
         }
     }
 

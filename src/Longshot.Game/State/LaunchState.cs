@@ -24,7 +24,6 @@ public static class LaunchState
         Level_Spawner.is_level_clear = false;
         Level_Spawner.BodyShot_counter = 0;
         Mission_Objectives.isGame_update_function_start = false;
-        MissionSetup.Reset();
 
         headshot.HeadShot_Score = 0;
         headshot.runcivilian = false;
