@@ -44,8 +44,6 @@ public static class LaunchState
 
         MainMenu.Game_isSound = false;
         MainMenu.GunCounter = 0;
-        MainMenu.GunRead = false;
-        SpinWheel.paid_cash = false;
         IntegrationDailyRewards.add_coin = false;
         AutoRotation.z = 0;
 

@@ -41,8 +41,6 @@ public class LaunchStateTests
         (typeof(BulletScript), nameof(BulletScript.speed), 1000f),
         (typeof(MainMenu), nameof(MainMenu.Game_isSound), false),
         (typeof(MainMenu), nameof(MainMenu.GunCounter), 0),
-        (typeof(MainMenu), nameof(MainMenu.GunRead), false),
-        (typeof(SpinWheel), nameof(SpinWheel.paid_cash), false),
         (typeof(IntegrationDailyRewards), nameof(IntegrationDailyRewards.add_coin), false),
         (typeof(AutoRotation), nameof(AutoRotation.z), 0),
         (typeof(GoogleAdMobController), nameof(GoogleAdMobController.instance), null),
