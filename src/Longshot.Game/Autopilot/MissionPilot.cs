@@ -210,10 +210,7 @@ public sealed class MissionPilot
     {
         if (human == null || MainCamera?.GetComponentInParent<LookController>() is not LookController look) return;
         sweep ??= PlanSweep(look);
-        Slider zoom = Controller.sl2;
-        float step = 60f * engine.Clock.UnscaledDeltaTime;
-        if (MathF.Abs(zoom.Value - sweep.Zoom) > 0.01f)
-            PilotActions.Slide(engine, zoom, zoom.Value < sweep.Zoom ? MathF.Min(sweep.Zoom, zoom.Value + step) : MathF.Max(sweep.Zoom, zoom.Value - step));
+        SlideToward(sweep.Zoom);
         Vector2 toward = sweep.Toward(look.Yaw, look.Pitch, engine.Clock.UnscaledDeltaTime);
         TurnTo(look, toward.X, toward.Y, Turn(90f));
     }
@@ -255,6 +252,15 @@ public sealed class MissionPilot
         return Math.Clamp(60f - fov, ScopeZoom, Controller.sl2.MaxValue);
     }
 
+    /// <summary>Moves the zoom slider toward a value as a thumb would, 60 a second.</summary>
+    private void SlideToward(float wanted)
+    {
+        Slider zoom = Controller.sl2;
+        if (MathF.Abs(zoom.Value - wanted) < 0.01f) return;
+        float step = 60f * engine.Clock.UnscaledDeltaTime;
+        PilotActions.Slide(engine, zoom, zoom.Value < wanted ? MathF.Min(wanted, zoom.Value + step) : MathF.Max(wanted, zoom.Value - step));
+    }
+
     /// <summary>This many degrees a second, for this frame; never faster than a hand at a person's pace.</summary>
     private float Turn(float degreesPerSecond) =>
         MathF.Min(degreesPerSecond, human?.TurnDegreesPerSecond ?? float.PositiveInfinity) * engine.Clock.UnscaledDeltaTime;
@@ -266,12 +272,10 @@ public sealed class MissionPilot
             Enter(PilotPhase.Acquire);
             return;
         }
-        Slider zoom = Controller.sl2;
-        float step = 60f * engine.Clock.UnscaledDeltaTime;
         float wanted = AimZoom(target);
-        PilotActions.Slide(engine, zoom, zoom.Value < wanted ? MathF.Min(wanted, zoom.Value + step) : MathF.Max(wanted, zoom.Value - step));
+        SlideToward(wanted);
         TurnToward(Lead(target), Turn(90f));
-        if (MathF.Abs(zoom.Value - wanted) < 0.01f)
+        if (MathF.Abs(Controller.sl2.Value - wanted) < 0.01f)
         {
             settledSeconds = 0f;
             Enter(PilotPhase.Aim);
