@@ -20,6 +20,7 @@ internal sealed class ViewSweep
     private int next;
     private int step = 1;
     private float dwelt;
+    private Vector2 last = new(float.NaN, float.NaN);
 
     private ViewSweep(float zoom) => Zoom = zoom;
 
@@ -99,7 +100,10 @@ internal sealed class ViewSweep
     public Vector2 Toward(float yaw, float pitch, float seconds)
     {
         Vector2 stop = stops[next];
-        if (MathF.Abs(MathUtil.Wrap180(stop.X - yaw)) >= 0.25f || MathF.Abs(stop.Y - pitch) >= 0.25f) return stop;
+        // A look past the view's limits is as near as the view gets to it.
+        bool still = MathF.Abs(MathUtil.Wrap180(yaw - last.X)) < 0.01f && MathF.Abs(pitch - last.Y) < 0.01f;
+        last = new Vector2(yaw, pitch);
+        if (!still && (MathF.Abs(MathUtil.Wrap180(stop.X - yaw)) >= 0.25f || MathF.Abs(stop.Y - pitch) >= 0.25f)) return stop;
         dwelt += seconds;
         if (dwelt < DwellSeconds || stops.Count == 1) return stop;
         dwelt = 0f;
