@@ -295,11 +295,16 @@ public sealed class CommandLine
                      ("fire", $"{Key(BoundAction.Fire)}, the fire button, or the left button in MOUSE LOOK; gamepad right trigger"),
                      ("pause", $"{Key(BoundAction.Pause)} or the pause button; gamepad Start"),
                      ("skip the kill cam", "a click or any key; gamepad A"),
+                     ("restart the mission", $"{Key(BoundAction.Restart)}, from the view or the pause panel"),
+                     ("hold breath", $"{Key(BoundAction.HoldBreath)} (MARKSMAN, EXPERT, CUSTOM); gamepad X"),
+                     ("sight's zero", $"{SettingsPanel.KeyName(Platform.Input.Key.Up)} and {SettingsPanel.KeyName(Platform.Input.Key.Down)}, 100 m a step (EXPERT, CUSTOM); gamepad cross up and down"),
+                     ("mark a person", $"{SettingsPanel.KeyName(Spotter.MarkKey)} or the middle button, {SettingsPanel.KeyName(Spotter.NextKey)} turns to the next mark (not on CLASSIC)"),
+                     ("challenges", $"{Key(BoundAction.Challenges)} shows or hides them in a mission"),
                      ("full screen", Key(BoundAction.FullScreen)),
                      ("screenshot", $"{Key(BoundAction.Screenshot)} (with --screenshot-dir)"),
                      ("frame-rate overlay", Key(BoundAction.FrameOverlay)),
                  })
-            output.WriteLine($"  {action,-20}{how}");
+            output.WriteLine($"  {action,-22}{how}");
         output.WriteLine();
         output.WriteLine($"Data folder (the save and the log): {DataFolder.Default()}, or the one given with --data-dir");
     }

@@ -145,7 +145,7 @@ public sealed class DemoRun
         {
             // The game left the mission by itself, without a clear or a failure screen: most likely its set-up
             // failed and the game went back to the level selection. That is an error of the game, not a failure.
-            string what = MissionSetup.LastError is string error ? $"set-up failed: {error}" : $"the game left the mission for {scene.Name}";
+            string what = engine.MissionSetup.LastError is string error ? $"set-up failed: {error}" : $"the game left the mission for {scene.Name}";
             End(MissionOutcome.Error(CurrentNumber, what), MissionExit.AnyWayOut);
             return;
         }
