@@ -100,8 +100,9 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log, st
             if (shot == null && options.ScreenshotDir != null && (options.Frames is int last ? frame == last : shown.Input.GetKeyDown(keys.KeyFor(BoundAction.Screenshot))))
                 shot = $"frame{frame:D4}";
             bool wasIdle = idle.Idle;
-            int idleRate = mayIdle ? engine.Scene!.RenderSettings.IdleDrawRate : 0;
-            bool draw = idle.Draw(!engine.Input.Untouched, idleRate, switched || shot != null, seconds);
+            // A replay shown over the menu (the career panel's, the menu's own show) is watched: every frame is drawn.
+            int idleRate = mayIdle && engine.Guest == null ? engine.Scene!.RenderSettings.IdleDrawRate : 0;
+            bool draw = idle.Draw(!shown.Input.Untouched, idleRate, switched || shot != null, seconds);
             // Raylib keeps the pace of the frames it draws only: while idle the window keeps it, on a schedule of its
             // own so that the frames it draws cost no pace, and it sleeps rather than spins.
             long budget = (long)(display.FrameBudget() * Stopwatch.Frequency);

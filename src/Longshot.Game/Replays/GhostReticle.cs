@@ -74,10 +74,10 @@ public sealed class GhostReticle : Behaviour
         if (Clock.UnscaledTime > lineUntil) Say("", 0f);
         if (track == null) return;
         PlaceReticle();
-        IReadOnlyList<ScoreKill> kills = MissionRun.Kills;
-        if (kills.Count <= answered || MissionRun.StartTime < 0) return;
+        IReadOnlyList<ScoreKill> kills = Scene.MissionRun.Kills;
+        if (kills.Count <= answered || Scene.MissionRun.StartTime < 0) return;
         answered = kills.Count;
-        float mine = (float)(kills[answered - 1].ShotTime - MissionRun.StartTime);
+        float mine = (float)(kills[answered - 1].ShotTime - Scene.MissionRun.StartTime);
         string line = Ordinal(answered) + " kill " + Seconds(mine);
         if (answered <= track.Kills.Count)
         {
@@ -90,7 +90,7 @@ public sealed class GhostReticle : Behaviour
     private void PlaceReticle()
     {
         Camera? camera = Camera.MainOf(Scene);
-        Vector3? aim = MissionRun.StartTime < 0 ? null : track!.AimAt((float)(Clock.TimeAsDouble - MissionRun.StartTime));
+        Vector3? aim = Scene.MissionRun.StartTime < 0 ? null : track!.AimAt((float)(Clock.TimeAsDouble - Scene.MissionRun.StartTime));
         if (camera == null || aim is not Vector3 forward)
         {
             Reticle.Enabled = false;

@@ -43,12 +43,13 @@ public sealed class GhostTrack
             while (playback.Next() is float d)
             {
                 engine.Frame(d);
-                if (MissionRun.StartTime < 0 || engine.Scene is not Scene scene || Camera.MainOf(scene) is not Camera camera) continue;
-                times.Add((float)(engine.Clock.TimeAsDouble - MissionRun.StartTime));
+                if (engine.Scene is not Scene scene || scene.MissionRun.StartTime < 0 || Camera.MainOf(scene) is not Camera camera) continue;
+                times.Add((float)(engine.Clock.TimeAsDouble - scene.MissionRun.StartTime));
                 aims.Add(camera.Transform.Forward);
             }
-            // Read before the playback puts the game's statics back.
-            kills = [.. MissionRun.Kills.Select(k => (float)(k.ShotTime - MissionRun.StartTime))];
+            // Read while the run's scene still stands.
+            MissionRun? counts = engine.Scene?.MissionRun;
+            kills = counts == null ? [] : [.. counts.Kills.Select(k => (float)(k.ShotTime - counts.StartTime))];
         }
         return new GhostTrack([.. times], [.. aims], kills);
     }

@@ -24,11 +24,11 @@ public class GhostTests
         {
             pilot.Tick();
             game.Host.Step();
-            if (MissionRun.StartTime >= 0 && Camera.MainOf(game.Host.Scene) is Camera c)
-                aimed.Add(((float)(game.Host.Clock.TimeAsDouble - MissionRun.StartTime), c.Transform.Forward));
+            if (game.Host.Scene.MissionRun.StartTime >= 0 && Camera.MainOf(game.Host.Scene) is Camera c)
+                aimed.Add(((float)(game.Host.Clock.TimeAsDouble - game.Host.Scene.MissionRun.StartTime), c.Transform.Forward));
         }
         Assert.True(pilot.Outcome!.Cleared);
-        float firstKill = (float)(MissionRun.Kills[0].ShotTime - MissionRun.StartTime);
+        float firstKill = (float)(game.Host.Scene.MissionRun.Kills[0].ShotTime - game.Host.Scene.MissionRun.StartTime);
         game.Host.Store.SetInt(PlayerSettings.GhostKey.Key, 1);
         Assert.True(game.Host.RunUntil(() => game.Host.PressableButtons().Contains("replay"), 30f));
         Assert.True(PilotActions.Press(game.Host.Engine, game.Host.Scene, "replay"));
@@ -41,7 +41,7 @@ public class GhostTests
         game.Host.Step();
         GhostReticle ghost = game.Host.Scene.FindIncludingInactive(GhostReticle.GroupName)!.GetComponent<GhostReticle>()!;
         Assert.NotNull(ghost.Track);
-        Assert.Empty(MissionRun.Kills);
+        Assert.Empty(game.Host.Scene.MissionRun.Kills);
         Assert.Equal(cash, game.Host.Store.GetInt(SettingKeys.TotalCash));
         Assert.Equal(shelved, Directory.GetFiles(game.Shelf.Folder).Order());
         Assert.Equal(best, File.ReadAllBytes(game.Shelf.BestPath(mission, Longshot.Game.Marksmanship.Difficulty.Classic)));
@@ -53,18 +53,18 @@ public class GhostTests
         var seen = new List<Vector2>();
         float end = aimed[^1].T;
         LookController look = Camera.MainOf(game.Host.Scene)!.GameObject.GetComponentInParent<LookController>()!;
-        for (int frame = 0; frame < 60 * 60 && (game.Host.Clock.TimeAsDouble - MissionRun.StartTime < end - 0.5 || MissionRun.StartTime < 0); frame++)
+        for (int frame = 0; frame < 60 * 60 && (game.Host.Clock.TimeAsDouble - game.Host.Scene.MissionRun.StartTime < end - 0.5 || game.Host.Scene.MissionRun.StartTime < 0); frame++)
         {
-            if (MissionRun.StartTime >= 0)
+            if (game.Host.Scene.MissionRun.StartTime >= 0)
             {
-                float late = (float)(game.Host.Clock.TimeAsDouble - MissionRun.StartTime) - 0.4f;
+                float late = (float)(game.Host.Clock.TimeAsDouble - game.Host.Scene.MissionRun.StartTime) - 0.4f;
                 Vector3 f = aimed.LastOrDefault(a => a.T <= late, aimed[0]).Forward;
                 PilotActions.Look(game.Host.Engine, look, MathF.Atan2(f.X, f.Z) * MathUtil.Rad2Deg,
                     MathF.Atan2(f.Y, MathF.Sqrt(f.X * f.X + f.Z * f.Z)) * MathUtil.Rad2Deg);
             }
             game.Host.Step();
-            if (MissionRun.StartTime < 0 || ghost.ReticleAt is not Vector2 at) continue;
-            float t = (float)(game.Host.Clock.TimeAsDouble - MissionRun.StartTime);
+            if (game.Host.Scene.MissionRun.StartTime < 0 || ghost.ReticleAt is not Vector2 at) continue;
+            float t = (float)(game.Host.Clock.TimeAsDouble - game.Host.Scene.MissionRun.StartTime);
             Vector3 forward = aimed.Last(a => a.T <= t).Forward;
             Camera camera = Camera.MainOf(game.Host.Scene)!;
             Vector3 v = camera.WorldToViewportPoint(camera.Transform.Position + forward * 500f);
@@ -73,7 +73,7 @@ public class GhostTests
             Assert.True(Vector2.Distance(expected, at) < 3f, $"at {t:F2} s the ghost stood at {at}, the best run aimed at {expected}");
             seen.Add(at);
         }
-        Assert.True(seen.Count > 60, $"the ghost showed in {seen.Count} frames; best run {aimed.Count} aims to {end:F1} s, from {aimed[0].T:F2}; now {game.Host.Clock.TimeAsDouble - MissionRun.StartTime:F1} s, {ghost.Track!.Samples} samples");
+        Assert.True(seen.Count > 60, $"the ghost showed in {seen.Count} frames; best run {aimed.Count} aims to {end:F1} s, from {aimed[0].T:F2}; now {game.Host.Clock.TimeAsDouble - game.Host.Scene.MissionRun.StartTime:F1} s, {ghost.Track!.Samples} samples");
         float moved = seen.Max(p => Vector2.Distance(p, seen[0]));
         Assert.True(moved > 40f, $"the ghost moved {moved:F0} units over the run: it does not follow the aim");
 
