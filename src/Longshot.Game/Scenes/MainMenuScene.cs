@@ -57,8 +57,6 @@ public static class MainMenuScene
 
         MenuBackdrop.Build(s, menu);
         MenuClouds.Build(s);
-        // Left alone, the home screen moves only its turntable and clouds: ten pictures a second show them.
-        s.RenderSettings.IdleDrawRate = 10;
 
         BuildHome(s, root, menu);
         BuildRifleScreen(s, root, menu);
@@ -73,6 +71,7 @@ public static class MainMenuScene
         BuildSettings(s, overlay, menu);
         SceneObject fadeCanvas = UiCanvas.Create(s, "FadeCanvas", sortOrder: 20).GameObject;
         menu.FadeImage = Fade(s, fadeCanvas);
+        WatchIdle(s, menu);
 
         var click = s.Create("Button_Sound").AddComponent<AudioSource>();
         click.Clip = SoundLibrary.UiClick;
@@ -440,6 +439,21 @@ public static class MainMenuScene
         back.Shape = ImageShape.Circle;
         Arrow(back.GameObject, 180f);
         menu.back_btn = back.GameObject;
+    }
+
+    /// <summary>Left alone, the home screen moves only its turntable and clouds; any panel over it moves more.</summary>
+    private static void WatchIdle(Scene s, MainMenu menu)
+    {
+        var idle = menu.GameObject.AddComponent<MenuIdleRate>();
+        idle.Home = menu.Mainmenu;
+        SceneObject?[] overlays =
+        [
+            menu.shop, menu.settings, menu.LevelSelection, menu.weapon, menu.BuyGun_Screen, menu.Watch_video_Screen,
+            menu.quit_dialog, menu.daily_reward, menu.FadeImage, menu.Upgrade_Screen,
+            s.FindIncludingInactive(SpinWheelSlot), s.FindIncludingInactive("LoadingObj"),
+        ];
+        foreach (SceneObject? o in overlays)
+            if (o is not null) idle.Overlays.Add(o);
     }
 
     /// <summary>Where the daily reward, the prize wheel and the advertising controller go.</summary>
