@@ -90,16 +90,19 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log, st
             lastStart = frameStart;
             engine.Frame(Driver?.FrameSeconds(seconds) ?? seconds);
             bool switched = !ReferenceEquals(before, engine.Scene);
-            if (engine.Input.GetKeyDown(keys.KeyFor(BoundAction.FullScreen))) Raylib.ToggleBorderlessWindowed();
-            Capture(engine.Input.CaptureWanted);
+            // A replay's player takes the game's place: its keys are the ones pressed now, and it wants the pointer free.
+            Engine shown = engine.Guest?.Engine ?? engine;
+            if (shown.Input.GetKeyDown(keys.KeyFor(BoundAction.FullScreen))) Raylib.ToggleBorderlessWindowed();
+            Capture(engine.Guest == null && engine.Input.CaptureWanted);
             display.Apply();
             frame++;
             string? shot = Driver?.TakeScreenshot();
-            if (shot == null && options.ScreenshotDir != null && (options.Frames is int last ? frame == last : engine.Input.GetKeyDown(keys.KeyFor(BoundAction.Screenshot))))
+            if (shot == null && options.ScreenshotDir != null && (options.Frames is int last ? frame == last : shown.Input.GetKeyDown(keys.KeyFor(BoundAction.Screenshot))))
                 shot = $"frame{frame:D4}";
             bool wasIdle = idle.Idle;
-            int idleRate = mayIdle ? engine.Scene!.RenderSettings.IdleDrawRate : 0;
-            bool draw = idle.Draw(!engine.Input.Untouched, idleRate, switched || shot != null, seconds);
+            // A replay shown over the menu (the career panel's, the menu's own show) is watched: every frame is drawn.
+            int idleRate = mayIdle && engine.Guest == null ? engine.Scene!.RenderSettings.IdleDrawRate : 0;
+            bool draw = idle.Draw(!shown.Input.Untouched, idleRate, switched || shot != null, seconds);
             // Raylib keeps the pace of the frames it draws only: while idle the window keeps it, on a schedule of its
             // own so that the frames it draws cost no pace, and it sleeps rather than spins.
             long budget = (long)(display.FrameBudget() * Stopwatch.Frequency);
@@ -194,8 +197,11 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log, st
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Background);
-        Scene scene = engine.Scene!;
-        Platform.Ui.ScreenRect? opening = ui.Prepare(scene);
+        // A guest (a replay's player) shows its run's scene, its HUD if wanted, then its own controls over them.
+        IEngineGuest? guest = engine.Guest;
+        Scene scene = guest == null ? engine.Scene! : guest.Shown ?? guest.Engine.Scene!;
+        bool sceneUi = guest == null || guest.ShownUi;
+        Platform.Ui.ScreenRect? opening = sceneUi ? ui.Prepare(scene) : null;
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         // Under an opaque cover over the whole window there is no view to draw.
         if (opening is not { Width: <= 0f })
@@ -206,9 +212,16 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log, st
             Rlgl.DrawRenderBatchActive();
             Screenshot.Save(options.ScreenshotDir!, screenshot + "-scene.png", log);
         }
-        portraits.Render(scene, scenes, new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-        ui.Portrait ??= portraits.For;
-        ui.Draw(scene);
+        if (sceneUi)
+        {
+            portraits.Render(scene, scenes, new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            ui.Portrait ??= portraits.For;
+            ui.Draw(scene);
+        }
+        if (guest?.Engine.Scene is Scene controls && !ReferenceEquals(controls, scene))
+        {
+            ui.Draw(controls);
+        }
         if (screenshot != null)
         {
             Rlgl.DrawRenderBatchActive();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Game.Level;
+using Longshot.Game.Replays;
 using Longshot.Game.State;
 using Longshot.Game.Weapon;
 using Longshot.Platform.Animation;
@@ -465,6 +466,7 @@ public sealed class GamePlayHud
         Button rank = HudKit.Button(scene, clearButtons, "Rank button", "RANK", RankCommand, Anchor.Bottom, new Vector2(125f, -24f),
             new Vector2(230f, 52f), new Color(110, 70, 150), 22f);
         rank.Bind(() => RankPanel.SetActive(true));
+        WatchButton(clearButtons, Anchor.Bottom, new Vector2(375f, -24f), new Vector2(230f, 52f));
         clearButtons.SetActive(false);
     }
 
@@ -504,7 +506,7 @@ public sealed class GamePlayHud
 
     private void BuildFailScreen(SceneObject canvas)
     {
-        (SceneObject screen, SceneObject card) = HudKit.Screen(scene, canvas, "Failed", new Vector2(680f, 380f));
+        (SceneObject screen, SceneObject card) = HudKit.Screen(scene, canvas, "Failed", new Vector2(680f, 440f));
         FailScreen = screen;
         HudKit.AddSound(screen, GamePlaySounds.FailTone);
         TextLabel failTitle = HudKit.Label(scene, card, "Failed title", "MISSION FAILED", Anchor.Top, new Vector2(0f, 26f), new Vector2(600f, 50f), 42f,
@@ -513,6 +515,17 @@ public sealed class GamePlayHud
         FailText = HudKit.Label(scene, card, "Level_fail_text", ShotDownText, Anchor.Center, new Vector2(0f, -20f), new Vector2(600f, 90f), 32f);
         MenuButtons.Add(HudKit.Button(scene, card, "Replay button", "RETRY", "replay", Anchor.Bottom, new Vector2(130f, -36f), ButtonSize, HudKit.ButtonGreen));
         MenuButtons.Add(HudKit.Button(scene, card, "Menu button", "MENU", "menu", Anchor.Bottom, new Vector2(-130f, -36f), ButtonSize, HudKit.ButtonBlue));
+        WatchButton(card, Anchor.Bottom, new Vector2(0f, -112f), new Vector2(260f, 48f));
+    }
+
+    public const string WatchReplayCommand = "watch_replay";
+
+    /// <summary>WATCH REPLAY: the run just played, in the replay player, from the start.</summary>
+    private void WatchButton(SceneObject parent, Vector2 anchor, Vector2 at, Vector2 size)
+    {
+        Engine engine = scene.Engine;
+        HudKit.Button(scene, parent, "Watch replay button", "WATCH REPLAY", WatchReplayCommand, anchor, at, size, new Color(150, 52, 64), 22f)
+            .Bind(() => ReplayPlayer.WatchRunSoFar(engine));
     }
 
     private void BuildPauseScreen(SceneObject canvas)

@@ -49,6 +49,7 @@ public static class MainMenuScene
     public static void Build(Scene s, IReadOnlyList<MissionModule> missions)
     {
         var menu = s.Create("MainMenu").AddComponent<MainMenu>();
+        menu.GameObject.AddComponent<AttractMode>().Menu = menu;
         SceneObject root = UiCanvas.Create(s, "MenuCanvas").GameObject;
         var vignette = root.AddComponent<Image>();
         vignette.Shape = ImageShape.Vignette;
