@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Longshot.Desktop.Rendering;
 using Longshot.Desktop.Ui;
+using Longshot.Game.Replays;
 using Longshot.Game.State;
 using Longshot.Platform.Core;
 using Longshot.Platform.Input;
@@ -33,6 +34,13 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log, st
     /// <summary>A stop asked by a signal ends the loop as a quit does.</summary>
     public StopSignals? Stop { get; init; }
 
+    /// <summary>The final shot being watched again (WATCH SHOT), on an engine of its own; null while the game plays.</summary>
+    private ShotReplay? watch;
+
+    private DirectorScreen? director;
+
+    private DirectorScreen Director => director ??= new DirectorScreen(log, dataDir);
+
     public int Run(string firstScene)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -63,8 +71,11 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log, st
             // The textures are on the card by now: their painted pixels go before the first frame adds its own.
             SettleMemory();
             code = options.Bench ? Bench(scenes, ui) : Loop(scenes, ui);
+            // A shot being watched puts the game's statics back before the game's scene has its last moments.
+            CloseWatch();
             // The scene's last moments run as on any unload: a mission left open still counts in the records.
             engine.Shutdown();
+            director?.Dispose();
         }
         Raylib.CloseWindow();
         return code;
@@ -76,10 +87,19 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log, st
         bool quit = false;
         while (!quit && Stop is not { Requested: true } && !Raylib.WindowShouldClose() && engine.Platform is not DesktopPlatform { QuitRequested: true })
         {
-            Driver?.BeforeFrame();
+            if (watch != null)
+            {
+                WatchFrame(scenes, ui);
+                continue;
+            }
+            DirectorCut? cut = Driver?.Director;
+            if (cut != null) cut.Control(Director.Read(), Raylib.GetFrameTime());
+            bool runs = cut?.TakeFrame() ?? true;
+            if (runs) Driver?.BeforeFrame();
             Scene? before = engine.Scene;
             long frameStart = Stopwatch.GetTimestamp();
-            engine.Frame(Driver?.FrameSeconds(Raylib.GetFrameTime()) ?? Raylib.GetFrameTime());
+            if (runs) engine.Frame(Driver?.FrameSeconds(Raylib.GetFrameTime()) ?? Raylib.GetFrameTime());
+            cut?.Filmed();
             bool switched = !ReferenceEquals(before, engine.Scene);
             if (engine.Input.GetKeyDown(keys.KeyFor(BoundAction.FullScreen))) Raylib.ToggleBorderlessWindowed();
             Capture(engine.Input.CaptureWanted);
@@ -88,7 +108,13 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log, st
             string? shot = Driver?.TakeScreenshot();
             if (shot == null && options.ScreenshotDir != null && (options.Frames is int last ? frame == last : engine.Input.GetKeyDown(keys.KeyFor(BoundAction.Screenshot))))
                 shot = $"frame{frame:D4}";
-            DrawFrame(scenes, ui, options.ScreenshotDir != null ? shot : null);
+            if (cut is { Live: true })
+            {
+                Director.Serve(cut, scenes, engine.Scene!);
+                DrawFrame(scenes, ui, options.ScreenshotDir != null ? shot : null, engine.Scene!, cut, "ESC  LEAVE THE REPLAY");
+            }
+            else DrawFrame(scenes, ui, options.ScreenshotDir != null ? shot : null);
+            if (engine.FindService<ReplayDesk>()?.Serve(engine) is ShotRequest request) OpenWatch(request, scenes, ui);
             // A frame of a scene change is no verdict on the view's size.
             if (!switched && keys.On(PlayerSettings.RenderScaleAutoKey)) autoScale.Observe(Raylib.GetFrameTime(), display.FrameBudget());
             if (frame == 1)
@@ -106,6 +132,47 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log, st
         }
         ReportMemory();
         return 0;
+    }
+
+    private const string LeaveWatch = "ENTER / ESC  BACK TO THE RESULTS";
+
+    /// <summary>WATCH SHOT: the run so far played headless up to the shot (a frame saying so shown meanwhile), then watched.</summary>
+    private void OpenWatch(ShotRequest request, SceneRenderer scenes, UiRenderer ui)
+    {
+        Capture(false);
+        Raylib.BeginDrawing();
+        Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), new Color(0, 0, 0, 150));
+        Raylib.EndDrawing();
+        long start = Stopwatch.GetTimestamp();
+        watch = new ShotReplay(request, engine.Scenes, log);
+        watch.Seek();
+        Director.Read();
+        log.Write($"watch shot: mission {request.Run.Mission} played up to its final shot in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:F0} ms; the run filmed it from {request.FirstRig?.ToString() ?? "no rig"}");
+    }
+
+    private void WatchFrame(SceneRenderer scenes, UiRenderer ui)
+    {
+        ShotReplay w = watch!;
+        InputState keys = Director.Read();
+        bool leave = keys.GetKeyDown(Key.Escape) || keys.GetKeyDown(Key.Enter);
+        w.Tick(keys, Raylib.GetFrameTime(), leave);
+        if (w.Finished)
+        {
+            CloseWatch();
+            return;
+        }
+        Scene scene = w.Engine.Scene!;
+        Director.Serve(w.Director, scenes, scene);
+        DrawFrame(scenes, ui, null, scene, w.Director, LeaveWatch);
+    }
+
+    private void CloseWatch()
+    {
+        if (watch == null) return;
+        if (watch.Problem is string problem) log.Write($"watch shot: {problem}");
+        watch.Dispose();
+        watch = null;
+        engine.MakeCurrent();
     }
 
     private bool captured;
@@ -155,25 +222,33 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log, st
     /// One picture: the 3D view, then the UI. A screenshot saves both the view alone ("-scene") and with its UI,
     /// read back before the frame is shown.
     /// </summary>
-    private void DrawFrame(SceneRenderer scenes, UiRenderer ui, string? screenshot)
+    private void DrawFrame(SceneRenderer scenes, UiRenderer ui, string? screenshot) => DrawFrame(scenes, ui, screenshot, engine.Scene!, null, null);
+
+    /// <param name="cut">The director's cut filming the scene: its camera, its HUD switch and its strip of keys.</param>
+    private void DrawFrame(SceneRenderer scenes, UiRenderer ui, string? screenshot, Scene scene, DirectorCut? cut, string? leave)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Background);
-        Scene scene = engine.Scene!;
-        Platform.Ui.ScreenRect? opening = ui.Prepare(scene);
+        bool hud = cut is not { HudShown: false };
+        Platform.Ui.ScreenRect? opening = hud ? ui.Prepare(scene) : null;
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        Longshot.Platform.Rendering.Camera? through = cut?.Camera;
         // Under an opaque cover over the whole window there is no view to draw.
         if (opening is not { Width: <= 0f })
             scaled.Draw(width, height, RenderScale(),
-                (w, h) => scenes.Draw(scene, w, h, ScaledScene.Scale(opening, w / (float)width)));
+                (w, h) => scenes.Draw(scene, w, h, ScaledScene.Scale(opening, w / (float)width), through));
         if (screenshot != null)
         {
             Rlgl.DrawRenderBatchActive();
             Screenshot.Save(options.ScreenshotDir!, screenshot + "-scene.png", log);
         }
-        portraits.Render(scene, scenes, new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-        ui.Portrait ??= portraits.For;
-        ui.Draw(scene);
+        if (hud)
+        {
+            portraits.Render(scene, scenes, new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            ui.Portrait ??= portraits.For;
+            ui.Draw(scene);
+        }
+        if (cut != null) Director.Draw(cut, leave ?? "");
         if (screenshot != null)
         {
             Rlgl.DrawRenderBatchActive();

@@ -13,6 +13,7 @@ public static class ReplaySession
     public static RunRecorder Record(Engine engine, string dataDir, string? recordFile, ILog log)
     {
         var recorder = new RunRecorder(engine);
+        engine.Provide(new ReplayDesk(dataDir));
         var shelf = new ReplayShelf(dataDir, log);
         var runs = new List<ReplayRun>();
         recorder.Finished += run =>

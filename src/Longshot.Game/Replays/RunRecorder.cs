@@ -86,6 +86,22 @@ public sealed class RunRecorder : IInputSource
         run = null;
     }
 
+    /// <summary>
+    /// The run as recorded up to now, ended here as if its scene ended (asked between two frames: WATCH SHOT and
+    /// EXPORT on the clear screen); null when no run is being recorded. The recording goes on.
+    /// </summary>
+    public ReplayRun? SoFar()
+    {
+        if (run == null) return null;
+        frameWriter.Flush();
+        ReplayRun copy = ReplayFile.Read(ReplayFile.Write([run])).Runs[0];
+        Conclude(engine, copy, startCash);
+        copy.Frames = frame;
+        copy.Seconds = seconds;
+        copy.FrameBytes = frames.ToArray();
+        return copy;
+    }
+
     private void Begin(string sceneName)
     {
         // A scene built without the old one ending in a frame (a test's load) ends its run here.

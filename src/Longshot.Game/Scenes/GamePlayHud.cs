@@ -443,8 +443,38 @@ public sealed class GamePlayHud
         Button rank = HudKit.Button(scene, clearButtons, "Rank button", "RANK", RankCommand, Anchor.Bottom, new Vector2(125f, -24f),
             new Vector2(230f, 52f), new Color(110, 70, 150), 22f);
         rank.Bind(() => RankPanel.SetActive(true));
+        BuildReplayButtons(clearButtons);
         clearButtons.SetActive(false);
     }
+
+    /// <summary>
+    /// WATCH SHOT and EXPORT beside the rank and rifle buttons, each with its key on it, and the line that says what
+    /// became of the ask. They are there in a replay too (the screen must be the recorded one), where they do nothing.
+    /// </summary>
+    private void BuildReplayButtons(SceneObject clearButtons)
+    {
+        Vector2 size = new(230f, 52f);
+        Button watch = HudKit.Button(scene, clearButtons, "Watch shot button", WatchShotText, WatchShotCommand, Anchor.Bottom, new Vector2(-375f, -24f),
+            size, new Color(150, 60, 60), 22f);
+        watch.Hotkey = WatchShotKey;
+        watch.Bind(() => scene.Engine.FindService<Replays.ReplayDesk>()?.AskShot());
+        HudKit.KeyCap(scene, watch.GameObject, "W");
+        Button export = HudKit.Button(scene, clearButtons, "Export button", ExportText, ExportCommand, Anchor.Bottom, new Vector2(375f, -24f),
+            size, new Color(60, 110, 120), 22f);
+        export.Hotkey = ExportKey;
+        export.Bind(() => scene.Engine.FindService<Replays.ReplayDesk>()?.AskExport());
+        HudKit.KeyCap(scene, export.GameObject, "X");
+        TextLabel notice = HudKit.Label(scene, clearButtons, "Replay notice", "", Anchor.Bottom, new Vector2(0f, -2f), new Vector2(1160f, 22f), 16f,
+            new Color(190, 200, 210));
+        notice.GameObject.AddComponent<Replays.ReplayDeskNotice>().Label = notice;
+    }
+
+    public const string WatchShotText = "WATCH SHOT";
+    public const string WatchShotCommand = "watch_shot";
+    public const Key WatchShotKey = Key.W;
+    public const string ExportText = "EXPORT";
+    public const string ExportCommand = "export";
+    public const Key ExportKey = Key.X;
 
     /// <summary>How far either column of the clear screen sits from its middle.</summary>
     private const float TallyColumn = 290f;

@@ -29,6 +29,9 @@ public sealed class Engine
     /// <summary>The engine made last: the one whose scene the layers' statics (the main camera) look at.</summary>
     public static Engine? Current { get; private set; }
 
+    /// <summary>Makes this engine the current one again (a replay watched on an engine of its own has ended).</summary>
+    public void MakeCurrent() => Current = this;
+
     public Clock Clock { get; } = new();
 
     public GameRandom Random { get; }
