@@ -153,9 +153,9 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log, st
     private void WatchFrame(SceneRenderer scenes, UiRenderer ui)
     {
         ShotReplay w = watch!;
-        InputState keys = Director.Read();
-        bool leave = keys.GetKeyDown(Key.Escape) || keys.GetKeyDown(Key.Enter);
-        w.Tick(keys, Raylib.GetFrameTime(), leave);
+        InputState hand = Director.Read();
+        bool leave = hand.GetKeyDown(Key.Escape) || hand.GetKeyDown(Key.Enter);
+        w.Tick(hand, Raylib.GetFrameTime(), leave);
         if (w.Finished)
         {
             CloseWatch();
@@ -163,8 +163,11 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log, st
         }
         Scene scene = w.Engine.Scene!;
         Director.Serve(w.Director, scenes, scene);
-        DrawFrame(scenes, ui, null, scene, w.Director, LeaveWatch);
+        string? shot = options.ScreenshotDir != null && hand.GetKeyDown(keys.KeyFor(BoundAction.Screenshot)) ? $"watch{++watchShots:D3}" : null;
+        DrawFrame(scenes, ui, shot, scene, w.Director, LeaveWatch);
     }
+
+    private int watchShots;
 
     private void CloseWatch()
     {

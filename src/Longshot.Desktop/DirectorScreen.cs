@@ -58,25 +58,24 @@ public sealed class DirectorScreen(ILog log, string? dataFolder) : IDisposable
         float lw = Measure(line, 20f * s, true);
         Text(line, new Vector2(w - pad - lw, 13f * s), 20f * s, cut.Frozen ? Accent : Ink, bold: true);
 
-        // Bottom: the keys, two to a line.
+        // Bottom: the keys, and the way back at the end of the last line.
         IReadOnlyList<string> keys = DirectorCut.KeyLines;
-        float size = 17f * s, lineHeight = 24f * s;
-        int rows = keys.Count + 1;
-        float height = rows * lineHeight + 2f * pad * 0.7f;
+        float size = 17f * s, lineHeight = 25f * s;
+        float height = keys.Count * lineHeight + pad;
         float y0 = h - height;
         Raylib.DrawRectangle(0, (int)y0, w, (int)MathF.Ceiling(height), Strip);
-        float y = y0 + pad * 0.7f;
+        float y = y0 + pad * 0.5f;
         foreach (string k in keys)
         {
             Text(k, new Vector2(pad, y), size, Dim, bold: false);
             y += lineHeight;
         }
-        Text(leave, new Vector2(pad, y), size, Ink, bold: true);
+        Text(leave, new Vector2(w - pad - Measure(leave, size, true), y - lineHeight), size, Ink, bold: true);
 
         if (cut.Notice is string notice)
         {
             float nw = Measure(notice, 18f * s, true) + 2f * pad;
-            var box = new Rectangle((w - nw) / 2f, y0 - 46f * s, nw, 36f * s);
+            var box = new Rectangle((w - nw) / 2f, y0 - 48f * s, nw, 36f * s);
             Raylib.DrawRectangleRounded(box, 0.3f, 6, Strip);
             Text(notice, new Vector2(box.X + pad, box.Y + 8f * s), 18f * s, Accent, bold: true);
         }

@@ -94,10 +94,8 @@ public sealed class DirectorCut
     /// <summary>The keys, as the overlay lists them.</summary>
     public static IReadOnlyList<string> KeyLines { get; } =
     [
-        "1-4  BESIDE · BEHIND · REVERSE · ORBIT",
-        "5  FREE CAMERA  (drag to orbit, W A S D Q E to move, wheel)",
-        "0  KILL CAM'S CHOICE      C  NEXT CAMERA",
-        "SPACE  FREEZE      →  ONE FRAME      P  PHOTO      H  HUD",
+        "1-4  BESIDE · BEHIND · REVERSE · ORBIT     5  FREE CAMERA (drag, W A S D Q E, wheel)     0  KILL CAM     C  NEXT",
+        "SPACE  FREEZE     →  ONE FRAME     P  PHOTO     H  HUD",
     ];
 
     private FinalShot? Shot => engine.Scene is Scene s ? FinalShot.In(s) : null;
