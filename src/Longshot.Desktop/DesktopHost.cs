@@ -34,12 +34,13 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log, st
     /// <summary>A stop asked by a signal ends the loop as a quit does.</summary>
     public StopSignals? Stop { get; init; }
 
-    /// <summary>The final shot being watched again (WATCH SHOT), on an engine of its own; null while the game plays.</summary>
-    private ShotReplay? watch;
-
     private DirectorScreen? director;
 
+    /// <summary>The director's cut's keys (for a replay the driver plays), photo and strip of keys.</summary>
     private DirectorScreen Director => director ??= new DirectorScreen(log, dataDir);
+
+    /// <summary>The director's cut of the replay on view: the driver's, or the replay player's in the game's place.</summary>
+    private DirectorCut? Cut => Driver?.Director ?? engine.Guest?.Engine.FindService<DirectorCut>();
 
     public int Run(string firstScene)
     {
@@ -71,8 +72,6 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log, st
             // The textures are on the card by now: their painted pixels go before the first frame adds its own.
             SettleMemory();
             code = options.Bench ? Bench(scenes, ui) : Loop(scenes, ui);
-            // A shot being watched puts the game's statics back before the game's scene has its last moments.
-            CloseWatch();
             // The scene's last moments run as on any unload: a mission left open still counts in the records.
             engine.Shutdown();
             director?.Dispose();
@@ -87,34 +86,26 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log, st
         bool quit = false;
         while (!quit && Stop is not { Requested: true } && !Raylib.WindowShouldClose() && engine.Platform is not DesktopPlatform { QuitRequested: true })
         {
-            if (watch != null)
-            {
-                WatchFrame(scenes, ui);
-                continue;
-            }
-            DirectorCut? cut = Driver?.Director;
-            if (cut != null) cut.Control(Director.Read(), Raylib.GetFrameTime());
-            bool runs = cut?.TakeFrame() ?? true;
+            // A replay played by the driver (--replay) may be frozen by its director's cut: no frame of it then.
+            DirectorCut? held = Driver?.Director;
+            held?.Control(Director.Read(), Raylib.GetFrameTime());
+            bool runs = held?.TakeFrame() ?? true;
             if (runs) Driver?.BeforeFrame();
             Scene? before = engine.Scene;
             long frameStart = Stopwatch.GetTimestamp();
             if (runs) engine.Frame(Driver?.FrameSeconds(Raylib.GetFrameTime()) ?? Raylib.GetFrameTime());
-            cut?.Filmed();
+            engine.FindService<ReplayDesk>()?.Serve(engine);
             bool switched = !ReferenceEquals(before, engine.Scene);
-            if (engine.Input.GetKeyDown(keys.KeyFor(BoundAction.FullScreen))) Raylib.ToggleBorderlessWindowed();
-            Capture(engine.Input.CaptureWanted);
+            // A replay's player takes the game's place: its keys are the ones pressed now, and it wants the pointer free.
+            Engine shown = engine.Guest?.Engine ?? engine;
+            if (shown.Input.GetKeyDown(keys.KeyFor(BoundAction.FullScreen))) Raylib.ToggleBorderlessWindowed();
+            Capture(engine.Guest == null && engine.Input.CaptureWanted);
             display.Apply();
             frame++;
             string? shot = Driver?.TakeScreenshot();
-            if (shot == null && options.ScreenshotDir != null && (options.Frames is int last ? frame == last : engine.Input.GetKeyDown(keys.KeyFor(BoundAction.Screenshot))))
+            if (shot == null && options.ScreenshotDir != null && (options.Frames is int last ? frame == last : shown.Input.GetKeyDown(keys.KeyFor(BoundAction.Screenshot))))
                 shot = $"frame{frame:D4}";
-            if (cut is { Live: true })
-            {
-                Director.Serve(cut, scenes, engine.Scene!);
-                DrawFrame(scenes, ui, options.ScreenshotDir != null ? shot : null, engine.Scene!, cut, "ESC  LEAVE THE REPLAY");
-            }
-            else DrawFrame(scenes, ui, options.ScreenshotDir != null ? shot : null);
-            if (engine.FindService<ReplayDesk>()?.Serve(engine) is ShotRequest request) OpenWatch(request, scenes, ui);
+            DrawFrame(scenes, ui, options.ScreenshotDir != null ? shot : null);
             // A frame of a scene change is no verdict on the view's size.
             if (!switched && keys.On(PlayerSettings.RenderScaleAutoKey)) autoScale.Observe(Raylib.GetFrameTime(), display.FrameBudget());
             if (frame == 1)
@@ -132,50 +123,6 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log, st
         }
         ReportMemory();
         return 0;
-    }
-
-    private const string LeaveWatch = "ENTER / ESC  BACK TO THE RESULTS";
-
-    /// <summary>WATCH SHOT: the run so far played headless up to the shot (a frame saying so shown meanwhile), then watched.</summary>
-    private void OpenWatch(ShotRequest request, SceneRenderer scenes, UiRenderer ui)
-    {
-        Capture(false);
-        Raylib.BeginDrawing();
-        Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), new Color(0, 0, 0, 150));
-        Raylib.EndDrawing();
-        long start = Stopwatch.GetTimestamp();
-        watch = new ShotReplay(request, engine.Scenes, log);
-        watch.Seek();
-        Director.Read();
-        log.Write($"watch shot: mission {request.Run.Mission} played up to its final shot in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:F0} ms; the run filmed it from {request.FirstRig?.ToString() ?? "no rig"}");
-    }
-
-    private void WatchFrame(SceneRenderer scenes, UiRenderer ui)
-    {
-        ShotReplay w = watch!;
-        InputState hand = Director.Read();
-        bool leave = hand.GetKeyDown(Key.Escape) || hand.GetKeyDown(Key.Enter);
-        w.Tick(hand, Raylib.GetFrameTime(), leave);
-        if (w.Finished)
-        {
-            CloseWatch();
-            return;
-        }
-        Scene scene = w.Engine.Scene!;
-        Director.Serve(w.Director, scenes, scene);
-        string? shot = options.ScreenshotDir != null && hand.GetKeyDown(keys.KeyFor(BoundAction.Screenshot)) ? $"watch{++watchShots:D3}" : null;
-        DrawFrame(scenes, ui, shot, scene, w.Director, LeaveWatch);
-    }
-
-    private int watchShots;
-
-    private void CloseWatch()
-    {
-        if (watch == null) return;
-        if (watch.Problem is string problem) log.Write($"watch shot: {problem}");
-        watch.Dispose();
-        watch = null;
-        engine.MakeCurrent();
     }
 
     private bool captured;
@@ -225,33 +172,38 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log, st
     /// One picture: the 3D view, then the UI. A screenshot saves both the view alone ("-scene") and with its UI,
     /// read back before the frame is shown.
     /// </summary>
-    private void DrawFrame(SceneRenderer scenes, UiRenderer ui, string? screenshot) => DrawFrame(scenes, ui, screenshot, engine.Scene!, null, null);
-
-    /// <param name="cut">The director's cut filming the scene: its camera, its HUD switch and its strip of keys.</param>
-    private void DrawFrame(SceneRenderer scenes, UiRenderer ui, string? screenshot, Scene scene, DirectorCut? cut, string? leave)
+    private void DrawFrame(SceneRenderer scenes, UiRenderer ui, string? screenshot)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Background);
-        bool hud = cut is not { HudShown: false };
-        Platform.Ui.ScreenRect? opening = hud ? ui.Prepare(scene) : null;
+        // A guest (a replay's player) shows its run's scene, its HUD if wanted, then its own controls over them.
+        IEngineGuest? guest = engine.Guest;
+        Scene scene = guest == null ? engine.Scene! : guest.Shown ?? guest.Engine.Scene!;
+        DirectorCut? cut = Cut is { Live: true } live ? live : null;
+        bool sceneUi = (guest == null || guest.ShownUi) && (Driver?.Director == null || cut is not { HudShown: false });
+        if (cut != null) Director.Serve(cut, scenes, scene);
+        Platform.Ui.ScreenRect? opening = sceneUi ? ui.Prepare(scene) : null;
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        Longshot.Platform.Rendering.Camera? through = cut?.Camera;
         // Under an opaque cover over the whole window there is no view to draw.
         if (opening is not { Width: <= 0f })
             scaled.Draw(width, height, RenderScale(),
-                (w, h) => scenes.Draw(scene, w, h, ScaledScene.Scale(opening, w / (float)width), through));
+                (w, h) => scenes.Draw(scene, w, h, ScaledScene.Scale(opening, w / (float)width)));
         if (screenshot != null)
         {
             Rlgl.DrawRenderBatchActive();
             Screenshot.Save(options.ScreenshotDir!, screenshot + "-scene.png", log);
         }
-        if (hud)
+        if (sceneUi)
         {
             portraits.Render(scene, scenes, new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
             ui.Portrait ??= portraits.For;
             ui.Draw(scene);
         }
-        if (cut != null) Director.Draw(cut, leave ?? "");
+        if (guest?.Engine.Scene is Scene controls && !ReferenceEquals(controls, scene))
+        {
+            ui.Draw(controls);
+        }
+        if (cut != null) Director.Draw(cut, Driver?.Director != null);
         if (screenshot != null)
         {
             Rlgl.DrawRenderBatchActive();

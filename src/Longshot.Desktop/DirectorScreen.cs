@@ -41,41 +41,41 @@ public sealed class DirectorScreen(ILog log, string? dataFolder) : IDisposable
             : PhotoBooth.Take(scenes, scene, cut.Camera, dataFolder, log, DateTime.UtcNow));
     }
 
-    /// <summary>The title and state at the top, the keys at the bottom, a notice over them; <paramref name="leave"/> names the way back.</summary>
-    public void Draw(DirectorCut cut, string leave)
+    /// <summary>
+    /// A plate at the top right: the cut's title, what films and whether time runs, then its keys; a notice (the
+    /// photo's path) in the middle of the window over everything for a few seconds.
+    /// </summary>
+    public void Draw(DirectorCut cut, bool ownsTime)
     {
         fonts ??= new UiFonts(log);
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         float s = Math.Clamp(h / 720f, 0.6f, 2.5f);
-        float pad = 14f * s;
-
-        // Top: what films and whether time runs.
-        float top = 46f * s;
-        Raylib.DrawRectangle(0, 0, w, (int)top, Strip);
-        Text("DIRECTOR'S CUT", new Vector2(pad, 11f * s), 24f * s, Accent, bold: true);
+        float pad = 14f * s, margin = 18f * s;
+        IReadOnlyList<string> keys = DirectorCut.KeyLines(ownsTime);
+        float keySize = 15f * s, keyLine = 21f * s;
+        float width = 0f;
+        foreach (string k in keys) width = MathF.Max(width, Measure(k, keySize, false));
         string state = cut.Ended ? "THE SHOT IS OVER" : cut.Frozen ? "FROZEN" : "PLAYING";
         string line = $"{cut.ViewName}   ·   {state}";
-        float lw = Measure(line, 20f * s, true);
-        Text(line, new Vector2(w - pad - lw, 13f * s), 20f * s, cut.Frozen ? Accent : Ink, bold: true);
+        width = MathF.Max(width, Measure("DIRECTOR'S CUT", 22f * s, true) + 24f * s + Measure(line, 17f * s, true)) + 2f * pad;
+        float height = 40f * s + keys.Count * keyLine + pad;
+        var plate = new Rectangle(w - margin - width, margin, width, height);
+        Raylib.DrawRectangleRounded(plate, 10f * s / MathF.Min(width, height) * 2f, 8, Strip);
 
-        // Bottom: the keys, and the way back at the end of the last line.
-        IReadOnlyList<string> keys = DirectorCut.KeyLines;
-        float size = 17f * s, lineHeight = 25f * s;
-        float height = keys.Count * lineHeight + pad;
-        float y0 = h - height;
-        Raylib.DrawRectangle(0, (int)y0, w, (int)MathF.Ceiling(height), Strip);
-        float y = y0 + pad * 0.5f;
+        Text("DIRECTOR'S CUT", new Vector2(plate.X + pad, plate.Y + 10f * s), 22f * s, Accent, bold: true);
+        float lw = Measure(line, 17f * s, true);
+        Text(line, new Vector2(plate.X + width - pad - lw, plate.Y + 13f * s), 17f * s, cut.Frozen ? Accent : Ink, bold: true);
+        float y = plate.Y + 42f * s;
         foreach (string k in keys)
         {
-            Text(k, new Vector2(pad, y), size, Dim, bold: false);
-            y += lineHeight;
+            Text(k, new Vector2(plate.X + pad, y), keySize, Dim, bold: false);
+            y += keyLine;
         }
-        Text(leave, new Vector2(w - pad - Measure(leave, size, true), y - lineHeight), size, Ink, bold: true);
 
         if (cut.Notice is string notice)
         {
             float nw = Measure(notice, 18f * s, true) + 2f * pad;
-            var box = new Rectangle((w - nw) / 2f, y0 - 48f * s, nw, 36f * s);
+            var box = new Rectangle((w - nw) / 2f, h * 0.62f, nw, 36f * s);
             Raylib.DrawRectangleRounded(box, 0.3f, 6, Strip);
             Text(notice, new Vector2(box.X + pad, box.Y + 8f * s), 18f * s, Accent, bold: true);
         }

@@ -9,8 +9,10 @@ namespace Longshot.Game.Replays;
 /// <summary>
 /// The director's cut of a replay's final shot: the shot watched from any of the kill cam's rigs or a free camera,
 /// time frozen and stepped a frame at a time, a photo asked for. It films through a camera of its own in the replay's
-/// scene, kept out of the state's hash, and reads the player's own devices, never the recorded input: watching it
-/// leaves the replay exactly the recorded one. The host asks it, between two frames, whether the replay steps.
+/// scene (the drawn one, of the highest depth, while the shot is filmed), kept out of the state's hash, and it reads
+/// the player's own devices, never the recorded input: watching it leaves the replay exactly the recorded one. A
+/// host that plays the replay itself (the window's <c>--replay</c>) asks it between two frames whether the replay
+/// steps; the replay player keeps its own pause and asks it only for a step.
 /// </summary>
 public sealed class DirectorCut
 {
@@ -20,7 +22,7 @@ public sealed class DirectorCut
     public static readonly KillCamRig[] Rigs = [KillCamRig.Beside, KillCamRig.Behind, KillCamRig.Reverse, KillCamRig.Orbit];
 
     public const Key FreezeKey = Key.Space;
-    public const Key StepKey = Key.Right;
+    public const Key StepKey = Key.Period;
     public const Key PhotoKey = Key.P;
     public const Key HudKey = Key.H;
     public const Key CycleKey = Key.C;
@@ -35,8 +37,6 @@ public sealed class DirectorCut
     /// <summary>Real seconds a notice (the photo's path) stays on the screen.</summary>
     public const float NoticeSeconds = 6f;
 
-    private readonly Engine engine;
-    private readonly bool wholeWatch;
     private Scene? filmed;
     private SceneObject? eye;
     private Camera? camera;
@@ -45,17 +45,29 @@ public sealed class DirectorCut
     private float noticeLeft;
     private float yaw, pitch;
 
-    /// <param name="engine">The replay's engine.</param>
     /// <param name="avoided">A flight rig the kill cam's own choice leaves out (the one the run was filmed from).</param>
     /// <param name="wholeWatch">The replay is the shot alone (WATCH SHOT): the cut is on from its first frame.</param>
-    public DirectorCut(Engine engine, KillCamRig? avoided = null, bool wholeWatch = false)
+    public DirectorCut(KillCamRig? avoided = null, bool wholeWatch = false)
     {
-        this.engine = engine;
         Avoided = avoided;
-        this.wholeWatch = wholeWatch;
+        WholeWatch = wholeWatch;
     }
 
-    public KillCamRig? Avoided { get; }
+    /// <summary>The replay's engine, as it stands (a player's seek back plays on a new one).</summary>
+    public Engine? Engine { get; set; }
+
+    /// <summary>The replay is the shot alone (WATCH SHOT): the cut's keys work from its first frame.</summary>
+    public bool WholeWatch { get; set; }
+
+    public KillCamRig? Avoided
+    {
+        get;
+        set
+        {
+            field = value;
+            if (lens != null) lens.Avoided = value;
+        }
+    }
 
     /// <summary>The rig picked; null for the kill cam's own choice (the avoided rig left out).</summary>
     public KillCamRig? Picked { get; private set; }
@@ -80,10 +92,10 @@ public sealed class DirectorCut
     private string? notice;
 
     /// <summary>The final shot is under way in the replay (or the replay is the shot alone): the cut's keys work.</summary>
-    public bool Live => wholeWatch || Shot is { } s && (s.Phase is FinalShotPhase.InFlight or FinalShotPhase.Impact or FinalShotPhase.Body || s is { Phase: FinalShotPhase.Done, Killed: true });
+    public bool Live => Engine?.Scene != null && WholeWatch || Shot is { } s && (s.Phase is FinalShotPhase.InFlight or FinalShotPhase.Impact or FinalShotPhase.Body || s is { Phase: FinalShotPhase.Done, Killed: true });
 
-    /// <summary>The camera to draw through, or null for the scene's own.</summary>
-    public Camera? Camera => Live && Filming() && eye is { ActiveSelf: true } ? camera : null;
+    /// <summary>The cut's camera while it films (the scene's drawn one then), or null.</summary>
+    public Camera? Camera => camera is { IsActive: true } ? camera : null;
 
     /// <summary>The rig the picture is taken from now; null while the free camera films or the shot has not begun.</summary>
     public KillCamRig? Rig => Free ? null : lens?.Rig;
@@ -91,28 +103,32 @@ public sealed class DirectorCut
     /// <summary>What films now, as the overlay says it.</summary>
     public string ViewName => Free ? "FREE CAMERA" : Picked is KillCamRig p ? p.ToString().ToUpperInvariant() : $"KILL CAM ({Rig?.ToString().ToUpperInvariant() ?? "WAITING"})";
 
-    /// <summary>The keys, as the overlay lists them.</summary>
-    public static IReadOnlyList<string> KeyLines { get; } =
-    [
-        "1-4  BESIDE · BEHIND · REVERSE · ORBIT     5  FREE CAMERA (drag, W A S D Q E, wheel)     0  KILL CAM     C  NEXT",
-        "SPACE  FREEZE     →  ONE FRAME     P  PHOTO     H  HUD",
-    ];
+    /// <summary>The keys, as the overlay lists them; <paramref name="ownsTime"/> adds the freeze and the HUD (a player has its own).</summary>
+    public static IReadOnlyList<string> KeyLines(bool ownsTime) => ownsTime
+        ? [Pick14, Free5, "SPACE  FREEZE     PERIOD (.)  ONE FRAME     P  PHOTO     H  HUD"]
+        : [Pick14, Free5, "PERIOD (.)  ONE FRAME, PAUSED     P  PHOTO"];
 
-    private FinalShot? Shot => engine.Scene is Scene s ? FinalShot.In(s) : null;
+    private const string Pick14 = "1-4  BESIDE · BEHIND · REVERSE · ORBIT     0  KILL CAM     C  NEXT";
+    private const string Free5 = "5  FREE CAMERA  (drag to orbit · W A S D Q E · wheel)";
 
-    /// <summary>Reads the player's keys and pointer for this real frame (the replay may be frozen).</summary>
-    public void Control(InputState input, float realSeconds)
+    private FinalShot? Shot => Engine?.Scene is Scene s ? FinalShot.In(s) : null;
+
+    /// <summary>
+    /// Reads the player's keys and pointer for this real frame (the replay may be frozen); with
+    /// <paramref name="ownsTime"/> the freeze and the HUD too, else the host's player keeps those.
+    /// </summary>
+    public void Control(InputState input, float realSeconds, bool ownsTime = true)
     {
         noticeLeft -= realSeconds;
-        if (!Live) return;
+        if (!Live || !Ready()) return;
         for (int i = 0; i < Rigs.Length; i++)
             if (input.GetKeyDown(Key.Digit1 + i)) Pick(Rigs[i]);
         if (input.GetKeyDown(AutoKey)) Pick(null);
         if (input.GetKeyDown(FreeKey)) GoFree();
         if (input.GetKeyDown(CycleKey)) Cycle();
-        if (input.GetKeyDown(FreezeKey)) Freeze(!Frozen);
+        if (ownsTime && input.GetKeyDown(FreezeKey)) Freeze(!Frozen);
+        if (ownsTime && input.GetKeyDown(HudKey)) HudShown = !HudShown;
         if (input.GetKeyDown(StepKey)) Step();
-        if (input.GetKeyDown(HudKey)) HudShown = !HudShown;
         if (input.GetKeyDown(PhotoKey)) PhotoWanted = true;
         if (Free) Steer(input, realSeconds);
     }
@@ -124,7 +140,7 @@ public sealed class DirectorCut
         if (lens == null) return;
         lens.Chosen = rig;
         // A pick made while frozen shows at once: the seat is a function of the frame as it stands.
-        if (Frozen && Shot is { } shot) lens.Frame(shot);
+        if (camera is { Enabled: true } && Shot is { Phase: not FinalShotPhase.Idle } shot) lens.Frame(shot);
     }
 
     /// <summary>The free camera, from where the picture is taken now.</summary>
@@ -161,22 +177,23 @@ public sealed class DirectorCut
     {
         if (Ended) return false;
         if (!Frozen || !Live) return true;
+        return TakeStep();
+    }
+
+    /// <summary>A step was asked for since the last look (taken once).</summary>
+    public bool TakeStep()
+    {
         bool step = stepWanted;
         stepWanted = false;
         return step;
     }
 
-    /// <summary>After a replay frame: the camera takes its seat for the frame as it now stands.</summary>
-    public void Filmed()
+    /// <summary>In the replay's frame, after the kill cam's: the camera takes its seat for the frame as it stands.</summary>
+    internal void Film()
     {
-        if (!Live)
-        {
-            eye?.SetActive(false);
-            return;
-        }
-        if (!Ready()) return;
-        eye!.SetActive(true);
-        if (!Free && Shot is { } shot && shot.Phase != FinalShotPhase.Idle) lens!.Frame(shot);
+        if (camera == null || lens == null) return;
+        camera.Enabled = Live && Filming();
+        if (camera.Enabled && !Free && Shot is { Phase: not FinalShotPhase.Idle } shot) lens.Frame(shot);
     }
 
     /// <summary>The shot is over: the cut holds its last frame until the player leaves.</summary>
@@ -199,20 +216,23 @@ public sealed class DirectorCut
     /// <summary>The camera in the scene as it stands (a new scene gets a new one), posed where the drawn camera is.</summary>
     private bool Ready()
     {
-        if (engine.Scene is not Scene scene) return false;
+        if (Engine?.Scene is not Scene scene) return false;
         if (ReferenceEquals(scene, filmed) && eye is { IsDestroyed: false }) return true;
         filmed = scene;
+        Camera? drawn = Platform.Rendering.Camera.Drawn(scene);
         eye = scene.Create(CameraName);
         camera = eye.AddComponent<Camera>();
         camera.Depth = 100f;
         camera.FieldOfView = KillCamLens.FieldOfView;
         camera.NearClipPlane = 0.05f;
         camera.FarClipPlane = 1500f;
+        camera.Enabled = false;
         lens = eye.AddComponent<KillCamLens>();
         lens.Watching = true;
         lens.Avoided = Avoided;
         lens.Chosen = Picked;
-        if (Platform.Rendering.Camera.Drawn(scene) is { } drawn && drawn != camera)
+        eye.AddComponent<DirectorEye>().Cut = this;
+        if (drawn != null)
         {
             eye.Transform.Position = drawn.Transform.Position;
             eye.Transform.Rotation = drawn.Transform.Rotation;

@@ -3,14 +3,13 @@ using Longshot.Platform.Core;
 namespace Longshot.Game.Replays;
 
 /// <summary>
-/// What the clear screen asks of the host that shows it (the window, a test): watch the final shot, export the run.
-/// A button only notes the ask; the host serves it between two frames, when the run's recording is whole up to the
-/// frame just played, so an exported run plays back to the very state it was exported in. A replay's own engine has
-/// no desk, so a recorded press of these buttons does nothing there.
+/// What the clear screen asks of the host that shows it (the window, a test): export the run. The button only notes
+/// the ask; the host serves it between two frames, when the run's recording is whole up to the frame just played, so
+/// an exported run plays back to the very state it was exported in. A replay's own engine has no desk, so a recorded
+/// press of the button does nothing there.
 /// </summary>
 public sealed class ReplayDesk(string dataFolder)
 {
-    private bool shotAsked;
     private bool exportAsked;
 
     public string DataFolder { get; } = dataFolder;
@@ -18,26 +17,14 @@ public sealed class ReplayDesk(string dataFolder)
     /// <summary>Where the last export went, or why something asked could not be done, as the clear screen says it.</summary>
     public string Notice { get; set; } = "";
 
-    public void AskShot() => shotAsked = true;
-
     public void AskExport() => exportAsked = true;
 
-    /// <summary>
-    /// Between two frames: an asked export written, and the final shot to watch when one was asked (null otherwise,
-    /// or when the run has none, the notice saying so).
-    /// </summary>
-    public ShotRequest? Serve(Engine engine, DateTime? utcNow = null)
+    /// <summary>Between two frames: an asked export written, the notice saying where.</summary>
+    public void Serve(Engine engine, DateTime? utcNow = null)
     {
-        if (exportAsked)
-        {
-            exportAsked = false;
-            Notice = Export(engine, utcNow ?? DateTime.UtcNow);
-        }
-        if (!shotAsked) return null;
-        shotAsked = false;
-        ShotRequest? request = ShotReplay.Of(engine);
-        if (request == null) Notice = "this run has no final shot to watch";
-        return request;
+        if (!exportAsked) return;
+        exportAsked = false;
+        Notice = Export(engine, utcNow ?? DateTime.UtcNow);
     }
 
     private string Export(Engine engine, DateTime utcNow)

@@ -53,9 +53,10 @@ public static class HudKit
         return button;
     }
 
-    /// <summary>The key that presses a button, on a small cap at its right end.</summary>
+    /// <summary>The key that presses a button, on a small cap at its right end; the caption keeps clear of it.</summary>
     public static TextLabel KeyCap(Scene scene, SceneObject button, string key)
     {
+        if (button.GetComponentInChildren<TextLabel>() is TextLabel caption) caption.Rect.Stretch(8f, 0f, 40f, 0f);
         Image cap = Widgets.Shape(button, "Key cap", ImageShape.RoundedRectangle, new Color(0, 0, 0, 90), Anchor.Right, new Vector2(-8f, 0f),
             new Vector2(26f, 26f));
         cap.CornerRadius = 5f;

@@ -55,7 +55,6 @@ public class WatchShotWindowTests
                 Assert.Equal(cash, run.Engine.Store.GetInt(SettingKeys.TotalCash));
             }
             logText = File.ReadAllText(Path.Combine(dir, FileLog.FileName));
-            Assert.Contains("watch shot: mission 1 played up to its final shot", logText);
             Assert.DoesNotContain("went apart", logText);
 
             // The photo: twice the window, the 3D view alone.
@@ -64,8 +63,10 @@ public class WatchShotWindowTests
             // The photo was taken frozen, right after the window's screenshot of the same frame: halved, it is that
             // frame's view alone, without the strips of keys the window drew over it.
             Image picture = Raylib.LoadImage(photo);
-            Image view = Raylib.LoadImage(Path.Combine(shots, "watch002-scene.png"));
-            Image window = Raylib.LoadImage(Path.Combine(shots, "watch002.png"));
+            string[] frames = [.. Directory.GetFiles(shots, "frame*.png").Where(f => !f.EndsWith("-scene.png", StringComparison.Ordinal)).Order()];
+            Assert.True(frames.Length >= 6, $"{frames.Length} screenshots");
+            Image view = Raylib.LoadImage(frames[2].Replace(".png", "-scene.png", StringComparison.Ordinal));
+            Image window = Raylib.LoadImage(frames[2]);
             try
             {
                 Assert.Equal((2560, 1440), (picture.Width, picture.Height));
@@ -104,7 +105,7 @@ public class WatchShotWindowTests
         Thread.Sleep(800);
         Press(window, "F12");
         Press(window, "w");
-        // The run so far is played up to the shot headless, then the shot plays: frozen in its flight.
+        // The run so far is played up to the shot headless, then the shot plays: paused in its flight.
         Thread.Sleep(700);
         Press(window, "space");
         Press(window, "F12");
@@ -113,7 +114,7 @@ public class WatchShotWindowTests
         Press(window, "p");
         Thread.Sleep(1200);
         Press(window, "F12");
-        for (int i = 0; i < 5; i++) Press(window, "Right");
+        for (int i = 0; i < 5; i++) Press(window, "period");
         Press(window, "5");
         Tool("mousemove", "--window", window, "640", "360");
         Tool("mousedown", "1");
@@ -128,7 +129,7 @@ public class WatchShotWindowTests
         Press(window, "space");
         Thread.Sleep(5000);
         Press(window, "F12");
-        Press(window, "Return");
+        Press(window, "Escape");
         Thread.Sleep(1500);
         Press(window, "F12");
         Thread.Sleep(500);
