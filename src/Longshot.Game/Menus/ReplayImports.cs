@@ -12,12 +12,15 @@ namespace Longshot.Game.Menus;
 /// </summary>
 public class ReplayImports : Behaviour
 {
-    public const int Rows = 7;
+    public const int Rows = 6;
 
     public TextLabel Where = null!;
     public TextLabel Message = null!;
     public List<Button> Buttons = [];
     public List<TextLabel> Names = [];
+
+    /// <summary>The next page's button, shown while the files fill more than one.</summary>
+    public SceneObject More = null!;
 
     private string[] files = [];
     private int page;
@@ -52,7 +55,9 @@ public class ReplayImports : Behaviour
         if (result.File is not ReplayFile file) return;
         ReplayRun run = file.Runs[0];
         ReplayPlayer? player = ReplayPlayer.Watch(Engine, () => run, "");
-        if (player != null && file.Modified) player.Opened += p => p.Title = ReplayPlayer.TitleOf(run) + "  ·  MODIFIED";
+        // A changed file says so where the title says what is played (the title's plate holds one line).
+        if (player != null && file.Modified)
+            player.Opened += p => p.Title = string.Create(CultureInfo.InvariantCulture, $"MODIFIED  ·  MISSION {run.Mission}  ·  {Marksmanship.MarksmanState.Name(run.Preset)}");
     }
 
     private void Show()
@@ -63,6 +68,7 @@ public class ReplayImports : Behaviour
             Buttons[r].GameObject.SetActive(i < files.Length);
             if (i < files.Length) Names[r].Text = Path.GetFileName(files[i]);
         }
+        More.SetActive(files.Length > Rows);
         if (files.Length > Rows)
             Where.Text = string.Create(CultureInfo.InvariantCulture, $"{Where.Text.Split("  ·  ")[0]}  ·  page {page + 1} of {(files.Length + Rows - 1) / Rows}");
     }
