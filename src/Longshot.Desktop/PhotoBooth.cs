@@ -25,6 +25,12 @@ public static class PhotoBooth
         (int w, int h) = Size(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         byte[]? png = Render(scenes, scene, through, w, h);
         if (png == null) return "the photo could not be taken (the picture could not be made)";
+        return Write(png, $"{w} x {h}", dataFolder, log, utcNow);
+    }
+
+    /// <summary>Writes a photo's PNG into <c>photos</c>; returns the line the player reads.</summary>
+    public static string Write(byte[] png, string size, string dataFolder, ILog log, DateTime utcNow)
+    {
         string folder = Path.Combine(dataFolder, FolderName);
         string stem = "photo-" + utcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
         string path = Path.Combine(folder, stem + ".png");
@@ -32,7 +38,7 @@ public static class PhotoBooth
         try
         {
             JsonFileSettingsStore.WriteAtomically(path, png);
-            log.Write($"photo {path} ({w} x {h})");
+            log.Write($"photo {path} ({size})");
             return $"photo saved: {path}";
         }
         catch (Exception e) when (WriteFailure.Is(e))
