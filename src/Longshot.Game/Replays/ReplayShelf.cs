@@ -43,6 +43,24 @@ public sealed class ReplayShelf
         return recorder;
     }
 
+    private (string Path, DateTime Written, GhostTrack Track)? ghost;
+
+    /// <summary>
+    /// The ghost of the best run of a mission on a preset (played once, then kept while the file stays the same);
+    /// null when no best run is kept.
+    /// </summary>
+    public GhostTrack? Ghost(int mission, Difficulty preset, SceneRegistry scenes)
+    {
+        string path = BestPath(mission, preset);
+        if (!File.Exists(path)) return null;
+        DateTime written = File.GetLastWriteTimeUtc(path);
+        if (ghost is { } g && g.Path == path && g.Written == written) return g.Track;
+        if (ReadBest(path) is not ReplayRun run) return null;
+        GhostTrack track = GhostTrack.Of(run, scenes, log);
+        ghost = (path, written, track);
+        return track;
+    }
+
     /// <summary>The best run kept of a mission on a preset; null when none is kept or it cannot be played by this build.</summary>
     public ReplayRun? Best(int mission, Difficulty preset) => ReadBest(BestPath(mission, preset));
 

@@ -22,7 +22,7 @@ public static class ReplayBarScene
     /// <summary>The command of the button for one of the speeds: "replay_speed_0.25".</summary>
     public static string SpeedCommand(float speed) => "replay_speed_" + speed.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture);
 
-    public static readonly Color BarColour = new(10, 12, 18, 210);
+    public static readonly Color BarColour = new(10, 12, 18, 236);
     private static readonly Color Idle = new(44, 58, 82);
     private static readonly Vector2 BarSize = new(1280f, 124f);
 
@@ -76,7 +76,7 @@ public static class ReplayBarScene
             b.Bind(() => player.SetSpeed(speed));
             bar.SpeedButtons.Add(b);
         }
-        bar.Hud = Button(s, row, HudCommand, "HUD ON", "H", low, new Vector2(748f, y), new Vector2(160f, 52f), Idle, bar.ToggleHud);
+        bar.Hud = Button(s, row, HudCommand, "HUD ON", "H", low, new Vector2(748f, y), new Vector2(170f, 52f), Idle, bar.ToggleHud);
         Extras(s, row, player);
         Button(s, row, BackCommand, "BACK", "ESC", Anchor.BottomRight, new Vector2(-24f, y), new Vector2(150f, 52f), HudKit.ButtonGreen, player.Leave);
     }
@@ -87,15 +87,18 @@ public static class ReplayBarScene
     {
         Button b = HudKit.Button(s, row, command, "", command, anchor, at, size, colour);
         b.Bind(click);
-        TextLabel text = HudKit.Label(s, b.GameObject, command + " caption", caption, Anchor.Left, new Vector2(14f, 0f), new Vector2(size.X - 70f, size.Y),
+        // A letter's key is a square cap, a word's a wider one; the caption takes the rest.
+        float capWidth = key.Length == 1 ? 30f : 52f;
+        TextLabel text = HudKit.Label(s, b.GameObject, command + " caption", caption, Anchor.Left, new Vector2(14f, 0f), new Vector2(size.X - capWidth - 26f, size.Y),
             22f, HudKit.Ink, TextAlign.Left, bold: true);
-        var cap = HudKit.Widgets.Add<Panel>(b.GameObject, command + " key", Anchor.Right, new Vector2(-8f, 0f), new Vector2(52f, 28f));
+        text.Wrap = false;
+        var cap = HudKit.Widgets.Add<Panel>(b.GameObject, command + " key", Anchor.Right, new Vector2(-8f, 0f), new Vector2(capWidth, 28f));
         cap.Colour = new Color(0, 0, 0, 90);
         cap.CornerRadius = 6f;
         cap.Outline = HudKit.Ink.Fade(0.35f);
         cap.OutlineWidth = 1f;
-        HudKit.Label(s, cap.GameObject, command + " key text", key, Anchor.Center, Vector2.Zero, new Vector2(52f, 28f), 15f, HudKit.Ink, bold: true)
-            .Place(Anchor.Center, Vector2.Zero, new Vector2(52f, 28f), new Vector2(0.5f, 0.5f));
+        HudKit.Label(s, cap.GameObject, command + " key text", key, Anchor.Center, Vector2.Zero, new Vector2(capWidth, 28f), 15f, HudKit.Ink, bold: true)
+            .Place(Anchor.Center, Vector2.Zero, new Vector2(capWidth, 28f), new Vector2(0.5f, 0.5f));
         return text;
     }
 
@@ -103,7 +106,7 @@ public static class ReplayBarScene
     private static void Extras(Scene s, SceneObject row, ReplayPlayer player)
     {
         SceneObject extras = s.Create("Replay extras", row);
-        extras.AddComponent<UiRect>().Place(Anchor.BottomLeft, new Vector2(928f, -16f), new Vector2(150f, 52f));
+        extras.AddComponent<UiRect>().Place(Anchor.BottomLeft, new Vector2(936f, -16f), new Vector2(150f, 52f));
         player.Extras = extras;
     }
 

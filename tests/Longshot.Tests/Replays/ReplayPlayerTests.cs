@@ -145,4 +145,43 @@ public class ReplayPlayerTests
         game.Host.Step();
         Assert.InRange(player.Seconds, ReplayBar.SeekStep - 0.1f, ReplayBar.SeekStep + 0.5f);
     }
+
+    [Fact]
+    public void The_career_panel_plays_each_missions_kept_best_run_on_the_preset_shown_and_goes_back_to_the_panel()
+    {
+        using var game = new PlayerGame(1);
+        game.ClearMission();
+        Assert.True(PilotActions.Press(game.Host.Engine, game.Host.Scene, "home"));
+        Assert.True(game.Host.RunUntil(() => game.Host.Scene.Name == GameScenes.MainMenu && game.Host.PressableButtons().Contains(MenuRecords.CareerCommand), 20f),
+            string.Join(", ", game.Host.PressableButtons()));
+        game.Host.Press(MenuRecords.CareerCommand);
+        game.Host.Step();
+        Assert.Contains(game.Host.LabelTexts(), t => t.StartsWith("best run kept: +", StringComparison.Ordinal));
+        // Mission 2 has none kept: nothing to watch.
+        game.Host.Press("career_best_next");
+        game.Host.Step();
+        Assert.Contains(Longshot.Game.Menus.CareerBoard.NoBestText, game.Host.LabelTexts());
+        Assert.DoesNotContain(Longshot.Game.Menus.CareerBoard.WatchCommand, game.Host.PressableButtons());
+        game.Host.Press("career_best_previous");
+        game.Host.Step();
+        int cash = game.Host.Store.GetInt(SettingKeys.TotalCash);
+        int kept = game.Shelf.Runs().Count;
+
+        game.Host.Press(Longshot.Game.Menus.CareerBoard.WatchCommand);
+        game.Host.Step();
+        ReplayPlayer player = game.Player;
+        Assert.Equal(1, player.Run!.Mission);
+        Assert.Contains("REPLAY  ·  MISSION 1  ·  CLASSIC", game.Host.LabelTexts());
+        game.Host.Press(ReplayBarScene.SpeedCommand(4f));
+        game.PlayToTheEnd();
+        Assert.True(player.Playback!.Result!.Exact, player.Playback.Result.Line);
+        Assert.Equal(player.Run.Line, player.Playback.Result.Line);
+
+        game.Host.Input.Tap(Key.Escape);
+        game.Host.Step(2);
+        Assert.Null(game.Host.Engine.Guest);
+        Assert.Contains(Longshot.Game.Menus.CareerBoard.WatchCommand, game.Host.PressableButtons());
+        Assert.Equal(cash, game.Host.Store.GetInt(SettingKeys.TotalCash));
+        Assert.Equal(kept, game.Shelf.Runs().Count);
+    }
 }
