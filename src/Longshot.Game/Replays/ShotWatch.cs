@@ -31,7 +31,10 @@ public static class ShotWatch
         player.Opened += p =>
         {
             // The clock's frames go on from the run's start: the flight's first frame is that many frames in.
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
             p.SeekTo((int)Math.Max(0L, flight - LeadFrames - p.Run!.ClockFrames));
+            game.Log.Write(string.Create(CultureInfo.InvariantCulture,
+                $"watch shot: mission {p.Run.Mission} played up to its final shot ({p.Seconds:F1} s of play) in {System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds:F0} ms; the run filmed it from {first?.ToString() ?? "no rig"}"));
             p.Title = string.Create(CultureInfo.InvariantCulture, $"THE SHOT  ·  MISSION {p.Run.Mission}");
         };
         return player;
