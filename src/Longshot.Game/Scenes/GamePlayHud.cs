@@ -478,7 +478,7 @@ public sealed class GamePlayHud
     {
         WatchButton(clearButtons, Anchor.Bottom, new Vector2(0f, -24f), SecondRow);
         Button watch = HudKit.Button(scene, clearButtons, "Watch shot button", WatchShotText, WatchShotCommand, Anchor.Bottom, new Vector2(230f, -24f),
-            SecondRow, new Color(150, 60, 60), 22f);
+            SecondRow, new Color(120, 40, 90), 22f);
         watch.Hotkey = WatchShotKey;
         watch.Bind(() => ShotWatch.Open(scene.Engine));
         HudKit.KeyCap(scene, watch.GameObject, "W");

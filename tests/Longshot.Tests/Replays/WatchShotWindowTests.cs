@@ -56,6 +56,10 @@ public class WatchShotWindowTests
             }
             logText = File.ReadAllText(Path.Combine(dir, FileLog.FileName));
             Assert.DoesNotContain("went apart", logText);
+            Assert.Contains("watch shot: mission 1 played up to its final shot", logText);
+            // EXPORT before it: the run so far as one file in exports.
+            string export = Assert.Single(Directory.GetFiles(Path.Combine(dir, ReplayExchange.ExportFolder)));
+            Assert.True(ReplayExchange.Import(export, dir).Playable);
 
             // The photo: twice the window, the 3D view alone.
             string photo = Assert.Single(Directory.GetFiles(Path.Combine(dir, PhotoBooth.FolderName), "*.png"));
@@ -103,6 +107,8 @@ public class WatchShotWindowTests
             window = Tool("search", "--name", "^Longshot$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? "";
         }
         Thread.Sleep(800);
+        Press(window, "x");
+        Thread.Sleep(300);
         Press(window, "F12");
         Press(window, "w");
         // The run so far is played up to the shot headless, then the shot plays: paused in its flight.
