@@ -9,7 +9,7 @@ using Xunit;
 
 namespace Longshot.Tests.Replays;
 
-public class WatchShotTests
+public class WatchShotTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     /// <summary>WATCH SHOT pressed by its string on a cleared mission's screen; the player is on the shot from the next frame.</summary>
     private static (ReplayPlayer Player, DirectorCut Cut, long Flight) WatchShot(PlayerGame game)
@@ -44,6 +44,7 @@ public class WatchShotTests
         Assert.InRange(player.ReplayEngine!.Clock.FrameCount, flight - ShotWatch.LeadFrames, flight - 1);
         Assert.NotEqual(FinalShotPhase.InFlight, Phase(player));
         Assert.False(player.HudShown);
+        output.WriteLine(host.Log.Lines.Last(l => l.StartsWith("watch shot: ", StringComparison.Ordinal)));
         var rigs = new List<KillCamRig>();
         Assert.True(host.RunUntil(() =>
         {
@@ -52,6 +53,7 @@ public class WatchShotTests
         }, 60f), "the shot did not end");
         Assert.NotEmpty(rigs);
         Assert.DoesNotContain(first!.Value, rigs);
+        output.WriteLine($"mission {number}: the run filmed its shot from {first}, the watch from {string.Join(", ", rigs.Distinct())}");
         // The cut filmed it through its own camera, and the replay stayed the recorded one all along.
         Assert.Same(cut.Camera, Longshot.Platform.Rendering.Camera.Drawn(player.ReplayEngine.Scene!));
         Assert.Equal("", player.Message);
