@@ -4,15 +4,21 @@ using Longshot.Platform.Ui;
 
 namespace Longshot.Game.Replays;
 
-/// <summary>The menu's show: the first key, click or touch ends it; the title names the mission on view.</summary>
+/// <summary>The menu's show: the first key, click or touch ends it; its line names the mission on view.</summary>
 public sealed class AttractWatch : Behaviour
 {
     public ReplayPlayer Player = null!;
     public TextLabel Title = null!;
 
+    private string shown = "";
+
     protected override void Update()
     {
-        Title.Text = Player.Title;
+        if (shown != Player.Title)
+        {
+            shown = Player.Title;
+            Title.Text = shown + "  ·  " + Scenes.ReplayBarScene.AttractLine;
+        }
         var input = Engine.Input;
         if (input.AnyKeyDown(out _) || input.PointerPressed || input.PointerTapped || input.SecondaryPressed || input.SecondaryTapped || input.Wheel != 0f)
             Player.Leave();

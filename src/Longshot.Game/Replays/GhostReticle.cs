@@ -22,6 +22,9 @@ public sealed class GhostReticle : Behaviour
     private const float FarAway = 500f;
     private const float SaysFor = 4f;
 
+    public const string NoBestText = "GHOST: no best run kept yet on this preset";
+    public const string StaleText = "GHOST: the best run kept no longer plays with this build";
+
     public Image Reticle = null!;
     public TextLabel Line = null!;
     public Panel Plate = null!;
@@ -56,7 +59,14 @@ public sealed class GhostReticle : Behaviour
         var settings = new PlayerSettings(Store, Log);
         if (!settings.On(PlayerSettings.GhostKey) || Engine.FindService<ReplayShelf>() is not ReplayShelf shelf) return;
         track = shelf.Ghost(LevelSelection.LevelCounter + 1, MarksmanState.Chosen(settings), Engine.Scenes);
-        Say(track == null ? "GHOST: no best run kept yet on this preset" : NextKill(0), track == null ? SaysFor : float.MaxValue);
+        if (track is { Samples: 0 })
+        {
+            // Kept by a build that played differently: it goes apart before its first aim.
+            track = null;
+            Say(StaleText, SaysFor);
+            return;
+        }
+        Say(track == null ? NoBestText : NextKill(0), track == null ? SaysFor : float.MaxValue);
     }
 
     protected override void LateUpdate()

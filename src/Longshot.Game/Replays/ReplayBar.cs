@@ -43,15 +43,15 @@ public sealed class ReplayBar : Behaviour
         if (input.GetKeyDown(Key.H)) ToggleHud();
         if (input.GetKeyDown(Key.Minus)) Player.StepSpeed(-1);
         if (input.GetKeyDown(Key.Equal)) Player.StepSpeed(1);
-        if (input.GetKeyDown(Key.Left)) Player.SeekTo(Player.FrameAt(Player.Seconds - SeekStep));
-        if (input.GetKeyDown(Key.Right)) Player.SeekTo(Player.FrameAt(Player.Seconds + SeekStep));
+        if (input.GetKeyDown(Key.Left)) Player.SeekLater(Player.FrameAt(Player.SecondsAt(Player.Heading) - SeekStep));
+        if (input.GetKeyDown(Key.Right)) Player.SeekLater(Player.FrameAt(Player.SecondsAt(Player.Heading) + SeekStep));
 
         if (Scrub.MaxValue != Player.Frames) Scrub.SetRange(0f, Math.Max(1, Player.Frames), whole: true);
         if (Scrub.IsDragged) dragging = true;
         else if (dragging)
         {
             dragging = false;
-            Player.SeekTo((int)Scrub.Value);
+            Player.SeekLater((int)Scrub.Value);
         }
         else Scrub.SetValueWithoutNotify(Player.Played);
         Player.Held = dragging;
@@ -61,12 +61,13 @@ public sealed class ReplayBar : Behaviour
     private void Show()
     {
         Title.Text = Player.Title;
-        Time.Text = Minutes(dragging ? Player.SecondsAt((int)Scrub.Value) : Player.Seconds);
+        Time.Text = Minutes(dragging ? Player.SecondsAt((int)Scrub.Value) : Player.SecondsAt(Player.Heading));
         Length.Text = Minutes(Player.Length);
         Pause.Text = Player.Paused ? "PLAY" : "PAUSE";
         Hud.Text = Player.HudShown ? "HUD ON" : "HUD OFF";
         Status.Colour = Player.Message.Length > 0 ? new Color(240, 90, 80) : HudKit.Accent;
         Status.Text = Player.Message.Length > 0 ? Player.Message
+            : Player.Seeking ? "SEEKING " + Minutes(Player.SecondsAt(Player.Heading)) + "..."
             : Player.AtEnd ? "THE END OF THE RUN  ·  ← → SEEK"
             : (Player.Paused ? "PAUSED" : "PLAYING " + SpeedText(Player.Speed)) + "  ·  ← → SEEK 5 S";
         for (int i = 0; i < SpeedButtons.Count; i++) SpeedButtons[i].Colour = ReplayPlayer.Speeds[i] == Player.Speed ? Chosen : Idle;

@@ -20,6 +20,9 @@ public sealed class ReplayPlayer : IEngineGuest
     // At a low frame rate and 4x a frame owes many of the run's; past this the playback falls behind rather than the window.
     private const int MostFramesPerFrame = 32;
 
+    // A seek from the bar plays this much of each window frame, so the window keeps drawing (and the line moving) meanwhile.
+    private const double SeekSliceMilliseconds = 12.0;
+
     private readonly Engine game;
     private readonly Func<ReplayRun?> source;
     private readonly Func<ReplayRun?>? following;
@@ -28,6 +31,7 @@ public sealed class ReplayPlayer : IEngineGuest
     private float[] times = [0f];
     private float? pending;
     private float owed;
+    private int? seekTarget;
     private bool leaving;
     private bool over;
 
@@ -160,10 +164,30 @@ public sealed class ReplayPlayer : IEngineGuest
     {
         if (run == null) return;
         frame = Math.Clamp(frame, 0, Frames);
+        seekTarget = null;
         if (frame < Played) Restart();
         while (Played < frame && StepOne()) { }
         owed = 0f;
     }
+
+    /// <summary>
+    /// The bar's seek: to the same frame as <see cref="SeekTo"/>, played over the coming window frames a slice at a
+    /// time (the run does not play on meanwhile).
+    /// </summary>
+    public void SeekLater(int frame)
+    {
+        if (run == null) return;
+        frame = Math.Clamp(frame, 0, Frames);
+        if (frame < Played) Restart();
+        seekTarget = frame;
+        owed = 0f;
+    }
+
+    /// <summary>A seek from the bar is under way.</summary>
+    public bool Seeking => seekTarget != null;
+
+    /// <summary>Where the run is going (a seek under way) or stands.</summary>
+    public int Heading => seekTarget ?? Played;
 
     void IEngineGuest.Frame(float realSeconds)
     {
@@ -174,6 +198,13 @@ public sealed class ReplayPlayer : IEngineGuest
         if (AtEnd && following != null)
         {
             Load(following());
+            return;
+        }
+        if (seekTarget is int target)
+        {
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            while (Played < target && StepOne() && System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < SeekSliceMilliseconds) { }
+            if (Played >= target || AtEnd) seekTarget = null;
             return;
         }
         if (!Paused && !Held && !AtEnd) Advance(realSeconds * Speed);
@@ -213,6 +244,7 @@ public sealed class ReplayPlayer : IEngineGuest
         Played = 0;
         pending = null;
         owed = 0f;
+        seekTarget = null;
     }
 
     private void Advance(float seconds)

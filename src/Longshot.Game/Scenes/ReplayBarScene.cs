@@ -114,12 +114,12 @@ public static class ReplayBarScene
     {
         var watch = canvas.AddComponent<AttractWatch>();
         watch.Player = player;
-        var plate = HudKit.Widgets.Add<Panel>(canvas, "Attract plate", Anchor.Bottom, new Vector2(0f, -40f), new Vector2(520f, 56f));
+        // One plate at the foot, clear of the run's own HUD along the top: the mission on view and how to leave.
+        var plate = HudKit.Widgets.Add<Panel>(canvas, "Attract plate", Anchor.Bottom, new Vector2(0f, -40f), new Vector2(640f, 56f));
         plate.Colour = BarColour;
         plate.CornerRadius = 28f;
-        HudKit.Label(s, plate.GameObject, "Attract line", AttractLine, Anchor.Center, Vector2.Zero, new Vector2(500f, 56f), 26f, HudKit.Accent, bold: true)
-            .Place(Anchor.Center, Vector2.Zero, new Vector2(500f, 56f), new Vector2(0.5f, 0.5f));
-        watch.Title = HudKit.Label(s, canvas, "Attract title", player.Title, Anchor.TopLeft, new Vector2(28f, 24f), new Vector2(600f, 40f), 26f, HudKit.Ink,
-            TextAlign.Left, bold: true);
+        watch.Title = HudKit.Label(s, plate.GameObject, "Attract line", AttractLine, Anchor.Center, Vector2.Zero, new Vector2(620f, 56f), 26f,
+            HudKit.Accent, bold: true);
+        watch.Title.Place(Anchor.Center, Vector2.Zero, new Vector2(620f, 56f), new Vector2(0.5f, 0.5f));
     }
 }

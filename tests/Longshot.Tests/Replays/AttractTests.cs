@@ -54,7 +54,7 @@ public class AttractTests
         f.Host.RunFor(3f);
         Assert.InRange(show.Seconds, 2.5f, 3.5f);
         Assert.Equal(1, show.Run!.Mission);
-        Assert.Contains(ReplayBarScene.AttractLine, f.Host.LabelTexts());
+        Assert.Contains("MISSION 1  ·  " + ReplayBarScene.AttractLine, f.Host.LabelTexts());
 
         f.Host.Input.Tap(Key.A);
         f.Host.Step(2);

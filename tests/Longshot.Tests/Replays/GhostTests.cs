@@ -49,7 +49,7 @@ public class GhostTests
 
         // Into the mission, as the best run went; the player then looks where it looked, always 0.4 s late.
         Assert.True(game.Host.RunUntil(() => game.Host.PressableButtons().Contains(GamePlayHud.MissionCommand), 10f));
-        game.Host.Press(GamePlayHud.MissionCommand);
+        Assert.True(PilotActions.Press(game.Host.Engine, game.Host.Scene, GamePlayHud.MissionCommand));
         var seen = new List<Vector2>();
         float end = aimed[^1].T;
         LookController look = Camera.MainOf(game.Host.Scene)!.GameObject.GetComponentInParent<LookController>()!;
@@ -59,7 +59,8 @@ public class GhostTests
             {
                 float late = (float)(game.Host.Clock.TimeAsDouble - MissionRun.StartTime) - 0.4f;
                 Vector3 f = aimed.LastOrDefault(a => a.T <= late, aimed[0]).Forward;
-                look.LookAt(MathF.Atan2(f.X, f.Z) * MathUtil.Rad2Deg, MathF.Atan2(f.Y, MathF.Sqrt(f.X * f.X + f.Z * f.Z)) * MathUtil.Rad2Deg);
+                PilotActions.Look(game.Host.Engine, look, MathF.Atan2(f.X, f.Z) * MathUtil.Rad2Deg,
+                    MathF.Atan2(f.Y, MathF.Sqrt(f.X * f.X + f.Z * f.Z)) * MathUtil.Rad2Deg);
             }
             game.Host.Step();
             if (MissionRun.StartTime < 0 || ghost.ReticleAt is not Vector2 at) continue;
@@ -75,5 +76,12 @@ public class GhostTests
         Assert.True(seen.Count > 60, $"the ghost showed in {seen.Count} frames; best run {aimed.Count} aims to {end:F1} s, from {aimed[0].T:F2}; now {game.Host.Clock.TimeAsDouble - MissionRun.StartTime:F1} s, {ghost.Track!.Samples} samples");
         float moved = seen.Max(p => Vector2.Distance(p, seen[0]));
         Assert.True(moved > 40f, $"the ghost moved {moved:F0} units over the run: it does not follow the aim");
+
+        // The run raced against the ghost plays back exactly without one: the ghost changed nothing of the game.
+        game.Host.Engine.Shutdown();
+        ReplayRun raced = Assert.Single(ReplayFile.Read(File.ReadAllBytes(game.Shelf.Runs()[^1])).Runs);
+        Assert.Equal(1, raced.Ints[PlayerSettings.GhostKey.Key]);
+        ReplayResult again = ReplayPlayback.Play(raced, GameScenes.Create(), new MemoryLog());
+        Assert.True(again.Exact, again.Line);
     }
 }

@@ -93,6 +93,7 @@ public class ReplayPlayerTests
         // By the scrub line, as a player drags it, and by the player's own call.
         game.Host.Press(ReplayBarScene.PauseCommand);
         game.Host.DragSlider(ReplayBarScene.ScrubName, targets[0]);
+        Assert.True(game.Host.RunUntil(() => !player.Seeking, 60f), "the seek did not end");
         Assert.Equal(targets[0], player.Played);
         Assert.Equal(straight[targets[0]], StateHash.Of(player.ReplayEngine!));
         foreach (int f in targets[1..])
@@ -143,6 +144,7 @@ public class ReplayPlayerTests
         Assert.Contains("HUD OFF", game.Host.LabelTexts());
         game.Host.Input.Tap(Key.Right);
         game.Host.Step();
+        Assert.True(game.Host.RunUntil(() => !player.Seeking, 60f), "the seek did not end");
         Assert.InRange(player.Seconds, ReplayBar.SeekStep - 0.1f, ReplayBar.SeekStep + 0.5f);
     }
 
@@ -184,4 +186,31 @@ public class ReplayPlayerTests
         Assert.Equal(cash, game.Host.Store.GetInt(SettingKeys.TotalCash));
         Assert.Equal(kept, game.Shelf.Runs().Count);
     }
+
+    [Fact]
+    public void Watch_replay_on_the_failure_screen_plays_the_lost_run_to_its_failure_and_its_message()
+    {
+        // Mission 3 left alone: the target gets away.
+        using var game = new PlayerGame(3);
+        Assert.True(game.Host.RunUntil(() => game.Host.PressableButtons().Contains(GamePlayHud.MissionCommand), 10f));
+        Assert.True(PilotActions.Press(game.Host.Engine, game.Host.Scene, GamePlayHud.MissionCommand));
+        Assert.True(game.Host.RunUntil(() => game.Host.PressableButtons().Contains(GamePlayHud.WatchReplayCommand), 120f),
+            "no WATCH REPLAY on the failure screen: " + string.Join(", ", game.Host.PressableButtons()));
+        string message = MissionPlayText(game);
+        int cash = game.Host.Store.GetInt(SettingKeys.TotalCash);
+
+        ReplayPlayer player = game.Watch();
+        game.Host.Press(ReplayBarScene.SpeedCommand(4f));
+        game.PlayToTheEnd();
+        Assert.True(player.Playback!.Result!.Exact, player.Playback.Result.Line);
+        Assert.Equal(RunEnd.Failed, player.Playback.Result.Played.End);
+        Assert.Equal(message, player.Playback.Result.Played.Message);
+        game.Host.Press(ReplayBarScene.BackCommand);
+        game.Host.Step(2);
+        Assert.Contains("menu", game.Host.PressableButtons());
+        Assert.Equal(cash, game.Host.Store.GetInt(SettingKeys.TotalCash));
+    }
+
+    private static string MissionPlayText(PlayerGame game) =>
+        game.Host.Scene.Find(GamePlayScene.ControllerName)!.GetComponent<Level_Spawner>()!.Level_fail_text.Text;
 }
