@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Longshot.Desktop.Rendering;
 using Longshot.Desktop.Ui;
+using Longshot.Game.Replays;
 using Longshot.Game.State;
 using Longshot.Platform.Core;
 using Longshot.Platform.Input;
@@ -35,6 +36,14 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log, st
     /// <summary>A stop asked by a signal ends the loop as a quit does.</summary>
     public StopSignals? Stop { get; init; }
 
+    private DirectorScreen? director;
+
+    /// <summary>The director's cut's keys (for a replay the driver plays), photo and strip of keys.</summary>
+    private DirectorScreen Director => director ??= new DirectorScreen(log, dataDir);
+
+    /// <summary>The director's cut of the replay on view: the driver's, or the replay player's in the game's place.</summary>
+    private DirectorCut? Cut => Driver?.Director ?? engine.Guest?.Engine.FindService<DirectorCut>();
+
     public int Run(string firstScene)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -67,6 +76,7 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log, st
             code = options.Bench ? Bench(scenes, ui) : Loop(scenes, ui);
             // The scene's last moments run as on any unload: a mission left open still counts in the records.
             engine.Shutdown();
+            director?.Dispose();
         }
         Raylib.CloseWindow();
         return code;
@@ -82,13 +92,18 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log, st
         bool timedHere = false;
         while (!quit && Stop is not { Requested: true } && !Raylib.WindowShouldClose() && engine.Platform is not DesktopPlatform { QuitRequested: true })
         {
-            Driver?.BeforeFrame();
+            // A replay played by the driver (--replay) may be frozen by its director's cut: no frame of it then.
+            DirectorCut? held = Driver?.Director;
+            held?.Control(Director.Read(), Raylib.GetFrameTime());
+            bool runs = held?.TakeFrame() ?? true;
+            if (runs) Driver?.BeforeFrame();
             Scene? before = engine.Scene;
             long frameStart = Stopwatch.GetTimestamp();
             // Raylib times only the frames it shows: after an idle frame the window keeps the time itself.
             float seconds = timedHere ? (float)Stopwatch.GetElapsedTime(lastStart, frameStart).TotalSeconds : Raylib.GetFrameTime();
             lastStart = frameStart;
-            engine.Frame(Driver?.FrameSeconds(seconds) ?? seconds);
+            if (runs) engine.Frame(Driver?.FrameSeconds(seconds) ?? seconds);
+            engine.FindService<ReplayDesk>()?.Serve(engine);
             bool switched = !ReferenceEquals(before, engine.Scene);
             // A replay's player takes the game's place: its keys are the ones pressed now, and it wants the pointer free.
             Engine shown = engine.Guest?.Engine ?? engine;
@@ -200,7 +215,9 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log, st
         // A guest (a replay's player) shows its run's scene, its HUD if wanted, then its own controls over them.
         IEngineGuest? guest = engine.Guest;
         Scene scene = guest == null ? engine.Scene! : guest.Shown ?? guest.Engine.Scene!;
-        bool sceneUi = guest == null || guest.ShownUi;
+        DirectorCut? cut = Cut is { Live: true } live ? live : null;
+        bool sceneUi = (guest == null || guest.ShownUi) && (Driver?.Director == null || cut is not { HudShown: false });
+        if (cut != null) Director.Serve(cut, scenes, scene);
         Platform.Ui.ScreenRect? opening = sceneUi ? ui.Prepare(scene) : null;
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         // Under an opaque cover over the whole window there is no view to draw.
@@ -222,6 +239,7 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log, st
         {
             ui.Draw(controls);
         }
+        if (cut != null) Director.Draw(cut, Driver?.Director != null);
         if (screenshot != null)
         {
             Rlgl.DrawRenderBatchActive();

@@ -13,6 +13,7 @@ public static class ReplaySession
     public static RunRecorder Record(Engine engine, string dataDir, string? recordFile, ILog log)
     {
         RunRecorder recorder = ReplayShelf.Attach(engine, dataDir, log);
+        engine.Provide(new ReplayDesk(dataDir));
         var runs = new List<ReplayRun>();
         recorder.Finished += run =>
         {

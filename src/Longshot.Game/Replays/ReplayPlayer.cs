@@ -58,6 +58,7 @@ public sealed class ReplayPlayer : IEngineGuest
     {
         if (game.Guest != null) return null;
         var player = new ReplayPlayer(game, run, title, attract: false, following: null);
+        DirectorControls.Attach(player);
         game.Guest = player;
         return player;
     }

@@ -461,14 +461,46 @@ public sealed class GamePlayHud
         MenuButtons.Add(HudKit.Button(scene, clearButtons, "Next button", "NEXT", "next", Anchor.Bottom, new Vector2(250f, -92f), ButtonSize, HudKit.ButtonGreen));
         MenuButtons.Add(HudKit.Button(scene, clearButtons, "Replay button", "REPLAY", "replay", Anchor.Bottom, new Vector2(0f, -92f), ButtonSize, HudKit.ButtonBlue));
         MenuButtons.Add(HudKit.Button(scene, clearButtons, "Home button", "HOME", "home", Anchor.Bottom, new Vector2(-250f, -92f), ButtonSize, HudKit.ButtonBlue));
-        MenuButtons.Add(HudKit.Button(scene, clearButtons, "Upgrade button", "UPGRADE RIFLE", "Upgrade_Weapon", Anchor.Bottom, new Vector2(-125f, -24f),
-            new Vector2(230f, 52f), new Color(150, 100, 30), 22f));
-        Button rank = HudKit.Button(scene, clearButtons, "Rank button", "RANK", RankCommand, Anchor.Bottom, new Vector2(125f, -24f),
-            new Vector2(230f, 52f), new Color(110, 70, 150), 22f);
+        MenuButtons.Add(HudKit.Button(scene, clearButtons, "Upgrade button", "UPGRADE RIFLE", "Upgrade_Weapon", Anchor.Bottom, new Vector2(-460f, -24f),
+            SecondRow, new Color(150, 100, 30), 22f));
+        Button rank = HudKit.Button(scene, clearButtons, "Rank button", "RANK", RankCommand, Anchor.Bottom, new Vector2(-230f, -24f),
+            SecondRow, new Color(110, 70, 150), 22f);
         rank.Bind(() => RankPanel.SetActive(true));
-        WatchButton(clearButtons, Anchor.Bottom, new Vector2(375f, -24f), new Vector2(230f, 52f));
+        BuildReplayButtons(clearButtons);
         clearButtons.SetActive(false);
     }
+
+    /// <summary>
+    /// WATCH SHOT and EXPORT beside the rank and rifle buttons, each with its key on it, and the line that says what
+    /// became of the ask. They are there in a replay too (the screen must be the recorded one), where they do nothing.
+    /// </summary>
+    private void BuildReplayButtons(SceneObject clearButtons)
+    {
+        WatchButton(clearButtons, Anchor.Bottom, new Vector2(0f, -24f), SecondRow);
+        Button watch = HudKit.Button(scene, clearButtons, "Watch shot button", WatchShotText, WatchShotCommand, Anchor.Bottom, new Vector2(230f, -24f),
+            SecondRow, new Color(120, 40, 90), 22f);
+        watch.Hotkey = WatchShotKey;
+        watch.Bind(() => ShotWatch.Open(scene.Engine));
+        HudKit.KeyCap(scene, watch.GameObject, "W");
+        Button export = HudKit.Button(scene, clearButtons, "Export button", ExportText, ExportCommand, Anchor.Bottom, new Vector2(460f, -24f),
+            SecondRow, new Color(60, 110, 120), 22f);
+        export.Hotkey = ExportKey;
+        export.Bind(() => scene.Engine.FindService<ReplayDesk>()?.AskExport());
+        HudKit.KeyCap(scene, export.GameObject, "X");
+        TextLabel notice = HudKit.Label(scene, clearButtons, "Replay notice", "", Anchor.Bottom, new Vector2(0f, -2f), new Vector2(1160f, 22f), 16f,
+            new Color(190, 200, 210));
+        notice.GameObject.AddComponent<ReplayDeskNotice>().Label = notice;
+    }
+
+    /// <summary>The clear screen's second row: five buttons across the card.</summary>
+    private static readonly Vector2 SecondRow = new(212f, 52f);
+
+    public const string WatchShotText = "WATCH SHOT";
+    public const string WatchShotCommand = "watch_shot";
+    public const Key WatchShotKey = Key.W;
+    public const string ExportText = "EXPORT";
+    public const string ExportCommand = "export";
+    public const Key ExportKey = Key.X;
 
     /// <summary>How far either column of the clear screen sits from its middle.</summary>
     private const float TallyColumn = 290f;

@@ -125,6 +125,7 @@ public static class MainMenuScene
         var practice = Button(home, PracticeCommand, "PRACTICE", menu.OnButton_Click, Anchor.BottomLeft,
             new Vector2(120 + (commands.Length + 1) * 120, -90), new Vector2(96, 96), new Color(70, 130, 80), 16);
         practice.Shape = ImageShape.Circle;
+        ReplayImportPanel.Build(s, home, root, new Vector2(120 + (commands.Length + 2) * 120, -90));
         var spins = Widgets.Label(home, WheelNoticeName, "", Anchor.BottomLeft, new Vector2(240, -24), new Vector2(320, 26), 17, Muted, TextAlign.Center);
         spins.GameObject.AddComponent<WheelNotice>().Label = spins;
         var notice = Widgets.Label(home, "LinkNotice", "", Anchor.BottomLeft, new Vector2(400, -190), new Vector2(740, 64), 18, Gold, TextAlign.Left, bold: true);

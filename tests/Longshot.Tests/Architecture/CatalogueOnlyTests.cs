@@ -24,6 +24,7 @@ public class CatalogueOnlyTests
         Scan(GameScenes.Range, 0, built);
         foreach (MissionModule mission in MissionTable.All.Where(m => m.IsBuilt)) Scan(GameScenes.GamePlay, mission.Index, built);
         ScanReplayPlayer(built);
+        ScanDirectorCut(built);
 
         Type[] behaviours = [.. typeof(GameHost).Assembly.GetTypes().Where(t => typeof(Behaviour).IsAssignableFrom(t) && !t.IsAbstract)];
         bool Marked(Type t) => t.GetCustomAttribute<CatalogueOnlyAttribute>() != null;
@@ -47,6 +48,16 @@ public class CatalogueOnlyTests
             host.Engine.Guest = null;
             player.Close();
         }
+    }
+
+    /// <summary>The director's cut's camera, made in a replay's scene once its final shot is watched.</summary>
+    private static void ScanDirectorCut(HashSet<Type> into)
+    {
+        using var host = new GameHost(GameScenes.Create());
+        host.Load(GameScenes.GamePlay);
+        var cut = new Longshot.Game.Replays.DirectorCut(wholeWatch: true) { Engine = host.Engine };
+        cut.Control(new Longshot.Platform.Input.InputState(host.Input), 0f);
+        Collect(host.Scene, into);
     }
 
     /// <summary>The behaviours of the scene as built, and of every template its behaviours hold, spawned in it.</summary>
