@@ -23,7 +23,6 @@ public static unsafe class Gl
     private static delegate* unmanaged<uint, void> activeTexture;
     private static delegate* unmanaged<uint, uint, int, void> texParameteri;
     private static delegate* unmanaged<uint, int, int, int, int, int, int, uint, uint, void*, void> texImage3D;
-    private static delegate* unmanaged<uint, void> generateMipmap;
 
     /// <summary>
     /// Hands the draws so far to the driver at once. The software rasterizer starts shading only when it is
@@ -35,22 +34,23 @@ public static unsafe class Gl
     }
 
     /// <summary>
-    /// A 2D texture array of RGBA layers <paramref name="size"/> square, repeating, bilinear from the nearest
-    /// mipmap level and no smaller than <paramref name="maxLevel"/>; 0 where the GL library lacks the calls.
+    /// A 2D texture array of RGBA layers, repeating, bilinear from the nearest mipmap level: one array of pixels a
+    /// level, level 0 first, each layer <paramref name="size"/> square there and half as wide in each next level;
+    /// 0 where the GL library lacks the calls.
     /// </summary>
-    public static uint CreateTextureArray(byte[] layers, int size, int count, int maxLevel)
+    public static uint CreateTextureArray(byte[][] levels, int size, int count)
     {
         if (!Load()) return 0;
         uint id;
         genTextures(1, &id);
         bindTexture(Texture2DArray, id);
-        fixed (byte* p = layers) texImage3D(Texture2DArray, 0, (int)Rgba8, size, size, count, 0, Rgba, UnsignedByte, p);
+        for (int level = 0; level < levels.Length; level++)
+            fixed (byte* p = levels[level]) texImage3D(Texture2DArray, level, (int)Rgba8, size >> level, size >> level, count, 0, Rgba, UnsignedByte, p);
         texParameteri(Texture2DArray, WrapS, Repeat);
         texParameteri(Texture2DArray, WrapT, Repeat);
         texParameteri(Texture2DArray, MinFilter, LinearMipmapNearest);
         texParameteri(Texture2DArray, MagFilter, Linear);
-        texParameteri(Texture2DArray, MaxLevel, maxLevel);
-        generateMipmap(Texture2DArray);
+        texParameteri(Texture2DArray, MaxLevel, levels.Length - 1);
         bindTexture(Texture2DArray, 0);
         return id;
     }
@@ -76,10 +76,9 @@ public static unsafe class Gl
         bindTexture = (delegate* unmanaged<uint, uint, void>)Find("glBindTexture");
         activeTexture = (delegate* unmanaged<uint, void>)Find("glActiveTexture");
         texParameteri = (delegate* unmanaged<uint, uint, int, void>)Find("glTexParameteri");
-        generateMipmap = (delegate* unmanaged<uint, void>)Find("glGenerateMipmap");
         texImage3D = (delegate* unmanaged<uint, int, int, int, int, int, int, uint, uint, void*, void>)Find("glTexImage3D");
         return genTextures != null && deleteTextures != null && bindTexture != null && activeTexture != null
-               && texParameteri != null && generateMipmap != null && texImage3D != null;
+               && texParameteri != null && texImage3D != null;
     }
 
     private static IntPtr Open()

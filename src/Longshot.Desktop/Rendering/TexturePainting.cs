@@ -13,12 +13,13 @@ public sealed class TexturePainting
     public const int SkyWidth = 1024, SkyHeight = 512;
 
     private readonly Dictionary<TextureKind, Task<byte[]>> pending = [];
+    private Task<byte[][]>? atlasLevels;
 
     public TexturePainting(PaintedPixelCache? cache = null)
     {
         Atlas = new TextureAtlas();
         cache?.ForgetOtherBuilds();
-        pending[TextureKind.None] = Task.Run(() => Kept(cache, "atlas", Atlas.ByteLength, Atlas.Paint));
+        atlasLevels = Task.Run(() => AtlasLevels(Kept(cache, "atlas", Atlas.ByteLength, Atlas.Paint)));
         foreach (TextureKind kind in Enum.GetValues<TextureKind>())
             if (TextureAtlas.IsSky(kind))
                 pending[kind] = Task.Run(() => Kept(cache, kind.ToString(), SkyWidth * SkyHeight * 4, () => ProceduralTextures.PaintSky(kind, SkyWidth, SkyHeight)));
@@ -34,8 +35,10 @@ public sealed class TexturePainting
 
     public TextureAtlas Atlas { get; }
 
-    /// <summary>The atlas' layers, one after the other.</summary>
-    public byte[] TakeAtlasPixels() => Take(TextureKind.None, Atlas.Paint);
+    /// <summary>The atlas' layers, one after the other, and below them their smaller levels down to <see cref="TextureAtlas.MaxLevel"/>.</summary>
+    public byte[][] TakeAtlasLevels() => Interlocked.Exchange(ref atlasLevels, null)?.Result ?? AtlasLevels(Atlas.Paint());
+
+    private byte[][] AtlasLevels(byte[] layers) => MipChain.Of(layers, TextureAtlas.TileSize, Atlas.Count, TextureAtlas.MaxLevel);
 
     /// <summary>The panorama of a sky kind; any other kind reads as the clear sky.</summary>
     public byte[] TakeSkyPixels(TextureKind kind)
