@@ -11,6 +11,8 @@ public static unsafe class Gl
     private const uint Texture2DArray = 0x8C1A, Texture0 = 0x84C0, Rgba8 = 0x8058, Rgba = 0x1908, UnsignedByte = 0x1401;
     private const uint MinFilter = 0x2801, MagFilter = 0x2800, WrapS = 0x2802, WrapT = 0x2803, MaxLevel = 0x813D;
     private const int Linear = 0x2601, LinearMipmapNearest = 0x2701, Repeat = 0x2901;
+    private const uint Texture2D = 0x0DE1, SwizzleR = 0x8E42, SwizzleG = 0x8E43, SwizzleB = 0x8E44, SwizzleA = 0x8E45;
+    private const int One = 1, Red = 0x1903;
 
     private static readonly IntPtr Library = Open();
     private static readonly delegate* unmanaged<IntPtr, IntPtr> GetProc = (delegate* unmanaged<IntPtr, IntPtr>)(
@@ -53,6 +55,18 @@ public static unsafe class Gl
         texParameteri(Texture2DArray, MaxLevel, levels.Length - 1);
         bindTexture(Texture2DArray, 0);
         return id;
+    }
+
+    /// <summary>A one-channel 2D texture read as white with that channel for alpha (text drawn from a coverage sheet).</summary>
+    public static void SwizzleToAlpha(uint id)
+    {
+        if (!Load()) return;
+        bindTexture(Texture2D, id);
+        texParameteri(Texture2D, SwizzleR, One);
+        texParameteri(Texture2D, SwizzleG, One);
+        texParameteri(Texture2D, SwizzleB, One);
+        texParameteri(Texture2D, SwizzleA, Red);
+        bindTexture(Texture2D, 0);
     }
 
     /// <summary>Binds a texture array to the first texture unit, where the lit shader's sampler reads.</summary>

@@ -53,8 +53,23 @@ public sealed unsafe class FontRaster
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
         }
-        Raylib.ImageMipmaps(ref sheet);
-        return new FontRaster(glyphs, recs, codepoints.Length, size, sheet);
+        Image coverage = CoverageOf(sheet);
+        Raylib.UnloadImage(sheet);
+        Raylib.ImageMipmaps(ref coverage);
+        return new FontRaster(glyphs, recs, codepoints.Length, size, coverage);
+    }
+
+    /// <summary>
+    /// The sheet's coverage alone, a byte a texel: Raylib's sheet pairs it with a grey that is white throughout, which
+    /// doubles the texture for nothing (2048 x 1024 and its mipmaps: 5.6 MB a face against 2.8).
+    /// </summary>
+    private static Image CoverageOf(Image sheet)
+    {
+        int texels = sheet.Width * sheet.Height;
+        byte* alpha = (byte*)Raylib.MemAlloc((uint)texels);
+        byte* pairs = (byte*)sheet.Data;
+        for (int i = 0; i < texels; i++) alpha[i] = pairs[i * 2 + 1];
+        return new Image { Data = alpha, Width = sheet.Width, Height = sheet.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
     }
 
     /// <summary>The font, its sheet handed to the card and let go here; once only, on the window's thread.</summary>
@@ -64,6 +79,8 @@ public sealed unsafe class FontRaster
         Raylib.UnloadImage(sheet);
         sheet = default;
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        // Drawn as white with the coverage for alpha, as the grey-and-alpha sheet was.
+        Rendering.Gl.SwizzleToAlpha(texture.Id);
         return new Font { BaseSize = size, GlyphCount = count, GlyphPadding = Padding, Texture = texture, Recs = recs, Glyphs = glyphs };
     }
 }
