@@ -30,6 +30,9 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log, st
     /// <summary>Started before the window opens, so the textures paint while the display connects.</summary>
     private readonly TexturePainting painting = new(dataDir == null ? null : new PaintedPixelCache(Path.Combine(dataDir, "cache")));
 
+    /// <summary>The UI's faces, rasterised while the window opens too.</summary>
+    private readonly UiFontRasters fontRasters = new();
+
     /// <summary>Ticks around every frame and may end the run (the autopilot's demo).</summary>
     public IFrameDriver? Driver { get; init; }
 
@@ -66,7 +69,7 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log, st
         int code;
         // The renderers hold textures and buffers of the window's GL context: they go before the window does.
         using (var scenes = new SceneRenderer(log, painting))
-        using (var ui = new UiRenderer(log))
+        using (var ui = new UiRenderer(log, fontRasters))
         using (scaled)
         using (portraits)
         {
