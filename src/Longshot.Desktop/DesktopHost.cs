@@ -161,6 +161,7 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log, st
         Raylib.ClearBackground(Background);
         Scene scene = engine.Scene!;
         Platform.Ui.ScreenRect? opening = ui.Prepare(scene);
+        scenes.Quality = options.Quality ?? (Platform.Rendering.RenderQuality)keys.Get(PlayerSettings.QualityKey);
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         // Under an opaque cover over the whole window there is no view to draw.
         if (opening is not { Width: <= 0f })
