@@ -113,16 +113,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         FrameMeshes set = frameSets[frameSet];
         frameSet = (frameSet + 1) % FrameSets;
         // Shadows are the drawn camera's: a portrait's small view goes without.
-        bool gathered = false;
-        int shadows = 0;
-        Light? sun = Light.Sun(current);
+        Light? sun = through == null ? Light.Sun(current) : null;
         ShadowMap.Budget budget = ShadowMap.For(Quality);
-        if (through == null && sun != null && budget.Size > 0)
-        {
-            GatherMoving(current, view);
-            gathered = true;
-            if (DrawShadowMap(view, Vector3.Normalize(sun.Direction), budget, set)) shadows = budget.Taps;
-        }
+        int shadows = sun != null && shadowMap.ReadyFor(budget) ? budget.Taps : 0;
         ShadowsDrawn = shadows > 0;
         long t1 = Stopwatch.GetTimestamp();
 
@@ -135,13 +128,16 @@ public sealed unsafe class SceneRenderer : IDisposable
         // The rasterizer's threads start on the scenery while this thread gathers what moves.
         Gl.Flush();
         long t2 = Stopwatch.GetTimestamp();
-        if (!gathered) GatherMoving(current, view);
+        GatherMoving(current, view);
         long t3 = Stopwatch.GetTimestamp();
         DrawAll(set.Opaque, batcher.Opaque, litProgram.Material);
         DrawSky(current.RenderSettings, view);
         DrawTransparent(view, set);
         DrawParticles(set);
         if (opening != null) Raylib.EndScissorMode();
+        // The next frame's shadows, from what this one gathered.
+        if (sun != null) DrawShadowMap(view, Vector3.Normalize(sun.Direction), budget, set);
+        else if (through == null && budget.Size == 0) shadowMap.Release();
         SceneView.End(saved);
         gatherTicks += t1 - t0 + t3 - t2;
         submitTicks += t2 - t1 + Stopwatch.GetTimestamp() - t3;
@@ -176,17 +172,22 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>The patches of scenery in view, nearest first; faces that cannot show from where the eye stands are left out.</summary>
+    /// <summary>
+    /// The patches of scenery in view, nearest first; faces that cannot show from where the eye stands are left out.
+    /// A patch no shadow reaches is drawn without the lookup, which costs every pixel it runs on.
+    /// </summary>
     private void DrawStaticOpaque(in SceneView view)
     {
         IReadOnlyList<StaticCell> cells = batcher.Cells;
+        LitProgram plain = Program(cut: false, fogProgramMode, 0);
         for (int i = 0; i < cells.Count; i++)
         {
             StaticCell cell = cells[i];
             if (cell.IsEmpty || !view.Frustum.Intersects(cell.Bounds)) continue;
             GeometryList opaque = batcher.OpaqueFor(cell, view.Eye);
             var meshes = CellMeshes(cell);
-            DrawAll(opaque == cell.Opaque ? meshes.Opaque : meshes.Facing, opaque, ProgramFor(cell.Bounds).Material);
+            LitProgram program = frameShadows > 0 && !shadowMap.Reaches(cell.Bounds) ? plain : litProgram;
+            DrawAll(opaque == cell.Opaque ? meshes.Opaque : meshes.Facing, opaque, program.Material);
         }
     }
 
@@ -219,11 +220,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndBlendMode();
     }
 
-    /// <summary>
-    /// Draws the map of what casts a shadow: the moving renderers just gathered and the props near the targets.
-    /// False when nothing near the eye casts one, or the map is not to be had.
-    /// </summary>
-    private bool DrawShadowMap(in SceneView view, Vector3 sun, ShadowMap.Budget budget, FrameMeshes set)
+    /// <summary>Draws the map of what casts a shadow: the moving renderers just gathered and the props near the targets.</summary>
+    private void DrawShadowMap(in SceneView view, Vector3 sun, ShadowMap.Budget budget, FrameMeshes set)
     {
         casterBounds.Clear();
         casterBounds.AddRange(batcher.MovingBounds);
@@ -231,7 +229,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Upload(set.Opaque, batcher.Opaque);
         Upload(casterMeshes, batcher.Casters);
         int moving = batcher.Opaque.Count, props = batcher.Casters.Count;
-        return shadowMap.Update(view, sun, budget, casterBounds, depth =>
+        shadowMap.Update(view, sun, budget, casterBounds, depth =>
         {
             for (int i = 0; i < moving; i++) set.Opaque[i].Draw(depth);
             for (int i = 0; i < props; i++) casterMeshes[i].Draw(depth);
@@ -245,10 +243,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < geometry.Count; i++) meshes[i].Upload(geometry[i]);
     }
 
-    /// <summary>The lit program for what lies in a box: every pixel pays for the shadow lookup, so a patch out of the shadows' reach goes without.</summary>
-    private LitProgram ProgramFor(Bounds box) =>
-        frameShadows > 0 && !shadowMap.Reaches(box) ? Program(cut: false, fogProgramMode, 0) : litProgram;
-
     public void ResetTimings() => gatherTicks = submitTicks = 0;
 
     /// <summary>Where the renderer's own time went over that many frames, and what the last frame held.</summary>
@@ -260,7 +254,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             $"gathering {Ms(gatherTicks):F2} ms, submitting {Ms(submitTicks):F2} ms a frame; {DrawCalls} draw calls, {Triangles} triangles, " +
             $"{batcher.MergedStatic} static renderers ({staticVertices} vertices, {batcher.HiddenStatic} hidden behind blocks), {batcher.DrawnMoving} moving drawn " +
             $"({batcher.Opaque.VertexCount + batcher.Transparent.VertexCount} vertices), {batcher.CulledMoving} culled, " +
-            $"{batcher.Particles.VertexCount / 4 + batcher.AdditiveParticles.VertexCount / 4} particles");
+            $"{batcher.Particles.VertexCount / 4 + batcher.AdditiveParticles.VertexCount / 4} particles; " +
+            $"{(ShadowsDrawn ? $"shadows from {batcher.CasterBounds.Count} props ({batcher.Casters.VertexCount} vertices) and what moves" : "no shadows")}");
     }
 
     public void Dispose()

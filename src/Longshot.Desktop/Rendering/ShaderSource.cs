@@ -32,7 +32,7 @@ public static class ShaderSource
         #ifdef SHADOWS
         uniform mat4 shadowMatrix;
         uniform float shadowOffset;
-        out vec3 fragSun;
+        out float fragSun;
         out vec3 fragShadow;
         #endif
         void main()
@@ -59,15 +59,15 @@ public static class ShaderSource
             vec3 n = normalize(vertexNormal);
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             bool unlit = (bits & 1) != 0;
-            vec3 sun = unlit ? vec3(0.0) : sunColor * max(dot(n, -sunDirection), 0.0);
+            float facing = unlit ? 0.0 : max(dot(n, -sunDirection), 0.0);
         #ifdef SHADOWS
             // The sun's share waits for the pixel's shadow lookup; the lookup starts a little off the surface, along
             // its normal, so a face does not shadow itself.
             fragLight = unlit ? vec3(1.0) : ambient;
-            fragSun = sun;
+            fragSun = facing;
             fragShadow = (shadowMatrix * vec4(vertexPosition + n * shadowOffset, 1.0)).xyz;
         #else
-            fragLight = unlit ? vec3(1.0) : ambient + sun;
+            fragLight = unlit ? vec3(1.0) : ambient + sunColor * facing;
         #endif
             fragFogged = (bits & 2) == 0 ? 1.0 : 0.0;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -88,8 +88,9 @@ public static class ShaderSource
         uniform vec4 fogParams;
         out vec4 finalColor;
         #ifdef SHADOWS
-        in vec3 fragSun;
+        in float fragSun;
         in vec3 fragShadow;
+        uniform vec3 sunColor;
         uniform sampler2DShadow texture1;
         uniform float shadowTexel;
         // How much of the sun reaches the pixel: each lookup compares four texels and blends them, so one already
@@ -131,7 +132,7 @@ public static class ShaderSource
         #endif
             vec3 light = fragLight;
         #ifdef SHADOWS
-            light += fragSun * SunShare(fragShadow);
+            light += sunColor * (fragSun * SunShare(fragShadow));
         #endif
             finalColor = vec4(mix(albedo.rgb * light + fragEmission, fogColor, clamp(f, 0.0, 1.0) * fragFogged), albedo.a);
         }

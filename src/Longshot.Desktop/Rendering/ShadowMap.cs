@@ -9,30 +9,50 @@ namespace Longshot.Desktop.Rendering;
 /// <summary>
 /// The sun's shadow map: the depth of what casts a shadow seen from the sun, in a box round the casters in view,
 /// for the lit shader to compare each pixel's depth with. Only what moves and the props near the targets cast; the
-/// rest of the scenery has its corners shaded in its vertices instead, so the map stays small and cheap.
+/// rest of the scenery has its corners shaded in its vertices instead, so the map stays small and cheap. There are
+/// two maps: a frame draws the next frame's map after its own picture, while it reads the one drawn before. The
+/// software rasterizer then never waits for a map it is still drawing, nor draws into one it is still reading.
 /// </summary>
 public sealed unsafe class ShadowMap : IDisposable
 {
-    /// <summary>What a quality spends on shadows: the map's size, how far from the eye casters count, the lookups per pixel, and how often the map is drawn.</summary>
+    /// <summary>
+    /// What a quality spends on shadows: the map's size, how far from the eye casters count in the plain view (a zoomed
+    /// view reaches as much further as it magnifies), the lookups per pixel, and how often the map is drawn.
+    /// </summary>
     public readonly record struct Budget(int Size, float Distance, int Taps, int Every);
 
     public static Budget For(RenderQuality quality) => quality switch
     {
-        RenderQuality.High => new Budget(2048, 260f, 4, 1),
-        RenderQuality.Medium => new Budget(1024, 160f, 1, 2),
+        RenderQuality.High => new Budget(2048, 200f, 4, 1),
+        RenderQuality.Medium => new Budget(1024, 110f, 1, 2),
         _ => new Budget(0, 0f, 0, 0),
     };
+
+    /// <summary>The field of view whose reach is the budget's distance, degrees: the game's plain view.</summary>
+    private const float PlainView = 60f;
 
     /// <summary>The grid the box's corners snap to, metres: the map does not swim as the casters shift a little.</summary>
     private const float Snap = 2f;
 
     private readonly Shader depthShader;
     private readonly Material depthMaterial;
-    private uint framebuffer;
-    private uint depthTexture;
+    /// <summary>One map: its framebuffer and depth texture, and where it was fitted when last drawn.</summary>
+    private sealed class Slot
+    {
+        public uint Framebuffer, Texture;
+        public bool Drawn;
+        public Matrix4x4 WorldToMap = Matrix4x4.Identity;
+        public float TexelSize;
+        public (Vector3 Right, Vector3 Up, Vector3 Forward) Axes;
+        public Vector2 FootLo, FootHi;
+    }
+
+    private readonly Slot[] slots = [new(), new()];
+    private int front;
     private int size;
     private int age;
-    private Matrix4x4 lightToClip = Matrix4x4.Identity;
+
+    private Slot Front => slots[front];
 
     public ShadowMap()
     {
@@ -41,47 +61,53 @@ public sealed unsafe class ShadowMap : IDisposable
         depthMaterial.Shader = depthShader;
     }
 
-    /// <summary>The map's depth texture, 0 while there is none.</summary>
-    public uint Texture => depthTexture;
+    /// <summary>The depth texture of the map to read, 0 while there is none.</summary>
+    public uint Texture => Front.Texture;
 
-    /// <summary>From world space to the map: x and y its texture coordinates, z the depth, each 0 to 1 (row vectors).</summary>
-    public Matrix4x4 WorldToMap { get; private set; } = Matrix4x4.Identity;
+    /// <summary>From world space to the map to read: x and y its texture coordinates, z the depth, each 0 to 1 (row vectors).</summary>
+    public Matrix4x4 WorldToMap => Front.WorldToMap;
 
-    /// <summary>A texel of the map on the ground, metres; the lit shader offsets its lookups by about this along the normal.</summary>
-    public float TexelSize { get; private set; }
+    /// <summary>A texel of the map to read on the ground, metres; the lit shader offsets its lookups by about this along the normal.</summary>
+    public float TexelSize => Front.TexelSize;
 
-    /// <summary>The map holds a picture of this frame's casters (or of the frame before, on a budget that skips frames).</summary>
-    public bool Ready { get; private set; }
+    /// <summary>There is a map to read, of the size the budget asks for.</summary>
+    public bool ReadyFor(Budget budget) => budget.Size > 0 && budget.Size == size && Front.Drawn;
 
     /// <summary>
-    /// Fits the map round the casters that stand within the budget's distance of the eye in the view, and draws them
-    /// when it is due; false (and nothing drawn) when there are none, or no map is to be had.
+    /// After the frame's picture: fits the other map round the casters that stand within the budget's distance of the
+    /// eye in the view and draws them into it, when it is due, and makes it the one to read. With no casters near,
+    /// the next frames have no map. A budget with no map lets the maps go.
     /// </summary>
-    public bool Update(in SceneView view, Vector3 sunDirection, Budget budget, IReadOnlyList<Bounds> casters, Action<Material> drawCasters)
+    public void Update(in SceneView view, Vector3 sunDirection, Budget budget, IReadOnlyList<Bounds> casters, Action<Material> drawCasters)
     {
         if (budget.Size <= 0 || !Prepare(budget.Size))
         {
-            Ready = false;
-            return false;
+            Release();
+            return;
         }
-        if (Ready && ++age < budget.Every) return true;
-        if (!Fit(view, sunDirection, budget.Distance, casters, out Matrix4x4 worldToClip, out float texel, out Vector2 lo, out Vector2 hi))
-        {
-            Ready = false;
-            return false;
-        }
+        if (Front.Drawn && ++age < budget.Every) return;
         age = 0;
-        (axes, footLo, footHi) = (Axes(sunDirection), lo, hi);
-        lightToClip = worldToClip;
-        TexelSize = texel / budget.Size;
-        WorldToMap = worldToClip * Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(0.5f, 0.5f, 0.5f);
-        Draw(drawCasters);
-        Ready = true;
-        return true;
+        Slot next = slots[1 - front];
+        if (!Fit(view, sunDirection, Reach(view, budget.Distance), casters, out Matrix4x4 worldToClip, out float texel, out Vector2 lo, out Vector2 hi))
+        {
+            Front.Drawn = false;
+            return;
+        }
+        next.Axes = Axes(sunDirection);
+        (next.FootLo, next.FootHi) = (lo, hi);
+        next.TexelSize = texel / budget.Size;
+        next.WorldToMap = worldToClip * Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(0.5f, 0.5f, 0.5f);
+        Draw(next, worldToClip, drawCasters);
+        next.Drawn = true;
+        front = 1 - front;
     }
 
-    private (Vector3 Right, Vector3 Up, Vector3 Forward) axes;
-    private Vector2 footLo, footHi;
+    /// <summary>The casters' distance for a view: things look as near in a scope as they are times nearer.</summary>
+    public static float Reach(in SceneView view, float distance)
+    {
+        float half = Math.Clamp(view.Camera.FieldOfView, 1f, 179f) * MathUtil.Deg2Rad * 0.5f;
+        return distance * Math.Clamp(MathF.Tan(PlainView * MathUtil.Deg2Rad * 0.5f) / MathF.Tan(half), 1f, 8f);
+    }
 
     /// <summary>
     /// Whether anything in the box can lie in the map's shadows: its footprint seen from the sun meets the map's.
@@ -89,10 +115,11 @@ public sealed unsafe class ShadowMap : IDisposable
     /// </summary>
     public bool Reaches(Bounds box)
     {
-        if (!Ready) return false;
+        Slot map = Front;
+        if (!map.Drawn) return false;
         Vector3 lo = new(float.PositiveInfinity), hi = new(float.NegativeInfinity);
-        Grow(box, axes.Right, axes.Up, axes.Forward, ref lo, ref hi);
-        return lo.X <= footHi.X && hi.X >= footLo.X && lo.Y <= footHi.Y && hi.Y >= footLo.Y;
+        Grow(box, map.Axes.Right, map.Axes.Up, map.Axes.Forward, ref lo, ref hi);
+        return lo.X <= map.FootHi.X && hi.X >= map.FootLo.X && lo.Y <= map.FootHi.Y && hi.Y >= map.FootLo.Y;
     }
 
     /// <summary>The sun's axes: it looks along <paramref name="sun"/>; x and y span the map.</summary>
@@ -115,6 +142,8 @@ public sealed unsafe class ShadowMap : IDisposable
         texel = 0f;
         footLo = footHi = default;
         var (r, u, f) = Axes(sun);
+        // A sun at the horizon or under it throws no shadow worth the drawing.
+        if (f.Y > -0.1f) return false;
         Vector3 lo = new(float.PositiveInfinity), hi = new(float.NegativeInfinity);
         float reach = distance * distance;
         for (int i = 0; i < casters.Count; i++)
@@ -186,8 +215,20 @@ public sealed unsafe class ShadowMap : IDisposable
 
     private bool Prepare(int wanted)
     {
-        if (wanted == size && framebuffer != 0) return true;
+        if (wanted == size && slots[1].Framebuffer != 0) return true;
         Release();
+        foreach (Slot slot in slots)
+            if (!Create(slot, wanted))
+            {
+                Release();
+                return false;
+            }
+        size = wanted;
+        return true;
+    }
+
+    private static bool Create(Slot slot, int wanted)
+    {
         uint fb = Rlgl.LoadFramebuffer();
         if (fb == 0) return false;
         uint depth = Rlgl.LoadTextureDepth(wanted, wanted, false);
@@ -200,25 +241,18 @@ public sealed unsafe class ShadowMap : IDisposable
         Gl.DepthOnly(fb);
         bool complete = Rlgl.FramebufferComplete(fb) && Gl.MakeShadowTexture(depth);
         Rlgl.BindFramebuffer(FramebufferTarget, 0);
-        if (!complete)
-        {
-            Rlgl.UnloadTexture(depth);
-            Rlgl.UnloadFramebuffer(fb);
-            return false;
-        }
-        (framebuffer, depthTexture, size) = (fb, depth, wanted);
-        Ready = false;
-        return true;
+        (slot.Framebuffer, slot.Texture, slot.Drawn) = (fb, depth, false);
+        return complete;
     }
 
     private const uint FramebufferTarget = 0x8D40;
 
-    private void Draw(Action<Material> drawCasters)
+    private void Draw(Slot slot, Matrix4x4 lightToClip, Action<Material> drawCasters)
     {
         Rlgl.DrawRenderBatchActive();
         var (previous, x, y, w, h) = Gl.Target();
         Matrix4x4 projection = Rlgl.GetMatrixProjection(), modelView = Rlgl.GetMatrixModelview();
-        Rlgl.BindFramebuffer(FramebufferTarget, framebuffer);
+        Rlgl.BindFramebuffer(FramebufferTarget, slot.Framebuffer);
         Rlgl.Viewport(0, 0, size, size);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -236,12 +270,16 @@ public sealed unsafe class ShadowMap : IDisposable
         Rlgl.SetMatrixModelView(modelView);
     }
 
-    private void Release()
+    /// <summary>Lets both maps go (the quality has none, or it changed size).</summary>
+    public void Release()
     {
-        if (depthTexture != 0) Rlgl.UnloadTexture(depthTexture);
-        if (framebuffer != 0) Rlgl.UnloadFramebuffer(framebuffer);
-        (framebuffer, depthTexture, size) = (0, 0, 0);
-        Ready = false;
+        foreach (Slot slot in slots)
+        {
+            if (slot.Texture != 0) Rlgl.UnloadTexture(slot.Texture);
+            if (slot.Framebuffer != 0) Rlgl.UnloadFramebuffer(slot.Framebuffer);
+            (slot.Framebuffer, slot.Texture, slot.Drawn) = (0, 0, false);
+        }
+        size = 0;
     }
 
     public void Dispose()

@@ -112,6 +112,9 @@ public class LightWindowTests
             renderer.Quality = RenderQuality.Low;
             Image flat = Picture(host, renderer, "shadow-low.png");
             renderer.Quality = RenderQuality.Medium;
+            // A frame draws its map after its picture, for the next one.
+            Raylib.UnloadImage(Picture(host, renderer, "shadow-medium-first.png"));
+            Assert.False(renderer.ShadowsDrawn);
             Image shaded = Picture(host, renderer, "shadow-medium.png");
             try
             {
