@@ -32,12 +32,12 @@ public class MenuSceneTests
     [Fact]
     public void Upgrade_Weapon_lands_on_the_rifle_screen_with_the_upgrade_offer_and_rifle_0_shown()
     {
-        using var f = new MenuFixture(_ =>
+        using var f = new MenuFixture(h =>
         {
             Level_Spawner.isweapon = true;
             MainMenu.GunCounter = 1;
             // Back from a mission: the menu has started before in this process.
-            MainMenu.GunRead = true;
+            h.Engine.MenuRun.GunRead = true;
         });
         Assert.True(f.Shown(f.Menu.weapon));
         Assert.True(f.Shown(f.Menu.upgrade_button));
@@ -46,7 +46,8 @@ public class MenuSceneTests
         Assert.Equal(17f, f.Menu.Speed.Value);
         // Left as the mission had it: the view shows rifle 0 while the counter still says 1.
         Assert.Equal(1, MainMenu.GunCounter);
-        Assert.Contains("upgrade", f.Host.PressableButtons());
+        // The upgrade button asks first; its dialog's BUY sends "upgrade".
+        Assert.Contains(RifleScreen.AskUpgradeCommand, f.Host.PressableButtons());
         Assert.Contains("nextarrow", f.Host.PressableButtons());
     }
 
