@@ -28,6 +28,9 @@ public sealed unsafe class ShadowMap : IDisposable
         _ => new Budget(0, 0f, 0, 0),
     };
 
+    /// <summary>Casters nearer the eye than this, metres, cast no shadow: the sniper's own rifle.</summary>
+    public const float OwnReach = 2.5f;
+
     /// <summary>The field of view whose reach is the budget's distance, degrees: the game's plain view.</summary>
     private const float PlainView = 60f;
 
@@ -149,7 +152,9 @@ public sealed unsafe class ShadowMap : IDisposable
         for (int i = 0; i < casters.Count; i++)
         {
             Bounds b = casters[i];
-            if (Vector3.DistanceSquared(Vector3.Clamp(view.Eye, b.Min, b.Max), view.Eye) > reach) continue;
+            float gap = Vector3.DistanceSquared(Vector3.Clamp(view.Eye, b.Min, b.Max), view.Eye);
+            // What is at the eye (the rifle at the cheek) would cast a blur the size of a texel on the parapet.
+            if (gap > reach || gap < OwnReach * OwnReach) continue;
             Grow(b, r, u, f, ref lo, ref hi);
         }
         if (lo.X > hi.X) return false;
