@@ -209,7 +209,7 @@ public sealed class SceneBatcher(TextureAtlas atlas)
     public const string TargetTag = "Enemy";
 
     /// <summary>A static piece no larger than this across, metres, is a prop that may cast a shadow.</summary>
-    public const float PropSize = 6f;
+    public const float PropSize = 10f;
 
     /// <summary>How near a target a prop must stand to cast a shadow, metres.</summary>
     public const float PropReach = 40f;
