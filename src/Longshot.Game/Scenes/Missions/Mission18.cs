@@ -114,8 +114,8 @@ public sealed class Mission18 : MissionModule
     {
         SceneObject hand = person.GetComponent<HumanoidRig>()!.Bone(HumanBone.ForearmLeft)!.GameObject;
         SceneObject bag = scene.Create(name, hand);
-        Scenery.Part(scene, bag, "Case", new Vector3(0f, -0.47f, 0f), new Vector3(0.1f, 0.3f, 0.42f), SceneryShape.Box, CaseBrown);
-        Scenery.Part(scene, bag, "Case handle", new Vector3(0f, -0.31f, 0f), new Vector3(0.03f, 0.04f, 0.12f), SceneryShape.Box, new Color(30, 30, 30));
+        Scenery.Part(scene, bag, "Case", new Vector3(0f, -0.53f, 0f), new Vector3(0.1f, 0.3f, 0.42f), SceneryShape.Box, CaseBrown);
+        Scenery.Part(scene, bag, "Case handle", new Vector3(0f, -0.37f, 0f), new Vector3(0.03f, 0.04f, 0.12f), SceneryShape.Box, new Color(30, 30, 30));
         return bag;
     }
 
