@@ -301,8 +301,8 @@ public static class HumanoidPoses
         Set(p, HumanBone.Head, 20f * knees + 14f * u, 30f * limp, 0f);
         // Arms lag behind the fall, rise a little as it speeds up, then drop by the sides, elbows a little bent, the
         // hands on the ground: nothing left pointing at the sky.
-        Set(p, UpperArmLeft, -55f * knees - 35f * u + 30f * limp, 0f, -22f * u);
-        Set(p, UpperArmRight, -45f * knees - 30f * u + 24f * limp, 0f, 16f * u + 6f * limp);
+        Set(p, UpperArmLeft, -30f * knees - 35f * u + 30f * limp, 0f, -22f * u);
+        Set(p, UpperArmRight, -24f * knees - 30f * u + 24f * limp, 0f, 16f * u + 6f * limp);
         Set(p, ForearmLeft, -40f * knees - 20f * u + 8f * limp);
         Set(p, ForearmRight, -30f * knees - 25f * u + 12f * limp);
         Set(p, ThighLeft, -45f * knees - 10f * limp, 0f, -6f * u);
