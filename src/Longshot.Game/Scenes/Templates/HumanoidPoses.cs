@@ -299,10 +299,10 @@ public static class HumanoidPoses
         Set(p, Spine, 14f * knees - 4f * limp, 0f, 3f * limp);
         // The head rolls to one side and rests on the ground, chin a little in: not tipped back through it.
         Set(p, HumanBone.Head, 20f * knees + 14f * u, 30f * limp, 0f);
-        // Arms lag behind the fall, rise a little as it speeds up, then drop by the sides, elbows a little bent, the
-        // hands on the ground: nothing left pointing at the sky.
-        Set(p, UpperArmLeft, -30f * knees - 35f * u + 30f * limp, 0f, -22f * u);
-        Set(p, UpperArmRight, -24f * knees - 30f * u + 24f * limp, 0f, 16f * u + 6f * limp);
+        // Arms stay by the sides as the body tips, lifting a little as it speeds up, then drop, elbows a little bent,
+        // the hands on the ground: nothing left pointing at the sky, in the fall or after.
+        Set(p, UpperArmLeft, -10f * knees - 15f * u + 10f * limp, 0f, -22f * u);
+        Set(p, UpperArmRight, -8f * knees - 12f * u + 7f * limp, 0f, 16f * u + 6f * limp);
         Set(p, ForearmLeft, -40f * knees - 20f * u + 8f * limp);
         Set(p, ForearmRight, -30f * knees - 25f * u + 12f * limp);
         Set(p, ThighLeft, -45f * knees - 10f * limp, 0f, -6f * u);
