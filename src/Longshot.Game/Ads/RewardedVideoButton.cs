@@ -47,9 +47,12 @@ public class RewardedVideoButton : Behaviour
         getcoinsadmobcompltd.SetActive(true);
     }
 
-    private void Pay()
+    private void Pay() => Pay(Store);
+
+    /// <summary>The clip's cash into the stored cash: this button's, and the coin shop's offer of it.</summary>
+    public static void Pay(ISettingsStore store)
     {
-        StoredCredit.Add(Store, SettingKeys.TotalCash, Reward);
-        Store.Save();
+        StoredCredit.Add(store, SettingKeys.TotalCash, Reward);
+        store.Save();
     }
 }

@@ -25,8 +25,11 @@ public class ChallengeMarks : Behaviour
     public List<Image> Marks = [];
     public List<TextLabel> Texts = [];
 
-    /// <summary>A heading that says the best score kept, when there is one (the briefing's).</summary>
+    /// <summary>A heading that says how many are left (the briefing's).</summary>
     public TextLabel? Best;
+
+    /// <summary>The line of the mission's record under the list: its best score and its tries (the briefing's).</summary>
+    public TextLabel? Record;
 
     /// <summary>The challenges lit, as bits.</summary>
     public int Shown { get; private set; }
@@ -37,19 +40,24 @@ public class ChallengeMarks : Behaviour
     {
         int index = Index < 0 ? MissionTable.PlayingIndex : Index;
         MissionModule module = MissionTable.For(index);
-        var records = new MissionRecords(Store, Log);
+        // In a mission the run's preset, in the menu the one the player would play: the tile's stars read the same.
+        Marksmanship.Difficulty preset = Index < 0 ? Marksmanship.MarksmanState.Preset : Marksmanship.MarksmanState.Chosen(new PlayerSettings(Store, Log));
+        var records = new MissionRecords(Store, Log, preset);
         Shown = FromRun ? MissionRun.ChallengesMet : records.ChallengesMet(index);
         IReadOnlyList<MissionChallenge> challenges = module.Challenges;
         for (int i = 0; i < Marks.Count && i < challenges.Count; i++)
         {
             bool met = (Shown & (1 << i)) != 0;
             Marks[i].Colour = met ? Met : Left;
-            if (i < Texts.Count) Texts[i].Text = challenges[i].Text + (i < 2 ? "  (star)" : "");
+            if (i < Texts.Count) Texts[i].Text = challenges[i].Text;
         }
-        if (Best == null) return;
-        int best = records.BestScore(index, ScorePreset.Name);
-        Best.Text = best > 0
-            ? string.Create(CultureInfo.InvariantCulture, $"CHALLENGES   best score {best:N0}")
-            : "CHALLENGES";
+        int left = challenges.Count - System.Numerics.BitOperations.PopCount((uint)Shown);
+        if (Best != null)
+            Best.Text = left == 0 ? "CHALLENGES · all met" : string.Create(CultureInfo.InvariantCulture, $"CHALLENGES · {left} left");
+        if (Record == null) return;
+        int best = records.BestScore(index, Marksmanship.MarksmanState.Name(preset));
+        int tries = records.Tries(index);
+        string score = best > 0 ? string.Create(CultureInfo.InvariantCulture, $"Best score {best:N0}") : "No score yet";
+        Record.Text = tries > 0 ? string.Create(CultureInfo.InvariantCulture, $"{score} · Tries {tries:N0}") : score;
     }
 }

@@ -20,6 +20,9 @@ public class CareerBoard : Behaviour
     public TextLabel TimePlayed = null!;
     public TextLabel? Challenges;
 
+    /// <summary>The runs started over every mission: each restart is one.</summary>
+    public TextLabel? Tries;
+
     public TextLabel Heading = null!;
 
     /// <summary>The preset whose records are shown.</summary>
@@ -49,11 +52,11 @@ public class CareerBoard : Behaviour
         HeadShotRate.Text = Percent(c.HeadShotRate);
         CashEarned.Text = Number(c.CashEarned);
         TimePlayed.Text = Duration(c.SecondsPlayed);
+        // The challenges of the preset shown, as the tiles' marks and stars read them.
+        var records = new MissionRecords(Store, Log, Shown);
         if (Challenges != null)
-        {
-            var records = new MissionRecords(Store, Log);
             Challenges.Text = Number(records.ChallengesMetInAll()) + " of " + Number(MissionTable.Count * Level.MissionChallenge.PerMission);
-        }
+        if (Tries != null) Tries.Text = Number(records.TriesInAll());
     }
 
     public static string Duration(int seconds)

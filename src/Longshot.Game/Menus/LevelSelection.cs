@@ -57,6 +57,12 @@ public class LevelSelection : Behaviour
     /// <summary>The briefing's target dossier (none on a bare test panel).</summary>
     public BriefingDossier? Dossier;
 
+    /// <summary>The briefing's challenges with the mission's best score and tries (none on a bare test panel).</summary>
+    public Level.ChallengeMarks? Challenges;
+
+    /// <summary>The statement and the challenges as two pages of the box (none on a bare test panel).</summary>
+    public BriefingTabs? Tabs;
+
     /// <summary>The loading bar is running.</summary>
     public bool IsLoading => Loder;
 
@@ -78,6 +84,7 @@ public class LevelSelection : Behaviour
             LevelText.Text = CounterLabel(shown);
             ShowPicturesBut(LevelCounter);
             Dossier?.Show(shown.Index);
+            ShowChallenges(shown.Index);
         }
 
         LoadingObj.SetActive(false);
@@ -129,6 +136,15 @@ public class LevelSelection : Behaviour
         LevelText.Text = CounterLabel(chosen);
         ShowPicturesBut(chosen.Index);
         Dossier?.Show(chosen.Index);
+        ShowChallenges(chosen.Index);
+    }
+
+    private void ShowChallenges(int index)
+    {
+        Tabs?.Open(Store.GetInt(SettingKeys.LevelCleared(index)) == 1);
+        if (Challenges == null) return;
+        Challenges.Index = index;
+        Challenges.Refresh();
     }
 
     /// <summary>The briefing's start button.</summary>

@@ -68,6 +68,17 @@ public class MainMenu : Behaviour
     public SceneObject Coin_Spawnpos = null!;
     public SceneObject Gun1Shake = null!;
 
+    /// <summary>The armory's card: the rifle shown by name, its price, the scope's reach.</summary>
+    public ShopCard? Card;
+
+    /// <summary>What the rifle's purchase dialog says of the price and the balance.</summary>
+    public TextLabel? BuyOffer;
+
+    /// <summary>The scope upgrade's confirmation: its text and its BUY button, which sends "upgrade".</summary>
+    public SceneObject? Upgrade_Screen;
+    public TextLabel? UpgradeOffer;
+    public SceneObject? UpgradeConfirm;
+
     /// <summary>Where "rate" and "more" lead.</summary>
     public StoreLinks Links = new();
 
@@ -103,7 +114,7 @@ public class MainMenu : Behaviour
         back_btn.SetActive(false);
         start_btn.SetActive(true);
         ShowCash();
-        ShowStats(Rifle0);
+        ShowStats(Rifle0, 0);
         arrows[0].SetActive(false);
         arrows[1].SetActive(true);
         guns[0].SetActive(true);
@@ -284,6 +295,9 @@ public class MainMenu : Behaviour
         BuyGun_Screen.SetActive(true);
         guns[0].SetActive(false);
         guns[1].SetActive(false);
+        if (BuyOffer != null)
+            BuyOffer.Text = string.Create(CultureInfo.InvariantCulture,
+                $"The {Marksmanship.Rifle.Numbered(GunCounter).Name}, {Marksmanship.Rifle.Numbered(GunCounter).MuzzleVelocity:0} m/s.\n{Offer(RiflePrice)}");
     }
 
     internal void Buy()
@@ -293,8 +307,27 @@ public class MainMenu : Behaviour
 
     internal void Upgrade()
     {
+        Upgrade_Screen?.SetActive(false);
         BuyUpgrade();
     }
+
+    /// <summary>The upgrade button asks first; only the dialog's BUY sends "upgrade". An owned upgrade is not sold twice.</summary>
+    internal void AskUpgrade()
+    {
+        if (Upgrade_Screen == null) return;
+        bool owned = ScopeBand.Upgraded(Store);
+        if (UpgradeOffer != null)
+            UpgradeOffer.Text = owned
+                ? "Your scope already zooms to 5x."
+                : "The scope zooms to 5x instead of 4x.\n" + Offer(UpgradePrice);
+        UpgradeConfirm?.SetActive(!owned);
+        Upgrade_Screen.SetActive(true);
+    }
+
+    internal void CancelUpgrade() => Upgrade_Screen?.SetActive(false);
+
+    private string Offer(int price) => string.Create(CultureInfo.InvariantCulture,
+        $"It costs {price} cash. You have {Store.GetInt(SettingKeys.TotalCash)}.");
 
     internal void CancelWatchVideo()
     {
@@ -353,7 +386,7 @@ public class MainMenu : Behaviour
         Select_mission_btn.SetActive(false);
         start_btn.SetActive(false);
         Rifle1View();
-        ShowStats(Rifle1);
+        ShowStats(Rifle1, 1);
         if (Store.GetInt(SettingKeys.GunBought(GunCounter)) != 0) start_btn.SetActive(true);
         else unlock_btn.SetActive(true);
     }
@@ -365,7 +398,7 @@ public class MainMenu : Behaviour
         start_btn.SetActive(true);
         unlock_btn.SetActive(false);
         Rifle0View();
-        ShowStats(Rifle0);
+        ShowStats(Rifle0, 0);
     }
 
     private void BuyRifle()
@@ -385,6 +418,7 @@ public class MainMenu : Behaviour
         ShowCash();
         SetStored(SettingKeys.GunBought(GunCounter), 1);
         SetStored(SettingKeys.SelectedGun, GunCounter);
+        Card?.Show(Store, GunCounter);
     }
 
     private void BuyUpgrade()
@@ -401,6 +435,7 @@ public class MainMenu : Behaviour
         SetStored(SettingKeys.TotalCash, Store.GetInt(SettingKeys.TotalCash) - UpgradePrice);
         ShowCash();
         upgrade_button.SetActive(false);
+        Card?.Show(Store, guns[1].ActiveSelf ? 1 : 0);
     }
 
     private void OfferVideo(bool fromUpgrade)
@@ -408,6 +443,7 @@ public class MainMenu : Behaviour
         videoOfferFromUpgrade = fromUpgrade;
         Watch_video_Screen.SetActive(true);
         BuyGun_Screen.SetActive(false);
+        Upgrade_Screen?.SetActive(false);
     }
 
     // A link that cannot open says so on the home screen, with the address to type in by hand.
@@ -458,8 +494,9 @@ public class MainMenu : Behaviour
         guns[1].SetActive(GunCounter == 1);
     }
 
-    private void ShowStats(RifleStats stats)
+    private void ShowStats(RifleStats stats, int gun)
     {
+        Card?.Show(Store, gun);
         Speed.Value = stats.Speed;
         damage.Value = stats.Damage;
         accuracy.Value = stats.Accuracy;

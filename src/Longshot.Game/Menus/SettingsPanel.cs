@@ -221,6 +221,7 @@ public class SettingsPanel : Behaviour
         BoundAction.FullScreen => "FULL SCREEN",
         BoundAction.Restart => "RESTART",
         BoundAction.HoldBreath => "HOLD BREATH",
+        BoundAction.Challenges => "CHALLENGES",
         _ => "FRAME OVERLAY",
     };
 

@@ -63,6 +63,9 @@ public sealed class GamePlayHud
     /// <summary>The "zoom" caption by the slider: the second zoom control the rifle hides.</summary>
     private SceneObject ZoomCaption { get; set; } = null!;
 
+    /// <summary>Over the slider: how far it reaches.</summary>
+    private TextLabel ZoomBand { get; set; } = null!;
+
     public SceneObject FireControl { get; private set; } = null!;
 
     private Button FireButton { get; set; } = null!;
@@ -189,6 +192,7 @@ public sealed class GamePlayHud
         zoom.Zoom_CrossHair = ScopeOverlay;
         zoom.sl = ZoomSlider;
         zoom.Zoom_Text = ZoomText;
+        zoom.Zoom_Band = ZoomBand;
 
         controls.Zoom = ZoomSlider;
         controls.Fire = FireButton;
@@ -255,6 +259,10 @@ public sealed class GamePlayHud
         ZoomSlider.FillColour = HudKit.Accent;
         // Its knob reaches past the track's ends: clear of the pause button above and of its caption below.
         ZoomSlider.Place(Anchor.Right, new Vector2(-48f, -70f), new Vector2(46f, 300f));
+        // Beside the track's top end: how far it reaches, 4x or 5x with the upgrade.
+        ZoomBand = HudKit.Label(scene, ZoomControl, "Zoom band", "MAX\n4x", Anchor.TopLeft, new Vector2(-36f, 24f), new Vector2(58f, 54f), 15f,
+            HudKit.Accent, bold: true);
+        ZoomBand.Place(Anchor.TopLeft, new Vector2(-36f, 24f), new Vector2(58f, 54f), new Vector2(0.5f, 0.5f));
         // Under the slider's own object: whatever hides the slider (an innocent's death, the clear screen) hides its caption too.
         ZoomCaption = HudKit.Label(scene, ZoomControl, "Zoom caption", "ZOOM", Anchor.Bottom, new Vector2(-1f, 44f), new Vector2(84f, 28f), 20f,
             bold: true).GameObject;
@@ -315,6 +323,19 @@ public sealed class GamePlayHud
         RankText = HudKit.Label(scene, status, "Rank", "0", Anchor.TopLeft, new Vector2(104f, 74f), new Vector2(80f, 30f), 24f, HudKit.Accent,
             TextAlign.Left, bold: true);
 
+        // The challenges on their key, under the rank.
+        TextLabel hint = HudKit.Label(scene, status, "Challenges hint", "", Anchor.TopLeft, new Vector2(24f, 106f), new Vector2(260f, 24f), 16f,
+            HudKit.Ink.Fade(0.75f), TextAlign.Left, bold: true);
+        Panel plate = HudKit.Widgets.Add<Panel>(status, "Challenges plate", Anchor.TopLeft, new Vector2(14f, 134f), new Vector2(372f, 98f));
+        plate.BlocksPointer = false;
+        plate.Colour = new Color(6, 8, 12, 190);
+        plate.CornerRadius = 10f;
+        ChallengeList.Build(scene, plate.GameObject, "Hud challenges", Anchor.TopLeft, new Vector2(10f, 8f), 352f, fromRun: false, heading: false);
+        var key = status.AddComponent<ChallengeKey>();
+        key.List = plate.GameObject;
+        key.Hint = hint;
+        plate.GameObject.SetActive(false);
+
         TargetText = HudKit.Label(scene, status, "Target", "Target:", Anchor.Top, new Vector2(0f, 14f), new Vector2(560f, 70f), 26f,
             bold: true);
         TextLabel clockText = HudKit.Label(scene, status, "Mission clock", "0:00", Anchor.Top, new Vector2(0f, 86f), new Vector2(200f, 48f), 40f,
@@ -349,7 +370,8 @@ public sealed class GamePlayHud
             align: TextAlign.Left);
         BuildDossier(card);
         // Under the pictures: the challenges, the ones met lit, and the best score once there is one.
-        ChallengeList.Build(scene, card, "Briefing challenges", Anchor.BottomLeft, new Vector2(36f, -104f), 340f, fromRun: false, heading: true);
+        ChallengeList.Build(scene, card, "Briefing challenges", Anchor.BottomLeft, new Vector2(36f, -99f), 340f, fromRun: false, heading: true,
+            lineHeight: 23f);
         MissionButton = HudKit.Button(scene, card, "Mission button", "START MISSION", MissionCommand, Anchor.Bottom,
             new Vector2(0f, -28f), new Vector2(300f, 64f), HudKit.ButtonGreen, 28f);
     }

@@ -153,11 +153,18 @@ public static class MainMenuScene
         Widgets.Label(weapon, "Title", "ARMORY", Anchor.Top, new Vector2(0, 126), new Vector2(600, 60), 52, Ink, TextAlign.Center, bold: true);
 
         // Stats card on the left.
-        var card = Box(weapon, "Stats", Anchor.Right, new Vector2(-200, 35), new Vector2(300, 260));
+        var card = Box(weapon, "Stats", Anchor.Right, new Vector2(-200, 35), new Vector2(300, 380));
         Widgets.Label(card.GameObject, "Heading", "RIFLE STATS", Anchor.Top, new Vector2(0, 34), new Vector2(260, 34), 24, Accent, TextAlign.Center, bold: true);
+        menu.Card = new ShopCard
+        {
+            Name = Widgets.Label(card.GameObject, "RifleName", "", Anchor.Top, new Vector2(0, 68), new Vector2(276, 26), 17, Ink, TextAlign.Center, bold: true),
+            Scope = Widgets.Label(card.GameObject, "ScopeBand", "", Anchor.Top, new Vector2(0, 300), new Vector2(276, 26), 16, Muted, TextAlign.Center, bold: true),
+            Price = Widgets.Label(card.GameObject, "RiflePrice", "", Anchor.Top, new Vector2(0, 340), new Vector2(276, 34), 24, Gold, TextAlign.Center, bold: true),
+        };
         menu.Speed = StatBar(card.GameObject, "Speed", "SPEED", 0);
         menu.damage = StatBar(card.GameObject, "damage", "DAMAGE", 1);
         menu.accuracy = StatBar(card.GameObject, "accuracy", "ACCURACY", 2);
+        Widgets.Shape(card.GameObject, "Rule", ImageShape.Rectangle, SlateLight, Anchor.Top, new Vector2(0, 278), new Vector2(250, 2));
 
         var back = Button(weapon, "backarrow", "", menu.OnButton_Click, Anchor.Center, new Vector2(-330, 35), new Vector2(84, 84), SlateLight, 20);
         back.Shape = ImageShape.Circle;
@@ -175,7 +182,8 @@ public static class MainMenuScene
         CoinIcon(unlock.GameObject, new Vector2(-118, 0), 30);
         unlock.GameObject.SetActive(false);
         menu.unlock_btn = unlock.GameObject;
-        var upgrade = Button(weapon, "upgrade", "UPGRADE SCOPE  2000", menu.OnButton_Click, Anchor.BottomRight, new Vector2(-200, -100), new Vector2(320, 64), new Color(120, 80, 200), 22);
+        var upgrade = Button(weapon, RifleScreen.AskUpgradeCommand, "UPGRADE SCOPE  2000", menu.OnButton_Click, Anchor.BottomRight, new Vector2(-200, -100), new Vector2(320, 64), new Color(120, 80, 200), 22);
+        upgrade.GameObject.Name = "upgrade_button";
         upgrade.GameObject.SetActive(false);
         menu.upgrade_button = upgrade.GameObject;
         var startMission = Button(weapon, "Start_Mission", "START MISSION", menu.OnButton_Click, Anchor.BottomLeft, new Vector2(200, -100), new Vector2(300, 64), Good, 24);
@@ -184,11 +192,19 @@ public static class MainMenuScene
 
         // Purchase confirmation.
         SceneObject buy = Dialog(weapon, "BuyGun_Screen", "BUY THIS RIFLE?", new Vector2(520, 300), out SceneObject buyBox);
-        Widgets.Label(buyBox, "Price", "It costs 5000 cash.", Anchor.Center, new Vector2(0, -20), new Vector2(440, 40), 26, Muted, TextAlign.Center);
+        menu.BuyOffer = Widgets.Label(buyBox, "Price", "It costs 5000 cash.", Anchor.Center, new Vector2(0, -16), new Vector2(460, 70), 24, Muted, TextAlign.Center);
         Button(buyBox, "buy", "BUY", menu.OnButton_Click, Anchor.Bottom, new Vector2(-110, -60), new Vector2(190, 66), Good, 28);
         Button(buyBox, "cancel", "CANCEL", menu.OnButton_Click, Anchor.Bottom, new Vector2(110, -60), new Vector2(190, 66), SlateLight, 26);
         buy.SetActive(false);
         menu.BuyGun_Screen = buy;
+
+        // The scope upgrade's confirmation: the upgrade button only asks, BUY here buys.
+        SceneObject ask = Dialog(weapon, "Upgrade_Screen", "UPGRADE THE SCOPE?", new Vector2(560, 320), out SceneObject askBox);
+        menu.UpgradeOffer = Widgets.Label(askBox, "Offer", "", Anchor.Center, new Vector2(0, -16), new Vector2(500, 70), 24, Muted, TextAlign.Center);
+        menu.UpgradeConfirm = Button(askBox, "upgrade", "BUY", menu.OnButton_Click, Anchor.Bottom, new Vector2(-110, -60), new Vector2(190, 66), Good, 28).GameObject;
+        Button(askBox, RifleScreen.CancelUpgradeCommand, "CANCEL", menu.OnButton_Click, Anchor.Bottom, new Vector2(110, -60), new Vector2(190, 66), SlateLight, 26);
+        ask.SetActive(false);
+        menu.Upgrade_Screen = ask;
 
         // Not enough cash: the offer of a rewarded video.
         SceneObject watch = Dialog(weapon, "Watch_video_Screen", "NOT ENOUGH CASH", new Vector2(600, 360), out SceneObject watchBox);
@@ -214,19 +230,67 @@ public static class MainMenuScene
         menu.Watch_video_Screen = watch;
     }
 
+    /// <summary>The coin shop's offers: a sponsor clip for the cash, one for an extra spin of the wheel.</summary>
+    public const string ClipCashCommand = "shop_clip_cash";
+    public const string ClipSpinCommand = "shop_clip_spin";
+
     private static void BuildShop(Scene s, SceneObject root, MainMenu menu)
     {
-        SceneObject shop = Dialog(root, "shop", "COIN SHOP", new Vector2(720, 420), out SceneObject box);
-        Widgets.Label(box, "Intro", "Earn cash between contracts.", Anchor.Top, new Vector2(0, 110), new Vector2(620, 36), 24, Muted, TextAlign.Center);
-        var daily = Button(box, "daily_Reward", "DAILY REWARD", menu.OnButton_Click, Anchor.Center, new Vector2(-170, 40), new Vector2(300, 90), Gold.Scale(0.85f), 26);
+        SceneObject shop = Dialog(root, "shop", "COIN SHOP", new Vector2(760, 520), out SceneObject box);
+        Widgets.Label(box, "Intro", "Cash and spins between contracts.", Anchor.Top, new Vector2(0, 104), new Vector2(620, 30), 20, Muted, TextAlign.Center);
+
+        var result = Widgets.Label(box, "OfferResult", "", Anchor.Top, new Vector2(0, 344), new Vector2(680, 30), 21, Gold, TextAlign.Center, bold: true);
+        result.GameObject.SetActive(false);
+        var spins = Widgets.Label(box, "ShopWheelNotice", "", Anchor.Top, new Vector2(0, 312), new Vector2(680, 28), 19, Ink, TextAlign.Center);
+        var spinNotice = spins.GameObject.AddComponent<WheelNotice>();
+        spinNotice.Label = spins;
+
+        Offer(s, box, 0, ClipCashCommand, "SPONSOR CLIP", "A short clip: +" + RewardedVideoButton.Reward + " cash.", "+" + RewardedVideoButton.Reward,
+            Gold, result, "+" + RewardedVideoButton.Reward + " cash for watching!", () =>
+            {
+                RewardedVideoButton.Pay(s.Engine.Store);
+                menu.RefreshCash();
+            });
+        Offer(s, box, 1, ClipSpinCommand, "EXTRA SPIN", "A short clip: one more spin of the wheel.", "+1 SPIN",
+            new Color(150, 90, 200), result, "+1 spin of the prize wheel!", () =>
+            {
+                new WheelGate(s.Engine.Store, s.Engine.WallClock).AddExtraSpins(1);
+                spinNotice.Show();
+            });
+
+        var daily = Button(box, "daily_Reward", "DAILY REWARD", menu.OnButton_Click, Anchor.Top, new Vector2(-170, 410), new Vector2(300, 66), Gold.Scale(0.85f), 24);
         daily.GameObject.Name = "shop_daily_Reward";
-        var wheel = Button(box, WheelButton, "PRIZE WHEEL", menu.OnButton_Click, Anchor.Center, new Vector2(170, 40), new Vector2(300, 90), new Color(150, 90, 200), 26);
+        var wheel = Button(box, WheelButton, "PRIZE WHEEL", menu.OnButton_Click, Anchor.Top, new Vector2(170, 410), new Vector2(300, 66), new Color(150, 90, 200), 24);
         wheel.GameObject.Name = "shop_spin_wheel";
-        Widgets.Label(box, "Missions", "Every cleared mission pays 1000,\n+100 a head shot, +50 a body shot.", Anchor.Bottom, new Vector2(0, -70), new Vector2(620, 70), 22, Muted, TextAlign.Center);
+        Widgets.Label(box, "Missions", "Every cleared mission pays 1000, +100 a head shot, +50 a body shot.", Anchor.Bottom, new Vector2(0, -30),
+            new Vector2(700, 28), 17, Muted, TextAlign.Center);
         // Closing the shop is going home, as the top bar's MENU does.
         CloseButton(box, null).Bind(() => menu.OnButton_Click("home"));
         shop.SetActive(false);
         menu.shop = shop;
+    }
+
+    /// <summary>A row of the coin shop: what it gives, and the button that plays the clip for it.</summary>
+    private static void Offer(Scene s, SceneObject box, int row, string command, string title, string text, string caption, Color colour,
+        TextLabel result, string given, Action reward)
+    {
+        var plate = Widgets.Add<Panel>(box, "Offer" + row, Anchor.Top, new Vector2(0, 160 + row * 90), new Vector2(680, 80));
+        plate.Colour = new Color(24, 32, 46);
+        plate.CornerRadius = 14f;
+        SceneObject p = plate.GameObject;
+        Widgets.Shape(p, "Icon", row == 0 ? ImageShape.Coin : ImageShape.Star, colour, Anchor.Left, new Vector2(42, 0), new Vector2(44, 44));
+        Widgets.Label(p, "Title", title, Anchor.Left, new Vector2(250, -16), new Vector2(340, 30), 21, Ink, TextAlign.Left, bold: true);
+        Widgets.Label(p, "Text", text, Anchor.Left, new Vector2(250, 17), new Vector2(340, 26), 15, Muted, TextAlign.Left);
+        var b = Widgets.Add<Button>(p, command, Anchor.Right, new Vector2(-96, 0), new Vector2(170, 56));
+        b.Command = command;
+        b.Colour = Good;
+        b.CornerRadius = 14f;
+        Widgets.Label(b.GameObject, "Label", "WATCH  " + caption, Anchor.Center, Vector2.Zero, new Vector2(170, 56), 19, Ink, TextAlign.Center, bold: true);
+        var offer = b.GameObject.AddComponent<SponsorOffer>();
+        offer.Result = result;
+        offer.Reward = reward;
+        offer.Given = given;
+        b.Bind(offer.Watch);
     }
 
     private static void BuildSettings(Scene s, SceneObject root, MainMenu menu)
@@ -300,7 +364,7 @@ public static class MainMenuScene
         Widgets.Label(panelObj, "Hint", "Pick a mission to read its briefing.", Anchor.TopRight, new Vector2(-330, 540), new Vector2(480, 40), 24, Muted, TextAlign.Center);
 
         // The briefing box on the right.
-        var boxPanel = Box(panelObj, "MissionStatemMents_box", Anchor.TopRight, new Vector2(-330, 400), new Vector2(540, 540));
+        var boxPanel = Box(panelObj, "MissionStatemMents_box", Anchor.TopRight, new Vector2(-330, 420), new Vector2(540, 580));
         boxPanel.Outline = new Color(242, 146, 46, 140);
         SceneObject box = boxPanel.GameObject;
         Widgets.Label(box, "Heading", "MISSION", Anchor.TopLeft, new Vector2(134, 44), new Vector2(200, 40), 26, Accent, TextAlign.Left, bold: true);
@@ -314,12 +378,25 @@ public static class MainMenuScene
             Widgets.Shape(box, "Pip" + (i + 1), ImageShape.Circle, Gold, Anchor.Top, at, new Vector2(12, 12));
             pictures[i] = Widgets.Shape(box, "Objective_image" + (i + 1), ImageShape.Circle, SlateLight, Anchor.Top, at, new Vector2(12, 12)).GameObject;
         }
-        selection.MissionSytatement_Text = Widgets.Label(box, "MissionSytatement_Text", "", Anchor.Top, new Vector2(0, 376), new Vector2(480, 136), 23, Ink, TextAlign.TopLeft);
+        // Under the picture, two pages: the statement, and the challenges with the best score, the tries and the stars.
+        var tabs = box.AddComponent<BriefingTabs>();
+        tabs.BriefingTab = Button(box, BriefingTabs.BriefingCommand, "BRIEFING", _ => tabs.ShowBriefing(), Anchor.Top, new Vector2(-121, 320),
+            new Vector2(236, 38), BriefingTabs.On, 19);
+        tabs.ChallengesTab = Button(box, BriefingTabs.ChallengesCommand, "CHALLENGES", _ => tabs.ShowChallenges(), Anchor.Top, new Vector2(121, 320),
+            new Vector2(236, 38), BriefingTabs.Off, 19);
+        selection.MissionSytatement_Text = Widgets.Label(box, "MissionSytatement_Text", "", Anchor.Top, new Vector2(0, 437), new Vector2(480, 150), 22, Ink, TextAlign.TopLeft);
+        tabs.Statement = selection.MissionSytatement_Text.GameObject;
+        selection.Challenges = ChallengeList.Build(s, box, "Menu challenges", Anchor.TopLeft, new Vector2(30, 350), 480f, fromRun: false, heading: true,
+            lineHeight: 27f);
+        tabs.Challenges = selection.Challenges.GameObject;
+        tabs.ShowBriefing();
+        selection.Tabs = tabs;
+        selection.Challenges.Index = 0;
         var close = Button(box, LevelSelection.CloseString, "X", selection.mission, Anchor.TopRight, new Vector2(18, -12), new Vector2(54, 54), Bad, 26);
         close.Shape = ImageShape.Circle;
-        var go = Button(box, LevelSelection.StartString, "START MISSION", selection.Play_Level, Anchor.Bottom, new Vector2(0, -56), new Vector2(340, 76), Accent, 30);
+        var go = Button(box, LevelSelection.StartString, "START MISSION", selection.Play_Level, Anchor.Bottom, new Vector2(0, -36), new Vector2(340, 58), Accent, 28);
         go.GameObject.SetActive(false);
-        var prompt = Widgets.Label(box, "Select_mission_btn", "CHOOSE A MISSION", Anchor.Bottom, new Vector2(0, -56), new Vector2(400, 60), 28, Gold, TextAlign.Center, bold: true);
+        var prompt = Widgets.Label(box, "Select_mission_btn", "CHOOSE A MISSION", Anchor.Bottom, new Vector2(0, -36), new Vector2(400, 58), 28, Gold, TextAlign.Center, bold: true);
         selection.Objective_images1 = pictures;
         selection.MissionStatemMents_box = box;
         selection.level_startButton = go.GameObject;
@@ -489,13 +566,13 @@ public static class MainMenuScene
 
     private static Slider StatBar(SceneObject card, string name, string caption, int row)
     {
-        Widgets.Label(card, name + "Label", caption, Anchor.TopLeft, new Vector2(150, 80 + row * 60), new Vector2(240, 26), 18, Muted, TextAlign.Left, bold: true);
-        Slider bar = Slider(card, name, Anchor.TopLeft, new Vector2(128, 108 + row * 60), new Vector2(196, 14), 0f, 20f, whole: false, value: 0f);
+        Widgets.Label(card, name + "Label", caption, Anchor.TopLeft, new Vector2(150, 104 + row * 60), new Vector2(240, 26), 18, Muted, TextAlign.Left, bold: true);
+        Slider bar = Slider(card, name, Anchor.TopLeft, new Vector2(128, 132 + row * 60), new Vector2(196, 14), 0f, 20f, whole: false, value: 0f);
         bar.Interactable = false;
         bar.ShowHandle = false;
         bar.FillColour = Accent;
         // The number beside the bar: how much better one rifle is than the other reads at a glance.
-        TextLabel number = Widgets.Label(card, name + "Value", "0", Anchor.TopLeft, new Vector2(260, 108 + row * 60), new Vector2(52, 26), 20, Ink,
+        TextLabel number = Widgets.Label(card, name + "Value", "0", Anchor.TopLeft, new Vector2(260, 132 + row * 60), new Vector2(52, 26), 20, Ink,
             TextAlign.Right, bold: true);
         bar.OnValueChanged(v => number.Text = MathF.Round(v).ToString(System.Globalization.CultureInfo.InvariantCulture));
         return bar;

@@ -47,11 +47,11 @@ public static class MenuRecords
             HudKit.Accent, bold: true);
         var board = card.AddComponent<CareerBoard>();
         board.Heading = heading;
-        string[] captions = ["Missions cleared", "Shots fired", "Hits", "Head-shot rate", "Cash earned", "Time played", "Challenges met"];
+        string[] captions = ["Missions cleared", "Shots fired", "Hits", "Head-shot rate", "Cash earned", "Time played", "Challenges met", "Tries"];
         var values = new TextLabel[captions.Length];
         for (int i = 0; i < captions.Length; i++)
         {
-            float y = 106 + i * 48;
+            float y = 100 + i * 46;
             HudKit.Label(s, card, "Caption" + i, captions[i], Anchor.TopLeft, new Vector2(60, y), new Vector2(300, 44), 26, align: TextAlign.Left);
             values[i] = HudKit.Label(s, card, "Value" + i, "0", Anchor.TopRight, new Vector2(-60, y), new Vector2(240, 44), 28, HudKit.Accent,
                 TextAlign.Right, bold: true);
@@ -63,6 +63,7 @@ public static class MenuRecords
         board.CashEarned = values[4];
         board.TimePlayed = values[5];
         board.Challenges = values[6];
+        board.Tries = values[7];
         // Each preset keeps its own records: this steps the panel through them.
         Button preset = HudKit.Button(s, card, "career_preset", "PRESET", "career_preset", Anchor.BottomLeft, new Vector2(24, -28),
             new Vector2(170, 60), HudKit.ButtonBlue, 24);

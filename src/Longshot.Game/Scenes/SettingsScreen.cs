@@ -68,7 +68,7 @@ public static class SettingsScreen
     private static void KeyBindings(Scene s, SettingsPanel p, SceneObject g)
     {
         // The breath's key sits with the rest of the marksmanship, on its own tab.
-        BoundAction[] actions = [.. Enum.GetValues<BoundAction>().Where(a => a != BoundAction.HoldBreath)];
+        BoundAction[] actions = [.. Enum.GetValues<BoundAction>().Where(a => a is not (BoundAction.HoldBreath or BoundAction.Challenges))];
         for (int i = 0; i < actions.Length; i++)
         {
             Caption(s, g, i, SettingsPanel.Caption(actions[i]));
@@ -145,6 +145,10 @@ public static class SettingsScreen
         ChoiceRow(s, p, g, 2, "Colour-safe HUD", PlayerSettings.ColourSafeKey, [0, 1], ["OFF", "ON"]);
         ChoiceRow(s, p, g, 3, "Pause on focus loss", PlayerSettings.PauseOnFocusLossKey, [0, 1], ["OFF", "ON"]);
         ChoiceRow(s, p, g, 4, "Captions", PlayerSettings.CaptionsKey, [0, 1], ["OFF", "ON"]);
+        // The KEYS tab is full: the challenges' key sits with the other helps of the HUD.
+        Caption(s, g, 5, "Challenges key");
+        (Button b, TextLabel label) = Control(s, g, 5, "key_" + BoundAction.Challenges.ToString().ToLowerInvariant());
+        p.Keys.Add(new KeyRow(BoundAction.Challenges, b, label));
     }
 
     private static void Difficulty(Scene s, SettingsPanel p, SceneObject g)

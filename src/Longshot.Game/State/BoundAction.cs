@@ -12,4 +12,5 @@ public enum BoundAction
     FrameOverlay,
     Restart,
     HoldBreath,
+    Challenges,
 }

@@ -22,6 +22,9 @@ public sealed class MissionRecords(ISettingsStore store, ILog log, Difficulty pr
     public const string StarsPrefix = "record_stars";
     public const string SecondsPlayedKey = "career_seconds";
 
+    /// <summary>Followed by the mission index: the runs started there, cleared, failed or left (a restart is one).</summary>
+    public const string TriesPrefix = "record_tries";
+
     /// <summary>Followed by the preset's name in lower case, an underscore and the mission index: the best score.</summary>
     public const string BestScorePrefix = "record_best_score_";
 
@@ -144,8 +147,20 @@ public sealed class MissionRecords(ISettingsStore store, ILog log, Difficulty pr
         return new CareerRecord(cleared, shots, hits, heads, cash, SecondsPlayed);
     }
 
+    /// <summary>The runs of the mission started on this preset, however each ended.</summary>
+    public int Tries(int index) => Read(TriesPrefix, index, 0, int.MaxValue);
+
+    public int TriesInAll()
+    {
+        long tries = 0;
+        for (int i = 0; i < MissionTable.Count; i++) tries += Tries(i);
+        return (int)Math.Min(int.MaxValue, tries);
+    }
+
+    // Every run recorded is a try: a clear, a failure, or one left for the menu or a restart.
     private void AddRun(int index, MissionRecord before, int shots, int hits, int headShots)
     {
+        Set(TriesPrefix, index, Sum(Tries(index), 1));
         Set(ShotsPrefix, index, Sum(before.Shots, shots));
         Set(HitsPrefix, index, Sum(before.Hits, hits));
         Set(HeadShotsPrefix, index, Sum(before.HeadShots, headShots));

@@ -75,6 +75,7 @@ public sealed class PlayerSettings(ISettingsStore store, ILog log)
         [BoundAction.FrameOverlay] = Key.F3,
         [BoundAction.Restart] = Key.R,
         [BoundAction.HoldBreath] = Key.LeftShift,
+        [BoundAction.Challenges] = Key.C,
     };
 
     /// <summary>Every action, in the order a clash of stored bindings is looked for.</summary>

@@ -43,6 +43,9 @@ public class Zoom_Button : Behaviour
     /// <summary>The rifle model, hidden while zoomed.</summary>
     public SceneObject gun = null!;
 
+    /// <summary>Says how far the slider reaches: 4x, or 5x with the upgrade (none: not said).</summary>
+    public TextLabel? Zoom_Band;
+
     // The scope only reads "upgradaded": writing it here gave the upgrade sold in the menu to everyone.
     protected override void Start()
     {
@@ -54,6 +57,7 @@ public class Zoom_Button : Behaviour
     protected override void Update()
     {
         sl.MaxValue = Store.GetInt(SettingKeys.Upgraded) == 1 ? UpgradedMaximum : PlainMaximum;
+        if (Zoom_Band != null) Zoom_Band.Text = "MAX\n" + Menus.ScopeBand.Text((int)(sl.MaxValue / Menus.ScopeBand.DegreesPerBand));
 
         if (sl.Value <= Bands[0].Upper) Zoom_Text.Text = Bands[0].Text;
 

@@ -54,6 +54,22 @@ public class ChallengeTests
         Assert.False(own.Met(misses), $"mission {number}: \"{own.Text}\" met by the run that misses it");
     }
 
+    public static TheoryData<int> Numbers => [.. Enumerable.Range(1, 20)];
+
+    /// <summary>Each mission's time challenge on its own par: met at the par with no miss, missed past it or with a miss.</summary>
+    [Theory]
+    [MemberData(nameof(Numbers))]
+    public void Each_missions_time_challenge_holds_to_its_own_par(int number)
+    {
+        MissionModule m = MissionTable.For(number - 1);
+        MissionChallenge time = m.Challenges[1];
+        ChallengeRun At(int shots, double seconds) => new(shots, [K()], seconds, m.ParSeconds, null, null);
+        Assert.True(time.Met(At(1, m.ParSeconds)), $"mission {number}: the par itself missed \"{time.Text}\"");
+        Assert.False(time.Met(At(1, m.ParSeconds + 0.5)), $"mission {number}: past the par met \"{time.Text}\"");
+        Assert.False(time.Met(At(2, 1)), $"mission {number}: a miss met \"{time.Text}\"");
+        Assert.Contains(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{m.ParSeconds:0} s"), time.Text);
+    }
+
     [Fact]
     public void Every_mission_has_three_challenges_the_shot_the_time_and_one_of_its_own()
     {
@@ -127,7 +143,8 @@ public class ChallengeTests
         game.Host.Step();
         game.Host.Press("play");
         game.Host.Step();
-        ChallengeMarks[] tiles = [.. game.Host.Scene.Objects.Select(o => o.GetComponent<ChallengeMarks>()).OfType<ChallengeMarks>()];
+        // The tiles' marks stand alone, without the texts of the briefing's list.
+        ChallengeMarks[] tiles = [.. game.Host.Scene.Objects.Select(o => o.GetComponent<ChallengeMarks>()).OfType<ChallengeMarks>().Where(m => m.Texts.Count == 0)];
         Assert.Equal(met, tiles.Single(t => t.Index == 0).Shown);
         Assert.Equal(0, tiles.Single(t => t.Index == 1).Shown);
         game.Host.Press("home");
@@ -148,7 +165,8 @@ public class ChallengeTests
         host.Step();
         List<string> texts = host.LabelTexts();
         foreach (MissionChallenge c in MissionTable.For(3).Challenges) Assert.Contains(texts, t => t.StartsWith(c.Text, StringComparison.Ordinal));
-        Assert.Contains("CHALLENGES   best score 4,321", texts);
+        Assert.Contains("CHALLENGES · 2 left", texts);
+        Assert.Contains("Best score 4,321", texts);
         Assert.Contains(ChallengeList.StarsMeaning, texts);
         ChallengeMarks briefing = host.Scene.FindIncludingInactive("Briefing challenges")!.GetComponent<ChallengeMarks>()!;
         Assert.Equal(0b010, briefing.Shown);

@@ -30,6 +30,7 @@ public class MenuLayoutTests
         { "quit dialog", ["quit"] },
         { "settings", ["settings"] },
         { "rifle screen from the clear screen", ["<upgrade offer>"] },
+        { "scope upgrade dialog", ["<upgrade offer>", RifleScreen.AskUpgradeCommand] },
         { "link notice", ["<no browser>", "rate"] },
     };
 

@@ -46,7 +46,8 @@ public class MenuSceneTests
         Assert.Equal(17f, f.Menu.Speed.Value);
         // Left as the mission had it: the view shows rifle 0 while the counter still says 1.
         Assert.Equal(1, MainMenu.GunCounter);
-        Assert.Contains("upgrade", f.Host.PressableButtons());
+        // The upgrade button asks first; its dialog's BUY sends "upgrade".
+        Assert.Contains(RifleScreen.AskUpgradeCommand, f.Host.PressableButtons());
         Assert.Contains("nextarrow", f.Host.PressableButtons());
     }
 

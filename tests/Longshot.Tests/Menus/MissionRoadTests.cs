@@ -60,6 +60,7 @@ public class MissionRoadTests
         Assert.True(f.Shown(f.Menu.weapon));
         Assert.True(f.Shown(f.Menu.upgrade_button));
         // 1350 is short of the price: the video offer instead, nothing taken.
+        f.Press(RifleScreen.AskUpgradeCommand);
         f.Press("upgrade");
         Assert.True(f.Shown(f.Menu.Watch_video_Screen));
         Assert.Equal(1350, f.Cash);

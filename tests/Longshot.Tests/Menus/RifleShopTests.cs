@@ -49,6 +49,7 @@ public class RifleShopTests
     public void Upgrade_is_refused_below_2000_with_the_video_offer_and_nothing_taken()
     {
         using var f = OnUpgradeOffer(500);
+        f.Press(RifleScreen.AskUpgradeCommand);
         f.Press("upgrade");
         Assert.Equal(500, f.Cash);
         Assert.Equal(0, f.Host.Store.GetInt("upgradaded"));
@@ -65,6 +66,7 @@ public class RifleShopTests
     public void Upgrade_with_exactly_2000_buys_it_with_coins_and_leaves_0()
     {
         using var f = OnUpgradeOffer(2000);
+        f.Press(RifleScreen.AskUpgradeCommand);
         f.Press("upgrade");
         Assert.Equal(0, f.Cash);
         Assert.Equal(1, f.Host.Store.GetInt("upgradaded"));

@@ -27,7 +27,8 @@ public class WiringTests
         ["headshot.Enemies"] = "the targets found each frame",
         ["DeadPlayer.Enemies"] = "the targets found each frame",
         ["ChallengeMarks.Texts"] = "a tile shows the challenges' marks alone",
-        ["ChallengeMarks.Best"] = "only the briefing's list has a heading with the best score",
+        ["ChallengeMarks.Best"] = "only the briefings' lists have a heading with the challenges left",
+        ["ChallengeMarks.Record"] = "only the briefings' lists carry the line of the best score and the tries",
     };
 
     public static TheoryData<string, int> BuiltScenes()
