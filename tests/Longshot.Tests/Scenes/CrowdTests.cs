@@ -9,8 +9,8 @@ using static Longshot.Tests.Scenes.MissionPlay;
 namespace Longshot.Tests.Scenes;
 
 /// <summary>
-/// The crowds of the busy places: many people, dressed apart, who never walk into a line of fire; and each is a
-/// citizen, so shooting one is killing an innocent.
+/// The crowds of the busy places (the passers-by of 3 and 16, mission 20's citizens held by the rebels): many people,
+/// dressed apart, who never come into a line of fire; and each is a citizen, so shooting one is killing an innocent.
 /// </summary>
 public class CrowdTests
 {
@@ -18,13 +18,14 @@ public class CrowdTests
     public const float Clearance = 2.5f;
 
     [Theory]
-    [InlineData(3, 6)]
-    [InlineData(16, 6)]
-    public void The_crowd_walks_its_lanes_off_every_line_of_fire(int number, int people)
+    [InlineData(3, Crowd.NamePrefix, 6)]
+    [InlineData(16, Crowd.NamePrefix, 6)]
+    [InlineData(20, "Hostage ", 6)]
+    public void The_crowd_keeps_off_every_line_of_fire(int number, string prefix, int people)
     {
         using GameHost host = Start(number);
         host.AllowErrors();
-        SceneObject[] crowd = [.. host.Scene.Objects.Where(o => o.Name.StartsWith(Crowd.NamePrefix, StringComparison.Ordinal) && o.Tag == CivilianTemplate.Tag && o.ActiveInHierarchy)];
+        SceneObject[] crowd = [.. host.Scene.Objects.Where(o => o.Name.StartsWith(prefix, StringComparison.Ordinal) && o.Tag == CivilianTemplate.Tag && o.ActiveInHierarchy)];
         Assert.Equal(people, crowd.Length);
         Assert.True(crowd.Select(p => p.GetComponentInChildren<Longshot.Platform.Rendering.MeshRenderer>()!.Mesh).Distinct().Count() >= people / 2,
             "the crowd is dressed alike");
@@ -50,8 +51,9 @@ public class CrowdTests
             }
         }
         Assert.True(closest >= Clearance, $"mission {number}: {who} comes {closest:F1} m from the line of fire");
-        // And they walk: a crowd, not a row of statues.
-        Assert.True(crowd.Zip(starts).Count(x => Vector3.Distance(x.First.Transform.Position, x.Second) > 3f) >= people / 2, "the crowd stands still");
+        // And the passers-by walk: a crowd, not a row of statues.
+        if (prefix == Crowd.NamePrefix)
+            Assert.True(crowd.Zip(starts).Count(x => Vector3.Distance(x.First.Transform.Position, x.Second) > 3f) >= people / 2, "the crowd stands still");
     }
 
     [Fact]

@@ -95,10 +95,10 @@ public sealed class Mission20 : MissionModule
             ReactingPersonTemplate.Walk<EnemyAi>(r, route);
         }
 
-        // The citizens they hold, hands up by the command tent.
-        for (int i = 0; i < 3; i++)
+        // The citizens they hold, hands up by the command tent, a second row behind the first.
+        for (int i = 0; i < 6; i++)
         {
-            Vector3 at = new(62f + i * 1.3f, Ground, -143f - (i % 2) * 0.8f);
+            Vector3 at = i < 3 ? new(62f + i * 1.3f, Ground, -143f - (i % 2) * 0.8f) : new(62.7f + (i - 3) * 1.3f, Ground, -145f - (i % 2) * 0.6f);
             stage.Innocent("Hostage " + (i + 1), at, MissionStage.YawTowards(at, CampCenter), Outfit.Civilian(120 + i * 3), HumanFigure.HandsUp);
         }
         return stage.Run;
