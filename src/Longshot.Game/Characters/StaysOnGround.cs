@@ -20,13 +20,38 @@ public class StaysOnGround : Behaviour
     private Quaternion facing;
     private bool falling;
 
+    /// <summary>How much room a body needs behind its feet to lie down in, and a margin.</summary>
+    public const float Length = 2f;
+
     protected override void Start()
     {
         ground = Transform.Position.Y;
-        facing = Transform.Rotation;
         body = GetComponent<Rigidbody>();
         if (body != null) body.UseGravity = false;
+        FallClear();
+        facing = Transform.Rotation;
     }
+
+    /// <summary>
+    /// A man shot with a counter or a wall at his back falls to a side, or forwards, where there is room to lie, and
+    /// the throw goes that way: not into the counter, lying through it.
+    /// </summary>
+    private void FallClear()
+    {
+        Vector3 back = -Transform.Forward;
+        Vector3 from = Transform.Position + new Vector3(0f, 0.4f, 0f);
+        foreach (float turn in Turns)
+        {
+            Vector3 way = Vector3.Transform(back, MathUtil.Euler(0f, turn, 0f));
+            if (Scene.Physics.Raycast(from, way, Length)) continue;
+            if (turn == 0f) return;
+            Transform.Rotation = MathUtil.Euler(0f, turn, 0f) * Transform.Rotation;
+            if (body != null) body.Velocity = way * body.Velocity.Length();
+            return;
+        }
+    }
+
+    private static readonly float[] Turns = [0f, 90f, -90f, 180f];
 
     protected override void LateUpdate()
     {

@@ -307,7 +307,8 @@ public static class HumanoidBuilder
             case HumanoidHeadwear.Balaclava:
                 break;
             case HumanoidHeadwear.Cap:
-                BuildHair(p, look with { Headwear = null, Hairdo = HumanoidHair.Shaved, LongHair = false, Skin = look.Skin, Hair = look.Hair }, c);
+                // Cropped hair shows under the cap's band.
+                BuildHair(p, look with { Headwear = null, Hairdo = HumanoidHair.Shaved, LongHair = false }, c);
                 Ellipsoid(p.Named("cap", hat), c + new Vector3(0f, 0.06f, -0.01f), new Vector3(0.104f, 0.075f, 0.112f), Round, 5);
                 p.Named("cap band", hat.Scale(0.7f));
                 Loft(p.B, [new(c.Y + 0.035f, 0.102f, 0.11f, -0.01f), new(c.Y + 0.06f, 0.106f, 0.114f, -0.01f)], Round);

@@ -2,6 +2,7 @@ using Longshot.Game;
 using Longshot.Game.Scenes.Templates;
 using Longshot.Platform.Animation;
 using Longshot.Platform.Core;
+using Longshot.Platform.Physics;
 using static Longshot.Tests.Scenes.MissionPlay;
 
 namespace Longshot.Tests.Characters;
@@ -59,5 +60,14 @@ public class BodyFallTests
         Assert.True(System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitY, body.Rotation).Y > 0.999f, "the body's frame tipped over");
         float slid = System.Numerics.Vector3.Distance(stood with { Y = 0f }, settled with { Y = 0f });
         Assert.True(slid > 0.3f && slid < 4f, $"the shot threw the body {slid:F2} m");
+        // He lies in the open: nothing solid between his feet and his head (the green shirt stood with a stall at his back).
+        System.Numerics.Vector3 lift = new(0f, 0.4f, 0f);
+        System.Numerics.Vector3 feet = body.Position + lift;
+        System.Numerics.Vector3 head = body.GameObject.GetComponent<HumanoidRig>()!.Bone(HumanBone.Head)!.Position with { Y = feet.Y };
+        Assert.False(host.Scene.Physics.Raycast(feet, head - feet, System.Numerics.Vector3.Distance(feet, head), out RaycastHit hit),
+            $"the body lies through {hit.GameObject?.Name}");
+        System.Numerics.Vector3 start = stood + lift;
+        Assert.False(host.Scene.Physics.Raycast(start, feet - start, System.Numerics.Vector3.Distance(start, feet), out hit),
+            $"the body slid through {hit.GameObject?.Name}");
     }
 }

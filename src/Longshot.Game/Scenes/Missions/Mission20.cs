@@ -2,6 +2,7 @@ using System.Numerics;
 using Longshot.Game.Characters;
 using Longshot.Game.Scenes.Templates;
 using Longshot.Game.Weapon;
+using Longshot.Platform.Animation;
 using Longshot.Platform.Core;
 using Longshot.Platform.Rendering;
 
@@ -66,6 +67,9 @@ public sealed class Mission20 : MissionModule
         Outfit rebel = new(new Color(84, 90, 50), new Color(120, 96, 60), Outfit.Civilian(2).Skin, new Color(30, 26, 24), new Color(60, 44, 30))
         {
             Headwear = new Color(200, 24, 24),
+            HeadwearShape = HumanoidHeadwear.Beanie,
+            Cut = HumanoidCut.Jacket,
+            Under = new Color(60, 56, 40),
         };
         (string Name, Vector3 At)[] shooters =
         [
