@@ -53,6 +53,9 @@ public sealed class CommandLine
 
     public bool Bench { get; private init; }
 
+    /// <summary>The pace <c>--pace</c> gives the demo's autopilot.</summary>
+    public PilotPace Pace { get; private init; }
+
     /// <summary>The mission <c>--bench</c> times, or null for its default.</summary>
     public int? Mission { get; private init; }
 
@@ -130,6 +133,12 @@ public sealed class CommandLine
             Description = $"the autopilot plays these missions, 1 to {MissionTable.Count} (e.g. 1-3, 2, 1,3 or all)",
             CustomParser = ParseDemo,
         };
+        var pace = new Option<PilotPace>("--pace")
+        {
+            HelpName = "PACE",
+            Description = "with --demo: the autopilot plays quick (default) or at a person's pace, person (it picks targets out of the view, turns at 90 degrees a second, reacts and settles)",
+            CustomParser = ParsePace,
+        };
         var bench = new Option<bool>("--bench") { Description = "print frame-time figures and exit" };
         var mission = new Option<int?>("--mission")
         {
@@ -151,7 +160,7 @@ public sealed class CommandLine
 
         var root = new RootCommand("Longshot, a sniper game.")
         {
-            dataDir, windowed, fullscreen, size, headless, frames, scene, demo, bench, mission, screenshotDir, difficulty, exportIcon, logDebug,
+            dataDir, windowed, fullscreen, size, headless, frames, scene, demo, pace, bench, mission, screenshotDir, difficulty, exportIcon, logDebug,
             record, replay,
         };
         exportIcon.Validators.Add(result =>
@@ -192,6 +201,8 @@ public sealed class CommandLine
             if (result.GetResult(mission) != null && (!result.GetValue(bench) || result.GetValue(scene) is not (null or GameScenes.GamePlay)))
                 result.AddError($"--mission goes with --bench on the {GameScenes.GamePlay} scene");
             // Options that would do nothing beside another are refused, not quietly dropped.
+            if (result.GetResult(pace) != null && result.GetResult(demo) == null)
+                result.AddError("--pace sets the demo's autopilot: it goes with --demo MISSIONS");
             if (result.GetResult(frames) != null && result.GetResult(demo) != null)
                 result.AddError("--frames does nothing with --demo: the demo ends when its missions are played");
             if (result.GetValue(bench))
@@ -244,6 +255,7 @@ public sealed class CommandLine
             Scene = parsed.GetValue(scene),
             // An absent list option reads as an empty list; no demo is not a demo of nothing.
             Demo = parsed.GetResult(demo) != null ? parsed.GetValue(demo) : null,
+            Pace = parsed.GetValue(pace),
             Bench = parsed.GetValue(bench),
             Mission = parsed.GetValue(mission),
             ScreenshotDir = parsed.GetValue(screenshotDir),
@@ -283,11 +295,16 @@ public sealed class CommandLine
                      ("fire", $"{Key(BoundAction.Fire)}, the fire button, or the left button in MOUSE LOOK; gamepad right trigger"),
                      ("pause", $"{Key(BoundAction.Pause)} or the pause button; gamepad Start"),
                      ("skip the kill cam", "a click or any key; gamepad A"),
+                     ("restart the mission", $"{Key(BoundAction.Restart)}, from the view or the pause panel"),
+                     ("hold breath", $"{Key(BoundAction.HoldBreath)} (MARKSMAN, EXPERT, CUSTOM); gamepad X"),
+                     ("sight's zero", $"{SettingsPanel.KeyName(Platform.Input.Key.Up)} and {SettingsPanel.KeyName(Platform.Input.Key.Down)}, 100 m a step (EXPERT, CUSTOM); gamepad cross up and down"),
+                     ("mark a person", $"{SettingsPanel.KeyName(Spotter.MarkKey)} or the middle button, {SettingsPanel.KeyName(Spotter.NextKey)} turns to the next mark (not on CLASSIC)"),
+                     ("challenges", $"{Key(BoundAction.Challenges)} shows or hides them in a mission"),
                      ("full screen", Key(BoundAction.FullScreen)),
                      ("screenshot", $"{Key(BoundAction.Screenshot)} (with --screenshot-dir)"),
                      ("frame-rate overlay", Key(BoundAction.FrameOverlay)),
                  })
-            output.WriteLine($"  {action,-20}{how}");
+            output.WriteLine($"  {action,-22}{how}");
         output.WriteLine();
         output.WriteLine($"Data folder (the save and the log): {DataFolder.Default()}, or the one given with --data-dir");
     }
@@ -348,6 +365,16 @@ public sealed class CommandLine
         if (MarksmanState.TryParse(text, out Difficulty preset)) return preset;
         result.AddError($"--difficulty needs classic, marksman or expert, not '{text}'");
         return null;
+    }
+
+    private static PilotPace ParsePace(ArgumentResult result)
+    {
+        if (result.Tokens.Count == 0) return PilotPace.Quick;
+        string text = Single(result);
+        if (text == "quick") return PilotPace.Quick;
+        if (text == "person") return PilotPace.Person;
+        result.AddError($"--pace needs quick or person, not '{text}'");
+        return PilotPace.Quick;
     }
 
     private static List<int>? ParseDemo(ArgumentResult result)

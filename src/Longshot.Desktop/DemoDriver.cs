@@ -15,14 +15,14 @@ public sealed class DemoDriver : IFrameDriver
     private readonly List<string> shots = [];
     private readonly Action<Engine, DemoRun>? fixture;
 
-    public DemoDriver(Engine engine, IReadOnlyList<int> missions, ILog log, DemoLimits? limits = null)
+    public DemoDriver(Engine engine, IReadOnlyList<int> missions, ILog log, DemoLimits? limits = null, PilotPace pace = PilotPace.Quick)
     {
         this.engine = engine;
         demo = new DemoRun(engine, missions, line =>
         {
             Console.WriteLine(line);
             log.Write("demo: " + line);
-        }, limits ?? NextLimits);
+        }, limits ?? NextLimits, pace);
         fixture = NextFixture;
     }
 

@@ -4,8 +4,10 @@ using Longshot.Desktop.Ui;
 using Longshot.Game.State;
 using Longshot.Platform.Core;
 using Longshot.Platform.Input;
+using Longshot.Platform.Rendering;
 using Longshot.Platform.Services;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 
 namespace Longshot.Desktop;
 
@@ -74,12 +76,19 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log, st
     {
         int frame = 0;
         bool quit = false;
+        // A run that others watch (the demo, a replay, a fixed number of frames) draws every frame.
+        bool mayIdle = Driver == null && options.Frames == null;
+        long lastStart = Stopwatch.GetTimestamp();
+        bool timedHere = false;
         while (!quit && Stop is not { Requested: true } && !Raylib.WindowShouldClose() && engine.Platform is not DesktopPlatform { QuitRequested: true })
         {
             Driver?.BeforeFrame();
             Scene? before = engine.Scene;
             long frameStart = Stopwatch.GetTimestamp();
-            engine.Frame(Driver?.FrameSeconds(Raylib.GetFrameTime()) ?? Raylib.GetFrameTime());
+            // Raylib times only the frames it shows: after an idle frame the window keeps the time itself.
+            float seconds = timedHere ? (float)Stopwatch.GetElapsedTime(lastStart, frameStart).TotalSeconds : Raylib.GetFrameTime();
+            lastStart = frameStart;
+            engine.Frame(Driver?.FrameSeconds(seconds) ?? seconds);
             bool switched = !ReferenceEquals(before, engine.Scene);
             if (engine.Input.GetKeyDown(keys.KeyFor(BoundAction.FullScreen))) Raylib.ToggleBorderlessWindowed();
             Capture(engine.Input.CaptureWanted);
@@ -88,9 +97,24 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log, st
             string? shot = Driver?.TakeScreenshot();
             if (shot == null && options.ScreenshotDir != null && (options.Frames is int last ? frame == last : engine.Input.GetKeyDown(keys.KeyFor(BoundAction.Screenshot))))
                 shot = $"frame{frame:D4}";
-            DrawFrame(scenes, ui, options.ScreenshotDir != null ? shot : null);
-            // A frame of a scene change is no verdict on the view's size.
-            if (!switched && keys.On(PlayerSettings.RenderScaleAutoKey)) autoScale.Observe(Raylib.GetFrameTime(), display.FrameBudget());
+            bool wasIdle = idle.Idle;
+            int idleRate = mayIdle ? engine.Scene!.RenderSettings.IdleDrawRate : 0;
+            bool draw = idle.Draw(!engine.Input.Untouched, idleRate, switched || shot != null, seconds);
+            // Raylib keeps the pace of the frames it draws only: while idle the window keeps it, on a schedule of its
+            // own so that the frames it draws cost no pace, and it sleeps rather than spins.
+            long budget = (long)(display.FrameBudget() * Stopwatch.Frequency);
+            idleDue = idle.Idle ? Math.Max(idleDue + budget, Stopwatch.GetTimestamp() - budget) : Stopwatch.GetTimestamp();
+            if (idle.Idle) WaitUntil(idleDue);
+            if (draw)
+            {
+                DrawFrame(scenes, ui, options.ScreenshotDir != null ? shot : null);
+                // A frame of a scene change is no verdict on the view's size, nor one that waited out idle frames.
+                if (!switched && !wasIdle && keys.On(PlayerSettings.RenderScaleAutoKey)) autoScale.Observe(Raylib.GetFrameTime(), display.FrameBudget());
+            }
+            // As a drawn frame ends: after the wait, the input that came meanwhile, the pointer's moves with the
+            // clicks that the X events saw.
+            else Raylib.PollInputEvents();
+            timedHere = wasIdle || idle.Idle;
             if (frame == 1)
             {
                 ReportFirstFrame();
@@ -106,6 +130,17 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log, st
         }
         ReportMemory();
         return 0;
+    }
+
+    private readonly IdleDrawing idle = new();
+
+    private long idleDue;
+
+    /// <summary>Sleeps to the moment (a stopwatch timestamp), without spinning.</summary>
+    private static void WaitUntil(long timestamp)
+    {
+        long left = timestamp - Stopwatch.GetTimestamp();
+        if (left > 0) Thread.Sleep(TimeSpan.FromSeconds(left / (double)Stopwatch.Frequency));
     }
 
     private bool captured;

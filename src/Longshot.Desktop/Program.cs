@@ -1,3 +1,4 @@
+using Longshot.Game.Autopilot;
 using Longshot.Game.Menus;
 using Longshot.Game.Replays;
 using Longshot.Game.Scenes;
@@ -111,7 +112,7 @@ public static class Program
         if (options.Replay is string replayFile) return Replay(options, replayFile, scenes, dataDir, log, Console.Error);
         if (options.Headless)
             return options.Demo is { } missions
-                ? RunDemoHeadless(log, store, scenes, firstScene, missions, stop, dataDir, options.Record)
+                ? RunDemoHeadless(log, store, scenes, firstScene, missions, options.Pace, stop, dataDir, options.Record)
                 : RunHeadless(options, log, store, scenes, firstScene, stop, dataDir);
 
         // The library's notes on a device that opened fine are no news to a player: warnings only, from the start.
@@ -127,18 +128,18 @@ public static class Program
             Platform = new DesktopPlatform(log),
         }, scenes);
         ReplaySession.Record(engine, dataDir, options.Record, log);
-        DemoDriver? driver = options.Demo is { } demo ? new DemoDriver(engine, demo, log) : null;
+        DemoDriver? driver = options.Demo is { } demo ? new DemoDriver(engine, demo, log, pace: options.Pace) : null;
         int code = new DesktopHost(options, engine, log, dataDir) { Driver = driver, Stop = stop }.Run(firstScene);
         return driver != null && code == 0 ? driver.ExitCode : code;
     }
 
-    private static int RunDemoHeadless(ILog log, ISettingsStore store, SceneRegistry scenes, string firstScene, IReadOnlyList<int> demo, StopSignals stop,
+    private static int RunDemoHeadless(ILog log, ISettingsStore store, SceneRegistry scenes, string firstScene, IReadOnlyList<int> demo, PilotPace pace, StopSignals stop,
         string dataDir, string? recordFile)
     {
         var engine = new Engine(new EngineServices { Log = log, Store = store }, scenes);
         ReplaySession.Record(engine, dataDir, recordFile, log);
         engine.LoadSceneNow(firstScene);
-        int code = new DemoDriver(engine, demo, log).RunHeadless(stop);
+        int code = new DemoDriver(engine, demo, log, pace: pace).RunHeadless(stop);
         // A mission cut short by a signal still counts in the records, as when a window closes; and the last
         // mission's run ends with the session.
         engine.Shutdown();

@@ -33,9 +33,10 @@ public sealed class DemoRun
     private MissionPilot? pilot;
     private MissionExit? exit;
 
-    public DemoRun(Engine engine, IReadOnlyList<int> missionNumbers, Action<string> print, DemoLimits? limits = null)
+    public DemoRun(Engine engine, IReadOnlyList<int> missionNumbers, Action<string> print, DemoLimits? limits = null, PilotPace pace = PilotPace.Quick)
     {
         this.engine = engine;
+        Pace = pace;
         numbers = missionNumbers;
         this.print = print;
         Limits = limits ?? DemoLimits.Default;
@@ -44,6 +45,9 @@ public sealed class DemoRun
     }
 
     public DemoLimits Limits { get; }
+
+    /// <summary>The pace the autopilot plays at.</summary>
+    public PilotPace Pace { get; }
 
     /// <summary>Real seconds the whole run may take, from its first tick.</summary>
     public float BoundSeconds => Limits.RunSeconds(numbers.Count);
@@ -112,7 +116,7 @@ public sealed class DemoRun
         if (scene.Name == GameScenes.GamePlay && LevelSelection.LevelCounter == index && scene.Find(GamePlayScene.ControllerName) != null)
         {
             menu = null;
-            pilot = new MissionPilot(engine);
+            pilot = new MissionPilot(engine, Pace);
             return;
         }
         if (scene.Name == GameScenes.GamePlay)
@@ -141,7 +145,7 @@ public sealed class DemoRun
         {
             // The game left the mission by itself, without a clear or a failure screen: most likely its set-up
             // failed and the game went back to the level selection. That is an error of the game, not a failure.
-            string what = MissionSetup.LastError is string error ? $"set-up failed: {error}" : $"the game left the mission for {scene.Name}";
+            string what = engine.MissionSetup.LastError is string error ? $"set-up failed: {error}" : $"the game left the mission for {scene.Name}";
             End(MissionOutcome.Error(CurrentNumber, what), MissionExit.AnyWayOut);
             return;
         }

@@ -4,14 +4,15 @@ namespace Longshot.Game.Autopilot;
 
 /// <summary>
 /// How a mission ended for the autopilot: the line the demo prints. A cleared mission says how long its final kill
-/// was filmed (real seconds), or that it was not.
+/// was filmed (real seconds), or that it was not; at a person's pace, also how long after START its last target fell.
 /// </summary>
-public sealed record MissionOutcome(int Number, MissionResult Result, int Cash, string Message, float? KillCamSeconds = null)
+public sealed record MissionOutcome(int Number, MissionResult Result, int Cash, string Message, float? KillCamSeconds = null,
+    float? ClearedInSeconds = null)
 {
     public bool Cleared => Result == MissionResult.Cleared;
 
-    public static MissionOutcome Clear(int number, int cash, float? killCamSeconds = null) =>
-        new(number, MissionResult.Cleared, cash, "", killCamSeconds);
+    public static MissionOutcome Clear(int number, int cash, float? killCamSeconds = null, float? clearedInSeconds = null) =>
+        new(number, MissionResult.Cleared, cash, "", killCamSeconds, clearedInSeconds);
 
     /// <summary>The game failed the mission; the message is the one its failure screen shows.</summary>
     public static MissionOutcome Fail(int number, string message) => new(number, MissionResult.Failed, 0, message);
@@ -22,7 +23,7 @@ public sealed record MissionOutcome(int Number, MissionResult Result, int Cash, 
     public override string ToString() => Result switch
     {
         MissionResult.Cleared => string.Create(CultureInfo.InvariantCulture,
-            $"mission {Number}: cleared +{Cash} cash, {(KillCamSeconds is float s ? $"kill cam {s:0.0} s" : "no kill cam")}"),
+            $"mission {Number}: cleared +{Cash} cash, {(KillCamSeconds is float s ? $"kill cam {s:0.0} s" : "no kill cam")}{(ClearedInSeconds is float c ? $", last target down {c:0.0} s after START" : "")}"),
         MissionResult.Failed => string.Create(CultureInfo.InvariantCulture, $"mission {Number}: failed \"{Message}\""),
         _ => string.Create(CultureInfo.InvariantCulture, $"mission {Number}: error {Message}"),
     };

@@ -23,7 +23,9 @@ namespace Longshot.Game.Autopilot;
 /// when the shot is a plain one), never fires while an innocent or a wall is under the crosshair, fires, and waits
 /// for the bullet; when no target is left it waits for the clear screen and the tally. Targets that will cost the
 /// mission by waiting come first, the soonest first: shooters before their next shot, movers before they reach the
-/// volume of their escape. While a handover is still to come it holds its fire on the receiver.
+/// volume of their escape. While a handover is still to come it holds its fire on the receiver. At a person's pace
+/// (<see cref="PilotPace.Person"/>) it knows only the targets it has picked out of the view (<see cref="TargetSighting"/>),
+/// sweeps the mission's area until it has one, reacts, turns no faster than a hand and settles before each shot.
 /// </summary>
 public sealed class MissionPilot
 {
@@ -40,8 +42,17 @@ public sealed class MissionPilot
     private const string Enemy = "Enemy";
     private const string Innocent = "innocent";
 
+    /// <summary>At a person's pace, another target must be this many seconds more urgent to be worth turning away for.</summary>
+    private const float SwitchMarginSeconds = 1.5f;
+
     /// <summary>Faster than this (metres per game second), a target is led.</summary>
     private const float MovingSpeed = 0.3f;
+
+    /// <summary>A person's aim has reached the target while the crosshair is this near it (degrees): the settling runs.</summary>
+    private const float SettledDegrees = 0.5f;
+
+    /// <summary>Faster than this, a target runs: a person leads him at the chest.</summary>
+    private const float RunningSpeed = 3f;
 
     /// <summary>Faster than this, a target rides rather than walks, and is led at the chest.</summary>
     private const float FastSpeed = 7f;
@@ -62,10 +73,29 @@ public sealed class MissionPilot
     private bool leading;
     private readonly Queue<string> pendingMoments = new();
     private readonly Urgency urgency = new();
+    private readonly PersonPace? human;
+    private readonly TargetSighting? sighting;
+    private readonly List<SceneObject> candidates = [];
+    private readonly List<(float, float, float)> places = [];
+    private readonly List<SceneObject> found = [];
 
-    public MissionPilot(Engine engine)
+    /// <summary>Whom a mission's area holds: its targets, its innocents and a handover's receiver.</summary>
+    private static readonly string[] PeopleTags = [Enemy, Innocent, Level_18.ReceiverTag];
+    private ViewSweep? sweep;
+    private float shotSeenAt;
+    private float settledSeconds;
+    private float startedAt = float.NaN;
+    private float downAt = float.NaN;
+
+    public MissionPilot(Engine engine, PilotPace pace = PilotPace.Quick, PersonPace? personPace = null)
     {
         this.engine = engine;
+        Pace = pace;
+        if (pace == PilotPace.Person)
+        {
+            human = personPace ?? PersonPace.Default;
+            sighting = new TargetSighting(human);
+        }
         Scene = engine.Scene ?? throw new InvalidOperationException("no scene is loaded");
         Controller = Scene.Find(GamePlayScene.ControllerName)?.GetComponent<Level_Spawner>()
             ?? throw new InvalidOperationException($"the scene '{Scene.Name}' has no level controller");
@@ -74,6 +104,14 @@ public sealed class MissionPilot
     }
 
     public Scene Scene { get; }
+
+    public PilotPace Pace { get; }
+
+    /// <summary>What the person-paced pilot has picked out so far; null at the quick pace.</summary>
+    public TargetSighting? Sighting => sighting;
+
+    /// <summary>The target the pilot is after, or null.</summary>
+    public SceneObject? Target => target;
 
     public Level_Spawner Controller { get; }
 
@@ -117,6 +155,9 @@ public sealed class MissionPilot
             return;
         }
 
+        if (Mission_Objectives.isGame_update_function_start && float.IsNaN(startedAt)) startedAt = totalSeconds;
+        if (sighting != null && Mission_Objectives.isGame_update_function_start) Look(real);
+
         switch (Phase)
         {
             case PilotPhase.Briefing: Briefing(); break;
@@ -147,14 +188,82 @@ public sealed class MissionPilot
             Enter(PilotPhase.Clearing);
             return;
         }
-        if (target == null || !IsAlive(target) || target.Tag != Enemy) target = Pick();
-        if (target == null) return;
+        // A person drops what he was turning to when he picks out a target that cannot wait as long.
+        if (target == null || !IsAlive(target) || target.Tag != Enemy || (human != null && OtherIsMoreUrgent())) target = Pick();
+        if (target == null)
+        {
+            Search();
+            return;
+        }
+        sweep = null;
+        // A person takes a moment from knowing the target (or from seeing how his last shot went) to moving the view.
+        if (human != null && totalSeconds - MathF.Max(shotSeenAt, sighting!.KnownSince(target)) < human.ReactSeconds) return;
 
         // Find it in the plain view first, as a player sweeps the street before zooming in.
         Vector3 aim = HeadOf(target);
-        float turned = TurnToward(aim, maxDegrees: 220f * engine.Clock.UnscaledDeltaTime);
+        float turned = TurnToward(aim, Turn(220f));
         if (turned < 0.5f && phaseSeconds > 0.3f) Enter(PilotPhase.Zoom);
     }
+
+    /// <summary>No target known yet: the person-paced pilot sweeps the mission's area at a zoom that shows its people.</summary>
+    private void Search()
+    {
+        if (human == null || MainCamera?.GetComponentInParent<LookController>() is not LookController look) return;
+        sweep ??= PlanSweep(look);
+        SlideToward(sweep.Zoom);
+        Vector2 toward = sweep.Toward(look.Yaw, look.Pitch, engine.Clock.UnscaledDeltaTime);
+        TurnTo(look, toward.X, toward.Y, Turn(90f));
+    }
+
+    /// <summary>The mission's area is where its people are, as a briefing points a player to it.</summary>
+    private ViewSweep PlanSweep(LookController look)
+    {
+        Vector3 eye = CameraPosition();
+        places.Clear();
+        candidates.Clear();
+        foreach (string tag in PeopleTags)
+            foreach (SceneObject someone in Scene.FindAllWithTag(tag, found))
+                candidates.Add(someone);
+        foreach (SceneObject someone in candidates)
+        {
+            if (!IsAlive(someone)) continue;
+            Vector3 d = HeadOf(someone) - eye;
+            places.Add((MathF.Atan2(d.X, d.Z) * MathUtil.Rad2Deg, MathF.Atan2(d.Y, MathF.Sqrt(d.X * d.X + d.Z * d.Z)) * MathUtil.Rad2Deg, d.Length()));
+        }
+        ViewSweep planned = ViewSweep.Plan(places, look.Yaw, look.Pitch, Controller.sl2.MaxValue, human!.SearchPixels, human.ReferenceHeight, 16f / 9f);
+        planned.StartNear(look.Yaw, look.Pitch);
+        return planned;
+    }
+
+    /// <summary>The person-paced pilot's eyes: what is on the screen this frame.</summary>
+    private void Look(float seconds)
+    {
+        Scene.FindAllWithTag(Enemy, candidates);
+        if (Receiver is SceneObject receiver) candidates.Add(receiver);
+        sighting!.Observe(Scene, candidates, Controller.Zoom_CrossHair.ActiveInHierarchy, seconds, totalSeconds);
+    }
+
+    /// <summary>The zoom a shot is taken at: 4x, or more where a person needs it to see the target well.</summary>
+    private float AimZoom(SceneObject someone)
+    {
+        if (human == null) return ScopeZoom;
+        float distance = Vector3.Distance(CameraPosition(), HeadOf(someone));
+        float fov = 2f * MathF.Atan(1.7f * human.ReferenceHeight / (2f * distance * human.SearchPixels)) * MathUtil.Rad2Deg;
+        return Math.Clamp(60f - fov, ScopeZoom, Controller.sl2.MaxValue);
+    }
+
+    /// <summary>Moves the zoom slider toward a value as a thumb would, 60 a second.</summary>
+    private void SlideToward(float wanted)
+    {
+        Slider zoom = Controller.sl2;
+        if (MathF.Abs(zoom.Value - wanted) < 0.01f) return;
+        float step = 60f * engine.Clock.UnscaledDeltaTime;
+        PilotActions.Slide(engine, zoom, zoom.Value < wanted ? MathF.Min(wanted, zoom.Value + step) : MathF.Max(wanted, zoom.Value - step));
+    }
+
+    /// <summary>This many degrees a second, for this frame; never faster than a hand at a person's pace.</summary>
+    private float Turn(float degreesPerSecond) =>
+        MathF.Min(degreesPerSecond, human?.TurnDegreesPerSecond ?? float.PositiveInfinity) * engine.Clock.UnscaledDeltaTime;
 
     private void Zoom()
     {
@@ -163,11 +272,14 @@ public sealed class MissionPilot
             Enter(PilotPhase.Acquire);
             return;
         }
-        Slider zoom = Controller.sl2;
-        float step = 60f * engine.Clock.UnscaledDeltaTime;
-        PilotActions.Slide(engine, zoom, MathF.Min(ScopeZoom, zoom.Value + step));
-        TurnToward(Lead(target), maxDegrees: 90f * engine.Clock.UnscaledDeltaTime);
-        if (zoom.Value >= ScopeZoom) Enter(PilotPhase.Aim);
+        float wanted = AimZoom(target);
+        SlideToward(wanted);
+        TurnToward(Lead(target), Turn(90f));
+        if (MathF.Abs(Controller.sl2.Value - wanted) < 0.01f)
+        {
+            settledSeconds = 0f;
+            Enter(PilotPhase.Aim);
+        }
     }
 
     private void Aim()
@@ -177,7 +289,7 @@ public sealed class MissionPilot
             Enter(PilotPhase.Acquire);
             return;
         }
-        PilotActions.Slide(engine, Controller.sl2, ScopeZoom);
+        PilotActions.Slide(engine, Controller.sl2, AimZoom(target));
         // A held breath steadies the sway for the shot; let go, it comes back while the next target is found.
         if (Rig is { } held) PilotActions.Hold(engine, held, true);
         if (OtherIsMoreUrgent())
@@ -187,10 +299,13 @@ public sealed class MissionPilot
             return;
         }
         Vector3 aim = Lead(target);
-        float turned = TurnToward(aim, maxDegrees: 40f * engine.Clock.UnscaledDeltaTime);
+        float turned = TurnToward(aim, Turn(40f));
 
         // The rifle chooses its shot from its own crosshair ray of the last frame: hold still a frame or two first.
         steadyFrames = turned < 0.05f && OnTarget(aim) ? steadyFrames + 1 : 0;
+        // A person's aim settles a moment on the target before the finger moves.
+        settledSeconds = turned < SettledDegrees ? settledSeconds + engine.Clock.UnscaledDeltaTime : 0f;
+        if (human != null && settledSeconds < human.SettleSeconds) return;
         // The receiver of a handover is no target until it has taken the bag: the retag is the signal. A mission
         // whose fire button comes late: the pilot holds on the target until it is there.
         if (steadyFrames < 2 || !fire.isButtonIntract || Receiver != null || !Controller.Button_Unpressed.ActiveInHierarchy) return;
@@ -224,6 +339,8 @@ public sealed class MissionPilot
         if (settled || phaseSeconds > 12f)
         {
             steadyFrames = 0;
+            settledSeconds = 0f;
+            shotSeenAt = totalSeconds;
             Enter(left < enemiesAtShot || target == null || !IsAlive(target) ? PilotPhase.Acquire : PilotPhase.Aim);
         }
     }
@@ -237,6 +354,7 @@ public sealed class MissionPilot
 
     private void Clearing()
     {
+        if (float.IsNaN(downAt)) downAt = totalSeconds;
         if (!momentsTaken.Contains(PilotMoment.FallingBody) && phaseSeconds > 0.6f && Scene.FindWithTag("Bullet") is SceneObject body
             && body.GetComponent<BulletScript>() == null)
             Moment(PilotMoment.FallingBody);
@@ -250,7 +368,8 @@ public sealed class MissionPilot
             return;
         }
         float? filmed = FinalShot.In(Scene) is { Killed: true, FilmedSeconds: > 0f } shot ? shot.FilmedSeconds : null;
-        Finish(MissionOutcome.Clear(Number, engine.Store.GetInt(SettingKeys.TotalCash) - startCash, filmed));
+        float? clearedIn = human != null && !float.IsNaN(startedAt) ? downAt - startedAt : null;
+        Finish(MissionOutcome.Clear(Number, engine.Store.GetInt(SettingKeys.TotalCash) - startCash, filmed, clearedIn));
     }
 
     private bool ScoreCounted() =>
@@ -287,9 +406,12 @@ public sealed class MissionPilot
     /// <summary>The receiver while its handover is to come; else the most urgent target; else the one nearest the view's middle.</summary>
     private SceneObject? Pick()
     {
-        if (Receiver is SceneObject receiver) return receiver;
+        if (Receiver is SceneObject receiver) return Knows(receiver) ? receiver : null;
         return MostUrgent(out _) ?? Nearest();
     }
+
+    /// <summary>At a person's pace, only a target picked out of the view is one.</summary>
+    private bool Knows(SceneObject someone) => sighting == null || sighting.Knows(someone);
 
     private SceneObject? MostUrgent(out float seconds)
     {
@@ -298,6 +420,7 @@ public sealed class MissionPilot
         seconds = float.PositiveInfinity;
         foreach (SceneObject e in enemies)
         {
+            if (!Knows(e)) continue;
             float left = urgency.SecondsLeft(e);
             if (left < seconds)
             {
@@ -314,7 +437,9 @@ public sealed class MissionPilot
         if (target == null || target.Tag != Enemy) return false;
         Scene.FindAllWithTag(Enemy, enemies);
         SceneObject? urgent = MostUrgent(out float seconds);
-        return urgent != null && urgent != target && seconds < urgency.SecondsLeft(target);
+        // A person does not drop the target in his sights for one that can wait nearly as long.
+        float margin = human != null ? SwitchMarginSeconds : 0f;
+        return urgent != null && urgent != target && seconds + margin < urgency.SecondsLeft(target);
     }
 
     /// <summary>The target nearest the middle of the view.</summary>
@@ -326,6 +451,7 @@ public sealed class MissionPilot
         float bestDot = float.NegativeInfinity;
         foreach (SceneObject e in enemies)
         {
+            if (!Knows(e)) continue;
             float dot = Vector3.Dot(Vector3.Normalize(HeadOf(e) - eye), forward);
             if (dot > bestDot)
             {
@@ -373,11 +499,12 @@ public sealed class MissionPilot
         lastSeen = now;
         leading = velocity.Length() > MovingSpeed && !(Scene.CountWithTag(Enemy) <= 1 && FreezesOnFinalShot);
         if (!leading) return Compensated(head);
-        if (velocity.Length() < FastSpeed)
+        if (velocity.Length() < (human == null ? FastSpeed : RunningSpeed))
             return Compensated(head + velocity * (FlightSeconds(head) + 2f * engine.Clock.DeltaTime));
-        // A fast mover (a car, a jeep) is shot in the chest, the widest zone, which forgives the lead.
+        // A fast mover (a car, a jeep) is shot in the chest, the widest zone, which forgives the lead; a person
+        // shoots a runner there too.
         Vector3 chest = ChestOf(person) ?? head;
-        return Compensated(chest + velocity * (FlightSeconds(chest) + engine.Clock.DeltaTime));
+        return Compensated(chest + velocity * (FlightSeconds(chest) + (velocity.Length() < FastSpeed ? 2f : 1f) * engine.Clock.DeltaTime));
     }
 
     /// <summary>Game seconds a plain shot takes to the point: the ballistic model's where the preset gives a flight time.</summary>
@@ -451,6 +578,12 @@ public sealed class MissionPilot
         Vector3 d = point - camera.Transform.Position;
         float yaw = MathF.Atan2(d.X, d.Z) * MathUtil.Rad2Deg;
         float pitch = MathF.Atan2(d.Y, MathF.Sqrt(d.X * d.X + d.Z * d.Z)) * MathUtil.Rad2Deg;
+        return TurnTo(look, yaw, pitch, maxDegrees);
+    }
+
+    /// <summary>Turns the view toward a yaw and pitch by at most <paramref name="maxDegrees"/>; returns the angle still to go.</summary>
+    private float TurnTo(LookController look, float yaw, float pitch, float maxDegrees)
+    {
         float dYaw = MathUtil.Wrap180(yaw - look.Yaw);
         float dPitch = pitch - look.Pitch;
         float gap = MathF.Sqrt(dYaw * dYaw + dPitch * dPitch);

@@ -45,7 +45,7 @@ public class DeadPlayer : Behaviour, IContactReceiver
     void IContactReceiver.OnContact(Contact contact)
     {
         if (!KillRules.IsFatal(contact, GameObject)) return;
-        MissionRun.Hit(head: false, GameObject);
+        Scene.MissionRun.Hit(head: false, GameObject);
         Level_Spawner.BodyShot_counter += 50;
         bodyScore += 50;
         Store.SetInt(SettingKeys.BodyShot, bodyScore);

@@ -47,7 +47,7 @@ public class headshot : Behaviour, IContactReceiver
         Spawn(Enemy_Dead, target.Transform.Position, target.Transform.Rotation);
         HeadshotSound.PlayAudio(at);
         headshot_image.SetActive(true);
-        MissionRun.Hit(head: true, target);
+        Scene.MissionRun.Hit(head: true, target);
         HeadShot_Score += 100;
         Store.SetInt(SettingKeys.HeadShot, HeadShot_Score);
         Store.Save();

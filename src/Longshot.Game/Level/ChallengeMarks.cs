@@ -43,7 +43,7 @@ public class ChallengeMarks : Behaviour
         // In a mission the run's preset, in the menu the one the player would play: the tile's stars read the same.
         Marksmanship.Difficulty preset = Index < 0 ? Marksmanship.MarksmanState.Preset : Marksmanship.MarksmanState.Chosen(new PlayerSettings(Store, Log));
         var records = new MissionRecords(Store, Log, preset);
-        Shown = FromRun ? MissionRun.ChallengesMet : records.ChallengesMet(index);
+        Shown = FromRun ? Scene.MissionRun.ChallengesMet : records.ChallengesMet(index);
         IReadOnlyList<MissionChallenge> challenges = module.Challenges;
         for (int i = 0; i < Marks.Count && i < challenges.Count; i++)
         {

@@ -182,14 +182,14 @@ public class Level_Spawner : Behaviour
     {
         try
         {
-            if (MissionSetup.BuildError(Index) is Exception built) throw new InvalidOperationException("its place failed to build", built);
+            if (Engine.MissionSetup.BuildError(Index) is Exception built) throw new InvalidOperationException("its place failed to build", built);
             SetUp();
-            MissionSetup.Started();
+            Engine.MissionSetup.Started();
         }
         catch (Exception e)
         {
             setUpFailed = true;
-            MissionSetup.Abandon(Engine, Index, e);
+            Engine.MissionSetup.Abandon(Engine, Index, e);
         }
     }
 
@@ -203,7 +203,7 @@ public class Level_Spawner : Behaviour
     {
         Clock.TimeScale = 1f;
         BodyShot_counter = 0;
-        MissionRun.Reset();
+        Scene.MissionRun.Reset();
         FadeImage.SetActive(false);
 
         Module.SetUpLook(this);
@@ -274,7 +274,7 @@ public class Level_Spawner : Behaviour
             return;
         }
 
-        MissionRun.Tick(Clock);
+        Scene.MissionRun.Tick(Clock);
         ScopeView();
 
         Traffic_Controller.SetActive(true);
@@ -308,7 +308,7 @@ public class Level_Spawner : Behaviour
         }
 
         Scene.FindAllWithTag("Enemy", enemies);
-        MissionRun.Watch(enemies, Clock.DeltaTime, frozen: fire.isCam_Start || BackupFire.isCam_Start);
+        Scene.MissionRun.Watch(enemies, Clock.DeltaTime, frozen: fire.isCam_Start || BackupFire.isCam_Start);
         if (enemies.Count > 0) return;
 
         Mission_completed_sound.SetActive(true);
@@ -495,37 +495,37 @@ public class Level_Spawner : Behaviour
     /// <summary>The run goes into the mission's records, once: the first outcome the player sees.</summary>
     private void RecordOutcome(bool cleared, int cash)
     {
-        if (MissionRun.Recorded) return;
+        if (Scene.MissionRun.Recorded) return;
         var records = new MissionRecords(Store, Log, Marksmanship.MarksmanState.Preset);
         bool best = false;
         if (cleared)
         {
-            double seconds = MissionRun.ClearSeconds(Clock);
-            best = records.RecordClear(Index, MissionRun.Shots, MissionRun.Hits, MissionRun.HeadShots, seconds, cash, Module.ParSeconds);
-            RunScore score = RunScore.Of(MissionRun.Kills, MissionRun.Shots, seconds, Module.ParSeconds, ScorePreset.Name, ScorePreset.Multiplier);
-            MissionRun.Scored(score, records.RecordScore(Index, score.Preset, score.Total));
-            var run = new ChallengeRun(MissionRun.Shots, MissionRun.Kills, seconds, Module.ParSeconds, MissionRun.ClockLeft, Scene);
+            double seconds = Scene.MissionRun.ClearSeconds(Clock);
+            best = records.RecordClear(Index, Scene.MissionRun.Shots, Scene.MissionRun.Hits, Scene.MissionRun.HeadShots, seconds, cash, Module.ParSeconds);
+            RunScore score = RunScore.Of(Scene.MissionRun.Kills, Scene.MissionRun.Shots, seconds, Module.ParSeconds, ScorePreset.Name, ScorePreset.Multiplier);
+            Scene.MissionRun.Scored(score, records.RecordScore(Index, score.Preset, score.Total));
+            var run = new ChallengeRun(Scene.MissionRun.Shots, Scene.MissionRun.Kills, seconds, Module.ParSeconds, Scene.MissionRun.ClockLeft, Scene);
             int met = 0;
             for (int c = 0; c < Module.Challenges.Count; c++)
                 if (Module.Challenges[c].Met(run)) met |= 1 << c;
-            MissionRun.MetChallenges(met);
+            Scene.MissionRun.MetChallenges(met);
             records.RecordChallenges(Index, met);
         }
         else
-            records.RecordFailure(Index, MissionRun.Shots, MissionRun.Hits, MissionRun.HeadShots);
-        records.AddTimePlayed(MissionRun.SecondsPlayed);
-        MissionRun.MarkRecorded(best);
+            records.RecordFailure(Index, Scene.MissionRun.Shots, Scene.MissionRun.Hits, Scene.MissionRun.HeadShots);
+        records.AddTimePlayed(Scene.MissionRun.SecondsPlayed);
+        Scene.MissionRun.MarkRecorded(best);
     }
 
     // A mission left before its outcome still counts: its shots and hits, and the time played.
     protected override void OnDestroy()
     {
-        if (!setUpFailed && !MissionRun.Recorded && MissionRun.StartTime >= 0)
+        if (!setUpFailed && !Scene.MissionRun.Recorded && Scene.MissionRun.StartTime >= 0)
         {
             var records = new MissionRecords(Store, Log, Marksmanship.MarksmanState.Preset);
-            records.RecordFailure(Index, MissionRun.Shots, MissionRun.Hits, MissionRun.HeadShots);
-            records.AddTimePlayed(MissionRun.SecondsPlayed);
-            MissionRun.MarkRecorded(newBest: false);
+            records.RecordFailure(Index, Scene.MissionRun.Shots, Scene.MissionRun.Hits, Scene.MissionRun.HeadShots);
+            records.AddTimePlayed(Scene.MissionRun.SecondsPlayed);
+            Scene.MissionRun.MarkRecorded(newBest: false);
         }
         // Last: until now this scene is still the mission it was.
         MissionTable.Left(this);

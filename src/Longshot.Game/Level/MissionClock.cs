@@ -68,7 +68,7 @@ public class MissionClock : Behaviour
 
     private void Show()
     {
-        MissionRun.ClockLeft = secondsLeft;
+        Scene.MissionRun.ClockLeft = secondsLeft;
         Clock_Text.Text = Format(secondsLeft);
         Clock_Text.Colour = secondsLeft <= UrgentSeconds ? Urgent : Calm;
     }

@@ -6,65 +6,66 @@ namespace Longshot.Game.Level;
 /// <summary>
 /// The running mission's counts for its record: shots, hits and head shots, when it started and when the last shot
 /// was fired (a clear's time runs to the shot that won it, so the bullet camera's slow motion, or its absence, does
-/// not change it), and the real seconds it has been played. Reset by the level controller's set-up.
+/// not change it), and the real seconds it has been played. One per scene (<c>scene.MissionRun</c>), so each load of
+/// a mission starts a new one; the level controller's set-up resets it too.
 /// </summary>
-public static class MissionRun
+public sealed class MissionRun
 {
-    public static int Shots { get; private set; }
+    public int Shots { get; private set; }
 
-    public static int Hits { get; private set; }
+    public int Hits { get; private set; }
 
-    public static int HeadShots { get; private set; }
+    public int HeadShots { get; private set; }
 
     /// <summary>Game time of the first running frame; negative before it.</summary>
-    public static double StartTime { get; private set; } = -1;
+    public double StartTime { get; private set; } = -1;
 
-    public static double LastShotTime { get; private set; } = -1;
+    public double LastShotTime { get; private set; } = -1;
 
     /// <summary>Real seconds the mission ran unpaused.</summary>
-    public static double SecondsPlayed { get; private set; }
+    public double SecondsPlayed { get; private set; }
 
     /// <summary>The outcome has gone into the records; nothing more counts.</summary>
-    public static bool Recorded { get; private set; }
+    public bool Recorded { get; private set; }
 
     /// <summary>The last clear beat the mission's best time (or was its first).</summary>
-    public static bool NewBest { get; private set; }
+    public bool NewBest { get; private set; }
 
     /// <summary>Where the last shot left the rifle.</summary>
-    public static Vector3 LastShotFrom { get; private set; }
+    public Vector3 LastShotFrom { get; private set; }
 
     /// <summary>Each target's kill in the order they fell.</summary>
-    public static IReadOnlyList<ScoreKill> Kills => kills;
+    public IReadOnlyList<ScoreKill> Kills => kills;
 
     /// <summary>The cleared run's score; null before the clear.</summary>
-    public static RunScore? Score { get; private set; }
+    public RunScore? Score { get; private set; }
 
     /// <summary>The clear's score beat the best kept for the mission and preset (or was its first).</summary>
-    public static bool NewBestScore { get; private set; }
+    public bool NewBestScore { get; private set; }
 
     /// <summary>The mission clock's seconds left, kept by the clock each frame; null without a clock.</summary>
-    public static float? ClockLeft { get; set; }
+    public float? ClockLeft { get; set; }
 
     /// <summary>The challenges the clear met, as bits (challenge i is bit i); 0 before the clear.</summary>
-    public static int ChallengesMet { get; private set; }
+    public int ChallengesMet { get; private set; }
 
-    public static void MetChallenges(int bits) => ChallengesMet = bits;
+    public void MetChallenges(int bits) => ChallengesMet = bits;
 
     /// <summary>A target at this pace or faster, in metres per game second, counts as moving.</summary>
     public const float MovingPace = 0.6f;
 
-    private static readonly List<ScoreKill> kills = [];
+    private readonly List<ScoreKill> kills = [];
 
     // Each target's last position and pace, sampled while no final shot holds the scene still.
-    private static readonly Dictionary<SceneObject, (Vector3 At, float Pace)> paces = [];
+    private readonly Dictionary<SceneObject, (Vector3 At, float Pace)> paces = [];
 
-    public static void MarkRecorded(bool newBest)
+    public void MarkRecorded(bool newBest)
     {
         Recorded = true;
         NewBest = newBest;
     }
 
-    public static void Reset()
+    public void Reset()
     {
         Shots = Hits = HeadShots = 0;
         StartTime = LastShotTime = -1;
@@ -80,13 +81,13 @@ public static class MissionRun
         ChallengesMet = 0;
     }
 
-    public static void Scored(RunScore score, bool newBest)
+    public void Scored(RunScore score, bool newBest)
     {
         Score = score;
         NewBestScore = newBest;
     }
 
-    public static void Shot(Clock clock, Vector3 from)
+    public void Shot(Clock clock, Vector3 from)
     {
         if (Recorded) return;
         Shots++;
@@ -95,7 +96,7 @@ public static class MissionRun
     }
 
     /// <summary>A target's zone took a kill: the last shot's, from where it was fired.</summary>
-    public static void Hit(bool head, SceneObject target)
+    public void Hit(bool head, SceneObject target)
     {
         if (Recorded) return;
         Hits++;
@@ -109,7 +110,7 @@ public static class MissionRun
     /// Each running frame, the living targets' paces; not while the final shot's camera runs (the targets it
     /// freezes were moving when the shot was fired) nor while the time stands still.
     /// </summary>
-    public static void Watch(IReadOnlyList<SceneObject> targets, float delta, bool frozen)
+    public void Watch(IReadOnlyList<SceneObject> targets, float delta, bool frozen)
     {
         if (frozen || delta <= 0f) return;
         // By index: a foreach over the interface would box its enumerator every frame.
@@ -123,14 +124,14 @@ public static class MissionRun
     }
 
     /// <summary>Each frame the mission runs.</summary>
-    public static void Tick(Clock clock)
+    public void Tick(Clock clock)
     {
         if (StartTime < 0) StartTime = clock.TimeAsDouble;
         if (!Recorded && clock.TimeScale > 0f) SecondsPlayed += clock.UnscaledDeltaTime;
     }
 
     /// <summary>Game seconds from the start to the winning shot (to now, for a clear without a shot).</summary>
-    public static double ClearSeconds(Clock clock)
+    public double ClearSeconds(Clock clock)
     {
         double start = StartTime < 0 ? clock.TimeAsDouble : StartTime;
         double end = LastShotTime >= start ? LastShotTime : clock.TimeAsDouble;

@@ -6,32 +6,33 @@ namespace Longshot.Game.Level;
 
 /// <summary>
 /// A mission that cannot start must not strand the player behind frozen screens: its failure is logged, the player
-/// goes back to the level selection with a message, and nothing of the save changes.
+/// goes back to the level selection with a message, and nothing of the save changes. One per engine
+/// (<c>engine.MissionSetup</c>): the failure is told in the scene loaded after the one that failed.
 /// </summary>
-public static class MissionSetup
+public sealed class MissionSetup
 {
-    private static readonly Dictionary<int, Exception> buildErrors = [];
+    private readonly Dictionary<int, Exception> buildErrors = [];
 
     /// <summary>What went wrong in the last mission that could not start (for the log and the demo); null while fine.</summary>
-    public static string? LastError { get; private set; }
+    public string? LastError { get; private set; }
 
     /// <summary>The message for the player, shown once by the level selection; null when there is none.</summary>
-    public static string? PlayerMessage { get; private set; }
+    public string? PlayerMessage { get; private set; }
 
     /// <summary>The error a mission's place raised while "GamePlay" was being built, if any.</summary>
-    public static Exception? BuildError(int index) => buildErrors.GetValueOrDefault(index);
+    public Exception? BuildError(int index) => buildErrors.GetValueOrDefault(index);
 
     /// <summary>Records that a mission's place failed to build; the rest of the scene goes on building.</summary>
-    public static void BuildFailed(int index, Exception error) => buildErrors[index] = error;
+    public void BuildFailed(int index, Exception error) => buildErrors[index] = error;
 
     /// <summary>A fresh build of "GamePlay" forgets the last one's errors.</summary>
-    public static void ForgetBuildErrors() => buildErrors.Clear();
+    public void ForgetBuildErrors() => buildErrors.Clear();
 
     /// <summary>The mission started: the last failure is over.</summary>
-    public static void Started() => LastError = null;
+    public void Started() => LastError = null;
 
     /// <summary>Logs why the mission cannot start and takes the player back to the level selection.</summary>
-    public static void Abandon(Engine engine, int index, Exception error)
+    public void Abandon(Engine engine, int index, Exception error)
     {
         Exception root = error.InnerException ?? error;
         bool coming = !MissionTable.IsBuilt(index);
@@ -45,18 +46,10 @@ public static class MissionSetup
     }
 
     /// <summary>The level selection shows the message once.</summary>
-    public static string? TakePlayerMessage()
+    public string? TakePlayerMessage()
     {
         string? message = PlayerMessage;
         PlayerMessage = null;
         return message;
-    }
-
-    /// <summary>Launch values, for a fresh start of the game.</summary>
-    public static void Reset()
-    {
-        LastError = null;
-        PlayerMessage = null;
-        buildErrors.Clear();
     }
 }

@@ -11,8 +11,8 @@ public class NewBestBadge : Behaviour
 
     protected override void OnEnable()
     {
-        Label.Enabled = MissionRun.Recorded && MissionRun.NewBest;
-        double seconds = MissionRun.ClearSeconds(Clock);
+        Label.Enabled = Scene.MissionRun.Recorded && Scene.MissionRun.NewBest;
+        double seconds = Scene.MissionRun.ClearSeconds(Clock);
         Label.Text = string.Create(CultureInfo.InvariantCulture, $"NEW BEST  {seconds:0.0} s");
     }
 }

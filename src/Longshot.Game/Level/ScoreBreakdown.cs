@@ -42,7 +42,7 @@ public class ScoreBreakdown : Behaviour
 
     protected override void Update()
     {
-        if (Done || !Tally.IsRun_script || MissionRun.Score is not RunScore score) return;
+        if (Done || !Tally.IsRun_script || Scene.MissionRun.Score is not RunScore score) return;
         elapsed += Clock.UnscaledDeltaTime;
         float share = Math.Clamp(elapsed / LineSeconds, 0f, 1f);
         int rows = Math.Min(score.Lines.Count, Values.Count - 1);
@@ -61,7 +61,7 @@ public class ScoreBreakdown : Behaviour
             Total.Enabled = true;
             Total.Text = "SCORE  " + Number((int)MathF.Round(score.Total * share));
             if (share < 1f) return;
-            NewBest.Enabled = MissionRun.NewBestScore;
+            NewBest.Enabled = Scene.MissionRun.NewBestScore;
             NewBest.Text = NewBestText;
             Done = true;
             return;

@@ -15,7 +15,7 @@ public class IntegrationDailyRewards : Behaviour
 
     protected override void OnEnable()
     {
-        subscribed = DailyRewards.Instance!;
+        subscribed = DailyRewards.In(Scene)!;
         subscribed.onClaimPrize += OnClaimPrizeDailyRewards;
     }
 
@@ -27,7 +27,7 @@ public class IntegrationDailyRewards : Behaviour
 
     public void OnClaimPrizeDailyRewards(int day)
     {
-        DailyReward reward = DailyRewards.Instance!.GetReward(day);
+        DailyReward reward = DailyRewards.In(Scene)!.GetReward(day);
         StoredCredit.Add(Store, SettingKeys.TotalCash, reward.Reward);
         Store.Save();
         add_coin = true;

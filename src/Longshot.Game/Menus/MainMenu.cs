@@ -19,9 +19,6 @@ public class MainMenu : Behaviour
     /// <summary>Rifle chosen in the shop: 0 the first, 1 the second.</summary>
     public static int GunCounter = 0;
 
-    /// <summary>The menu has started once in this process: the rifle chosen before the last quit is read then, not again.</summary>
-    public static bool GunRead = false;
-
     public const int RiflePrice = 5000;
     public const int UpgradePrice = 2000;
 
@@ -102,8 +99,8 @@ public class MainMenu : Behaviour
         new PlayerSettings(Store, Log).Apply(Engine);
 
         // The rifle the player went on with last time stays chosen after a restart, read as "home" reads it.
-        if (!GunRead) GunCounter = StoredGun();
-        GunRead = true;
+        if (!Engine.MenuRun.GunRead) GunCounter = StoredGun();
+        Engine.MenuRun.GunRead = true;
 
         FadeImage.SetActive(false);
         Player_Level.Text = Number(Store.GetInt(SettingKeys.LevelUp));
@@ -166,7 +163,7 @@ public class MainMenu : Behaviour
             glow.SetActive(false);
             quit_dialog.SetActive(true);
         }
-        if (IntegrationDailyRewards.add_coin || SpinWheel.paid_cash) ShowCash();
+        if (IntegrationDailyRewards.add_coin || Engine.MenuRun.PaidCash) ShowCash();
         Main_Music.GetComponent<AudioSource>()!.Volume = music.Value;
         if (sound.Value == 0f) Game_isSound = false;
         if (sound.Value == 1f) Game_isSound = true;

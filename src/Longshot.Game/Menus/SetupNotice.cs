@@ -18,7 +18,7 @@ public class SetupNotice : Behaviour
 
     protected override void Start()
     {
-        string? message = MissionSetup.TakePlayerMessage();
+        string? message = Engine.MissionSetup.TakePlayerMessage();
         Text.Text = message ?? "";
         Text.GameObject.SetActive(message != null);
     }

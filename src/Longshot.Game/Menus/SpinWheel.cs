@@ -17,9 +17,6 @@ public class SpinWheel : Behaviour
 {
     public const float BoxDelay = 2.4f;
 
-    /// <summary>A spin paid its prize in this run; the menu then refreshes its cash label. Never cleared.</summary>
-    public static bool paid_cash = false;
-
     /// <summary>Prize of each sector; element i is the sector the wheel rests on at i times the sector angle.</summary>
     public List<int> prize = [];
 
@@ -94,7 +91,7 @@ public class SpinWheel : Behaviour
         // The prize is cash the player can spend, not only a score nothing reads.
         StoredCredit.Add(Store, SettingKeys.TotalCash, won);
         Store.Save();
-        paid_cash = true;
+        Engine.MenuRun.PaidCash = true;
         Log.Debug("Prize: " + won.ToString(CultureInfo.InvariantCulture));
         Invoke(nameof(showBox), BoxDelay);
         ShoText.Text = "Your Reward: " + won.ToString(CultureInfo.InvariantCulture);

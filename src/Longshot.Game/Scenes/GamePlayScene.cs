@@ -183,7 +183,7 @@ public static class GamePlayScene
     private static (List<SceneObject> Groups, MissionRunState? Run) BuildMissions(Scene scene, IReadOnlyList<MissionModule> modules,
         TargetCues cues)
     {
-        MissionSetup.ForgetBuildErrors();
+        scene.Engine.MissionSetup.ForgetBuildErrors();
         SceneObject missions = scene.Create("Missions");
         var groups = new List<SceneObject>(MissionTable.Count);
         for (int i = 0; i < MissionTable.Count; i++)
@@ -201,7 +201,7 @@ public static class GamePlayScene
         catch (Exception e)
         {
             scene.Engine.Log.Write($"mission {chosen + 1}'s place failed to build: {e.GetType().Name}: {e.Message}");
-            MissionSetup.BuildFailed(chosen, e);
+            scene.Engine.MissionSetup.BuildFailed(chosen, e);
             return (groups, null);
         }
     }

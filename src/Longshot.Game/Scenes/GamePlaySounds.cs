@@ -5,19 +5,16 @@ namespace Longshot.Game.Scenes;
 /// <summary>The in-level screens' sounds: the shared library's, and a fanfare and a failure tone made here.</summary>
 public static class GamePlaySounds
 {
-    private static AudioClip? fanfare;
-    private static AudioClip? failTone;
 
     public static AudioClip Click => SoundLibrary.UiClick;
 
-    public static AudioClip Fanfare => fanfare ??= Tones("fanfare", [(523f, 0.16f), (659f, 0.16f), (784f, 0.16f), (1047f, 0.5f)], 0.35f);
+    public static AudioClip Fanfare { get; } = Tones("fanfare", [(523f, 0.16f), (659f, 0.16f), (784f, 0.16f), (1047f, 0.5f)], 0.35f);
 
-    public static AudioClip FailTone => failTone ??= Tones("fail", [(392f, 0.3f), (330f, 0.3f), (262f, 0.7f)], 0.35f);
+    public static AudioClip FailTone { get; } = Tones("fail", [(392f, 0.3f), (330f, 0.3f), (262f, 0.7f)], 0.35f);
 
-    private static AudioClip? locked;
 
     /// <summary>A locked tile's "not yet": two short low notes, falling.</summary>
-    public static AudioClip Locked => locked ??= Tones("locked", [(220f, 0.08f), (165f, 0.14f)], 0.3f);
+    public static AudioClip Locked { get; } = Tones("locked", [(220f, 0.08f), (165f, 0.14f)], 0.3f);
 
     /// <summary>A short bright tick, looped while a tally row counts.</summary>
     public static AudioClip CoinTick => SoundLibrary.Coins;

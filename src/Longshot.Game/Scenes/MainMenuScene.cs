@@ -56,6 +56,8 @@ public static class MainMenuScene
 
         MenuBackdrop.Build(s, menu);
         MenuClouds.Build(s);
+        // Left alone, the home screen moves only its turntable and clouds: ten pictures a second show them.
+        s.RenderSettings.IdleDrawRate = 10;
 
         BuildHome(s, root, menu);
         BuildRifleScreen(s, root, menu);

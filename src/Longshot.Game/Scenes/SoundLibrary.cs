@@ -77,9 +77,13 @@ public static class SoundLibrary
         HelicopterRotor, Rain, Explosion, MenuMusic, rifleShotOpen, rifleShotDamp, ImpactThud, Fire, Engine, .. AmbienceSounds.All,
     ];
 
-    /// <summary>Starts making every clip on worker threads (the music first), so no scene waits for them.</summary>
+    /// <summary>
+    /// Starts making every clip on worker threads, so no scene waits for them: the interface's click first (the
+    /// first sound a player can ask for, and made at once), then the music.
+    /// </summary>
     public static void Prepare()
     {
+        uiClick.Prepare();
         menuMusic.Prepare();
         foreach (AudioClip clip in All) clip.Prepare();
     }

@@ -113,7 +113,7 @@ public class BackupFire : Behaviour
     public void ButtonPress()
     {
         isButtonIntract = false;
-        MissionRun.Shot(Clock, BulletPos.Position);
+        Scene.MissionRun.Shot(Clock, BulletPos.Position);
         if (OnTarget(HitTag))
         {
             if (Enemies.Count >= 2)

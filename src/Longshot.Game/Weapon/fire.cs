@@ -184,7 +184,7 @@ public class fire : Behaviour
 
         Invoke(nameof(Ready), ReadyDelay);
         isGeneral_Bool = true;
-        MissionRun.Shot(Clock, BulletPos.Position);
+        Scene.MissionRun.Shot(Clock, BulletPos.Position);
         ShootSound.GetComponent<AudioSource>()!.Play();
         SceneObject bullet = Spawn(Bullet, BulletPos.Position, BulletPos.Rotation);
         isButtonIntract = false;

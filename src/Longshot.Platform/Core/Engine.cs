@@ -120,6 +120,20 @@ public sealed class Engine
     /// <summary>The service of that type, or null where none was provided.</summary>
     public T? FindService<T>() where T : class => services.Get<T>();
 
+    /// <summary>
+    /// What a layer or the game keeps for this engine across scene loads (the scene's own is <see cref="Scene.Feature{T}"/>),
+    /// made by <paramref name="create"/> on first use.
+    /// </summary>
+    public T Feature<T>(Func<Engine, T> create) where T : class
+    {
+        if (features.Get<T>() is T found) return found;
+        T made = create(this);
+        features.Set(made);
+        return made;
+    }
+
+    private readonly TypeSlots features = new();
+
     /// <summary>The service of that type; a layer missing from the setup is a fault of the host, said plainly.</summary>
     public T Service<T>() where T : class =>
         services.Get<T>() ?? throw new InvalidOperationException($"this engine was set up without a {typeof(T).Name}");

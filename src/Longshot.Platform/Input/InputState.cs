@@ -107,6 +107,16 @@ public sealed class InputState : IFrameSystem
 
     public Vector2 ScreenSize => current.ScreenSize;
 
+    /// <summary>
+    /// Nothing was touched this frame: no key, button, wheel, stick or trigger held or moved, the pointer where it
+    /// was, the window's size, focus and gamepad as they were.
+    /// </summary>
+    public bool Untouched =>
+        current.KeysDown.Count == 0 && current.PadButtons.Count == 0 && !current.PointerDown && !current.SecondaryDown && !current.MiddleDown
+        && current.PointerTaps == 0 && current.SecondaryTaps == 0 && current.Wheel == 0f && current.RightStick == Vector2.Zero
+        && current.LeftTrigger == 0f && current.RightTrigger == 0f && current.Pointer == previous.Pointer
+        && current.ScreenSize == previous.ScreenSize && current.Focused == previous.Focused && current.PadConnected == previous.PadConnected;
+
     private int warpedFrames;
 
     /// <summary>

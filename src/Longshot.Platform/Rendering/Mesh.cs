@@ -11,8 +11,6 @@ namespace Longshot.Platform.Rendering;
 /// </summary>
 public sealed class Mesh
 {
-    private static Mesh? box, sphere, capsule, cylinder, cone, plane, quad;
-
     public Mesh(string name, Vector3[] positions, Vector3[] normals, Vector2[] uvs, int[] indices, Color[]? colors = null)
     {
         if (normals.Length != positions.Length || uvs.Length != positions.Length)
@@ -52,25 +50,25 @@ public sealed class Mesh
     public int TriangleCount => Indices.Length / 3;
 
     /// <summary>A 1 m cube centred on the origin.</summary>
-    public static Mesh Box => box ??= new MeshBuilder().AddBox(Vector3.Zero, Vector3.One).ToMesh("Box");
+    public static Mesh Box { get; } = new MeshBuilder().AddBox(Vector3.Zero, Vector3.One).ToMesh("Box");
 
     /// <summary>A sphere 1 m across, centred on the origin.</summary>
-    public static Mesh Sphere => sphere ??= new MeshBuilder().AddSphere(Vector3.Zero, 0.5f, 16, 10).ToMesh("Sphere");
+    public static Mesh Sphere { get; } = new MeshBuilder().AddSphere(Vector3.Zero, 0.5f, 16, 10).ToMesh("Sphere");
 
     /// <summary>A capsule 2 m tall and 1 m across, upright, centred on the origin.</summary>
-    public static Mesh Capsule => capsule ??= new MeshBuilder().AddCapsule(Vector3.Zero, 0.5f, 2f, 12, 4).ToMesh("Capsule");
+    public static Mesh Capsule { get; } = new MeshBuilder().AddCapsule(Vector3.Zero, 0.5f, 2f, 12, 4).ToMesh("Capsule");
 
     /// <summary>A cylinder 2 m tall and 1 m across, upright, centred on the origin.</summary>
-    public static Mesh Cylinder => cylinder ??= new MeshBuilder().AddCylinder(Vector3.Zero, 0.5f, 2f, 16).ToMesh("Cylinder");
+    public static Mesh Cylinder { get; } = new MeshBuilder().AddCylinder(Vector3.Zero, 0.5f, 2f, 16).ToMesh("Cylinder");
 
     /// <summary>A cone 1 m tall on a base 1 m across, the base at y = 0, the tip up.</summary>
-    public static Mesh Cone => cone ??= new MeshBuilder().AddCone(Vector3.Zero, 0.5f, 1f, 16).ToMesh("Cone");
+    public static Mesh Cone { get; } = new MeshBuilder().AddCone(Vector3.Zero, 0.5f, 1f, 16).ToMesh("Cone");
 
     /// <summary>A 10 m square in the XZ plane, facing up.</summary>
-    public static Mesh Plane => plane ??= new MeshBuilder().AddPlane(Vector3.Zero, new Vector2(10f, 10f)).ToMesh("Plane");
+    public static Mesh Plane { get; } = new MeshBuilder().AddPlane(Vector3.Zero, new Vector2(10f, 10f)).ToMesh("Plane");
 
     /// <summary>A 1 m square in the XY plane, facing -Z (towards a camera that looks along +Z).</summary>
-    public static Mesh Quad => quad ??= new MeshBuilder().AddQuad(
+    public static Mesh Quad { get; } = new MeshBuilder().AddQuad(
         new Vector3(-0.5f, -0.5f, 0f), new Vector3(1f, 0f, 0f), new Vector3(0f, 1f, 0f)).ToMesh("Quad");
 
     private static Bounds BoundsOf(Vector3[] positions)

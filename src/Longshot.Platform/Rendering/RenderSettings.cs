@@ -21,6 +21,12 @@ public sealed class RenderSettings
     /// <summary>The sky dome's material (a sky texture and a tint); its "_Rotation" turns it, in degrees about the vertical. Null: a plain sky of the fog colour.</summary>
     public Material? Skybox;
 
+    /// <summary>
+    /// How many times a second a window may draw the scene once nobody has touched it for a while (0: every frame).
+    /// A screen whose only motion is slow sets it, so that left alone it does not keep a core busy.
+    /// </summary>
+    public int IdleDrawRate;
+
     /// <summary>How much fog covers a point at that distance, 0 to 1.</summary>
     public float FogAmount(float distance)
     {

@@ -29,8 +29,8 @@ public sealed class DailyRewards : Behaviour
     private DateTimeOffset? parsedTime;
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
 
-    /// <summary>The component of the loaded scene; null while there is none.</summary>
-    public static DailyRewards? Instance { get; private set; }
+    /// <summary>The scene's component (the first made); null where it has none.</summary>
+    public static DailyRewards? In(Scene scene) => scene.All<DailyRewards>() is [DailyRewards first, ..] ? first : null;
 
     /// <summary>The table: entry d - 1 belongs to day d.</summary>
     public List<DailyReward> rewards = [];
@@ -133,10 +133,7 @@ public sealed class DailyRewards : Behaviour
         return true;
     }
 
-    protected internal override void Awake() => Instance = this;
+    protected internal override void Awake() => Scene.Track(this);
 
-    protected internal override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
+    protected internal override void OnDestroy() => Scene.Untrack(this);
 }

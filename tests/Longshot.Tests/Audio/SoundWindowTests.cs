@@ -126,6 +126,10 @@ public class SoundWindowTests(ITestOutputHelper output)
         var script = new List<Func<SoundWindowRun, bool>>
         {
             Do(r => { Menu(r).music.Value = 0f; Menu(r).sound.Value = 1f; }),
+            // The clips are made on worker threads as the game starts. A click asked before its clip is made plays
+            // when it is, on a busy machine past the moment measured; and while they are made every core is taken,
+            // the recorder's too, which then drops samples and the moments shift.
+            Until(_ => SoundLibrary.All.All(c => c.IsReady)),
             Wait(0.5),
             Until(r => Press(r, "settings") && Marked(r, "menu click, sound on")), Wait(0.6),
             Until(r => Press(r, "ok")), Wait(0.6),

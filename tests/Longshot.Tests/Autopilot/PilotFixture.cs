@@ -8,14 +8,14 @@ namespace Longshot.Tests.Autopilot;
 /// <summary>A headless game on "GamePlay" with a mission chosen, and the autopilot at the controls.</summary>
 internal sealed class PilotFixture : IDisposable
 {
-    public PilotFixture(int number, int startCash = 0)
+    public PilotFixture(int number, int startCash = 0, PilotPace pace = PilotPace.Quick)
     {
         Host = new GameHost(GameScenes.Create());
         Host.Store.SetInt(Longshot.Game.State.SettingKeys.TotalCash, startCash);
         LevelSelection.LevelCounter = number - 1;
         Host.Load(GameScenes.GamePlay);
         Host.Step();
-        Pilot = new MissionPilot(Host.Engine);
+        Pilot = new MissionPilot(Host.Engine, pace);
     }
 
     public GameHost Host { get; }

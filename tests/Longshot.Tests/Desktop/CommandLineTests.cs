@@ -1,4 +1,5 @@
 using Longshot.Desktop;
+using Longshot.Game.Autopilot;
 using Longshot.Tests.Core;
 
 namespace Longshot.Tests.Desktop;
@@ -38,6 +39,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--bench cannot go with --headless", "--bench", "--headless", "--frames", "3")]
     [InlineData("--bench cannot go with --demo", "--bench", "--demo", "1")]
     [InlineData("--export-icon writes the icon and exits: give it alone", "--export-icon", "icon.png")]
+    [InlineData("--pace sets the demo's autopilot: it goes with --demo MISSIONS", "--pace", "person", "--headless", "--frames", "3")]
+    [InlineData("--pace needs quick or person, not 'slow'", "--demo", "1", "--pace", "slow")]
     public void A_refused_command_line_exits_2_saying_why_in_two_lines_and_creates_nothing(string why, params string[] args)
     {
         string data = Path.Combine(root, "data");
@@ -95,6 +98,19 @@ public sealed class CommandLineTests : IDisposable
         Assert.False(Directory.Exists(Path.Combine(root, "data")));
     }
 
+    [Theory]
+    [InlineData(PilotPace.Quick, "--demo", "1")]
+    [InlineData(PilotPace.Quick, "--demo", "1", "--pace", "quick")]
+    [InlineData(PilotPace.Person, "--headless", "--demo", "all", "--pace", "person")]
+    public void The_demo_plays_at_the_pace_asked_for_and_at_the_quick_pace_without_one(PilotPace pace, params string[] args)
+    {
+        CommandLine? options = CommandLine.Parse(args, Longshot.Game.Scenes.GameScenes.Create(), TextWriter.Null, TextWriter.Null, out int code);
+
+        Assert.Equal(0, code);
+        Assert.NotNull(options);
+        Assert.Equal(pace, options.Pace);
+    }
+
     [Fact]
     public void Help_lists_every_option_the_scenes_the_ranges_the_controls_and_the_data_folder_and_version_prints_the_project_version()
     {
@@ -102,7 +118,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(0, code);
         Assert.Empty(errors);
         foreach (string option in new[] { "--data-dir <DIR>", "--windowed", "--fullscreen", "--size <WxH>", "--headless", "--frames <N>",
-                     "--scene <NAME>", "--demo <MISSIONS>", "--bench", "--mission <N>", "--screenshot-dir <DIR>", "--log-debug", "--help", "--version" })
+                     "--scene <NAME>", "--demo <MISSIONS>", "--pace <PACE>", "--bench", "--mission <N>", "--screenshot-dir <DIR>", "--log-debug", "--help", "--version" })
             Assert.Contains(option, output);
         Assert.Contains("MainMenu, GamePlay", output);
         Assert.Matches(@"--mission <N> +with --bench: bench this mission, 1 to 20 \(default 1\)", output);

@@ -18,7 +18,7 @@ public class RestartKeyTests
         {
             host.Step();
             if (!ReferenceEquals(before, host.Scene.FindIncludingInactive(GamePlayScene.ControllerName))
-                && MissionRun.Shots == 0
+                && host.Scene.MissionRun.Shots == 0
                 && host.PressableButtons().Contains(GamePlayHud.MissionCommand))
                 return frames;
         }
@@ -36,7 +36,7 @@ public class RestartKeyTests
         host.RunFor(1f);
         host.Press("fire");
         host.RunFor(0.5f);
-        Assert.Equal(1, MissionRun.Shots);
+        Assert.Equal(1, host.Scene.MissionRun.Shots);
         if (fromPause)
         {
             host.Press("pause");
@@ -47,7 +47,7 @@ public class RestartKeyTests
             // The default key no longer restarts once another is bound.
             host.Input.Tap(Key.R);
             host.Step(3);
-            Assert.Equal(1, MissionRun.Shots);
+            Assert.Equal(1, host.Scene.MissionRun.Shots);
         }
         int frames = FramesToFreshStart(host, rebound ?? Key.R);
         Assert.True(frames * host.Delta < 0.5f, $"the restart took {frames} frames");

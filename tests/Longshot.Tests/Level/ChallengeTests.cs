@@ -128,7 +128,7 @@ public class ChallengeTests
         using var game = new PilotFixture(1);
         Assert.True(game.Play()?.Cleared);
         Assert.True(game.Host.RunUntil(() => game.Pilot.Controller.ClearLevel.ActiveSelf, 10f));
-        int met = MissionRun.ChallengesMet;
+        int met = game.Host.Scene.MissionRun.ChallengesMet;
         var records = new MissionRecords(game.Host.Store, game.Host.Log);
         Assert.Equal(met, records.ChallengesMet(0));
         // The pilot's one head shot meets the shot's challenge and its own (one bullet).

@@ -23,7 +23,7 @@ public class MissionRecordTests
         MissionRecord r = records.Get(0);
         Assert.True(r.Cleared);
         Assert.True(r.Shots >= 1, "the autopilot fired");
-        Assert.Equal(MissionRun.Shots, r.Shots);
+        Assert.Equal(game.Host.Scene.MissionRun.Shots, r.Shots);
         Assert.Equal(1, r.Hits);
         Assert.Equal(game.Host.Store.GetInt(SettingKeys.HeadShot) > 0 ? 1 : 0, r.HeadShots);
         Assert.Equal(outcome!.Cash, r.CashEarned);
@@ -54,13 +54,13 @@ public class MissionRecordTests
     public void A_failed_mission_counts_its_shots_and_hits_but_is_not_cleared_and_has_no_best_time()
     {
         using var game = new PilotFixture(2);
-        Assert.True(game.PlayUntil(() => MissionRun.Hits == 1, 90f), "the autopilot hit a first target");
+        Assert.True(game.PlayUntil(() => game.Host.Scene.MissionRun.Hits == 1, 90f), "the autopilot hit a first target");
         Level_Spawner.isLevelFaild = true;
         game.Host.RunUntil(() => game.Pilot.Controller.LevelFailed.ActiveSelf, 5f);
 
         MissionRecord r = new MissionRecords(game.Host.Store, game.Host.Log).Get(1);
         Assert.False(r.Cleared);
-        Assert.Equal(MissionRun.Shots, r.Shots);
+        Assert.Equal(game.Host.Scene.MissionRun.Shots, r.Shots);
         Assert.True(r.Shots >= 1);
         Assert.Equal(1, r.Hits);
         Assert.False(r.HasBestTime);

@@ -46,7 +46,7 @@ public class MissionSetupTests
 
         Assert.Equal(GameScenes.MainMenu, host.Scene.Name);
         Assert.Equal(1f, host.Clock.TimeScale);
-        Assert.Equal(error, MissionSetup.LastError);
+        Assert.Equal(error, host.Engine.MissionSetup.LastError);
         Assert.Contains(host.Log.Lines, l => l.StartsWith("mission 1 could not start: " + error, StringComparison.Ordinal));
         Assert.True(host.Scene.FindIncludingInactive("LevelSelection")!.ActiveInHierarchy);
         Assert.Contains("Mission 1 could not be started. Pick another mission.", host.LabelTexts());
@@ -60,7 +60,7 @@ public class MissionSetupTests
         modules[0] = MissionTable.All[0];
         host.Step(3);
         Assert.Equal(GameScenes.GamePlay, host.Scene.Name);
-        Assert.Null(MissionSetup.LastError);
+        Assert.Null(host.Engine.MissionSetup.LastError);
     }
 
     [Theory]

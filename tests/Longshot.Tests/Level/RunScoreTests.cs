@@ -56,9 +56,9 @@ public class RunScoreTests
         Assert.False(breakdown.Total.Enabled);
         Assert.True(game.Host.RunUntil(() => breakdown.Done, 10f));
 
-        RunScore score = MissionRun.Score!;
-        Assert.Single(MissionRun.Kills);
-        Assert.InRange(MissionRun.Kills[0].Metres, 30f, 120f);
+        RunScore score = game.Host.Scene.MissionRun.Score!;
+        Assert.Single(game.Host.Scene.MissionRun.Kills);
+        Assert.InRange(game.Host.Scene.MissionRun.Kills[0].Metres, 30f, 120f);
         for (int i = 0; i < score.Lines.Count; i++)
         {
             Assert.Equal(score.Lines[i].Label, breakdown.Captions[i].Text);

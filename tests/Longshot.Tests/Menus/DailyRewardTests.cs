@@ -42,7 +42,7 @@ public class DailyRewardTests
         });
         f.Press("daily_Reward");
         Assert.Contains("You can claim your reward!", f.Host.LabelTexts());
-        Assert.Equal(300, DailyRewards.Instance!.GetReward(3).Reward);
+        Assert.Equal(300, DailyRewards.In(f.Host.Scene)!.GetReward(3).Reward);
 
         f.Host.Press(DailyRewardPanel.ClaimCommand);
         Assert.Equal(1500, f.Cash);
@@ -69,7 +69,7 @@ public class DailyRewardTests
             store.SetString("LastRewardTime", Stamp(Noon));
             store.SetInt("DebugTime", debugHours);
         });
-        DailyRewards rewards = DailyRewards.Instance!;
+        DailyRewards rewards = DailyRewards.In(h.Scene)!;
         Assert.Equal(due, rewards.IsRewardDue);
         Assert.Equal(nextDay, rewards.NextDay);
         string status = due
@@ -85,7 +85,7 @@ public class DailyRewardTests
         var clock = new ManualClock(Noon);
         using GameHost h = Window(_ => { }, clock);
         int days = 0;
-        DailyRewards.Instance!.onClaimPrize += _ => days++;
+        DailyRewards.In(h.Scene)!.onClaimPrize += _ => days++;
 
         h.Press(DailyRewardPanel.ClaimCommand);
         Assert.Equal(1, h.Store.GetInt("LastReward"));
@@ -93,7 +93,7 @@ public class DailyRewardTests
         Assert.Equal(100, h.Store.GetInt("total_Cash"));
 
         clock.Now = Noon.AddHours(23);
-        Assert.False(DailyRewards.Instance.ClaimPrize());
+        Assert.False(DailyRewards.In(h.Scene)!.ClaimPrize());
         Assert.True(h.Log.Contains("Error! The player is trying to claim the same reward twice."));
         Assert.Equal(1, days);
         Assert.Equal(100, h.Store.GetInt("total_Cash"));
@@ -113,12 +113,12 @@ public class DailyRewardTests
             store.SetInt("LastReward", 6);
             store.SetString("LastRewardTime", Stamp(Noon.AddHours(-30)));
         });
-        DailyReward jackpot = DailyRewards.Instance!.GetReward(7);
+        DailyReward jackpot = DailyRewards.In(h.Scene)!.GetReward(7);
         Assert.NotEqual("Cash", jackpot.Unit);
         h.Press(DailyRewardPanel.ClaimCommand);
         Assert.Equal(jackpot.Reward, h.Store.GetInt("total_Cash"));
         Assert.Contains($"You got {jackpot.Reward} {jackpot.Unit}!", h.LabelTexts());
-        Assert.Equal(1, DailyRewards.Instance.NextDay);
+        Assert.Equal(1, DailyRewards.In(h.Scene)!.NextDay);
     }
 
     [Theory]
@@ -131,8 +131,8 @@ public class DailyRewardTests
             store.SetInt("LastReward", 4);
             store.SetString("LastRewardTime", stored);
         });
-        Assert.True(DailyRewards.Instance!.IsRewardDue);
-        Assert.Equal(1, DailyRewards.Instance.NextDay);
+        Assert.True(DailyRewards.In(h.Scene)!.IsRewardDue);
+        Assert.Equal(1, DailyRewards.In(h.Scene)!.NextDay);
         Assert.True(h.Log.Contains("taken as never claimed"));
     }
 
@@ -153,7 +153,7 @@ public class DailyRewardTests
             store.SetInt("DebugTime", debugHours);
         });
         h.Step(30);
-        DailyRewards rewards = DailyRewards.Instance!;
+        DailyRewards rewards = DailyRewards.In(h.Scene)!;
         Assert.True(rewards.IsRewardDue);
         Assert.Equal(nextDay, rewards.NextDay);
         Assert.Contains(DailyRewardsWindow.ClaimText, h.LabelTexts());

@@ -32,12 +32,12 @@ public class MenuSceneTests
     [Fact]
     public void Upgrade_Weapon_lands_on_the_rifle_screen_with_the_upgrade_offer_and_rifle_0_shown()
     {
-        using var f = new MenuFixture(_ =>
+        using var f = new MenuFixture(h =>
         {
             Level_Spawner.isweapon = true;
             MainMenu.GunCounter = 1;
             // Back from a mission: the menu has started before in this process.
-            MainMenu.GunRead = true;
+            h.Engine.MenuRun.GunRead = true;
         });
         Assert.True(f.Shown(f.Menu.weapon));
         Assert.True(f.Shown(f.Menu.upgrade_button));

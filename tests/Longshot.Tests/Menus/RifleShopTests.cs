@@ -99,7 +99,7 @@ public class RifleShopTests
             Level_Spawner.isweapon = true;
             MainMenu.GunCounter = 1;
             // Back from a mission: the menu has started before in this process.
-            MainMenu.GunRead = true;
+            h.Engine.MenuRun.GunRead = true;
         });
         f.Press("nextarrow");
         f.Press("unlock");

@@ -11,7 +11,7 @@ internal sealed class RecordedRun : IDisposable
 {
     private readonly List<ReplayRun> runs = [];
 
-    public RecordedRun(int number, float delta = GameHost.DefaultDelta, int seed = 1, Action<GameHost>? before = null)
+    public RecordedRun(int number, float delta = GameHost.DefaultDelta, int seed = 1, Action<GameHost>? before = null, PilotPace pace = PilotPace.Quick)
     {
         Host = new GameHost(GameScenes.Create(), delta, seed);
         before?.Invoke(Host);
@@ -20,7 +20,7 @@ internal sealed class RecordedRun : IDisposable
         LevelSelection.LevelCounter = number - 1;
         Host.Load(GameScenes.GamePlay);
         Host.Step();
-        Pilot = new MissionPilot(Host.Engine);
+        Pilot = new MissionPilot(Host.Engine, pace);
     }
 
     public GameHost Host { get; }

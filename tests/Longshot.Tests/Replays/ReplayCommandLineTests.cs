@@ -41,6 +41,21 @@ public sealed class ReplayCommandLineTests : IDisposable
     }
 
     [Fact]
+    public void The_person_paced_demo_headless_says_when_the_last_target_fell_and_its_recording_replays_the_same()
+    {
+        string file = Path.Combine(root, "person.lsreplay");
+        string data = Path.Combine(root, "data");
+        ChildProcess.Result recorded = ChildProcess.Run(ChildProcess.Game, ["--headless", "--demo", "20", "--pace", "person", "--record", file, "--data-dir", data]);
+        Assert.True(recorded.ExitCode == 0, recorded.Output + recorded.Errors);
+        Assert.Matches(@"mission 20: cleared \+[0-9]+ cash, kill cam [0-9.]+ s, last target down [0-9]+\.[0-9] s after START", recorded.Output);
+
+        ChildProcess.Result replayed = ChildProcess.Run(ChildProcess.Game, ["--headless", "--replay", file, "--data-dir", data]);
+        Assert.True(replayed.ExitCode == 0, replayed.Output + replayed.Errors);
+        Assert.Equal(StateLines(recorded.Output), StateLines(replayed.Output));
+        Assert.Single(StateLines(replayed.Output));
+    }
+
+    [Fact]
     public void A_replay_of_another_version_is_refused_saying_which_it_needs()
     {
         string file = Path.Combine(root, "old.lsreplay");

@@ -61,6 +61,22 @@ public class ReplayTests(Xunit.Abstractions.ITestOutputHelper output)
         Assert.Equal(preset, MarksmanState.RunPreset);
     }
 
+    [Theory]
+    [InlineData(8)]
+    [InlineData(20)]
+    public void A_person_paced_run_its_searching_sweep_and_zooms_included_plays_back_exactly(int number)
+    {
+        ReplayRun run;
+        using (var game = new RecordedRun(number, pace: Longshot.Game.Autopilot.PilotPace.Person)) run = game.PlayThrough();
+        Assert.Equal(RunEnd.Cleared, run.End);
+
+        ReplayResult result = ReplayPlayback.Play(ReplayFile.Read(ReplayFile.Write([run])).Runs[0], GameScenes.Create(), new MemoryLog());
+
+        Assert.True(result.Exact, result.Line);
+        Assert.Equal(run.Line, result.Line);
+        Assert.Equal(run.Frames, result.Played.Frames);
+    }
+
     [Fact]
     public void A_run_recorded_at_30_frames_a_second_plays_the_same_in_a_window_stepping_at_60()
     {

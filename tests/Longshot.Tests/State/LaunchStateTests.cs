@@ -12,44 +12,7 @@ namespace Longshot.Tests.State;
 
 public class LaunchStateTests
 {
-    // Every shared static with its launch value.
-    private static readonly (Type Owner, string Field, object? Launch)[] Statics =
-    [
-        (typeof(LevelSelection), nameof(LevelSelection.LevelCounter), 0),
-        (typeof(LevelSelection), nameof(LevelSelection.levelCounter_Text), 0),
-        (typeof(Level_Spawner), nameof(Level_Spawner.Levelup_Player), 0),
-        (typeof(Level_Spawner), nameof(Level_Spawner.Player_Health), 0),
-        (typeof(Level_Spawner), nameof(Level_Spawner.isNext), false),
-        (typeof(Level_Spawner), nameof(Level_Spawner.isweapon), false),
-        (typeof(Level_Spawner), nameof(Level_Spawner.isLevelFaild), false),
-        (typeof(Level_Spawner), nameof(Level_Spawner.is_level_clear), false),
-        (typeof(Level_Spawner), nameof(Level_Spawner.BodyShot_counter), 0),
-        (typeof(Mission_Objectives), nameof(Mission_Objectives.isGame_update_function_start), false),
-        (typeof(headshot), nameof(headshot.HeadShot_Score), 0),
-        (typeof(headshot), nameof(headshot.runcivilian), false),
-        (typeof(DeadPlayer), nameof(DeadPlayer.bodyScore), 0),
-        (typeof(DeadPlayer), nameof(DeadPlayer.runcivilian), false),
-        (typeof(EnemyAi), nameof(EnemyAi.patrolSpeed), 1.5f),
-        (typeof(CarTranslateLevel10), nameof(CarTranslateLevel10.speed), 10),
-        (typeof(Level_18), nameof(Level_18.is_done), false),
-        (typeof(fire), nameof(fire.isCam_Start), false),
-        (typeof(fire), nameof(fire.isButtonIntract), false),
-        (typeof(fire), nameof(fire.isGeneral_Bool), false),
-        (typeof(BackupFire), nameof(BackupFire.isCam_Start), false),
-        (typeof(BackupFire), nameof(BackupFire.isButtonIntract), false),
-        (typeof(buttonClick), nameof(buttonClick.isTimer), false),
-        (typeof(BulletScript), nameof(BulletScript.speed), 1000f),
-        (typeof(MainMenu), nameof(MainMenu.Game_isSound), false),
-        (typeof(MainMenu), nameof(MainMenu.GunCounter), 0),
-        (typeof(MainMenu), nameof(MainMenu.GunRead), false),
-        (typeof(SpinWheel), nameof(SpinWheel.paid_cash), false),
-        (typeof(IntegrationDailyRewards), nameof(IntegrationDailyRewards.add_coin), false),
-        (typeof(AutoRotation), nameof(AutoRotation.z), 0),
-        (typeof(GoogleAdMobController), nameof(GoogleAdMobController.instance), null),
-        (typeof(GoogleAdMobController), nameof(GoogleAdMobController.Initialized), false),
-        (typeof(GoogleAdMobController), nameof(GoogleAdMobController.NetworkAvailable), false),
-        (typeof(GoogleAdMobController), nameof(GoogleAdMobController.AdCount), 0),
-    ];
+    private static IReadOnlyList<(Type Owner, string Field, object? Launch)> Statics => LaunchState.Statics;
 
     private static FieldInfo Field(Type owner, string name) =>
         owner.GetField(name, BindingFlags.Public | BindingFlags.Static) ?? throw new MissingFieldException(owner.Name, name);

@@ -126,10 +126,10 @@ public class PlayerControlsTests
         using var m = new Mission(("key_fire", (int)Key.F), ("wheel_zoom_step", 6));
         m.Host.Input.Tap(Key.Space);
         m.Host.Step(2);
-        Assert.Equal(0, MissionRun.Shots);
+        Assert.Equal(0, m.Host.Scene.MissionRun.Shots);
         m.Host.Input.Tap(Key.F);
         m.Host.Step(2);
-        Assert.Equal(1, MissionRun.Shots);
+        Assert.Equal(1, m.Host.Scene.MissionRun.Shots);
 
         m.Host.RunFor(2f);
         float before = m.Zoom.Value;
@@ -174,7 +174,7 @@ public class PlayerControlsTests
         m.Host.Step(2);
         pad.RightTrigger = 0f;
         m.Host.Step();
-        Assert.Equal(1, MissionRun.Shots);
+        Assert.Equal(1, m.Host.Scene.MissionRun.Shots);
 
         m.Host.RunFor(2f);
         pad.PadHeld.Add(PadButton.Start);
@@ -200,7 +200,7 @@ public class PlayerControlsTests
 
         m.Host.Input.Click(ViewPoint);
         m.Host.Step(2);
-        Assert.Equal(1, MissionRun.Shots);
+        Assert.Equal(1, m.Host.Scene.MissionRun.Shots);
 
         m.Host.RunFor(1f);
         m.Host.Input.Tap(Key.Escape);
@@ -251,7 +251,7 @@ public class PlayerControlsTests
         m.Host.Step();
         m.Host.Input.TapBetweenFrames(m.Host.Input.Pointer);
         m.Host.Step(2);
-        Assert.Equal(1, MissionRun.Shots);
+        Assert.Equal(1, m.Host.Scene.MissionRun.Shots);
     }
 
     [Fact]

@@ -52,7 +52,7 @@ public sealed class Mission20 : MissionModule
     public static readonly Vector3 CampCenter = new(44f, Ground, -146f);
 
     /// <summary>Seconds between the shots of each of the three shooters.</summary>
-    public static readonly float[] ShooterDelays = [6f, 7f, 8f];
+    public static readonly float[] ShooterDelays = [14f, 15f, 16f];
 
     private static readonly Color Dirt = new(150, 124, 88);
     private static readonly Color Khaki = new(150, 136, 96);

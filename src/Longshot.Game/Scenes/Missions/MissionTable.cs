@@ -40,6 +40,14 @@ public static class MissionTable
     /// <summary>Back to the game's own table, as at launch.</summary>
     public static void UseGame() => table = Game;
 
+    /// <summary>A launch: the game's own table, no scene being left.</summary>
+    public static void Reset()
+    {
+        UseGame();
+        leaving = null;
+        leavingIndex = 0;
+    }
+
     /// <summary>A mission's module; an index outside the table gets one with no rules of its own.</summary>
     public static MissionModule For(int index) => index >= 0 && index < table.Count ? table[index] : Unknown.Instance;
 

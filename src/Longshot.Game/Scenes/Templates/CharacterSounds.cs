@@ -10,14 +10,12 @@ namespace Longshot.Game.Scenes.Templates;
 /// </summary>
 public static class CharacterSounds
 {
-    private static AudioClip? deathCry;
-    private static AudioClip? scream;
 
     /// <summary>A short grunt falling in pitch.</summary>
-    public static AudioClip DeathCry => deathCry ??= Voice("death cry", 0.55f, 240f, 120f, 0.35f, 5f);
+    public static AudioClip DeathCry { get; } = Voice("death cry", 0.55f, 240f, 120f, 0.35f, 5f);
 
     /// <summary>A long high scream with a shaking voice.</summary>
-    public static AudioClip ScreamClip => scream ??= Voice("scream", 1.4f, 880f, 700f, 0.12f, 7f);
+    public static AudioClip ScreamClip { get; } = Voice("scream", 1.4f, 880f, 700f, 0.12f, 7f);
 
     public static SceneObject EnemyPain(Scene scene, SceneObject? parent = null) =>
         SoundObject(scene, DeadBody.DeathSoundName, parent, DeathCry);
