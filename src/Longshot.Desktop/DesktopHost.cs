@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Longshot.Desktop.Rendering;
 using Longshot.Desktop.Ui;
+using Longshot.Game.Replays;
 using Longshot.Game.State;
 using Longshot.Platform.Core;
 using Longshot.Platform.Input;
@@ -29,11 +30,22 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log, st
     /// <summary>Started before the window opens, so the textures paint while the display connects.</summary>
     private readonly TexturePainting painting = new(dataDir == null ? null : new PaintedPixelCache(Path.Combine(dataDir, "cache")));
 
+    /// <summary>The UI's faces, rasterised while the window opens too.</summary>
+    private readonly UiFontRasters fontRasters = new();
+
     /// <summary>Ticks around every frame and may end the run (the autopilot's demo).</summary>
     public IFrameDriver? Driver { get; init; }
 
     /// <summary>A stop asked by a signal ends the loop as a quit does.</summary>
     public StopSignals? Stop { get; init; }
+
+    private DirectorScreen? director;
+
+    /// <summary>The director's cut's keys (for a replay the driver plays), photo and strip of keys.</summary>
+    private DirectorScreen Director => director ??= new DirectorScreen(log, dataDir);
+
+    /// <summary>The director's cut of the replay on view: the driver's, or the replay player's in the game's place.</summary>
+    private DirectorCut? Cut => Driver?.Director ?? engine.Guest?.Engine.FindService<DirectorCut>();
 
     public int Run(string firstScene)
     {
@@ -57,7 +69,7 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log, st
         int code;
         // The renderers hold textures and buffers of the window's GL context: they go before the window does.
         using (var scenes = new SceneRenderer(log, painting))
-        using (var ui = new UiRenderer(log))
+        using (var ui = new UiRenderer(log, fontRasters))
         using (scaled)
         using (portraits)
         {
@@ -67,6 +79,7 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log, st
             code = options.Bench ? Bench(scenes, ui) : Loop(scenes, ui);
             // The scene's last moments run as on any unload: a mission left open still counts in the records.
             engine.Shutdown();
+            director?.Dispose();
         }
         Raylib.CloseWindow();
         return code;
@@ -82,24 +95,32 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log, st
         bool timedHere = false;
         while (!quit && Stop is not { Requested: true } && !Raylib.WindowShouldClose() && engine.Platform is not DesktopPlatform { QuitRequested: true })
         {
-            Driver?.BeforeFrame();
+            // A replay played by the driver (--replay) may be frozen by its director's cut: no frame of it then.
+            DirectorCut? held = Driver?.Director;
+            held?.Control(Director.Read(), Raylib.GetFrameTime());
+            bool runs = held?.TakeFrame() ?? true;
+            if (runs) Driver?.BeforeFrame();
             Scene? before = engine.Scene;
             long frameStart = Stopwatch.GetTimestamp();
             // Raylib times only the frames it shows: after an idle frame the window keeps the time itself.
             float seconds = timedHere ? (float)Stopwatch.GetElapsedTime(lastStart, frameStart).TotalSeconds : Raylib.GetFrameTime();
             lastStart = frameStart;
-            engine.Frame(Driver?.FrameSeconds(seconds) ?? seconds);
+            if (runs) engine.Frame(Driver?.FrameSeconds(seconds) ?? seconds);
+            engine.FindService<ReplayDesk>()?.Serve(engine);
             bool switched = !ReferenceEquals(before, engine.Scene);
-            if (engine.Input.GetKeyDown(keys.KeyFor(BoundAction.FullScreen))) Raylib.ToggleBorderlessWindowed();
-            Capture(engine.Input.CaptureWanted);
+            // A replay's player takes the game's place: its keys are the ones pressed now, and it wants the pointer free.
+            Engine shown = engine.Guest?.Engine ?? engine;
+            if (shown.Input.GetKeyDown(keys.KeyFor(BoundAction.FullScreen))) Raylib.ToggleBorderlessWindowed();
+            Capture(engine.Guest == null && engine.Input.CaptureWanted);
             display.Apply();
             frame++;
             string? shot = Driver?.TakeScreenshot();
-            if (shot == null && options.ScreenshotDir != null && (options.Frames is int last ? frame == last : engine.Input.GetKeyDown(keys.KeyFor(BoundAction.Screenshot))))
+            if (shot == null && options.ScreenshotDir != null && (options.Frames is int last ? frame == last : shown.Input.GetKeyDown(keys.KeyFor(BoundAction.Screenshot))))
                 shot = $"frame{frame:D4}";
             bool wasIdle = idle.Idle;
-            int idleRate = mayIdle ? engine.Scene!.RenderSettings.IdleDrawRate : 0;
-            bool draw = idle.Draw(!engine.Input.Untouched, idleRate, switched || shot != null, seconds);
+            // A replay shown over the menu (the career panel's, the menu's own show) is watched: every frame is drawn.
+            int idleRate = mayIdle && engine.Guest == null ? engine.Scene!.RenderSettings.IdleDrawRate : 0;
+            bool draw = idle.Draw(!shown.Input.Untouched, idleRate, switched || shot != null, seconds);
             // Raylib keeps the pace of the frames it draws only: while idle the window keeps it, on a schedule of its
             // own so that the frames it draws cost no pace, and it sleeps rather than spins.
             long budget = (long)(display.FrameBudget() * Stopwatch.Frequency);
@@ -194,8 +215,13 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log, st
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Background);
-        Scene scene = engine.Scene!;
-        Platform.Ui.ScreenRect? opening = ui.Prepare(scene);
+        // A guest (a replay's player) shows its run's scene, its HUD if wanted, then its own controls over them.
+        IEngineGuest? guest = engine.Guest;
+        Scene scene = guest == null ? engine.Scene! : guest.Shown ?? guest.Engine.Scene!;
+        DirectorCut? cut = Cut is { Live: true } live ? live : null;
+        bool sceneUi = (guest == null || guest.ShownUi) && (Driver?.Director == null || cut is not { HudShown: false });
+        if (cut != null) Director.Serve(cut, scenes, scene);
+        Platform.Ui.ScreenRect? opening = sceneUi ? ui.Prepare(scene) : null;
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         // Under an opaque cover over the whole window there is no view to draw.
         if (opening is not { Width: <= 0f })
@@ -206,9 +232,17 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log, st
             Rlgl.DrawRenderBatchActive();
             Screenshot.Save(options.ScreenshotDir!, screenshot + "-scene.png", log);
         }
-        portraits.Render(scene, scenes, new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-        ui.Portrait ??= portraits.For;
-        ui.Draw(scene);
+        if (sceneUi)
+        {
+            portraits.Render(scene, scenes, new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            ui.Portrait ??= portraits.For;
+            ui.Draw(scene);
+        }
+        if (guest?.Engine.Scene is Scene controls && !ReferenceEquals(controls, scene))
+        {
+            ui.Draw(controls);
+        }
+        if (cut != null) Director.Draw(cut, Driver?.Director != null);
         if (screenshot != null)
         {
             Rlgl.DrawRenderBatchActive();

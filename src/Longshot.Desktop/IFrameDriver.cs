@@ -14,4 +14,7 @@ public interface IFrameDriver
 
     /// <summary>The seconds the next frame steps, given the window's; a replay steps its recorded ones.</summary>
     float FrameSeconds(float windowSeconds) => windowSeconds;
+
+    /// <summary>The director's cut of a replay's final shot, when the driver plays one: it may hold the frames.</summary>
+    Longshot.Game.Replays.DirectorCut? Director => null;
 }

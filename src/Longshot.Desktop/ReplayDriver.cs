@@ -19,6 +19,9 @@ public sealed class ReplayDriver(ReplayPlayback playback) : IFrameDriver
 
     public float FrameSeconds(float windowSeconds) => next;
 
+    /// <summary>In the final shot the player may film it from any rig or a free camera, freeze it and step it.</summary>
+    public DirectorCut Director { get; } = new() { Engine = playback.Engine };
+
     public string? TakeScreenshot()
     {
         if (playback.Seconds < nextShot) return null;

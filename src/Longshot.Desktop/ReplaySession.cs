@@ -12,12 +12,11 @@ public static class ReplaySession
     /// <summary>Records the engine's mission runs from now on.</summary>
     public static RunRecorder Record(Engine engine, string dataDir, string? recordFile, ILog log)
     {
-        var recorder = new RunRecorder(engine);
-        var shelf = new ReplayShelf(dataDir, log);
+        RunRecorder recorder = ReplayShelf.Attach(engine, dataDir, log);
+        engine.Provide(new ReplayDesk(dataDir));
         var runs = new List<ReplayRun>();
         recorder.Finished += run =>
         {
-            shelf.Keep(run);
             if (recordFile == null) return;
             runs.Add(run);
             Console.WriteLine(run.Line);

@@ -64,6 +64,9 @@ public sealed class GameHost : IDisposable
 
     public Scene Load(string sceneName) => Engine.LoadSceneNow(sceneName);
 
+    /// <summary>What a player has in front of him: a guest's controls (a replay's player) while one is up, else the scene.</summary>
+    public Scene Shown => Engine.Guest?.Engine.Scene ?? Scene;
+
     /// <summary>Lets a test provoke errors: they are logged and collected instead of failing the step.</summary>
     public void AllowErrors() => Engine.Errors.Strict = false;
 
@@ -103,10 +106,10 @@ public sealed class GameHost : IDisposable
     /// Clicks the shown, interactable, uncovered button whose string is <paramref name="buttonText"/>, by its
     /// handlers, between frames. Fails with what is pressable when no such button is there.
     /// </summary>
-    public void Press(string buttonText) => UiQuery.FindPressable(Scene, Input.ScreenSize, buttonText).Click();
+    public void Press(string buttonText) => UiQuery.FindPressable(Shown, Input.ScreenSize, buttonText).Click();
 
     /// <summary>The strings of the buttons a player could press now.</summary>
-    public List<string> PressableButtons() => UiQuery.Pressable(UiLayout.Build(Scene, Input.ScreenSize));
+    public List<string> PressableButtons() => UiQuery.Pressable(UiLayout.Build(Shown, Input.ScreenSize));
 
     /// <summary>
     /// Drags the slider on the named object (or its children) to a value through the pointer: press on its
@@ -114,9 +117,9 @@ public sealed class GameHost : IDisposable
     /// </summary>
     public Slider DragSlider(string objectName, float value)
     {
-        SceneObject obj = Scene.Find(objectName) ?? throw new InvalidOperationException($"no active object '{objectName}'");
+        SceneObject obj = Shown.Find(objectName) ?? throw new InvalidOperationException($"no active object '{objectName}'");
         Slider slider = obj.GetComponentInChildren<Slider>() ?? throw new InvalidOperationException($"'{objectName}' has no slider");
-        UiElement e = UiQuery.Find(UiLayout.Build(Scene, Input.ScreenSize), slider)
+        UiElement e = UiQuery.Find(UiLayout.Build(Shown, Input.ScreenSize), slider)
             ?? throw new InvalidOperationException($"the slider on '{objectName}' is not shown");
         float span = slider.MaxValue - slider.MinValue;
         float target = span != 0f ? Math.Clamp((value - slider.MinValue) / span, 0f, 1f) : 0f;
@@ -139,7 +142,7 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>The texts of every label shown now, in drawing order.</summary>
-    public List<string> LabelTexts() => UiQuery.LabelTexts(UiLayout.Build(Scene, Input.ScreenSize));
+    public List<string> LabelTexts() => UiQuery.LabelTexts(UiLayout.Build(Shown, Input.ScreenSize));
 
     public void Dispose()
     {

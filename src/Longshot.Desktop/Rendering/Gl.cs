@@ -11,6 +11,8 @@ public static unsafe class Gl
     private const uint Texture2DArray = 0x8C1A, Texture0 = 0x84C0, Rgba8 = 0x8058, Rgba = 0x1908, UnsignedByte = 0x1401;
     private const uint MinFilter = 0x2801, MagFilter = 0x2800, WrapS = 0x2802, WrapT = 0x2803, MaxLevel = 0x813D;
     private const int Linear = 0x2601, LinearMipmapNearest = 0x2701, Repeat = 0x2901;
+    private const uint Texture2D = 0x0DE1, SwizzleR = 0x8E42, SwizzleG = 0x8E43, SwizzleB = 0x8E44, SwizzleA = 0x8E45;
+    private const int One = 1, Red = 0x1903;
 
     private static readonly IntPtr Library = Open();
     private static readonly delegate* unmanaged<IntPtr, IntPtr> GetProc = (delegate* unmanaged<IntPtr, IntPtr>)(
@@ -23,7 +25,6 @@ public static unsafe class Gl
     private static delegate* unmanaged<uint, void> activeTexture;
     private static delegate* unmanaged<uint, uint, int, void> texParameteri;
     private static delegate* unmanaged<uint, int, int, int, int, int, int, uint, uint, void*, void> texImage3D;
-    private static delegate* unmanaged<uint, void> generateMipmap;
 
     /// <summary>
     /// Hands the draws so far to the driver at once. The software rasterizer starts shading only when it is
@@ -35,24 +36,37 @@ public static unsafe class Gl
     }
 
     /// <summary>
-    /// A 2D texture array of RGBA layers <paramref name="size"/> square, repeating, bilinear from the nearest
-    /// mipmap level and no smaller than <paramref name="maxLevel"/>; 0 where the GL library lacks the calls.
+    /// A 2D texture array of RGBA layers, repeating, bilinear from the nearest mipmap level: one array of pixels a
+    /// level, level 0 first, each layer <paramref name="size"/> square there and half as wide in each next level;
+    /// 0 where the GL library lacks the calls.
     /// </summary>
-    public static uint CreateTextureArray(byte[] layers, int size, int count, int maxLevel)
+    public static uint CreateTextureArray(byte[][] levels, int size, int count)
     {
         if (!Load()) return 0;
         uint id;
         genTextures(1, &id);
         bindTexture(Texture2DArray, id);
-        fixed (byte* p = layers) texImage3D(Texture2DArray, 0, (int)Rgba8, size, size, count, 0, Rgba, UnsignedByte, p);
+        for (int level = 0; level < levels.Length; level++)
+            fixed (byte* p = levels[level]) texImage3D(Texture2DArray, level, (int)Rgba8, size >> level, size >> level, count, 0, Rgba, UnsignedByte, p);
         texParameteri(Texture2DArray, WrapS, Repeat);
         texParameteri(Texture2DArray, WrapT, Repeat);
         texParameteri(Texture2DArray, MinFilter, LinearMipmapNearest);
         texParameteri(Texture2DArray, MagFilter, Linear);
-        texParameteri(Texture2DArray, MaxLevel, maxLevel);
-        generateMipmap(Texture2DArray);
+        texParameteri(Texture2DArray, MaxLevel, levels.Length - 1);
         bindTexture(Texture2DArray, 0);
         return id;
+    }
+
+    /// <summary>A one-channel 2D texture read as white with that channel for alpha (text drawn from a coverage sheet).</summary>
+    public static void SwizzleToAlpha(uint id)
+    {
+        if (!Load()) return;
+        bindTexture(Texture2D, id);
+        texParameteri(Texture2D, SwizzleR, One);
+        texParameteri(Texture2D, SwizzleG, One);
+        texParameteri(Texture2D, SwizzleB, One);
+        texParameteri(Texture2D, SwizzleA, Red);
+        bindTexture(Texture2D, 0);
     }
 
     /// <summary>Binds a texture array to the first texture unit, where the lit shader's sampler reads.</summary>
@@ -76,10 +90,9 @@ public static unsafe class Gl
         bindTexture = (delegate* unmanaged<uint, uint, void>)Find("glBindTexture");
         activeTexture = (delegate* unmanaged<uint, void>)Find("glActiveTexture");
         texParameteri = (delegate* unmanaged<uint, uint, int, void>)Find("glTexParameteri");
-        generateMipmap = (delegate* unmanaged<uint, void>)Find("glGenerateMipmap");
         texImage3D = (delegate* unmanaged<uint, int, int, int, int, int, int, uint, uint, void*, void>)Find("glTexImage3D");
         return genTextures != null && deleteTextures != null && bindTexture != null && activeTexture != null
-               && texParameteri != null && generateMipmap != null && texImage3D != null;
+               && texParameteri != null && texImage3D != null;
     }
 
     private static IntPtr Open()

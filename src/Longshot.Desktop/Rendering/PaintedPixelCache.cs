@@ -31,8 +31,22 @@ public sealed class PaintedPixelCache(string folder)
         }
     }
 
-    /// <summary>Keeps the pixels: written beside and renamed into place, so a run cut short leaves no half file.</summary>
-    public void Store(string name, byte[] pixels)
+    /// <summary>Whether pixels of that length are kept under <paramref name="name"/> by this build.</summary>
+    public bool Holds(string name, int length)
+    {
+        try
+        {
+            var file = new FileInfo(PathOf(name));
+            return file.Exists && file.Length == length;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Keeps the pixels: written beside and renamed into place, so a run cut short leaves no half file. False when they could not be kept.</summary>
+    public bool Store(string name, byte[] pixels)
     {
         try
         {
@@ -40,10 +54,12 @@ public sealed class PaintedPixelCache(string folder)
             string path = PathOf(name), temporary = path + ".tmp";
             File.WriteAllBytes(temporary, pixels);
             File.Move(temporary, path, overwrite: true);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The next run paints again.
+            return false;
         }
     }
 

@@ -63,7 +63,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         skyFogColor = Raylib.GetShaderLocation(skyShader, "fogColor");
         skyFogAmount = Raylib.GetShaderLocation(skyShader, "fogAmount");
 
-        textureArray = Gl.CreateTextureArray(painting.TakeAtlasPixels(), TextureAtlas.TileSize, painting.Atlas.Count, TextureAtlas.MaxLevel);
+        textureArray = Gl.CreateTextureArray(painting.TakeAtlasLevels(), TextureAtlas.TileSize, painting.Atlas.Count);
         if (textureArray == 0) log.Write("the GL library offers no texture arrays; surfaces are drawn untextured");
         whiteTexture = Upload([255, 255, 255, 255], 1, 1, mipmaps: false);
 

@@ -6,6 +6,7 @@ namespace Longshot.Desktop.Ui;
 /// <summary>
 /// The UI's two faces, rasterised once at a large size with mipmaps and smooth filtering, so text stays crisp
 /// from small labels to titles at any window size. Falls back to Raylib's own font when the files are missing.
+/// The rasterising runs on worker threads (<see cref="UiFontRasters"/>), best started before the window opens.
 /// </summary>
 public sealed unsafe class UiFonts : IDisposable
 {
@@ -17,11 +18,11 @@ public sealed unsafe class UiFonts : IDisposable
 
     public static string BoldPath => Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", "DejaVuSans-Bold.ttf");
 
-    public UiFonts(ILog log)
+    public UiFonts(ILog log, UiFontRasters? rasters = null)
     {
-        int[] codepoints = Codepoints();
-        Regular = Load(RegularPath, codepoints, log, out bool a);
-        Bold = Load(BoldPath, codepoints, log, out bool b);
+        rasters ??= new UiFontRasters();
+        Regular = Load(RegularPath, rasters.Regular, log, out bool a);
+        Bold = Load(BoldPath, rasters.Bold, log, out bool b);
         loaded = a || b;
         Metrics = FontMetrics.Of(Regular, Bold);
     }
@@ -42,7 +43,7 @@ public sealed unsafe class UiFonts : IDisposable
         Raylib.UnloadFont(Bold);
     }
 
-    private static Font Load(string path, int[] codepoints, ILog log, out bool ok)
+    private static Font Load(string path, Task<FontRaster?> raster, ILog log, out bool ok)
     {
         ok = false;
         if (!File.Exists(path))
@@ -50,22 +51,18 @@ public sealed unsafe class UiFonts : IDisposable
             log.Write($"font '{path}' is missing; the UI uses the built-in font");
             return Raylib.GetFontDefault();
         }
-        Font font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-        if (!Raylib.IsFontValid(font))
+        if (raster.Result is not FontRaster painted)
         {
             log.Write($"font '{path}' could not be read; the UI uses the built-in font");
             return Raylib.GetFontDefault();
         }
-        // Each glyph's own picture stays in memory for drawing text into images, which the game never does.
-        for (int i = 0; i < font.GlyphCount; i++)
+        Font font = painted.Upload();
+        if (!Raylib.IsFontValid(font))
         {
-            Raylib.UnloadImage(font.Glyphs[i].Image);
-            font.Glyphs[i].Image = default;
+            Raylib.UnloadFont(font);
+            log.Write($"font '{path}' could not be read; the UI uses the built-in font");
+            return Raylib.GetFontDefault();
         }
-        Texture2D texture = font.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        font.Texture = texture;
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         ok = true;
         return font;
     }

@@ -64,7 +64,7 @@ internal sealed class UiLayerCache : IDisposable
         if (!loaded || target.Texture.Width != w || target.Texture.Height != h)
         {
             if (loaded) Raylib.UnloadRenderTexture(target);
-            target = Raylib.LoadRenderTexture(w, h);
+            target = ColourTarget(w, h);
             loaded = true;
             cachedCount = -1;
         }
@@ -85,6 +85,32 @@ internal sealed class UiLayerCache : IDisposable
         // Render textures are stored upside down.
         Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Color.White);
         Raylib.EndBlendMode();
+    }
+
+    /// <summary>
+    /// A target with a colour texture alone: the layers draw with no depth test, and Raylib's own render texture
+    /// adds a depth buffer the size of the window that nothing would read.
+    /// </summary>
+    private static unsafe RenderTexture2D ColourTarget(int w, int h)
+    {
+        uint framebuffer = Rlgl.LoadFramebuffer();
+        if (framebuffer == 0) return Raylib.LoadRenderTexture(w, h);
+        var texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = w,
+            Height = h,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Rlgl.EnableFramebuffer(framebuffer);
+        Rlgl.FramebufferAttach(framebuffer, texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = Rlgl.FramebufferComplete(framebuffer);
+        Rlgl.DisableFramebuffer();
+        if (complete) return new RenderTexture2D { Id = framebuffer, Texture = texture };
+        Rlgl.UnloadFramebuffer(framebuffer);
+        Rlgl.UnloadTexture(texture.Id);
+        return Raylib.LoadRenderTexture(w, h);
     }
 
     /// <summary>Everything a widget's picture is drawn from, folded into one number.</summary>

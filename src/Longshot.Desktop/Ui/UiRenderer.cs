@@ -12,7 +12,7 @@ namespace Longshot.Desktop.Ui;
 /// box's reference units under its box's transform, so text and shapes scale and turn with the window and
 /// their objects.
 /// </summary>
-public sealed class UiRenderer(ILog log) : IDisposable
+public sealed class UiRenderer(ILog log, UiFontRasters? rasters = null) : IDisposable
 {
     private readonly List<UiElement> layout = [];
     private readonly UiLayerCache cache = new();
@@ -67,7 +67,7 @@ public sealed class UiRenderer(ILog log) : IDisposable
 
     public void Draw(Scene scene)
     {
-        fonts ??= new UiFonts(log);
+        fonts ??= new UiFonts(log, rasters);
         textScale = Math.Clamp(scene.Engine.Service<UiStyle>().TextScale, 0.5f, 2f);
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (!ReferenceEquals(scene, laidOut) || screen != laidOutFor) Prepare(scene);

@@ -16,6 +16,8 @@ public class ChallengeKey : Behaviour
     public TextLabel Hint = null!;
 
     private PlayerSettings settings = null!;
+    private Key shownKey = Key.None;
+    private bool shownOpen;
 
     protected override void Start()
     {
@@ -35,6 +37,12 @@ public class ChallengeKey : Behaviour
         ShowHint();
     }
 
-    private void ShowHint() =>
-        Hint.Text = SettingsPanel.KeyName(settings.KeyFor(BoundAction.Challenges)) + (List.ActiveSelf ? " · HIDE CHALLENGES" : " · CHALLENGES");
+    // Written only when the key or the list changed: a new text every frame cost the mission frame its 0 B.
+    private void ShowHint()
+    {
+        Key key = settings.KeyFor(BoundAction.Challenges);
+        if (key == shownKey && shownOpen == List.ActiveSelf && Hint.Text.Length > 0) return;
+        (shownKey, shownOpen) = (key, List.ActiveSelf);
+        Hint.Text = SettingsPanel.KeyName(key) + (shownOpen ? " · HIDE CHALLENGES" : " · CHALLENGES");
+    }
 }

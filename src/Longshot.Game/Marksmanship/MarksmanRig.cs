@@ -45,6 +45,7 @@ public sealed class MarksmanRig : Behaviour
         rig.Look = look;
         rig.Zoom = hud.ZoomSlider;
         MarksmanHud.Build(scene, hud, rifle, rig);
+        Replays.GhostReticle.Build(scene, hud);
         WindDust.Build(scene, null);
         Spotter.Build(scene, root, look, hud);
         BriefingPreset.Build(scene, hud.BriefingCard);

@@ -25,6 +25,17 @@ public class CareerBoard : Behaviour
 
     public TextLabel Heading = null!;
 
+    /// <summary>The mission whose best run the panel's foot offers to watch, its line, and the button.</summary>
+    public TextLabel? BestMission;
+    public TextLabel? BestLine;
+    public Button? WatchBest;
+
+    /// <summary>The mission (its number) whose best run is offered.</summary>
+    public int BestOf { get; private set; } = 1;
+
+    public const string WatchCommand = "career_watch";
+    public const string NoBestText = "no run kept yet: clear it to keep one";
+
     /// <summary>The preset whose records are shown.</summary>
     public Marksmanship.Difficulty Shown { get; private set; }
 
@@ -35,6 +46,15 @@ public class CareerBoard : Behaviour
         Shown = Marksmanship.MarksmanState.Chosen(new PlayerSettings(Store, Log));
         Show();
     }
+
+    /// <summary>Steps the mission whose best run is offered, round the list.</summary>
+    public void StepMission(int by)
+    {
+        BestOf = (BestOf - 1 + by + MissionTable.Count) % MissionTable.Count + 1;
+        Show();
+    }
+
+    public void Watch() => Replays.ReplayPlayer.WatchBest(Engine, BestOf, Shown);
 
     public void NextPreset()
     {
@@ -57,7 +77,20 @@ public class CareerBoard : Behaviour
         if (Challenges != null)
             Challenges.Text = Number(records.ChallengesMetInAll()) + " of " + Number(MissionTable.Count * Level.MissionChallenge.PerMission);
         if (Tries != null) Tries.Text = Number(records.TriesInAll());
+        ShowBest();
     }
+
+    private void ShowBest()
+    {
+        if (BestMission == null || BestLine == null || WatchBest == null) return;
+        BestMission.Text = "MISSION " + Number(BestOf);
+        Replays.ReplayRun? best = Engine.FindService<Replays.ReplayShelf>()?.Best(BestOf, Shown);
+        BestLine.Text = best == null ? NoBestText
+            : string.Create(CultureInfo.InvariantCulture, $"best run kept: +{Number(best.Cash)} cash, {ReplayLength(best.Seconds)} to watch");
+        WatchBest.Interactable = best != null;
+    }
+
+    private static string ReplayLength(float seconds) => Replays.ReplayBar.Minutes(seconds);
 
     public static string Duration(int seconds)
     {

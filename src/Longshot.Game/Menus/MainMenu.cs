@@ -172,7 +172,7 @@ public class MainMenu : Behaviour
     }
 
     /// <summary>Nothing lies over the home screen: its quit button could be pressed where it stands.</summary>
-    private bool IsBareHome()
+    public bool IsBareHome()
     {
         if (!quit_btn.ActiveInHierarchy || quit_btn.GetComponent<Button>() is not Button b) return false;
         IReadOnlyList<UiElement> layout = Engine.Ui.Elements;

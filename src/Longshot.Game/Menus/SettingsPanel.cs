@@ -229,6 +229,7 @@ public class SettingsPanel : Behaviour
     {
         Key.Equal => "=",
         Key.Minus => "-",
+        Key.Period => ".",
         Key.LeftShift => "SHIFT",
         Key.LeftControl => "CTRL",
         >= Key.Digit0 and <= Key.Digit9 => ((int)(key - Key.Digit0)).ToString(CultureInfo.InvariantCulture),

@@ -17,7 +17,8 @@ namespace Longshot.Game.Replays;
 public sealed class ReplayPlayback : IDisposable
 {
     private readonly ReplayRun run;
-    private readonly StaticState host = StaticState.Capture();
+    private readonly StaticSnapshot host = StaticSnapshot.Take();
+    private readonly Engine? outer = Engine.Current;
     private readonly ReplayInput input = new();
     private readonly BinaryReader reader;
     private readonly ReplayRun played;
@@ -38,6 +39,8 @@ public sealed class ReplayPlayback : IDisposable
         foreach ((string key, string value) in run.Strings) store.SetString(key, value);
         StaticState.From(run.Statics).Apply();
         Engine = new Engine(new EngineServices { Log = log, Store = store, Input = input, Seed = run.Seed }, scenes);
+        // The game goes on looking at its own engine; this one is current only while its frames run.
+        outer?.MakeCurrent();
         Engine.Clock.Restore(run.ClockTime, run.ClockUnscaledTime, run.ClockFrames, run.ClockDelta, run.ClockUnscaledDelta, run.ClockTimeScale);
         Engine.Input.Prime(run.Initial);
         run.Initial.CopyTo(input.Frame);
@@ -62,6 +65,12 @@ public sealed class ReplayPlayback : IDisposable
 
     /// <summary>Seconds of the recording played so far.</summary>
     public float Seconds => seconds;
+
+    /// <summary>Frames of the recording made ready so far (the one <see cref="Next"/> last returned included).</summary>
+    public int Frame => frame;
+
+    /// <summary>The run being played.</summary>
+    public ReplayRun Run => run;
 
     public void Start() => Engine.LoadSceneNow(run.Scene);
 
@@ -118,7 +127,8 @@ public sealed class ReplayPlayback : IDisposable
         if (disposed) return;
         disposed = true;
         Engine.Shutdown();
-        host.Apply();
+        host.Restore();
+        outer?.MakeCurrent();
     }
 
     /// <summary>Plays one run headless, start to end, and puts the statics back.</summary>

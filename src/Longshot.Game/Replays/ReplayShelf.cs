@@ -30,6 +30,40 @@ public sealed class ReplayShelf
 
     public string Folder { get; }
 
+    /// <summary>
+    /// Records every mission run of the engine from now on and keeps each here as it ends; the shelf is the
+    /// engine's service from then on (the career panel and the ghost read the best runs from it).
+    /// </summary>
+    public static RunRecorder Attach(Engine engine, string dataFolder, ILog log)
+    {
+        var shelf = new ReplayShelf(dataFolder, log);
+        var recorder = new RunRecorder(engine);
+        recorder.Finished += shelf.Keep;
+        engine.Provide(shelf);
+        return recorder;
+    }
+
+    private (string Path, DateTime Written, GhostTrack Track)? ghost;
+
+    /// <summary>
+    /// The ghost of the best run of a mission on a preset (played once, then kept while the file stays the same);
+    /// null when no best run is kept.
+    /// </summary>
+    public GhostTrack? Ghost(int mission, Difficulty preset, SceneRegistry scenes)
+    {
+        string path = BestPath(mission, preset);
+        if (!File.Exists(path)) return null;
+        DateTime written = File.GetLastWriteTimeUtc(path);
+        if (ghost is { } g && g.Path == path && g.Written == written) return g.Track;
+        if (ReadBest(path) is not ReplayRun run) return null;
+        GhostTrack track = GhostTrack.Of(run, scenes, log);
+        ghost = (path, written, track);
+        return track;
+    }
+
+    /// <summary>The best run kept of a mission on a preset; null when none is kept or it cannot be played by this build.</summary>
+    public ReplayRun? Best(int mission, Difficulty preset) => ReadBest(BestPath(mission, preset));
+
     /// <summary>Where the best run of a mission on a preset is kept: <c>best-mission03-expert.lsreplay</c>.</summary>
     public string BestPath(int mission, Difficulty preset) =>
         Path.Combine(Folder, string.Create(CultureInfo.InvariantCulture, $"{BestPrefix}{mission:00}-{MarksmanState.Name(preset).ToLowerInvariant()}{ReplayFile.Extension}"));
@@ -49,7 +83,7 @@ public sealed class ReplayShelf
             IReadOnlyList<string> runs = Runs();
             for (int i = 0; i < runs.Count - KeptRuns; i++) File.Delete(runs[i]);
             string best = BestPath(run.Mission, run.Preset);
-            if (run.End == RunEnd.Cleared && (Best(best) is not ReplayRun old || run.Beats(old)))
+            if (run.End == RunEnd.Cleared && (ReadBest(best) is not ReplayRun old || run.Beats(old)))
                 JsonFileSettingsStore.WriteAtomically(best, file);
             failureLogged = false;
         }
@@ -74,7 +108,7 @@ public sealed class ReplayShelf
         return path;
     }
 
-    private static ReplayRun? Best(string path)
+    private static ReplayRun? ReadBest(string path)
     {
         if (!File.Exists(path)) return null;
         try
@@ -82,7 +116,7 @@ public sealed class ReplayShelf
             IReadOnlyList<ReplayRun> runs = ReplayFile.Read(File.ReadAllBytes(path)).Runs;
             return runs.Count > 0 ? runs[0] : null;
         }
-        catch (ReplayException)
+        catch (Exception e) when (e is ReplayException or IOException or UnauthorizedAccessException)
         {
             // A best of another build or a damaged one gives way to the new run.
             return null;

@@ -54,6 +54,42 @@ public sealed class RunRecorder : IInputSource
 
     public bool Recording => run != null;
 
+    /// <summary>The devices the recorder reads for the game (a replay's player reads them itself while the game stands still).</summary>
+    public IInputSource Devices => devices;
+
+    /// <summary>
+    /// The run being recorded as it stands between two frames, concluded as if it ended now (a clear screen's
+    /// WATCH REPLAY plays the run just ended while its scene is still up); null when no run is being recorded.
+    /// </summary>
+    public ReplayRun? SoFar()
+    {
+        if (run == null) return null;
+        frameWriter.Flush();
+        var copy = new ReplayRun
+        {
+            Scene = run.Scene,
+            Mission = run.Mission,
+            Seed = run.Seed,
+            Preset = run.Preset,
+            ClockTime = run.ClockTime,
+            ClockUnscaledTime = run.ClockUnscaledTime,
+            ClockFrames = run.ClockFrames,
+            ClockDelta = run.ClockDelta,
+            ClockUnscaledDelta = run.ClockUnscaledDelta,
+            ClockTimeScale = run.ClockTimeScale,
+            Frames = frame,
+            Seconds = seconds,
+            FrameBytes = frames.ToArray(),
+        };
+        foreach ((string k, int v) in run.Ints) copy.Ints[k] = v;
+        foreach ((string k, string v) in run.Strings) copy.Strings[k] = v;
+        foreach ((string k, string v) in run.Statics) copy.Statics[k] = v;
+        run.Initial.CopyTo(copy.Initial);
+        copy.Checkpoints.AddRange(run.Checkpoints);
+        Conclude(engine, copy, startCash);
+        return copy;
+    }
+
     /// <summary>The writer for one of the autopilot's actions before the coming frame, or null when no run is being recorded.</summary>
     public BinaryWriter? BeginAction()
     {

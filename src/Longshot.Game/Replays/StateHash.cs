@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Game.State;
+using Longshot.Game.Weapon;
 using Longshot.Platform.Core;
 
 namespace Longshot.Game.Replays;
@@ -19,12 +20,19 @@ public static class StateHash
         if (engine.Scene is Scene scene)
         {
             IReadOnlyList<SceneObject> objects = scene.Objects;
+            // A watcher's camera (the director's cut) is no part of the run: it is left out and counted out.
+            int watchers = 0;
             for (int i = 0; i < objects.Count; i++)
             {
                 SceneObject o = objects[i];
+                if (o.GetComponent<KillCamLens>() is { Watching: true })
+                {
+                    watchers++;
+                    continue;
+                }
                 if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
                 Vector3 p = o.Transform.Position;
-                h = Mix(h, (uint)i);
+                h = Mix(h, (uint)(i - watchers));
                 h = Mix(h, BitConverter.SingleToUInt32Bits(p.X));
                 h = Mix(h, BitConverter.SingleToUInt32Bits(p.Y));
                 h = Mix(h, BitConverter.SingleToUInt32Bits(p.Z));

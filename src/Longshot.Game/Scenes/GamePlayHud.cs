@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Game.Level;
+using Longshot.Game.Replays;
 using Longshot.Game.State;
 using Longshot.Game.Weapon;
 using Longshot.Platform.Animation;
@@ -460,13 +461,46 @@ public sealed class GamePlayHud
         MenuButtons.Add(HudKit.Button(scene, clearButtons, "Next button", "NEXT", "next", Anchor.Bottom, new Vector2(250f, -92f), ButtonSize, HudKit.ButtonGreen));
         MenuButtons.Add(HudKit.Button(scene, clearButtons, "Replay button", "REPLAY", "replay", Anchor.Bottom, new Vector2(0f, -92f), ButtonSize, HudKit.ButtonBlue));
         MenuButtons.Add(HudKit.Button(scene, clearButtons, "Home button", "HOME", "home", Anchor.Bottom, new Vector2(-250f, -92f), ButtonSize, HudKit.ButtonBlue));
-        MenuButtons.Add(HudKit.Button(scene, clearButtons, "Upgrade button", "UPGRADE RIFLE", "Upgrade_Weapon", Anchor.Bottom, new Vector2(-125f, -24f),
-            new Vector2(230f, 52f), new Color(150, 100, 30), 22f));
-        Button rank = HudKit.Button(scene, clearButtons, "Rank button", "RANK", RankCommand, Anchor.Bottom, new Vector2(125f, -24f),
-            new Vector2(230f, 52f), new Color(110, 70, 150), 22f);
+        MenuButtons.Add(HudKit.Button(scene, clearButtons, "Upgrade button", "UPGRADE RIFLE", "Upgrade_Weapon", Anchor.Bottom, new Vector2(-460f, -24f),
+            SecondRow, new Color(150, 100, 30), 22f));
+        Button rank = HudKit.Button(scene, clearButtons, "Rank button", "RANK", RankCommand, Anchor.Bottom, new Vector2(-230f, -24f),
+            SecondRow, new Color(110, 70, 150), 22f);
         rank.Bind(() => RankPanel.SetActive(true));
+        BuildReplayButtons(clearButtons);
         clearButtons.SetActive(false);
     }
+
+    /// <summary>
+    /// WATCH SHOT and EXPORT beside the rank and rifle buttons, each with its key on it, and the line that says what
+    /// became of the ask. They are there in a replay too (the screen must be the recorded one), where they do nothing.
+    /// </summary>
+    private void BuildReplayButtons(SceneObject clearButtons)
+    {
+        WatchButton(clearButtons, Anchor.Bottom, new Vector2(0f, -24f), SecondRow);
+        Button watch = HudKit.Button(scene, clearButtons, "Watch shot button", WatchShotText, WatchShotCommand, Anchor.Bottom, new Vector2(230f, -24f),
+            SecondRow, new Color(120, 40, 90), 22f);
+        watch.Hotkey = WatchShotKey;
+        watch.Bind(() => ShotWatch.Open(scene.Engine));
+        HudKit.KeyCap(scene, watch.GameObject, "W");
+        Button export = HudKit.Button(scene, clearButtons, "Export button", ExportText, ExportCommand, Anchor.Bottom, new Vector2(460f, -24f),
+            SecondRow, new Color(60, 110, 120), 22f);
+        export.Hotkey = ExportKey;
+        export.Bind(() => scene.Engine.FindService<ReplayDesk>()?.AskExport());
+        HudKit.KeyCap(scene, export.GameObject, "X");
+        TextLabel notice = HudKit.Label(scene, clearButtons, "Replay notice", "", Anchor.Bottom, new Vector2(0f, -2f), new Vector2(1160f, 22f), 16f,
+            new Color(190, 200, 210));
+        notice.GameObject.AddComponent<ReplayDeskNotice>().Label = notice;
+    }
+
+    /// <summary>The clear screen's second row: five buttons across the card.</summary>
+    private static readonly Vector2 SecondRow = new(212f, 52f);
+
+    public const string WatchShotText = "WATCH SHOT";
+    public const string WatchShotCommand = "watch_shot";
+    public const Key WatchShotKey = Key.W;
+    public const string ExportText = "EXPORT";
+    public const string ExportCommand = "export";
+    public const Key ExportKey = Key.X;
 
     /// <summary>How far either column of the clear screen sits from its middle.</summary>
     private const float TallyColumn = 290f;
@@ -504,7 +538,7 @@ public sealed class GamePlayHud
 
     private void BuildFailScreen(SceneObject canvas)
     {
-        (SceneObject screen, SceneObject card) = HudKit.Screen(scene, canvas, "Failed", new Vector2(680f, 380f));
+        (SceneObject screen, SceneObject card) = HudKit.Screen(scene, canvas, "Failed", new Vector2(680f, 440f));
         FailScreen = screen;
         HudKit.AddSound(screen, GamePlaySounds.FailTone);
         TextLabel failTitle = HudKit.Label(scene, card, "Failed title", "MISSION FAILED", Anchor.Top, new Vector2(0f, 26f), new Vector2(600f, 50f), 42f,
@@ -513,6 +547,17 @@ public sealed class GamePlayHud
         FailText = HudKit.Label(scene, card, "Level_fail_text", ShotDownText, Anchor.Center, new Vector2(0f, -20f), new Vector2(600f, 90f), 32f);
         MenuButtons.Add(HudKit.Button(scene, card, "Replay button", "RETRY", "replay", Anchor.Bottom, new Vector2(130f, -36f), ButtonSize, HudKit.ButtonGreen));
         MenuButtons.Add(HudKit.Button(scene, card, "Menu button", "MENU", "menu", Anchor.Bottom, new Vector2(-130f, -36f), ButtonSize, HudKit.ButtonBlue));
+        WatchButton(card, Anchor.Bottom, new Vector2(0f, -112f), new Vector2(260f, 48f));
+    }
+
+    public const string WatchReplayCommand = "watch_replay";
+
+    /// <summary>WATCH REPLAY: the run just played, in the replay player, from the start.</summary>
+    private void WatchButton(SceneObject parent, Vector2 anchor, Vector2 at, Vector2 size)
+    {
+        Engine engine = scene.Engine;
+        HudKit.Button(scene, parent, "Watch replay button", "WATCH REPLAY", WatchReplayCommand, anchor, at, size, new Color(150, 52, 64), 22f)
+            .Bind(() => ReplayPlayer.WatchRunSoFar(engine));
     }
 
     private void BuildPauseScreen(SceneObject canvas)

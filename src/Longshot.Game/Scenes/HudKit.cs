@@ -53,6 +53,21 @@ public static class HudKit
         return button;
     }
 
+    /// <summary>The key that presses a button, on a small cap at its right end; the caption keeps clear of it.</summary>
+    public static TextLabel KeyCap(Scene scene, SceneObject button, string key)
+    {
+        if (button.GetComponentInChildren<TextLabel>() is TextLabel caption) caption.Rect.Stretch(8f, 0f, 40f, 0f);
+        Image cap = Widgets.Shape(button, "Key cap", ImageShape.RoundedRectangle, new Color(0, 0, 0, 90), Anchor.Right, new Vector2(-8f, 0f),
+            new Vector2(26f, 26f));
+        cap.CornerRadius = 5f;
+        TextLabel label = Widgets.Fill<TextLabel>(cap.GameObject, "Key cap caption");
+        label.Text = key;
+        label.FontSize = 16f;
+        label.Bold = true;
+        label.Colour = Ink;
+        return label;
+    }
+
     /// <summary>
     /// A screen over the view: a dimmed backdrop that keeps presses from the view, and a card in the middle.
     /// Returns the screen (what is switched on and off) and its card (where the content goes).

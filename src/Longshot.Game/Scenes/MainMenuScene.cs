@@ -49,6 +49,7 @@ public static class MainMenuScene
     public static void Build(Scene s, IReadOnlyList<MissionModule> missions)
     {
         var menu = s.Create("MainMenu").AddComponent<MainMenu>();
+        menu.GameObject.AddComponent<AttractMode>().Menu = menu;
         SceneObject root = UiCanvas.Create(s, "MenuCanvas").GameObject;
         var vignette = root.AddComponent<Image>();
         vignette.Shape = ImageShape.Vignette;
@@ -56,8 +57,6 @@ public static class MainMenuScene
 
         MenuBackdrop.Build(s, menu);
         MenuClouds.Build(s);
-        // Left alone, the home screen moves only its turntable and clouds: ten pictures a second show them.
-        s.RenderSettings.IdleDrawRate = 10;
 
         BuildHome(s, root, menu);
         BuildRifleScreen(s, root, menu);
@@ -72,6 +71,7 @@ public static class MainMenuScene
         BuildSettings(s, overlay, menu);
         SceneObject fadeCanvas = UiCanvas.Create(s, "FadeCanvas", sortOrder: 20).GameObject;
         menu.FadeImage = Fade(s, fadeCanvas);
+        WatchIdle(s, menu);
 
         var click = s.Create("Button_Sound").AddComponent<AudioSource>();
         click.Clip = SoundLibrary.UiClick;
@@ -125,6 +125,7 @@ public static class MainMenuScene
         var practice = Button(home, PracticeCommand, "PRACTICE", menu.OnButton_Click, Anchor.BottomLeft,
             new Vector2(120 + (commands.Length + 1) * 120, -90), new Vector2(96, 96), new Color(70, 130, 80), 16);
         practice.Shape = ImageShape.Circle;
+        ReplayImportPanel.Build(s, home, root, new Vector2(120 + (commands.Length + 2) * 120, -90));
         var spins = Widgets.Label(home, WheelNoticeName, "", Anchor.BottomLeft, new Vector2(240, -24), new Vector2(320, 26), 17, Muted, TextAlign.Center);
         spins.GameObject.AddComponent<WheelNotice>().Label = spins;
         var notice = Widgets.Label(home, "LinkNotice", "", Anchor.BottomLeft, new Vector2(400, -190), new Vector2(740, 64), 18, Gold, TextAlign.Left, bold: true);
@@ -439,6 +440,21 @@ public static class MainMenuScene
         back.Shape = ImageShape.Circle;
         Arrow(back.GameObject, 180f);
         menu.back_btn = back.GameObject;
+    }
+
+    /// <summary>Left alone, the home screen moves only its turntable and clouds; any panel over it moves more.</summary>
+    private static void WatchIdle(Scene s, MainMenu menu)
+    {
+        var idle = menu.GameObject.AddComponent<MenuIdleRate>();
+        idle.Home = menu.Mainmenu;
+        SceneObject?[] overlays =
+        [
+            menu.shop, menu.settings, menu.LevelSelection, menu.weapon, menu.BuyGun_Screen, menu.Watch_video_Screen,
+            menu.quit_dialog, menu.daily_reward, menu.FadeImage, menu.Upgrade_Screen,
+            s.FindIncludingInactive(SpinWheelSlot), s.FindIncludingInactive("LoadingObj"),
+        ];
+        foreach (SceneObject? o in overlays)
+            if (o is not null) idle.Overlays.Add(o);
     }
 
     /// <summary>Where the daily reward, the prize wheel and the advertising controller go.</summary>

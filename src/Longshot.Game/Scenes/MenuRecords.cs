@@ -39,10 +39,31 @@ public static class MenuRecords
                 new Vector2((i - 1) * 18, 0), new Vector2(11, 11)));
     }
 
+    /// <summary>The panel's foot: a mission picked with the arrows, its best run on the preset shown, and WATCH REPLAY.</summary>
+    private static void BuildBestRow(Scene s, SceneObject card, CareerBoard board)
+    {
+        const float y = 476f;
+        var line = HudKit.Widgets.Add<Panel>(card, "Best row", Anchor.TopLeft, new Vector2(40, y), new Vector2(560, 88));
+        line.Colour = new Color(255, 255, 255, 14);
+        line.CornerRadius = 10f;
+        SceneObject row = line.GameObject;
+        HudKit.Button(s, row, "career_best_previous", "<", "career_best_previous", Anchor.TopLeft, new Vector2(12, 8), new Vector2(40, 40),
+            HudKit.ButtonBlue, 24).Bind(() => board.StepMission(-1));
+        board.BestMission = HudKit.Label(s, row, "Best mission", "MISSION 1", Anchor.TopLeft, new Vector2(56, 8), new Vector2(170, 40), 24,
+            HudKit.Ink, bold: true);
+        HudKit.Button(s, row, "career_best_next", ">", "career_best_next", Anchor.TopLeft, new Vector2(230, 8), new Vector2(40, 40),
+            HudKit.ButtonBlue, 24).Bind(() => board.StepMission(1));
+        board.WatchBest = HudKit.Button(s, row, CareerBoard.WatchCommand, "WATCH REPLAY", CareerBoard.WatchCommand, Anchor.TopRight, new Vector2(-12, 8),
+            new Vector2(230, 44), new Color(150, 52, 64), 21);
+        board.WatchBest.Bind(board.Watch);
+        board.BestLine = HudKit.Label(s, row, "Best line", "", Anchor.TopLeft, new Vector2(16, 54), new Vector2(530, 28), 18,
+            new Color(170, 176, 188), TextAlign.Left);
+    }
+
     /// <summary>The career button in the home screen's row of round buttons, and the panel it opens.</summary>
     public static SceneObject BuildCareer(Scene s, SceneObject home, SceneObject root, Vector2 buttonAt)
     {
-        (SceneObject panel, SceneObject card) = HudKit.Screen(s, root, "career_panel", new Vector2(640, 560), dim: 0.7f);
+        (SceneObject panel, SceneObject card) = HudKit.Screen(s, root, "career_panel", new Vector2(640, 672), dim: 0.7f);
         TextLabel heading = HudKit.Label(s, card, "Heading", CareerBoard.Title, Anchor.Top, new Vector2(0, 30), new Vector2(560, 50), 36,
             HudKit.Accent, bold: true);
         var board = card.AddComponent<CareerBoard>();
@@ -64,6 +85,7 @@ public static class MenuRecords
         board.TimePlayed = values[5];
         board.Challenges = values[6];
         board.Tries = values[7];
+        BuildBestRow(s, card, board);
         // Each preset keeps its own records: this steps the panel through them.
         Button preset = HudKit.Button(s, card, "career_preset", "PRESET", "career_preset", Anchor.BottomLeft, new Vector2(24, -28),
             new Vector2(170, 60), HudKit.ButtonBlue, 24);

@@ -136,6 +136,7 @@ public static class SettingsScreen
         ChoiceRow(s, p, g, 2, "Also film led shots", PlayerSettings.KillCamLedShotsKey, [1, 0], ["ON", "OFF"]);
         p.KillCamHint = HudKit.Label(s, g, "kill cam hint", SettingsPanel.KillCamHints[0], Anchor.TopLeft,
             new Vector2(290f, RowTop + 3 * RowStep + 8f), new Vector2(700f, 36f), 18f, align: TextAlign.Left);
+        ChoiceRow(s, p, g, 4, "Ghost of the best run", PlayerSettings.GhostKey, [0, 1], ["OFF", "ON"]);
     }
 
     private static void Comfort(Scene s, SettingsPanel p, SceneObject g)

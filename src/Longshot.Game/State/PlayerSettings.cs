@@ -61,6 +61,9 @@ public sealed class PlayerSettings(ISettingsStore store, ILog log)
     public static readonly KeptSetting PauseOnFocusLossKey = new("pause_on_focus_loss", 0, 1, 1);
     public static readonly KeptSetting CaptionsKey = new("captions", 0, 1, 0);
 
+    // Replays: a faint reticle where the best run of the mission was aiming.
+    public static readonly KeptSetting GhostKey = new("ghost_reticle", 0, 1, 0);
+
     /// <summary>The keys a binding may take: anything the game listens to.</summary>
     private static readonly int LastKey = (int)Enum.GetValues<Key>().Max();
 

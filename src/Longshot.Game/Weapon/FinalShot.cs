@@ -54,6 +54,9 @@ public class FinalShot : Behaviour
     /// <summary>The last target, as it stood when the shot was filmed.</summary>
     public SceneObject? Target { get; private set; }
 
+    /// <summary>The clock's frame the final shot's flight began on (the one the kill cam films), or -1.</summary>
+    public long FlightFrame { get; private set; } = -1;
+
     /// <summary>Frame of the last shot fired: the press that fired it is not a press to skip it.</summary>
     public long FiredFrame { get; private set; } = -1;
 
@@ -142,6 +145,7 @@ public class FinalShot : Behaviour
     {
         Bullet = bullet;
         IsLedShot = led;
+        FlightFrame = Clock.FrameCount;
         Target = FindWithTag(Characters.KillRules.EnemyTag);
         fallen = null;
         killed = false;
@@ -217,20 +221,27 @@ public class FinalShot : Behaviour
     /// The last target's body: the one that carries the tag the cameras follow, or, in the moment before it takes the
     /// tag, the body that appeared where the target fell.
     /// </summary>
-    public SceneObject? Body()
+    public SceneObject? Body() => FindBody(keep: true);
+
+    /// <summary>The body as <see cref="Body"/> finds it, without keeping it: a watcher's look that leaves the shot as it is.</summary>
+    public SceneObject? BodySeen() => FindBody(keep: false);
+
+    private SceneObject? FindBody(bool keep)
     {
         if (FindWithTag(Characters.DeadBody.LastBodyTag) is { } b && b.GetComponent<BulletScript>() == null) return b;
         if (fallen is { IsDestroyed: false }) return fallen;
         if (!killed || TargetMiddle is not Vector3 at) return null;
         // The nearest: an earlier kill may lie close by.
         float nearest = FallenReach;
+        SceneObject? found = null;
         foreach (SceneObject o in Scene.Objects)
         {
             if (o.IsDestroying || o.GetComponent<Characters.DeadBody>() == null) continue;
             float d = Vector3.Distance(o.Transform.Position, at);
-            if (d < nearest) (nearest, fallen) = (d, o);
+            if (d < nearest) (nearest, found) = (d, o);
         }
-        return fallen;
+        if (keep && found != null) fallen = found;
+        return found ?? fallen;
     }
 
     /// <summary>How near where the target stood its body appears.</summary>

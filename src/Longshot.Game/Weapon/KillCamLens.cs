@@ -28,6 +28,18 @@ public class KillCamLens : Behaviour
     /// <summary>The flight rig this shot started on.</summary>
     public KillCamRig? FlightRig { get; private set; }
 
+    /// <summary>
+    /// A watcher's lens (the director's cut of a replay) films the shot and leaves it as it is: it keeps no body for
+    /// the shot's owner, so a replay watched through it stays the recorded one.
+    /// </summary>
+    public bool Watching;
+
+    /// <summary>The rig a watcher picked; it films from it in every phase while it has a seat, else as the kill cam would.</summary>
+    public KillCamRig? Chosen;
+
+    /// <summary>A flight rig to leave out while another has a seat: the one the run itself was filmed from.</summary>
+    public KillCamRig? Avoided;
+
     /// <summary>The final shot moved on; a new flight chooses its rigs afresh.</summary>
     public void PhaseMoved(FinalShotPhase phase)
     {
@@ -82,7 +94,7 @@ public class KillCamLens : Behaviour
         }
         else
         {
-            followed = shot.Body()?.Transform;
+            followed = (Watching ? shot.BodySeen() : shot.Body())?.Transform;
             subject = followed != null ? Middle(followed.GameObject) : shot.TargetMiddle ?? lastSubject;
             heading = Transform.Forward;
         }
@@ -90,15 +102,15 @@ public class KillCamLens : Behaviour
         sight.Followed = followed ?? shot.Target?.Transform;
         Vector3 target = shot.TargetMiddle ?? subject;
 
-        KillCamView? view;
-        if (flying)
+        KillCamView? view = Picked(subject, heading, target, flying);
+        if (view == null && flying)
         {
             var m = new KillCamMoment(subject, heading, target, rigSeconds);
-            view = rig is KillCamRig r and not KillCamRig.Orbit ? KillCamSeat.Place(r, m, sight) : null;
-            view ??= KillCamSeat.Choose(KillCamSeat.FlightOrder(LevelSelection.LevelCounter), m, sight);
+            view = rig is KillCamRig r and not KillCamRig.Orbit && r != Avoided ? KillCamSeat.Place(r, m, sight) : null;
+            view ??= KillCamSeat.Choose(Order(), m, sight);
             FlightRig ??= view?.Rig;
         }
-        else
+        else if (view == null)
         {
             if (rig != KillCamRig.Orbit)
             {
@@ -114,5 +126,21 @@ public class KillCamLens : Behaviour
         Transform.Position = v.Position;
         Vector3 look = v.LookAt - v.Position;
         if (look.LengthSquared() > 1e-8f) Transform.Rotation = MathUtil.LookRotation(look);
+    }
+
+    /// <summary>The flight rigs in the mission's order, the avoided one last: it films only where no other has a seat.</summary>
+    private IReadOnlyList<KillCamRig> Order()
+    {
+        IReadOnlyList<KillCamRig> order = KillCamSeat.FlightOrder(LevelSelection.LevelCounter);
+        if (Avoided is not KillCamRig avoided) return order;
+        return [.. order.Where(r => r != avoided), avoided];
+    }
+
+    /// <summary>The seat of the rig a watcher picked, if it has one; the orbit after the impact is the kill cam's own.</summary>
+    private KillCamView? Picked(Vector3 subject, Vector3 heading, Vector3 target, bool flying)
+    {
+        if (Chosen is not KillCamRig chosen || (!flying && chosen == KillCamRig.Orbit)) return null;
+        if (chosen != rig) rigSeconds = 0f;
+        return KillCamSeat.Place(chosen, new KillCamMoment(subject, heading, target, rigSeconds), sight!);
     }
 }

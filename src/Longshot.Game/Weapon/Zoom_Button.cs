@@ -46,6 +46,16 @@ public class Zoom_Button : Behaviour
     /// <summary>Says how far the slider reaches: 4x, or 5x with the upgrade (none: not said).</summary>
     public TextLabel? Zoom_Band;
 
+    private int shownBand = -1;
+
+    // Written only when the reach changes: a new text every frame cost the mission frame its 0 B.
+    private void ShowBand(int top)
+    {
+        if (Zoom_Band == null || top == shownBand) return;
+        shownBand = top;
+        Zoom_Band.Text = "MAX\n" + Menus.ScopeBand.Text(top);
+    }
+
     // The scope only reads "upgradaded": writing it here gave the upgrade sold in the menu to everyone.
     protected override void Start()
     {
@@ -57,7 +67,7 @@ public class Zoom_Button : Behaviour
     protected override void Update()
     {
         sl.MaxValue = Store.GetInt(SettingKeys.Upgraded) == 1 ? UpgradedMaximum : PlainMaximum;
-        if (Zoom_Band != null) Zoom_Band.Text = "MAX\n" + Menus.ScopeBand.Text((int)(sl.MaxValue / Menus.ScopeBand.DegreesPerBand));
+        ShowBand((int)(sl.MaxValue / Menus.ScopeBand.DegreesPerBand));
 
         if (sl.Value <= Bands[0].Upper) Zoom_Text.Text = Bands[0].Text;
 

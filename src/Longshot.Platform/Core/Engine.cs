@@ -26,8 +26,17 @@ public sealed class Engine
         frame = [.. setup.Install(this)];
     }
 
-    /// <summary>The engine made last: the one whose scene the layers' statics (the main camera) look at.</summary>
+    /// <summary>
+    /// The engine made last, or the one whose frame or scene build is running: the one whose scene the layers'
+    /// statics (the main camera) look at. An engine inside another's frame (a replay's) hands it back as it ends.
+    /// </summary>
     public static Engine? Current { get; private set; }
+
+    /// <summary>Makes this the current engine (an engine made for a while hands the place back to the one before).</summary>
+    public void MakeCurrent() => Current = this;
+
+    /// <summary>Shown in this engine's place while set: this engine's frames are the guest's until it is over.</summary>
+    public IEngineGuest? Guest { get; set; }
 
     public Clock Clock { get; } = new();
 
@@ -111,7 +120,11 @@ public sealed class Engine
     {
         int index = Scenes.IndexOf(name);
         if (index < 0) throw new ArgumentException($"scene '{name}' is not in the scene list", nameof(name));
-        return SwitchTo(index);
+        Engine? outer = Current;
+        Current = this;
+        Scene scene = SwitchTo(index);
+        Current = outer ?? this;
+        return scene;
     }
 
     /// <summary>A service a layer provided when the engine was made (its input, its audio device, ...).</summary>
@@ -144,6 +157,17 @@ public sealed class Engine
     /// </summary>
     public void Frame(float realSeconds)
     {
+        if (Guest is IEngineGuest guest)
+        {
+            guest.Frame(realSeconds);
+            if (!guest.Over) return;
+            Guest = null;
+            guest.Close();
+            Current = this;
+            return;
+        }
+        Engine? outer = Current;
+        Current = this;
         FrameSeconds = realSeconds;
         foreach (IFrameSystem system in frame) system.Run(this);
         if (pendingScene >= 0)
@@ -151,9 +175,16 @@ public sealed class Engine
             int index = pendingScene;
             pendingScene = -1;
             SceneEnding?.Invoke(this);
-            SwitchTo(index);
+            if (!HoldsScene) SwitchTo(index);
         }
+        Current = outer ?? this;
     }
+
+    /// <summary>
+    /// A scene change asked for still ends the scene's run (<see cref="SceneEnding"/>) but the scene stays: a
+    /// replay's player keeps the run's last frame on view.
+    /// </summary>
+    public bool HoldsScene { get; set; }
 
     private Scene SwitchTo(int index)
     {

@@ -85,11 +85,7 @@ public sealed class CharacterController : CapsuleCollider
 
         if (!grounded)
         {
-            JVector capsuleAt = position + centerOffset;
-            JVector down = -JVector.UnitY;
-            if (physics.SweepCapsule(Body, radius, halfLength, orientation, capsuleAt, down, skin + GroundProbe,
-                    out JVector normal, out _) && normal.Y >= groundCos)
-                grounded = true;
+            grounded = physics.GroundBelow(Body, radius, halfLength, orientation, position + centerOffset, skin + GroundProbe, groundCos);
         }
 
         IsGrounded = grounded;

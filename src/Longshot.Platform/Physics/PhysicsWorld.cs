@@ -161,6 +161,67 @@ public sealed class PhysicsWorld : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Whether the capsule, swept straight down by <paramref name="maxDistance"/>, first meets a surface no steeper
+    /// than <paramref name="groundCos"/> allows: the sweep's answer. Where everything below is the level top of a box
+    /// under the capsule's foot (a street, a floor, a roof), the answer is the gap to the nearest top, worked out
+    /// directly; the general sweep costs several times as much and says the same there.
+    /// </summary>
+    internal bool GroundBelow(PhysicsBody self, float radius, float halfLength, in JQuaternion orientation, in JVector position,
+        float maxDistance, float groundCos)
+    {
+        if (world == null) return false;
+        if (LevelGroundBelow(self, radius, halfLength, orientation, position, maxDistance) is bool level) return level;
+        return SweepCapsule(self, radius, halfLength, orientation, position, -JVector.UnitY, maxDistance, out JVector normal, out _)
+               && normal.Y >= groundCos;
+    }
+
+    /// <summary>The down sweep's answer when every obstacle it could meet is a level box top under the foot; null otherwise.</summary>
+    private bool? LevelGroundBelow(PhysicsBody self, float radius, float halfLength, in JQuaternion orientation, in JVector position,
+        float maxDistance)
+    {
+        // Tops and edges closer than this to the foot's line are left to the sweep: its normal there may tilt.
+        const float EdgeMargin = 1e-3f;
+        const float Level = 1f - 1e-6f;
+        Quaternion turn = orientation.ToNumerics();
+        Vector3 axis = Vector3.Transform(Vector3.UnitY, turn);
+        if (axis.Y < Level) return null;
+        Vector3 at = position.ToNumerics();
+        Vector3 foot = at - axis * halfLength;
+        float lowest = foot.Y - radius;
+        var reach = new Vector3(radius + MathF.Abs(axis.X) * halfLength, radius + axis.Y * halfLength, radius + MathF.Abs(axis.Z) * halfLength);
+        Vector3 min = at - reach - new Vector3(EdgeMargin, maxDistance + EdgeMargin, EdgeMargin), max = at + reach + new Vector3(EdgeMargin);
+        var box = new JBoundingBox(min.ToJ(), max.ToJ());
+
+        candidates.Clear();
+        var sink = new ProxySink(candidates);
+        world!.DynamicTree.Query(ref sink, in box);
+        float nearest = float.PositiveInfinity;
+        foreach (IDynamicTreeProxy proxy in candidates)
+        {
+            if (!AcceptAsObstacle(self, proxy)) continue;
+            JBoundingBox bounds = proxy.WorldBoundingBox;
+            if (bounds.Max.X < min.X || bounds.Max.Y < min.Y || bounds.Max.Z < min.Z ||
+                bounds.Min.X > max.X || bounds.Min.Y > max.Y || bounds.Min.Z > max.Z)
+                continue;
+            if (proxy is not BoxShape { RigidBody: { } body } shape) return Answered(null);
+            Quaternion boxTurn = body.Orientation.ToNumerics();
+            if (Vector3.Transform(Vector3.UnitY, boxTurn).Y < Level) return Answered(null);
+            Vector3 centre = body.Position.ToNumerics(), half = shape.Size.ToNumerics() * 0.5f;
+            Vector3 local = Vector3.Transform(foot - centre, Quaternion.Conjugate(boxTurn));
+            float gap = lowest - (centre.Y + half.Y);
+            if (gap < 0f || MathF.Abs(local.X) > half.X - EdgeMargin || MathF.Abs(local.Z) > half.Z - EdgeMargin) return Answered(null);
+            nearest = MathF.Min(nearest, gap);
+        }
+        return Answered(nearest <= maxDistance);
+
+        bool? Answered(bool? result)
+        {
+            candidates.Clear();
+            return result;
+        }
+    }
+
     /// <summary>The deepest solid shape the capsule is inside, and how to leave it (direction and depth).</summary>
     internal bool DeepestPenetration(PhysicsBody self, RigidBodyShape capsule, in JQuaternion orientation,
         in JVector position, out JVector normal, out float depth)

@@ -23,6 +23,8 @@ public class CatalogueOnlyTests
         Scan(GameScenes.MainMenu, 0, built);
         Scan(GameScenes.Range, 0, built);
         foreach (MissionModule mission in MissionTable.All.Where(m => m.IsBuilt)) Scan(GameScenes.GamePlay, mission.Index, built);
+        ScanReplayPlayer(built);
+        ScanDirectorCut(built);
 
         Type[] behaviours = [.. typeof(GameHost).Assembly.GetTypes().Where(t => typeof(Behaviour).IsAssignableFrom(t) && !t.IsAbstract)];
         bool Marked(Type t) => t.GetCustomAttribute<CatalogueOnlyAttribute>() != null;
@@ -34,6 +36,30 @@ public class CatalogueOnlyTests
         Assert.Contains(behaviours, Marked);
     }
 
+    /// <summary>The replay player's controls and the menu's show, each a scene of the player's own engine.</summary>
+    private static void ScanReplayPlayer(HashSet<Type> into)
+    {
+        using var host = new GameHost(GameScenes.Create());
+        foreach (bool show in new[] { false, true })
+        {
+            IEngineGuest player = (show ? Longshot.Game.Replays.ReplayPlayer.Show(host.Engine, () => null, "")
+                : Longshot.Game.Replays.ReplayPlayer.Watch(host.Engine, () => null, ""))!;
+            Collect(player.Engine.Scene!, into);
+            host.Engine.Guest = null;
+            player.Close();
+        }
+    }
+
+    /// <summary>The director's cut's camera, made in a replay's scene once its final shot is watched.</summary>
+    private static void ScanDirectorCut(HashSet<Type> into)
+    {
+        using var host = new GameHost(GameScenes.Create());
+        host.Load(GameScenes.GamePlay);
+        var cut = new Longshot.Game.Replays.DirectorCut(wholeWatch: true) { Engine = host.Engine };
+        cut.Control(new Longshot.Platform.Input.InputState(host.Input), 0f);
+        Collect(host.Scene, into);
+    }
+
     /// <summary>The behaviours of the scene as built, and of every template its behaviours hold, spawned in it.</summary>
     private static void Scan(string sceneName, int index, HashSet<Type> into)
     {
@@ -41,7 +67,11 @@ public class CatalogueOnlyTests
         host.AllowErrors();
         LevelSelection.LevelCounter = index;
         host.Load(sceneName);
-        Scene scene = host.Scene;
+        Collect(host.Scene, into);
+    }
+
+    private static void Collect(Scene scene, HashSet<Type> into)
+    {
         var spawned = new HashSet<Template>();
         var list = new List<Behaviour>();
         for (int seen = 0; seen < scene.Objects.Count; seen++)

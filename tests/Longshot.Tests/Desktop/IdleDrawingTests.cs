@@ -63,10 +63,18 @@ public class IdleDrawingTests
     }
 
     [Fact]
-    public void The_home_screen_idles_and_a_mission_does_not()
+    public void The_home_screen_idles_a_panel_over_it_and_a_mission_do_not()
     {
         using var host = new GameHost(GameScenes.Create());
-        Assert.True(host.Load(GameScenes.MainMenu).RenderSettings.IdleDrawRate > 0);
+        RenderSettings menu = host.Load(GameScenes.MainMenu).RenderSettings;
+        host.Step(2);
+        Assert.True(menu.IdleDrawRate > 0, "the home screen left alone does not idle");
+
+        // The shop (and the wheel and clips it opens) moves more than ten pictures a second show.
+        host.Press("shop");
+        host.Step(2);
+        Assert.Equal(0, menu.IdleDrawRate);
+
         Assert.Equal(0, host.Load(GameScenes.GamePlay).RenderSettings.IdleDrawRate);
     }
 }

@@ -9,7 +9,7 @@ public class PaintedPixelCacheTests
     private static byte[] Dusk(PaintedPixelCache cache)
     {
         var painting = new TexturePainting(cache);
-        painting.TakeAtlasPixels();
+        painting.TakeAtlasLevels();
         painting.TakeSkyPixels(TextureKind.SkyClear);
         painting.TakeSkyPixels(TextureKind.SkyOvercast);
         return painting.TakeSkyPixels(TextureKind.SkyDusk);

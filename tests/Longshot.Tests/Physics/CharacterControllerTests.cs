@@ -154,4 +154,53 @@ public class CharacterControllerTests
 
         Assert.InRange(cc!.Transform.Position.Z, 4.99f, 5.01f);
     }
+
+    /// <summary>
+    /// Where the walker stands (feet, over a box 4 x 1 x 4 whose top is at 10 and centre at the origin, turned by
+    /// <c>yaw</c> and tipped by <c>tilt</c> degrees), whether a wall stands beside it, and whether it stands on ground
+    /// (the probe reaches 6 cm below the feet).
+    /// </summary>
+    public static TheoryData<string, float, float, float, float, bool, bool> GroundCases => new()
+    {
+        { "standing on it", 0f, 10.01f, 0f, 0f, false, true },
+        { "just inside the probe's reach", 0f, 10.059f, 0f, 0f, false, true },
+        { "a hair beyond the probe's reach", 0f, 10.061f, 0f, 0f, false, false },
+        { "well above it", 0f, 10.5f, 0f, 0f, false, false },
+        { "sunk into it", 0f, 9.98f, 0f, 0f, false, false },
+        { "foot just inside the edge", 1.99f, 10.02f, 0f, 0f, false, true },
+        { "foot past the edge, body still over it", 2.2f, 10.02f, 0f, 0f, false, false },
+        { "clear of the edge", 2.5f, 10.02f, 0f, 0f, false, false },
+        { "on a box turned 30 degrees", 1.5f, 10.02f, 30f, 0f, false, true },
+        { "near the corner of a turned box", 1.9f, 10.02f, 45f, 0f, false, true },
+        { "over a tipped box", 0f, 10.2f, 0f, 20f, false, false },
+        { "beside a wall", 0f, 10.02f, 0f, 0f, true, true },
+    };
+
+    // The ground probe answers a level box top directly: it must say what the general sweep says, wherever the
+    // walker stands, or a person walking over it would be grounded differently (and a replay would drift).
+    [Theory]
+    [MemberData(nameof(GroundCases))]
+    public void The_ground_probe_agrees_with_the_sweep_down(string where, float x, float feetY, float yaw, float tilt, bool wall, bool grounded)
+    {
+        CharacterController? cc = null;
+        using var host = GameHost.WithScene(s =>
+        {
+            SceneObject roof = s.Create("roof");
+            roof.Transform.SetPositionAndRotation(new Vector3(0, 9.5f, 0),
+                Quaternion.CreateFromYawPitchRoll(yaw * MathUtil.Deg2Rad, 0f, tilt * MathUtil.Deg2Rad));
+            roof.AddComponent<BoxCollider>().Size = new Vector3(4, 1, 4);
+            if (wall) Platform(s, new Vector3(x + Radius + 0.2f, 11f, 0f), new Vector3(0.4f, 3f, 4f), "wall");
+            cc = Walker(s, new Vector3(x, feetY, 0.3f));
+        });
+        PhysicsWorld physics = cc!.Scene.Physics;
+        physics.Sync();
+        const float reach = 0.06f;
+        float groundCos = MathF.Cos(cc.SlopeLimit * MathUtil.Deg2Rad);
+        var centre = (cc.Transform.Position + cc.Center).ToJ();
+        var turn = cc.Transform.Rotation.ToJ();
+        bool swept = physics.SweepCapsule(cc.Body!, Radius, 0.5f, turn, centre, -Jitter2.LinearMath.JVector.UnitY, reach, out var normal, out _)
+                     && normal.Y >= groundCos;
+        Assert.True(swept == grounded, $"{where}: the sweep says {swept}");
+        Assert.True(physics.GroundBelow(cc.Body!, Radius, 0.5f, turn, centre, reach, groundCos) == grounded, $"{where}: the probe disagrees with the sweep");
+    }
 }
