@@ -10,6 +10,7 @@ using Longshot.Game.Scenes;
 using Longshot.Game.Scenes.Missions;
 using Longshot.Game.State;
 using Longshot.Platform.Core;
+using Longshot.Platform.Rendering;
 using Longshot.Platform.Services;
 
 namespace Longshot.Desktop;
@@ -63,6 +64,9 @@ public sealed class CommandLine
 
     /// <summary>The preset <c>--difficulty</c> gives this run (not kept), or null for the kept one.</summary>
     public Difficulty? Difficulty { get; private init; }
+
+    /// <summary>The quality <c>--quality</c> gives this run (not kept), or null for the kept one.</summary>
+    public RenderQuality? Quality { get; private init; }
 
     /// <summary>--log-debug was given: the game's diagnostic lines go to the log too.</summary>
     public bool LogDebug { get; private init; }
@@ -153,6 +157,12 @@ public sealed class CommandLine
             Description = "play this run on a preset, classic, marksman or expert (default: the one in the settings; not kept)",
             CustomParser = ParseDifficulty,
         };
+        var quality = new Option<RenderQuality?>("--quality")
+        {
+            HelpName = "PRESET",
+            Description = "draw this run at a quality, low, medium or high (default: the one in the settings; not kept)",
+            CustomParser = ParseQuality,
+        };
         var record = new Option<string>("--record") { HelpName = "FILE", Description = "record this session's mission runs into FILE (the demo's too)" };
         var replay = new Option<string>("--replay") { HelpName = "FILE", Description = "play the runs recorded in FILE again (in the window or --headless)" };
         var exportIcon = new Option<string>("--export-icon") { HelpName = "FILE", Description = "write the game's icon as a PNG file and exit (for packages)" };
@@ -160,7 +170,7 @@ public sealed class CommandLine
 
         var root = new RootCommand("Longshot, a sniper game.")
         {
-            dataDir, windowed, fullscreen, size, headless, frames, scene, demo, pace, bench, mission, screenshotDir, difficulty, exportIcon, logDebug,
+            dataDir, windowed, fullscreen, size, headless, frames, scene, demo, pace, bench, mission, screenshotDir, difficulty, quality, exportIcon, logDebug,
             record, replay,
         };
         exportIcon.Validators.Add(result =>
@@ -260,6 +270,7 @@ public sealed class CommandLine
             Mission = parsed.GetValue(mission),
             ScreenshotDir = parsed.GetValue(screenshotDir),
             Difficulty = parsed.GetValue(difficulty),
+            Quality = parsed.GetValue(quality),
             ExportIcon = parsed.GetValue(exportIcon),
             LogDebug = parsed.GetValue(logDebug),
             Record = parsed.GetValue(record),
@@ -355,6 +366,15 @@ public sealed class CommandLine
         string text = Single(result);
         if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && GamePlayScene.BuiltMissions.Contains(n)) return n;
         result.AddError($"--mission needs a built mission, {Ranges(GamePlayScene.BuiltMissions)}, not '{text}'");
+        return null;
+    }
+
+    private static RenderQuality? ParseQuality(ArgumentResult result)
+    {
+        if (result.Tokens.Count == 0) return null;
+        string text = Single(result);
+        if (Enum.TryParse(text, ignoreCase: true, out RenderQuality preset) && Enum.IsDefined(preset) && !char.IsDigit(text[0])) return preset;
+        result.AddError($"--quality needs low, medium or high, not '{text}'");
         return null;
     }
 

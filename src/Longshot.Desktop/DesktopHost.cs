@@ -222,6 +222,7 @@ public sealed class DesktopHost(CommandLine options, Engine engine, ILog log, st
         bool sceneUi = (guest == null || guest.ShownUi) && (Driver?.Director == null || cut is not { HudShown: false });
         if (cut != null) Director.Serve(cut, scenes, scene);
         Platform.Ui.ScreenRect? opening = sceneUi ? ui.Prepare(scene) : null;
+        scenes.Quality = options.Quality ?? (Platform.Rendering.RenderQuality)keys.Get(PlayerSettings.QualityKey);
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         // Under an opaque cover over the whole window there is no view to draw.
         if (opening is not { Width: <= 0f })

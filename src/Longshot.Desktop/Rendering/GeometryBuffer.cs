@@ -47,9 +47,11 @@ public sealed class GeometryBuffer
     /// <summary>
     /// A mesh placed by a matrix, with a material's look. With the material's <see cref="Material.TileSize"/>
     /// set, texture coordinates come from the object's scaled local position on the face's main axis, in metres.
-    /// With <paramref name="keep"/>, only the faces it lets through go in, with just the vertices they use.
+    /// With <paramref name="keep"/>, only the faces it lets through go in, with just the vertices they use. With
+    /// <paramref name="shade"/>, each vertex's colour is darkened by its share (255 whole) of the sky it sees.
     /// </summary>
-    public void AppendMesh(Mesh mesh, in Matrix4x4 localToWorld, Vector3 scale, Material material, int layer, int extraFlags = 0, FaceFilter? keep = null)
+    public void AppendMesh(Mesh mesh, in Matrix4x4 localToWorld, Vector3 scale, Material material, int layer, int extraFlags = 0, FaceFilter? keep = null,
+        byte[]? shade = null)
     {
         int baseVertex = VertexCount;
         Reserve(mesh.VertexCount, mesh.Indices.Length);
@@ -72,6 +74,11 @@ public sealed class GeometryBuffer
             n = length > 1e-12f ? n / length : Vector3.UnitY;
             Vector2 uv = metres ? MetreUv(positions[i] * scale, normals[i], tileSize) : uvs[i] * repeat;
             Color c = colors == null ? tint : MeshBuilder.Multiply(tint, colors[i]);
+            if (shade != null && shade[i] < 255)
+            {
+                int k = shade[i];
+                c = new Color((byte)(c.R * k / 255), (byte)(c.G * k / 255), (byte)(c.B * k / 255), c.A);
+            }
             Write(baseVertex + i, p, uv + offset, n, c, ex, ey);
         }
         int[] indices = mesh.Indices;

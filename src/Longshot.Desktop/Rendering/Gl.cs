@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace Longshot.Desktop.Rendering;
 
 /// <summary>
-/// The few OpenGL calls Raylib does not offer, found in the system's GL library: a flush, and the texture array
-/// the scenery's textures live in. The window's context must be current when they are called.
+/// The few OpenGL calls Raylib does not offer, found in the system's GL library: a flush, the texture array
+/// the scenery's textures live in, and the shadow map's depth texture and framebuffer. The window's context must be current when they are called.
 /// </summary>
 public static unsafe class Gl
 {
@@ -25,6 +25,10 @@ public static unsafe class Gl
     private static delegate* unmanaged<uint, void> activeTexture;
     private static delegate* unmanaged<uint, uint, int, void> texParameteri;
     private static delegate* unmanaged<uint, int, int, int, int, int, int, uint, uint, void*, void> texImage3D;
+    private static delegate* unmanaged<uint, int*, void> getIntegerv;
+    private static delegate* unmanaged<uint, uint, void> bindFramebuffer;
+    private static delegate* unmanaged<uint, void> drawBuffer;
+    private static delegate* unmanaged<uint, void> readBuffer;
 
     /// <summary>
     /// Hands the draws so far to the driver at once. The software rasterizer starts shading only when it is
@@ -77,6 +81,47 @@ public static unsafe class Gl
         bindTexture(Texture2DArray, id);
     }
 
+    private const uint CompareMode = 0x884C, CompareFunc = 0x884D, CompareRefToTexture = 0x884E, Lequal = 0x0203, ClampToEdge = 0x812F;
+    private const uint DrawFramebufferBinding = 0x8CA6, Viewport = 0x0BA2, Framebuffer = 0x8D40, None = 0;
+
+    /// <summary>
+    /// Makes a depth texture answer a shader's shadow lookups: compared with the reference depth, filtered over its
+    /// four nearest texels (a soft edge for one lookup), clamped at its rim. False where the GL library lacks the calls.
+    /// </summary>
+    public static bool MakeShadowTexture(uint id)
+    {
+        if (!Load()) return false;
+        bindTexture(Texture2D, id);
+        texParameteri(Texture2D, CompareMode, (int)CompareRefToTexture);
+        texParameteri(Texture2D, CompareFunc, (int)Lequal);
+        texParameteri(Texture2D, MinFilter, Linear);
+        texParameteri(Texture2D, MagFilter, Linear);
+        texParameteri(Texture2D, WrapS, (int)ClampToEdge);
+        texParameteri(Texture2D, WrapT, (int)ClampToEdge);
+        bindTexture(Texture2D, 0);
+        return true;
+    }
+
+    /// <summary>A framebuffer with only a depth attachment: it draws no colour and reads none.</summary>
+    public static void DepthOnly(uint framebuffer)
+    {
+        if (!Load()) return;
+        bindFramebuffer(Framebuffer, framebuffer);
+        drawBuffer(None);
+        readBuffer(None);
+    }
+
+    /// <summary>The framebuffer drawn into now and its viewport, to go back to after drawing elsewhere.</summary>
+    public static (int Framebuffer, int X, int Y, int Width, int Height) Target()
+    {
+        if (!Load()) return default;
+        int fb;
+        int* vp = stackalloc int[4];
+        getIntegerv(DrawFramebufferBinding, &fb);
+        getIntegerv(Viewport, vp);
+        return (fb, vp[0], vp[1], vp[2], vp[3]);
+    }
+
     public static void DeleteTexture(uint id)
     {
         if (id != 0) deleteTextures(1, &id);
@@ -91,8 +136,13 @@ public static unsafe class Gl
         activeTexture = (delegate* unmanaged<uint, void>)Find("glActiveTexture");
         texParameteri = (delegate* unmanaged<uint, uint, int, void>)Find("glTexParameteri");
         texImage3D = (delegate* unmanaged<uint, int, int, int, int, int, int, uint, uint, void*, void>)Find("glTexImage3D");
+        getIntegerv = (delegate* unmanaged<uint, int*, void>)Find("glGetIntegerv");
+        bindFramebuffer = (delegate* unmanaged<uint, uint, void>)Find("glBindFramebuffer");
+        drawBuffer = (delegate* unmanaged<uint, void>)Find("glDrawBuffer");
+        readBuffer = (delegate* unmanaged<uint, void>)Find("glReadBuffer");
         return genTextures != null && deleteTextures != null && bindTexture != null && activeTexture != null
-               && texParameteri != null && texImage3D != null;
+               && texParameteri != null && texImage3D != null && getIntegerv != null
+               && bindFramebuffer != null && drawBuffer != null && readBuffer != null;
     }
 
     private static IntPtr Open()

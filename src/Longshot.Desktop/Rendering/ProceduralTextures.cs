@@ -38,6 +38,8 @@ public static class ProceduralTextures
         {
             TextureKind.SkyOvercast => (new Vector3(0.52f, 0.56f, 0.62f), new Vector3(0.72f, 0.75f, 0.78f), new Vector3(0.62f, 0.64f, 0.68f), 0.85f),
             TextureKind.SkyDusk => (new Vector3(0.16f, 0.22f, 0.42f), new Vector3(0.98f, 0.62f, 0.38f), new Vector3(0.95f, 0.55f, 0.45f), 0.4f),
+            TextureKind.SkyNight => (new Vector3(0.010f, 0.016f, 0.045f), new Vector3(0.09f, 0.085f, 0.12f), new Vector3(0.05f, 0.05f, 0.07f), 0.25f),
+            TextureKind.SkyNightOvercast => (new Vector3(0.035f, 0.035f, 0.045f), new Vector3(0.16f, 0.12f, 0.10f), new Vector3(0.09f, 0.075f, 0.07f), 0.85f),
             _ => (new Vector3(0.22f, 0.45f, 0.82f), new Vector3(0.70f, 0.82f, 0.95f), new Vector3(1f, 1f, 1f), 0.42f),
         };
         for (int y = 0; y < height; y++)
@@ -62,6 +64,9 @@ public static class ProceduralTextures
                     float fade = Smooth(0.0f, 0.15f, up);
                     float shade = 0.78f + 0.22f * TileNoise.Fractal(px, pz, 24, 3, 5);
                     c = Vector3.Lerp(c, cloud * shade, density * fade * 0.92f);
+                    // Stars where the night is clear: a sparse scatter, fewer near the city's glow.
+                    if (kind == TextureKind.SkyNight && Star(x, y) is float star && star > 0f)
+                        c = Vector3.Lerp(c, new Vector3(0.9f, 0.9f, 1f), star * (1f - density) * Smooth(0.05f, 0.3f, up));
                 }
                 int i = (y * width + x) * 4;
                 pixels[i] = ToByte(c.X);
@@ -71,6 +76,16 @@ public static class ProceduralTextures
             }
         }
         return pixels;
+    }
+
+    /// <summary>How bright a star at this texel is, 0 for none: about one texel in 260.</summary>
+    private static float Star(int x, int y)
+    {
+        uint h = (uint)(x * 73856093) ^ (uint)(y * 19349663);
+        h ^= h >> 13;
+        h *= 0x5bd1e995;
+        h ^= h >> 15;
+        return h % 260 == 0 ? 0.35f + (h >> 20) % 64 / 100f : 0f;
     }
 
     private static Func<float, float, Vector4> Shader(TextureKind kind) => kind switch

@@ -46,6 +46,10 @@ public sealed class SceneBatcher(TextureAtlas atlas)
         public int Changes;
         public bool Moving;
         public int SeenFrame;
+
+        /// <summary>The baked sky share of each vertex, and the transform it was baked for.</summary>
+        public byte[]? Shade;
+        public long ShadeVersion = -1;
     }
 
     private readonly Dictionary<MeshRenderer, Entry> entries = new(ReferenceEqualityComparer.Instance);
@@ -115,6 +119,9 @@ public sealed class SceneBatcher(TextureAtlas atlas)
         cellList.Clear();
         occluders.Clear();
         HiddenStatic = 0;
+        Casters.Reset();
+        CasterBounds.Clear();
+        CastersVersion++;
     }
 
     /// <summary>
@@ -177,12 +184,14 @@ public sealed class SceneBatcher(TextureAtlas atlas)
                 break;
             }
         bool rebuilt = false;
+        BakeShade();
         foreach (StaticCell cell in cellList)
         {
             if (!cell.Dirty) continue;
             Rebuild(cell, eye);
             rebuilt = true;
         }
+        if (rebuilt) CollectCasters(scene);
         // A block hides scenery in other patches than its own: when the blocks change, every patch is trimmed anew.
         bool blocksChanged = rebuilt && CollectOccluders();
         foreach (StaticCell cell in cellList)
@@ -190,8 +199,34 @@ public sealed class SceneBatcher(TextureAtlas atlas)
         SortCells(eye);
     }
 
-    /// <summary>A moving renderer whose box spans fewer pixels than this across is drawn as its coarse stand-in.</summary>
+    /// <summary>A moving renderer whose box spans fewer pixels than this across is drawn as its coarse stand-in, by default.</summary>
     public const float CoarsePixels = 12f;
+
+    /// <summary>The pixels across below which a moving renderer is drawn coarse: fewer on a higher quality, so detail reaches further.</summary>
+    public float DetailPixels { get; set; } = CoarsePixels;
+
+    /// <summary>The tag of the people the player hunts; the props round them cast shadows.</summary>
+    public const string TargetTag = "Enemy";
+
+    /// <summary>A static piece no larger than this across, metres, is a prop that may cast a shadow.</summary>
+    public const float PropSize = 10f;
+
+    /// <summary>How near a target a prop must stand to cast a shadow, metres.</summary>
+    public const float PropReach = 40f;
+
+    /// <summary>The static props near the targets, merged, for the shadow map; rebuilt with the scenery.</summary>
+    public GeometryList Casters { get; } = new();
+
+    /// <summary>The boxes of <see cref="Casters"/>' pieces.</summary>
+    public List<Bounds> CasterBounds { get; } = [];
+
+    /// <summary>The boxes of the opaque moving renderers gathered in the last frame.</summary>
+    public List<Bounds> MovingBounds { get; } = [];
+
+    /// <summary>Rises whenever <see cref="Casters"/> is rebuilt.</summary>
+    public int CastersVersion { get; private set; }
+
+    private readonly List<SceneObject> targets = [];
 
     /// <summary>
     /// Gathers what moves, and the particles, for a camera; statics come from <see cref="SyncStatic"/>.
@@ -204,6 +239,7 @@ public sealed class SceneBatcher(TextureAtlas atlas)
         Transparent.Reset();
         Particles.Reset();
         AdditiveParticles.Reset();
+        MovingBounds.Clear();
         int drawn = 0, culled = 0, transparentCount = 0;
         IReadOnlyList<MeshRenderer> renderers = scene.All<MeshRenderer>();
         for (int i = 0; i < renderers.Count; i++)
@@ -229,9 +265,10 @@ public sealed class SceneBatcher(TextureAtlas atlas)
                 transparentKeys[transparentCount++] = -Vector3.DistanceSquared(b.Center, eye);
                 continue;
             }
-            Mesh? far = pixelsPerRadian > 0f && b.Size.Length() * pixelsPerRadian < CoarsePixels * Vector3.Distance(b.Center, eye)
+            Mesh? far = pixelsPerRadian > 0f && b.Size.Length() * pixelsPerRadian < DetailPixels * Vector3.Distance(b.Center, eye)
                 ? MeshLod.CoarseOf(r.Mesh!) : null;
             Append(Opaque, r, far);
+            MovingBounds.Add(b);
         }
         // Far to near, so nearer glass and smoke cover what lies behind.
         Array.Sort(transparentKeys, transparentItems, 0, transparentCount);
@@ -290,6 +327,39 @@ public sealed class SceneBatcher(TextureAtlas atlas)
     /// <summary>Renderers left out because one mesh had more vertices than a draw call can hold.</summary>
     public int TooLarge { get; private set; }
 
+    /// <summary>Static pieces shade the ones near them when merged; off, the scenery keeps its plain colours.</summary>
+    public bool BakesShade { get; set; } = true;
+
+    /// <summary>
+    /// Bakes the sky each vertex sees into the pieces of the patches about to be rebuilt, against every merged piece's
+    /// box; a piece keeps its shade until it moves. The pieces are worked on side by side.
+    /// </summary>
+    private void BakeShade()
+    {
+        if (!BakesShade) return;
+        bool dirty = false;
+        for (int i = 0; i < cellList.Count && !dirty; i++) dirty = cellList[i].Dirty;
+        if (!dirty) return;
+        var due = new List<(MeshRenderer Renderer, Entry Entry)>();
+        foreach (var (r, e) in entries)
+            if (e.Cell is { Dirty: true } && e.Visible && !r.Material!.IsTransparent && (e.Shade == null || e.ShadeVersion != e.TransformVersion)
+                && r.Mesh!.VertexCount <= GeometryBuffer.MaxVertices)
+                due.Add((r, e));
+        if (due.Count == 0) return;
+        var ao = new AmbientOcclusion();
+        foreach (var (r, e) in entries)
+            if (e.Cell != null && e.Visible && !r.Material!.IsTransparent) ao.Add(r.WorldBounds, r);
+        Bake(ao, due);
+    }
+
+    // Apart from the check above: the lambda's captures would be allocated on every call, baking or not.
+    private static void Bake(AmbientOcclusion ao, List<(MeshRenderer Renderer, Entry Entry)> due) =>
+        Parallel.ForEach(due, item =>
+        {
+            item.Entry.Shade = ao.Shade(item.Renderer.Mesh!, item.Renderer.Transform.LocalToWorld, item.Renderer);
+            item.Entry.ShadeVersion = item.Entry.TransformVersion;
+        });
+
     private void Append(GeometryList list, MeshRenderer r, Mesh? instead = null, FaceFilter? keep = null)
     {
         Mesh mesh = instead ?? r.Mesh!;
@@ -299,7 +369,8 @@ public sealed class SceneBatcher(TextureAtlas atlas)
             return;
         }
         Material material = r.Material!;
-        list.Room(mesh.VertexCount).AppendMesh(mesh, r.Transform.LocalToWorld, r.Transform.LossyScale, material, atlas.LayerOf(material.Texture), 0, keep);
+        byte[]? shade = instead == null && r.IsStatic && entries.TryGetValue(r, out Entry? e) && !e.Moving && e.Shade?.Length == mesh.VertexCount ? e.Shade : null;
+        list.Room(mesh.VertexCount).AppendMesh(mesh, r.Transform.LocalToWorld, r.Transform.LossyScale, material, atlas.LayerOf(material.Texture), 0, keep, shade);
     }
 
     private static void Record(MeshRenderer r, Entry e)
@@ -392,6 +463,35 @@ public sealed class SceneBatcher(TextureAtlas atlas)
         cell.Bounds = bounds ?? new Bounds(Vector3.Zero, Vector3.Zero);
         cell.Version++;
         cell.Dirty = false;
+    }
+
+    /// <summary>The small static pieces standing near a target, merged for the shadow map.</summary>
+    private void CollectCasters(Scene scene)
+    {
+        Casters.Reset();
+        CasterBounds.Clear();
+        CastersVersion++;
+        targets.Clear();
+        scene.FindAllWithTag(TargetTag, targets);
+        if (targets.Count == 0) return;
+        float reach = PropReach * PropReach;
+        foreach (var (r, e) in entries)
+        {
+            if (e.Cell == null || !e.Visible || r.Material!.IsTransparent) continue;
+            Bounds b = r.WorldBounds;
+            if (b.Size.X > PropSize || b.Size.Y > PropSize || b.Size.Z > PropSize) continue;
+            bool near = false;
+            foreach (SceneObject t in targets)
+                if (Vector3.DistanceSquared(t.Transform.Position with { Y = b.Center.Y }, b.Center) <= reach)
+                {
+                    near = true;
+                    break;
+                }
+            if (!near) continue;
+            Append(Casters, r);
+            CasterBounds.Add(b);
+        }
+        targets.Clear();
     }
 
     /// <summary>Gathers the big blocks of merged scenery; true when they differ from the last gathering.</summary>

@@ -21,8 +21,13 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly SceneBatcher batcher;
     private readonly Shader skyShader;
     private readonly Material skyMaterial;
-    private readonly Dictionary<(bool Cut, int Fog), LitProgram> programs = [];
+    private readonly Dictionary<(bool Cut, int Fog, int Shadows), LitProgram> programs = [];
+    private readonly ShadowMap shadowMap;
+    private readonly List<GpuMesh> casterMeshes = [];
+    private readonly List<Bounds> casterBounds = [];
+    private int frameShadows;
     private LitProgram litProgram, cutProgram;
+    private int fogProgramMode;
     private readonly Texture2D whiteTexture;
     private readonly uint textureArray;
     private readonly Dictionary<TextureKind, Texture2D> skyTextures = [];
@@ -50,7 +55,14 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The lit shader built for one fog mode, with or without the cut, and a material that draws with it.</summary>
     private sealed record LitProgram(Shader Shader, LitLocations Locations, Material Material);
 
-    private readonly record struct LitLocations(int SunDirection, int SunColor, int AmbientSky, int AmbientGround, int FogColor, int FogParams, int Eye, int ViewForward);
+    private readonly record struct LitLocations(int SunDirection, int SunColor, int AmbientSky, int AmbientGround, int FogColor, int FogParams, int Eye, int ViewForward,
+        int ShadowMatrix, int ShadowOffset, int ShadowTexel);
+
+    /// <summary>What the frame spends on its looks; the window sets it from the settings (or the command line).</summary>
+    public RenderQuality Quality { get; set; } = RenderQuality.Medium;
+
+    /// <summary>The last frame through the drawn camera had the sun's shadows.</summary>
+    public bool ShadowsDrawn { get; private set; }
 
     public SceneRenderer(ILog log, TexturePainting painting)
     {
@@ -68,8 +80,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         whiteTexture = Upload([255, 255, 255, 255], 1, 1, mipmaps: false);
 
         // Built now for the linear fog the game's scenes use; the others when a scene asks for them.
-        litProgram = Program(cut: false, FogLinear);
-        cutProgram = Program(cut: true, FogLinear);
+        litProgram = Program(cut: false, FogLinear, 0);
+        cutProgram = Program(cut: true, FogLinear, 0);
+        shadowMap = new ShadowMap();
         skyMaterial = MaterialWith(skyShader, whiteTexture);
 
         var dome = new GeometryBuffer();
@@ -96,11 +109,17 @@ public sealed unsafe class SceneRenderer : IDisposable
         DrawCalls = Triangles = 0;
         long t0 = Stopwatch.GetTimestamp();
         if (!PrepareStatic(current, width, height, out SceneView view, through)) return;
-        long t1 = Stopwatch.GetTimestamp();
-
-        SetFrameUniforms(current, view.Eye, view.Camera);
+        batcher.DetailPixels = Quality switch { RenderQuality.High => SceneBatcher.CoarsePixels * 0.5f, RenderQuality.Low => SceneBatcher.CoarsePixels * 1.5f, _ => SceneBatcher.CoarsePixels };
         FrameMeshes set = frameSets[frameSet];
         frameSet = (frameSet + 1) % FrameSets;
+        // Shadows are the drawn camera's: a portrait's small view goes without.
+        Light? sun = through == null ? Light.Sun(current) : null;
+        ShadowMap.Budget budget = ShadowMap.For(Quality);
+        int shadows = sun != null && shadowMap.ReadyFor(budget) ? budget.Taps : 0;
+        ShadowsDrawn = shadows > 0;
+        long t1 = Stopwatch.GetTimestamp();
+
+        SetFrameUniforms(current, view, shadows);
         var saved = view.Begin();
         Gl.BindTextureArray(textureArray);
         // Nothing under the UI's opaque cover is shaded.
@@ -116,6 +135,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         DrawTransparent(view, set);
         DrawParticles(set);
         if (opening != null) Raylib.EndScissorMode();
+        // The next frame's shadows, from what this one gathered.
+        if (sun != null) DrawShadowMap(view, Vector3.Normalize(sun.Direction), budget, set);
+        else if (through == null && budget.Size == 0) shadowMap.Release();
         SceneView.End(saved);
         gatherTicks += t1 - t0 + t3 - t2;
         submitTicks += t2 - t1 + Stopwatch.GetTimestamp() - t3;
@@ -150,17 +172,22 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>The patches of scenery in view, nearest first; faces that cannot show from where the eye stands are left out.</summary>
+    /// <summary>
+    /// The patches of scenery in view, nearest first; faces that cannot show from where the eye stands are left out.
+    /// A patch no shadow reaches is drawn without the lookup, which costs every pixel it runs on.
+    /// </summary>
     private void DrawStaticOpaque(in SceneView view)
     {
         IReadOnlyList<StaticCell> cells = batcher.Cells;
+        LitProgram plain = Program(cut: false, fogProgramMode, 0);
         for (int i = 0; i < cells.Count; i++)
         {
             StaticCell cell = cells[i];
             if (cell.IsEmpty || !view.Frustum.Intersects(cell.Bounds)) continue;
             GeometryList opaque = batcher.OpaqueFor(cell, view.Eye);
             var meshes = CellMeshes(cell);
-            DrawAll(opaque == cell.Opaque ? meshes.Opaque : meshes.Facing, opaque, litProgram.Material);
+            LitProgram program = frameShadows > 0 && !shadowMap.Reaches(cell.Bounds) ? plain : litProgram;
+            DrawAll(opaque == cell.Opaque ? meshes.Opaque : meshes.Facing, opaque, program.Material);
         }
     }
 
@@ -193,6 +220,29 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndBlendMode();
     }
 
+    /// <summary>Draws the map of what casts a shadow: the moving renderers just gathered and the props near the targets.</summary>
+    private void DrawShadowMap(in SceneView view, Vector3 sun, ShadowMap.Budget budget, FrameMeshes set)
+    {
+        casterBounds.Clear();
+        casterBounds.AddRange(batcher.MovingBounds);
+        casterBounds.AddRange(batcher.CasterBounds);
+        Upload(set.Opaque, batcher.Opaque);
+        Upload(casterMeshes, batcher.Casters);
+        int moving = batcher.Opaque.Count, props = batcher.Casters.Count;
+        shadowMap.Update(view, sun, budget, casterBounds, depth =>
+        {
+            for (int i = 0; i < moving; i++) set.Opaque[i].Draw(depth);
+            for (int i = 0; i < props; i++) casterMeshes[i].Draw(depth);
+            DrawCalls += moving + props;
+        });
+    }
+
+    private static void Upload(List<GpuMesh> meshes, GeometryList geometry)
+    {
+        while (meshes.Count < geometry.Count) meshes.Add(new GpuMesh());
+        for (int i = 0; i < geometry.Count; i++) meshes[i].Upload(geometry[i]);
+    }
+
     public void ResetTimings() => gatherTicks = submitTicks = 0;
 
     /// <summary>Where the renderer's own time went over that many frames, and what the last frame held.</summary>
@@ -204,12 +254,15 @@ public sealed unsafe class SceneRenderer : IDisposable
             $"gathering {Ms(gatherTicks):F2} ms, submitting {Ms(submitTicks):F2} ms a frame; {DrawCalls} draw calls, {Triangles} triangles, " +
             $"{batcher.MergedStatic} static renderers ({staticVertices} vertices, {batcher.HiddenStatic} hidden behind blocks), {batcher.DrawnMoving} moving drawn " +
             $"({batcher.Opaque.VertexCount + batcher.Transparent.VertexCount} vertices), {batcher.CulledMoving} culled, " +
-            $"{batcher.Particles.VertexCount / 4 + batcher.AdditiveParticles.VertexCount / 4} particles");
+            $"{batcher.Particles.VertexCount / 4 + batcher.AdditiveParticles.VertexCount / 4} particles; " +
+            $"{(ShadowsDrawn ? $"shadows from {batcher.CasterBounds.Count} props ({batcher.Casters.VertexCount} vertices) and what moves" : "no shadows")}");
     }
 
     public void Dispose()
     {
         ReleaseCells();
+        foreach (GpuMesh m in casterMeshes) m.Dispose();
+        shadowMap.Dispose();
         foreach (FrameMeshes f in frameSets)
             foreach (GpuMesh m in f.All) m.Dispose();
         skyDome.Dispose();
@@ -304,8 +357,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         return texture;
     }
 
-    private void SetFrameUniforms(Scene current, Vector3 eye, Camera camera)
+    private void SetFrameUniforms(Scene current, in SceneView view, int shadows)
     {
+        Vector3 eye = view.Eye;
+        Camera camera = view.Camera;
         float far = camera.FarClipPlane;
         frameForward = camera.Transform.Forward;
         RenderSettings s = current.RenderSettings;
@@ -318,17 +373,24 @@ public sealed unsafe class SceneRenderer : IDisposable
         Vector3 fogColor = Rgb(s.FogColor);
         (frameSunDirection, frameSunColor, frameAmbient, frameFogColor, frameFog, frameEye) = (sunDirection, sunColor, ambient, fogColor, fog, eye);
         int fogMode = s.Fog ? (int)s.FogMode + 1 : 0;
-        litProgram = Program(cut: false, fogMode);
-        cutProgram = Program(cut: true, fogMode);
-        SetLitUniforms(litProgram);
-        SetLitUniforms(cutProgram);
+        (frameShadows, fogProgramMode) = (shadows, fogMode);
+        litProgram = Program(cut: false, fogMode, shadows);
+        // Smoke and sparks are unlit: no shadow.
+        cutProgram = Program(cut: true, fogMode, 0);
+        litProgram.Material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadows > 0
+            ? new Texture2D { Id = shadowMap.Texture, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale }
+            : default;
+        SetLitUniforms(litProgram, shadows);
+        // The lighter program a patch out of the shadows' reach is drawn with.
+        if (shadows > 0) SetLitUniforms(Program(cut: false, fogMode, 0), 0);
+        SetLitUniforms(cutProgram, 0);
         Raylib.SetShaderValue(skyShader, skySunDir, sunDirection, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(skyShader, skySunColor, sunColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(skyShader, skyFogColor, fogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(skyShader, skyFogAmount, s.FogAmount(far), ShaderUniformDataType.Float);
     }
 
-    private void SetLitUniforms(LitProgram program)
+    private void SetLitUniforms(LitProgram program, int shadows)
     {
         (Shader shader, LitLocations l) = (program.Shader, program.Locations);
         Raylib.SetShaderValue(shader, l.SunDirection, frameSunDirection, ShaderUniformDataType.Vec3);
@@ -339,21 +401,28 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.SetShaderValue(shader, l.FogParams, frameFog, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(shader, l.Eye, frameEye, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, l.ViewForward, frameForward, ShaderUniformDataType.Vec3);
+        if (shadows > 0 && l.ShadowMatrix >= 0)
+        {
+            Raylib.SetShaderValueMatrix(shader, l.ShadowMatrix, Matrix4x4.Transpose(shadowMap.WorldToMap));
+            // Off the surface by a texel and a half, and the softer lookups a texel apart.
+            Raylib.SetShaderValue(shader, l.ShadowOffset, shadowMap.TexelSize * 1.5f, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(shader, l.ShadowTexel, 1f / ShadowMap.For(Quality).Size, ShaderUniformDataType.Float);
+        }
     }
 
     private const int FogLinear = (int)FogMode.Linear + 1;
 
-    /// <summary>The lit shader for a fog mode (0 none, then <see cref="FogMode"/> plus one), built on first use.</summary>
-    private LitProgram Program(bool cut, int fog)
+    /// <summary>The lit shader for a fog mode (0 none, then <see cref="FogMode"/> plus one) and shadow lookups (0 none), built on first use.</summary>
+    private LitProgram Program(bool cut, int fog, int shadows)
     {
-        if (programs.TryGetValue((cut, fog), out LitProgram? program)) return program;
-        string defines = $"#version 330\n#define FOG {fog}\n{(cut ? "#define ALPHA_CUT\n" : "")}";
+        if (programs.TryGetValue((cut, fog, shadows), out LitProgram? program)) return program;
+        string defines = $"#version 330\n#define FOG {fog}\n{(cut ? "#define ALPHA_CUT\n" : "")}{(shadows > 0 ? $"#define SHADOWS {shadows}\n" : "")}";
         Shader shader = Raylib.LoadShaderFromMemory(
             ShaderSource.LitVertex.Replace("#version 330\n", defines, StringComparison.Ordinal),
             ShaderSource.LitFragment.Replace("#version 330\n", defines, StringComparison.Ordinal));
         // It reads the texture array bound beside Raylib's own texture on the first unit.
         program = new LitProgram(shader, Locations(shader), MaterialWith(shader, whiteTexture));
-        programs[(cut, fog)] = program;
+        programs[(cut, fog, shadows)] = program;
         return program;
     }
 
@@ -361,7 +430,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.GetShaderLocation(s, "sunDirection"), Raylib.GetShaderLocation(s, "sunColor"),
         Raylib.GetShaderLocation(s, "ambientSky"), Raylib.GetShaderLocation(s, "ambientGround"),
         Raylib.GetShaderLocation(s, "fogColor"), Raylib.GetShaderLocation(s, "fogParams"),
-        Raylib.GetShaderLocation(s, "eye"), Raylib.GetShaderLocation(s, "viewForward"));
+        Raylib.GetShaderLocation(s, "eye"), Raylib.GetShaderLocation(s, "viewForward"),
+        Raylib.GetShaderLocation(s, "shadowMatrix"), Raylib.GetShaderLocation(s, "shadowOffset"), Raylib.GetShaderLocation(s, "shadowTexel"));
 
     private static Material MaterialWith(Shader shader, Texture2D texture)
     {

@@ -1,9 +1,9 @@
 namespace Longshot.Desktop.Rendering;
 
 /// <summary>
-/// The GLSL 330 programs: the lit surface shader (built for a fog mode, FOG, and with ALPHA_CUT cutting see-through
-/// texels), the sky, and the
-/// flat one colour the frame benchmark's floor draws with.
+/// The GLSL 330 programs: the lit surface shader (built for a fog mode, FOG, with ALPHA_CUT cutting see-through
+/// texels, and SHADOWS looking up the sun's shadow map with that many lookups), the sky,
+/// the shadow map's depth pass, and the flat one colour the frame benchmark's floor draws with.
 /// </summary>
 public static class ShaderSource
 {
@@ -29,6 +29,12 @@ public static class ShaderSource
         flat out float fragFogged;
         flat out float fragLayer;
         flat out vec3 fragEmission;
+        #ifdef SHADOWS
+        uniform mat4 shadowMatrix;
+        uniform float shadowOffset;
+        out float fragSun;
+        out vec3 fragShadow;
+        #endif
         void main()
         {
             // Distance ahead of the camera: linear across a triangle, so interpolating it is exact however big the
@@ -52,7 +58,17 @@ public static class ShaderSource
             // Lit per vertex: the scenery is flat faces, where that is exact, and it leaves each pixel less to do.
             vec3 n = normalize(vertexNormal);
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-            fragLight = (bits & 1) != 0 ? vec3(1.0) : ambient + sunColor * max(dot(n, -sunDirection), 0.0);
+            bool unlit = (bits & 1) != 0;
+            float facing = unlit ? 0.0 : max(dot(n, -sunDirection), 0.0);
+        #ifdef SHADOWS
+            // The sun's share waits for the pixel's shadow lookup; the lookup starts a little off the surface, along
+            // its normal, so a face does not shadow itself.
+            fragLight = unlit ? vec3(1.0) : ambient;
+            fragSun = facing;
+            fragShadow = (shadowMatrix * vec4(vertexPosition + n * shadowOffset, 1.0)).xyz;
+        #else
+            fragLight = unlit ? vec3(1.0) : ambient + sunColor * facing;
+        #endif
             fragFogged = (bits & 2) == 0 ? 1.0 : 0.0;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -71,6 +87,28 @@ public static class ShaderSource
         uniform vec3 fogColor;
         uniform vec4 fogParams;
         out vec4 finalColor;
+        #ifdef SHADOWS
+        in float fragSun;
+        in vec3 fragShadow;
+        uniform vec3 sunColor;
+        uniform sampler2DShadow texture1;
+        uniform float shadowTexel;
+        // How much of the sun reaches the pixel: each lookup compares four texels and blends them, so one already
+        // gives a soft edge; four, a texel apart, a softer one. Outside the map nothing is shadowed.
+        float SunShare(vec3 p)
+        {
+        #if SHADOWS > 1
+            float lit = (texture(texture1, p + vec3(-shadowTexel, -shadowTexel * 0.5, 0.0))
+                + texture(texture1, p + vec3(shadowTexel, shadowTexel * 0.5, 0.0))
+                + texture(texture1, p + vec3(shadowTexel * 0.5, -shadowTexel, 0.0))
+                + texture(texture1, p + vec3(-shadowTexel * 0.5, shadowTexel, 0.0))) * 0.25;
+        #else
+            float lit = texture(texture1, p);
+        #endif
+            vec3 outside = step(vec3(1.0), p) + step(p, vec3(0.0));
+            return min(lit + outside.x + outside.y + outside.z, 1.0);
+        }
+        #endif
         void main()
         {
             vec4 albedo = fragColor;
@@ -92,7 +130,11 @@ public static class ShaderSource
         #else
             float f = 0.0;
         #endif
-            finalColor = vec4(mix(albedo.rgb * fragLight + fragEmission, fogColor, clamp(f, 0.0, 1.0) * fragFogged), albedo.a);
+            vec3 light = fragLight;
+        #ifdef SHADOWS
+            light += sunColor * (fragSun * SunShare(fragShadow));
+        #endif
+            finalColor = vec4(mix(albedo.rgb * light + fragEmission, fogColor, clamp(f, 0.0, 1.0) * fragFogged), albedo.a);
         }
         """;
 
@@ -135,6 +177,20 @@ public static class ShaderSource
             color = mix(color, fogColor, fogAmount * low);
             finalColor = vec4(color, 1.0);
         }
+        """;
+
+    /// <summary>The shadow map's pass: depth only.</summary>
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
         """;
 
     public const string FlatVertex = """

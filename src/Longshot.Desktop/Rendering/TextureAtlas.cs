@@ -32,7 +32,7 @@ public sealed class TextureAtlas
     /// <summary>Layers in the array.</summary>
     public int Count => Kinds.Length;
 
-    public static bool IsSky(TextureKind kind) => kind is TextureKind.SkyClear or TextureKind.SkyOvercast or TextureKind.SkyDusk;
+    public static bool IsSky(TextureKind kind) => kind is TextureKind.SkyClear or TextureKind.SkyOvercast or TextureKind.SkyDusk or TextureKind.SkyNight or TextureKind.SkyNightOvercast;
 
     /// <summary>The layer of a texture; <see cref="NoLayer"/> for none or a sky.</summary>
     public int LayerOf(TextureKind kind) => (uint)kind < (uint)layers.Length ? layers[(int)kind] : NoLayer;

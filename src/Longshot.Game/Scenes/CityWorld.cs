@@ -336,7 +336,37 @@ public sealed class CityWorld
     {
         Scenery.Cylinder(scene, parent, "Lamp post", foot, 0.07f, 4.5f, Metal);
         Scenery.Box(scene, parent, "Lamp arm", foot + new Vector3(0f, 4.4f, 0.4f), new Vector3(0.08f, 0.08f, 0.9f), Metal);
-        Scenery.Box(scene, parent, "Lamp", foot + new Vector3(0f, 4.3f, 0.8f), new Vector3(0.35f, 0.15f, 0.5f), new Color(240, 236, 200));
+        lamps.Add(Scenery.Box(scene, parent, "Lamp", foot + new Vector3(0f, 4.3f, 0.8f), new Vector3(0.35f, 0.15f, 0.5f), new Color(240, 236, 200)));
+    }
+
+    private readonly List<SceneObject> lamps = [];
+
+    private static readonly Color SodiumLight = new(255, 214, 150);
+
+    /// <summary>The street lamps' heads glow and light the street under them: the night's.</summary>
+    public void LightTheLamps()
+    {
+        var glow = new Material("Lamp burning", SodiumLight) { EmissionColor = SodiumLight };
+        foreach (SceneObject head in lamps)
+        {
+            head.GetComponent<MeshRenderer>()!.Material = glow;
+            LampPool(scene, head.Transform.Parent!.GameObject, head.Transform.Position, SodiumLight);
+        }
+    }
+
+    /// <summary>Across a lamp's pool of light on the ground, metres.</summary>
+    public const float LampPoolWidth = 9f;
+
+    /// <summary>
+    /// The light a lamp at <paramref name="head"/> throws on the ground under it: a soft pool laid over the paving,
+    /// brightening it with the lamp's colour and fading out with no edge. It costs only the pixels it covers, where a
+    /// light worked out for every pixel of the view would cost them all.
+    /// </summary>
+    public static MeshRenderer LampPool(Scene scene, SceneObject parent, Vector3 head, Color colour, float width = LampPoolWidth)
+    {
+        var pooled = new Material("Lamplight", colour with { A = 120 }, TextureKind.SoftDot) { Unlit = true };
+        return MeshRenderer.Create(scene, "Lamplight", Mesh.Plane, pooled, head with { Y = PavementTop + 0.02f }, new Vector3(width / 10f, 1f, width / 10f),
+            parent: parent);
     }
 
     private void Bench(SceneObject parent, Vector3 at, float yaw)

@@ -51,13 +51,15 @@ public static class GamePlayScene
         scene.Create("GoogleAdMobController").AddComponent<Ads.GoogleAdMobController>();
         DebugHud.Build(scene);
         SniperRigParts rig = BuildRig(scene, hud);
-        scene.RenderSettings.Skybox = Sky(TextureKind.SkyClear);
         scene.RenderSettings.Fog = true;
         Sounds sounds = BuildSounds(scene, rig.Rifle);
         SceneObject rain = BuildRain(scene);
         SceneObject sun = scene.Create("Directional light");
-        sun.Transform.Rotation = MathUtil.Euler(50f, -30f, 0f);
         sun.AddComponent<Light>();
+        // The chosen mission's time of day is the scene's light from the start; its set-up may change it as its rules say.
+        DayLight light = DayLight.Of(ChosenModule(modules)?.TimeOfDay ?? TimeOfDay.Day);
+        light.ApplyTo(scene, sun);
+        if (light.Time == TimeOfDay.Night) city.LightTheLamps();
 
         TargetCues cues = new(CharacterSounds.Scream(scene, sounds.Group), rig.ActionCamera,
             PlacedCue(scene, sounds.Effects, "Hit sound", GamePlaySounds.Fanfare),
@@ -67,7 +69,7 @@ public static class GamePlayScene
         if (run != null) city.KeepSkylineClearOf(groups[run.Index]);
         BuildBriefingCamera(scene);
 
-        LevelPartsOf(scene, hud, rig, city, sounds, groups, rain, sun).WireInto(controller);
+        LevelPartsOf(scene, hud, rig, city, sounds, groups, rain, sun, light).WireInto(controller);
         new ObjectiveParts
         {
             Player = rig.Root,
@@ -84,7 +86,7 @@ public static class GamePlayScene
 
     /// <summary>What the level controller works with, from the HUD, the rig, the city and the scene's own pieces.</summary>
     private static LevelParts LevelPartsOf(Scene scene, GamePlayHud hud, SniperRigParts rig, CityWorld city, Sounds sounds,
-        List<SceneObject> groups, SceneObject rain, SceneObject sun)
+        List<SceneObject> groups, SceneObject rain, SceneObject sun, DayLight light)
     {
         SceneObject analytics = scene.Create("Analytics");
         List<SceneObject> Markers(string name) => [.. Enumerable.Range(1, MissionTable.Count).Select(n => Marker(scene, analytics, $"{name} {n}"))];
@@ -122,7 +124,7 @@ public static class GamePlayScene
             FadeImage = hud.FadeImage,
             Ui_buttonsFor_Pause = hud.Controls,
             Rain_parent = rig.ActionCamera.Transform,
-            skyboxes = [Sky(TextureKind.SkyOvercast), Sky(TextureKind.SkyClear)],
+            skyboxes = light.Skies(),
             Zoom_CrossHair = hud.ScopeOverlay,
             sl2 = hud.ZoomSlider,
             gun = rig.GunModel,
@@ -173,6 +175,13 @@ public static class GamePlayScene
         briefing.AddComponent<Camera>().Depth = -1f;
         briefing.GetComponent<Camera>()!.FarClipPlane = 1500f;
         briefing.AddComponent<BriefingCamera>();
+    }
+
+    /// <summary>The module of the mission chosen to be played, when it has a place.</summary>
+    private static MissionModule? ChosenModule(IReadOnlyList<MissionModule> modules)
+    {
+        int chosen = LevelSelection.LevelCounter;
+        return chosen >= 0 && chosen < modules.Count && chosen < MissionTable.Count && modules[chosen].IsBuilt ? modules[chosen] : null;
     }
 
     /// <summary>
@@ -292,8 +301,6 @@ public static class GamePlayScene
         blood.AddComponent<Characters.TPSA_AutoDestroy>().time = 1.2f;
         return blood;
     });
-
-    private static Material Sky(TextureKind kind) => new("Sky " + kind, Color.White, kind) { Unlit = true };
 
     /// <summary>A kill cue the hit zones move to the target before they play it.</summary>
     private static SceneObject PlacedCue(Scene scene, SceneObject parent, string name, AudioClip clip)

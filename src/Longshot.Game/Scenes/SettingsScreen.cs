@@ -126,6 +126,7 @@ public static class SettingsScreen
         ChoiceRow(s, p, g, 3, "Frame cap", PlayerSettings.FrameCapKey, [30, 60, 120, 144, 0], ["30", "60", "120", "144", "UNLIMITED"]);
         SliderRow(s, p, g, 4, "3D render scale", PlayerSettings.RenderScaleKey, Percent);
         ChoiceRow(s, p, g, 5, "Render scale mode", PlayerSettings.RenderScaleAutoKey, [0, 1], ["FIXED", "AUTO"]);
+        ChoiceRow(s, p, g, 6, "Quality", PlayerSettings.QualityKey, [0, 1, 2], ["LOW", "MEDIUM", "HIGH"]);
     }
 
     private static void KillCam(Scene s, SettingsPanel p, SceneObject g)

@@ -36,6 +36,8 @@ public sealed class PlayerSettings(ISettingsStore store, ILog log)
     public static readonly KeptSetting FrameCapKey = new("frame_cap", 0, 144, 60, [30, 60, 120, 144, 0]);
     public static readonly KeptSetting RenderScaleKey = new("render_scale", 50, 100, 100);
     public static readonly KeptSetting RenderScaleAutoKey = new("render_scale_auto", 0, 1, 0);
+    /// <summary>The renderer's quality preset: 0 LOW, 1 MEDIUM, 2 HIGH (see <see cref="Platform.Rendering.RenderQuality"/>).</summary>
+    public static readonly KeptSetting QualityKey = new("render_quality", 0, 2, 1);
 
     // Kill cam.
     public static readonly KeptSetting KillCamKey = new("killcam_mode", 0, 2, 0);

@@ -39,4 +39,8 @@ public enum TextureKind
     SkyOvercast,
     /// <summary>Evening sky with warm clouds low down; for the sky material.</summary>
     SkyDusk,
+    /// <summary>A clear night: deep blue, stars, the city's glow low down; for the sky material.</summary>
+    SkyNight,
+    /// <summary>Night under heavy cloud lit from below by the city; for the sky material.</summary>
+    SkyNightOvercast,
 }

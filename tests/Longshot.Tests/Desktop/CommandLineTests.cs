@@ -39,6 +39,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--bench cannot go with --headless", "--bench", "--headless", "--frames", "3")]
     [InlineData("--bench cannot go with --demo", "--bench", "--demo", "1")]
     [InlineData("--export-icon writes the icon and exits: give it alone", "--export-icon", "icon.png")]
+    [InlineData("--quality needs low, medium or high, not 'ultra'", "--bench", "--quality", "ultra")]
+    [InlineData("--quality needs low, medium or high, not '2'", "--quality", "2")]
     [InlineData("--pace sets the demo's autopilot: it goes with --demo MISSIONS", "--pace", "person", "--headless", "--frames", "3")]
     [InlineData("--pace needs quick or person, not 'slow'", "--demo", "1", "--pace", "slow")]
     public void A_refused_command_line_exits_2_saying_why_in_two_lines_and_creates_nothing(string why, params string[] args)
@@ -118,7 +120,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(0, code);
         Assert.Empty(errors);
         foreach (string option in new[] { "--data-dir <DIR>", "--windowed", "--fullscreen", "--size <WxH>", "--headless", "--frames <N>",
-                     "--scene <NAME>", "--demo <MISSIONS>", "--pace <PACE>", "--bench", "--mission <N>", "--screenshot-dir <DIR>", "--log-debug", "--help", "--version" })
+                     "--scene <NAME>", "--demo <MISSIONS>", "--pace <PACE>", "--bench", "--mission <N>", "--screenshot-dir <DIR>", "--quality <PRESET>", "--log-debug", "--help", "--version" })
             Assert.Contains(option, output);
         Assert.Contains("MainMenu, GamePlay", output);
         Assert.Matches(@"--mission <N> +with --bench: bench this mission, 1 to 20 \(default 1\)", output);
@@ -133,6 +135,18 @@ public sealed class CommandLineTests : IDisposable
         Version assembly = typeof(CommandLine).Assembly.GetName().Version!;
         Assert.Equal($"{assembly.Major}.{assembly.Minor}.{assembly.Build}", output.Trim());
         Assert.DoesNotContain("+", output);
+    }
+
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData("low", Longshot.Platform.Rendering.RenderQuality.Low)]
+    [InlineData("HIGH", Longshot.Platform.Rendering.RenderQuality.High)]
+    public void Quality_is_taken_for_the_run_by_name_and_is_otherwise_left_to_the_settings(string? given, Longshot.Platform.Rendering.RenderQuality? quality)
+    {
+        string[] args = given == null ? ["--bench"] : ["--bench", "--quality", given];
+        CommandLine? options = CommandLine.Parse(args, Longshot.Game.Scenes.GameScenes.Create(), TextWriter.Null, TextWriter.Null, out int code);
+        Assert.Equal(0, code);
+        Assert.Equal(quality, options!.Quality);
     }
 
     [Fact]

@@ -305,4 +305,51 @@ public class SceneBatcherTests
         }
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
+
+    /// <summary>The colour of the merged static vertex at a point with a normal, the brightest where several match.</summary>
+    private static int RedAt(SceneBatcher batcher, Vector3 at, Vector3 normal)
+    {
+        int red = -1;
+        foreach (StaticCell cell in batcher.Cells)
+            for (int g = 0; g < cell.Opaque.Count; g++)
+            {
+                GeometryBuffer b = cell.Opaque[g];
+                for (int v = 0; v < b.VertexCount; v++)
+                {
+                    var p = new Vector3(b.Positions[3 * v], b.Positions[3 * v + 1], b.Positions[3 * v + 2]);
+                    var n = new Vector3(b.Normals[3 * v], b.Normals[3 * v + 1], b.Normals[3 * v + 2]);
+                    if (Vector3.Distance(p, at) < 0.01f && Vector3.Dot(n, normal) > 0.99f) red = Math.Max(red, b.Colors[4 * v]);
+                }
+            }
+        Assert.True(red >= 0, $"no merged vertex at {at} facing {normal}");
+        return red;
+    }
+
+    [Fact]
+    public void Merged_scenery_is_shaded_where_its_neighbours_hide_the_sky_the_foot_of_a_wall_and_under_an_awning_not_its_open_top()
+    {
+        var white = new Material("white", Color.White);
+        using var f = new Fixture(s =>
+        {
+            MeshRenderer.Create(s, "ground", Mesh.Box, white, new Vector3(0f, -0.5f, 0f), new Vector3(60f, 1f, 60f), isStatic: true);
+            MeshRenderer.Create(s, "wall", Mesh.Box, white, new Vector3(0f, 2f, 0f), new Vector3(1f, 4f, 10f), isStatic: true);
+            // A shop front with a board out over its west side, just above its top.
+            MeshRenderer.Create(s, "shop front", Mesh.Box, white, new Vector3(0f, 1.25f, 15f), new Vector3(1f, 2.5f, 1f), isStatic: true);
+            MeshRenderer.Create(s, "awning", Mesh.Box, white, new Vector3(-1.5f, 2.7f, 15f), new Vector3(2f, 0.1f, 3f), isStatic: true);
+            MeshRenderer.Create(s, "lone post", Mesh.Box, white, new Vector3(20f, 2f, 20f), new Vector3(0.4f, 4f, 0.4f), isStatic: true);
+        });
+        f.Frame();
+
+        int foot = RedAt(f.Batcher, new Vector3(0.5f, 0f, 5f), Vector3.UnitX);
+        int top = RedAt(f.Batcher, new Vector3(0.5f, 4f, 5f), Vector3.UnitX);
+        Assert.Equal(255, top);
+        Assert.InRange(foot, 150, 235);
+        // The same corner on the side under the board is darker than on the open side.
+        int underAwning = RedAt(f.Batcher, new Vector3(-0.5f, 2.5f, 15.5f), -Vector3.UnitX);
+        int openSide = RedAt(f.Batcher, new Vector3(0.5f, 2.5f, 15.5f), Vector3.UnitX);
+        Assert.True(underAwning < openSide - 20, $"under the awning {underAwning}, the open side {openSide}");
+        // Nothing stands near the post's top; its foot is on the ground.
+        Assert.Equal(255, RedAt(f.Batcher, new Vector3(20.2f, 4f, 20.2f), Vector3.UnitX));
+        Assert.True(RedAt(f.Batcher, new Vector3(20.2f, 0f, 20.2f), Vector3.UnitX) < 235);
+    }
 }

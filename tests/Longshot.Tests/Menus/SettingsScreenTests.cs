@@ -30,6 +30,7 @@ public class SettingsScreenTests
     [InlineData("tab_display", "vsync", 0)]
     [InlineData("tab_display", "frame_cap", 120)]
     [InlineData("tab_display", "render_scale_auto", 1)]
+    [InlineData("tab_display", "render_quality", 2)]
     [InlineData("tab_kill_cam", "killcam_mode", 1)]
     [InlineData("tab_kill_cam", "killcam_led_shots", 0)]
     [InlineData("tab_comfort", "camera_shake", 0)]
@@ -191,6 +192,8 @@ public class SettingsScreenTests
     [InlineData("frame_cap", 75, 60)]
     [InlineData("ui_text_size", 110, 100)]
     [InlineData("key_fire", 0, (int)Key.Space)]
+    [InlineData("render_quality", 3, 1)]
+    [InlineData("render_quality", -1, 1)]
     public void An_out_of_range_stored_setting_reads_as_its_default_with_one_log_line(string key, int stored, int expected)
     {
         var store = new MemorySettingsStore();

@@ -106,14 +106,14 @@ public class GamePlaySceneTests
     }
 
     [Fact]
-    public void Mission_2_rains_under_a_grey_sky_and_the_rain_follows_the_bullet_camera()
+    public void Mission_2_rains_under_the_night_clouds_and_the_rain_follows_the_bullet_camera()
     {
         using var game = new Longshot.Tests.Autopilot.PilotFixture(2);
         Level_Spawner controller = game.Pilot.Controller;
         Assert.True(controller.Rain.ActiveSelf);
         Assert.False(controller.Directional_lightControler.ActiveSelf);
         Assert.Same(controller.skyboxes[0], game.Host.Scene.RenderSettings.Skybox);
-        Assert.Equal(Longshot.Platform.Rendering.TextureKind.SkyOvercast, controller.skyboxes[0].Texture);
+        Assert.Equal(Longshot.Platform.Rendering.TextureKind.SkyNightOvercast, controller.skyboxes[0].Texture);
         Assert.True(game.PlayUntil(() => Longshot.Game.Weapon.fire.isCam_Start));
         game.Host.Step(2);
         Assert.Same(game.Host.Scene.Find(GamePlayScene.ActionCameraName)!.Transform, controller.Rain.Transform.Parent);

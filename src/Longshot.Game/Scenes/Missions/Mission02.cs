@@ -34,6 +34,9 @@ public sealed class Mission02 : MissionModule
     /// <summary>How far in front of him she stands, toward the sniper.</summary>
     public const float GirlAhead = 0.42f;
 
+    /// <summary>A rainy night: the lamps burn.</summary>
+    public override TimeOfDay TimeOfDay => TimeOfDay.Night;
+
     /// <summary>Grey ambient light, no sun, the overcast sky and the rain.</summary>
     public override void SetUpLook(Level_Spawner level)
     {
@@ -89,17 +92,19 @@ public sealed class Mission02 : MissionModule
     {
         Material lamp = Glowing(LampLight, LampLight);
         foreach (Vector3 foot in (ReadOnlySpan<Vector3>)[new(-37f, 0f, 42f), new(-36f, 0f, 22.5f), new(-48f, 0f, 22.5f)])
-            Lit(Scenery.Box(scene, group, "Lamp glow", foot + new Vector3(0f, CityWorld.PavementTop + 4.3f, 0.8f), new Vector3(0.38f, 0.17f, 0.53f), LampLight), lamp);
+        {
+            SceneObject glow = Scenery.Box(scene, group, "Lamp glow", foot + new Vector3(0f, CityWorld.PavementTop + 4.3f, 0.8f), new Vector3(0.38f, 0.17f, 0.53f), LampLight);
+            Lit(glow, lamp);
+            CityWorld.LampPool(scene, group, glow.Transform.Position, LampLight);
+        }
 
         Material window = Glowing(new Color(255, 236, 190), new Color(230, 190, 120));
         Lit(Scenery.Box(scene, group, "Shop window", new Vector3(-52f, CityWorld.PavementTop + 1.5f, 43.94f), new Vector3(10f, 2.4f, 0.08f), Color.White), window);
         Lit(Scenery.Box(scene, group, "Shop sign", new Vector3(-52f, CityWorld.PavementTop + 3.3f, 43.9f), new Vector3(8f, 0.6f, 0.1f), Color.White),
             Glowing(new Color(240, 80, 60), new Color(220, 60, 40)));
 
-        // A soft pool: the light fades out from under the lamp with no edge, laid over the paving as a see-through glow.
-        var pooled = new Material("Lamplight", new Color(255, 214, 140, 120), TextureKind.SoftDot) { Unlit = true };
-        MeshRenderer.Create(scene, "Lamplight", Mesh.Plane, pooled, pool with { Y = CityWorld.PavementTop + 0.02f }, new Vector3(PoolWidth / 10f, 1f, PoolWidth / 10f),
-            parent: group);
+        // The wide pool behind the pair, which sets them off from the sniper's point.
+        CityWorld.LampPool(scene, group, pool, new Color(255, 214, 140), PoolWidth);
     }
 
     private static Material Glowing(Color colour, Color emission) => new("Glow " + emission, colour) { EmissionColor = emission };

@@ -43,9 +43,7 @@ public sealed class Mission19 : MissionModule
     public override float KnockBack => -50f;
 
     /// <summary>Dusk over the desert.</summary>
-    public override void SetUpLook(Level_Spawner level) => level.Scene.RenderSettings.Skybox = Dusk;
-
-    private static readonly Material Dusk = new("Sky " + TextureKind.SkyDusk, Color.White, TextureKind.SkyDusk) { Unlit = true };
+    public override TimeOfDay TimeOfDay => TimeOfDay.Dusk;
 
     private const float Road = 0.03f;
     private const float StationRoof = 7f;

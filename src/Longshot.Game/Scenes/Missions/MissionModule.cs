@@ -55,6 +55,9 @@ public abstract class MissionModule
 
     // ---- the level controller ----
 
+    /// <summary>The time of day the mission is played at: the scene's sky and light from its build.</summary>
+    public virtual TimeOfDay TimeOfDay => TimeOfDay.Day;
+
     /// <summary>The mission's sky, weather and light, at the controller's set-up before the sounds and screens.</summary>
     public virtual void SetUpLook(Level_Spawner level) { }
 
