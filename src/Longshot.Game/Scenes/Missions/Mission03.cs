@@ -85,6 +85,10 @@ public sealed class Mission03 : MissionModule
             ReactingPersonTemplate.RunsOnAlarm(shopper, [MissionStage.OnPavement(at.X, 50f)], loop: false);
         }
 
+        // The street's other pavement, under the sight lines: people on their way, whatever happens across it.
+        Crowd.Walkers(stage, 300, [(MissionStage.OnPavement(-40f, 22.6f), MissionStage.OnPavement(70f, 22.6f)),
+            (MissionStage.OnPavement(75f, 23.4f), MissionStage.OnPavement(-35f, 23.4f))], 3);
+
         stage.Wire(level =>
         {
             level.animLevel3 = thief.GetComponent<Animator>()!;

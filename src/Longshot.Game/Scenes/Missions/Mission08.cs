@@ -3,6 +3,7 @@ using Longshot.Game.Characters;
 using Longshot.Game.Level;
 using Longshot.Game.Scenes.Templates;
 using Longshot.Game.Weapon;
+using Longshot.Platform.Animation;
 using Longshot.Platform.Core;
 using Longshot.Platform.Rendering;
 
@@ -72,10 +73,12 @@ public sealed class Mission08 : MissionModule
         Outfit doorman = new(new Color(170, 24, 30), new Color(30, 30, 36), new Color(196, 140, 100), new Color(30, 26, 24), new Color(20, 20, 20))
         {
             Headwear = new Color(170, 24, 30),
+            HeadwearShape = HumanoidHeadwear.Cap,
+            Cut = HumanoidCut.Uniform,
         };
         stage.Innocent("Doorman 1", new Vector3(CarpetX - 3f, Top, DoorsZ + 0.5f), 180f, doorman);
         stage.Innocent("Doorman 2", new Vector3(CarpetX + 3f, Top, DoorsZ + 0.5f), 180f, doorman);
-        stage.Innocent("Driver", new Vector3(CarpetX - 3.4f, Top, KerbZ - 1f), 90f, Outfit.Bodyguard with { Prop = default, Headwear = new Color(22, 22, 26) });
+        stage.Innocent("Driver", new Vector3(CarpetX - 3.4f, Top, KerbZ - 1f), 90f, Outfit.Bodyguard with { Prop = default, Headwear = new Color(22, 22, 26), HeadwearShape = HumanoidHeadwear.Cap });
         for (int i = 0; i < 5; i++)
         {
             Vector3 at = new(CarpetX - 5.2f - (i % 2) * 0.7f, Top, 160f + i * 4.5f);

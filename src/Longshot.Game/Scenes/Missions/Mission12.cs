@@ -79,7 +79,7 @@ public sealed class Mission12 : MissionModule
             SceneObject p = stage.Innocent("Visitor " + (i + 1), at, yaw, Outfit.Civilian(70 + i), HumanFigure.Nervous);
             ReactingPersonTemplate.RunsOnAlarm(p, [away], loop: false);
         }
-        SceneObject gardener = stage.Innocent("Gardener", new Vector3(-186f, Top, 22f), 0f, Outfit.Civilian(64) with { Headwear = new Color(200, 180, 120) },
+        SceneObject gardener = stage.Innocent("Gardener", new Vector3(-186f, Top, 22f), 0f, Outfit.Civilian(64) with { Headwear = new Color(200, 180, 120), HeadwearShape = HumanoidHeadwear.Cap, Cut = HumanoidCut.Shirt },
             HumanFigure.Walk);
         ReactingPersonTemplate.Walk<EnemyAi1>(gardener, [new Vector3(-186f, Top, 34f), new Vector3(-192f, Top, 34f), new Vector3(-192f, Top, 22f),
             new Vector3(-186f, Top, 22f)]);

@@ -74,8 +74,8 @@ public sealed class Mission14 : MissionModule
         blast.AddComponent<Level_8_Blast>().explosion = ExplosionTemplates.Blast();
 
         // Staff and patients by the entrance, well clear of the doors' volume; they run along the front at the shot.
-        Outfit nurse = new(White, White, Outfit.Civilian(1).Skin, new Color(60, 40, 30), White) { Skirt = true, Headwear = White };
-        Outfit doctor = Outfit.Businessman with { Top = White, Prop = HumanoidProp.None };
+        Outfit nurse = new(White, White, Outfit.Civilian(1).Skin, new Color(60, 40, 30), White) { Skirt = true, Cut = HumanoidCut.Dress, Headwear = White, HeadwearShape = HumanoidHeadwear.Beanie };
+        Outfit doctor = Outfit.Businessman with { Top = White, Cut = HumanoidCut.Coat, Under = new Color(150, 190, 220), Prop = HumanoidProp.None };
         Outfit patient = new(new Color(170, 200, 226), new Color(170, 200, 226), Outfit.Civilian(4).Skin, new Color(150, 150, 150), White);
         (string Name, Vector3 At, float Yaw, Outfit Look, string Pose, float RunX)[] people =
         [

@@ -81,6 +81,9 @@ public sealed class Mission16 : MissionModule
                 i % 2 == 0 ? HumanFigure.Walk : HumanFigure.ShoppingBag);
             ReactingPersonTemplate.Walk<EnemyAi1>(w, [b, a]);
         }
+        // More of the avenue's people, on the bank's side under the sight lines and far along the north side.
+        Crowd.Walkers(stage, 320, [(new Vector3(-60f, Top, 190.6f), new Vector3(-8f, Top, 190.6f)), (new Vector3(8f, Top, 193f), new Vector3(60f, Top, 193f)),
+            (new Vector3(-70f, Top, 211f), new Vector3(-30f, Top, 211f))], 2);
         return stage.Run;
     }
 

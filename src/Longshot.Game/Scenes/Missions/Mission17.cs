@@ -13,7 +13,7 @@ using Longshot.Platform.Rendering;
 namespace Longshot.Game.Scenes.Missions;
 
 /// <summary>
-/// Mission 17: the heliport south-east of the city. A black helicopter lifts off the pad and flies low past the
+/// Mission 17: the airfield south-east of the city, its heliport by the control tower. A black helicopter lifts off the pad and flies low past the
 /// control tower, a terrorist in a black balaclava and an olive jacket sitting in its open side door with his rifle;
 /// it hovers a moment at each turn, then makes for the open country. If it gets past the perimeter fence it is gone.
 /// A staging camera on the apron shows it take off; then the sniper, on the control tower's roof, has it. Hitting
@@ -184,10 +184,12 @@ public sealed class Mission17 : MissionModule
         // The control tower the sniper lies on, the hangar, a windsock, the fence across the south end.
         Buildings.Block(g, "Control tower", new Vector3(132f, Ground, -104f), new Vector3(148f, TowerRoof, -94f), new Color(210, 206, 196), TextureKind.Windows);
         g.Box("Tower glass", new Vector3(140f, TowerRoof - 1.4f, -104.06f), new Vector3(15f, 2f, 0.1f), new Color(80, 130, 160));
-        Buildings.Block(g, "Hangar", new Vector3(158f, Ground, -108f), new Vector3(196f, 12f, -96f), new Color(150, 160, 170), TextureKind.Metal,
-            new Vector2(2f, 2f));
-        g.Box("Hangar door", new Vector3(177f, 4.5f, -108.06f), new Vector3(30f, 8.6f, 0.1f), new Color(110, 118, 126), texture: TextureKind.Metal,
-            tileSize: new Vector2(1f, 0.6f));
+        // The maintenance hangar beside the tower, its doors on the apron; the big hangar across the apron facing the
+        // tower, a light plane half out of it; the runway past the fence.
+        Airfield.Hangar(g.At(new Vector3(177f, Ground, -108f), 180f), "Maintenance hangar", 38f, 12f, 8f, new Color(240, 190, 30));
+        Airfield.Hangar(g.At(new Vector3(172f, Ground, -150f), 0f), "Hangar", 36f, 18f, 9f, new Color(240, 110, 30));
+        Airfield.LightPlane(g.At(new Vector3(164f, Ground, -147.5f), 0f), new Color(200, 40, 40));
+        Airfield.Runway(g.At(new Vector3(140f, Ground + 0.02f, -192f), 0f), 200f, 30f);
         g.Cylinder("Windsock pole", new Vector3(120f, Ground, -130f), 0.08f, 6f, new Color(220, 220, 220));
         g.TiltedBox("Windsock", new Vector3(121.2f, Ground + 5.6f, -130f), new Vector3(2.2f, 0.5f, 0.5f), new Vector3(0f, 0f, -10f), new Color(240, 110, 30));
         Props.Fence(g, new Vector3(60f, Ground, -175f), new Vector3(200f, Ground, -175f), 3f);

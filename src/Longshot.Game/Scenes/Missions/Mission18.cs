@@ -62,6 +62,8 @@ public sealed class Mission18 : MissionModule
         Outfit coat = new(new Color(200, 176, 130), new Color(190, 166, 122), Outfit.Civilian(0).Skin, new Color(40, 30, 24), new Color(60, 40, 30))
         {
             Headwear = new Color(96, 60, 34),
+            HeadwearShape = HumanoidHeadwear.Cap,
+            Cut = HumanoidCut.Coat,
         };
         SceneObject receiver = stage.Target("Briefcase receiver", ReceiverStart, 90f, coat, HumanFigure.Walk);
         ReactingPersonTemplate.Walk<EnemyAi>(receiver, [Handover + new Vector3(-0.9f, 0f, 0f), new Vector3(-100f, Top, Promenade + 0.5f),
@@ -72,6 +74,9 @@ public sealed class Mission18 : MissionModule
         Outfit tracksuit = new(new Color(200, 30, 40), new Color(200, 30, 40), Outfit.Civilian(2).Skin, new Color(30, 26, 24), new Color(240, 240, 240))
         {
             Headwear = new Color(20, 20, 24),
+            HeadwearShape = HumanoidHeadwear.Beanie,
+            Cut = HumanoidCut.Jacket,
+            Under = new Color(30, 30, 34),
         };
         SceneObject courier = stage.Innocent("Courier", Handover + new Vector3(0.4f, 0f, 0.2f), 270f, tracksuit, HumanFigure.Idle);
         ReactingPersonTemplate.Walk<EnemyAi1>(courier, [Handover + new Vector3(0.5f, 0f, 8f), new Vector3(-130f, Top, 252f)], loop: false, enabled: false);
@@ -114,8 +119,8 @@ public sealed class Mission18 : MissionModule
     {
         SceneObject hand = person.GetComponent<HumanoidRig>()!.Bone(HumanBone.ForearmLeft)!.GameObject;
         SceneObject bag = scene.Create(name, hand);
-        Scenery.Part(scene, bag, "Case", new Vector3(0f, -0.47f, 0f), new Vector3(0.1f, 0.3f, 0.42f), SceneryShape.Box, CaseBrown);
-        Scenery.Part(scene, bag, "Case handle", new Vector3(0f, -0.31f, 0f), new Vector3(0.03f, 0.04f, 0.12f), SceneryShape.Box, new Color(30, 30, 30));
+        Scenery.Part(scene, bag, "Case", new Vector3(0f, -0.53f, 0f), new Vector3(0.1f, 0.3f, 0.42f), SceneryShape.Box, CaseBrown);
+        Scenery.Part(scene, bag, "Case handle", new Vector3(0f, -0.37f, 0f), new Vector3(0.03f, 0.04f, 0.12f), SceneryShape.Box, new Color(30, 30, 30));
         return bag;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Longshot.Game.Characters;
 using Longshot.Game.Level;
 using Longshot.Game.Scenes.Templates;
+using Longshot.Platform.Animation;
 using Longshot.Platform.Core;
 using Longshot.Platform.Rendering;
 
@@ -80,7 +81,7 @@ public sealed class Mission19 : MissionModule
         stage.Volume("Checkpoint", EscapeCenter, EscapeSize, Run_Enemies.CompleteTag);
 
         // The station's attendant and a driver filling up; they run at the shot.
-        SceneObject attendant = stage.Innocent("Attendant", new Vector3(-6f, Road, 248f), 20f, Outfit.Builder with { Headwear = new Color(200, 40, 40) });
+        SceneObject attendant = stage.Innocent("Attendant", new Vector3(-6f, Road, 248f), 20f, Outfit.Builder with { Headwear = new Color(200, 40, 40), HeadwearShape = HumanoidHeadwear.Cap });
         ReactingPersonTemplate.RunsOnAlarm(attendant, [new Vector3(-14f, Road, 240f)], loop: false);
         SceneObject customer = stage.Innocent("Customer", new Vector3(7f, Road, 248.5f), 300f, Outfit.Civilian(160), HumanFigure.Phone);
         ReactingPersonTemplate.RunsOnAlarm(customer, [new Vector3(14f, Road, 240f)], loop: false);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Longshot.Game.Characters;
 using Longshot.Game.Scenes.Templates;
 using Longshot.Game.Weapon;
+using Longshot.Platform.Animation;
 using Longshot.Platform.Core;
 using Longshot.Platform.Rendering;
 
@@ -66,6 +67,9 @@ public sealed class Mission20 : MissionModule
         Outfit rebel = new(new Color(84, 90, 50), new Color(120, 96, 60), Outfit.Civilian(2).Skin, new Color(30, 26, 24), new Color(60, 44, 30))
         {
             Headwear = new Color(200, 24, 24),
+            HeadwearShape = HumanoidHeadwear.Beanie,
+            Cut = HumanoidCut.Jacket,
+            Under = new Color(60, 56, 40),
         };
         (string Name, Vector3 At)[] shooters =
         [
@@ -95,10 +99,10 @@ public sealed class Mission20 : MissionModule
             ReactingPersonTemplate.Walk<EnemyAi>(r, route);
         }
 
-        // The citizens they hold, hands up by the command tent.
-        for (int i = 0; i < 3; i++)
+        // The citizens they hold, hands up by the command tent, a second row behind the first.
+        for (int i = 0; i < 6; i++)
         {
-            Vector3 at = new(62f + i * 1.3f, Ground, -143f - (i % 2) * 0.8f);
+            Vector3 at = i < 3 ? new(62f + i * 1.3f, Ground, -143f - (i % 2) * 0.8f) : new(62.7f + (i - 3) * 1.3f, Ground, -145f - (i % 2) * 0.6f);
             stage.Innocent("Hostage " + (i + 1), at, MissionStage.YawTowards(at, CampCenter), Outfit.Civilian(120 + i * 3), HumanFigure.HandsUp);
         }
         return stage.Run;

@@ -20,12 +20,14 @@ public static class DeadBodyTemplates
         SceneObject root = Body(scene, name, outfit);
         BoxCollider box = root.AddComponent<BoxCollider>();
         box.Size = new Vector3(0.6f, 0.3f, 1.7f);
-        box.Center = new Vector3(0f, 0.15f, -0.85f);
+        // Its bottom clear of the ground it lies on (see StaysOnGround).
+        box.Center = new Vector3(0f, 0.18f, -0.85f);
         Rigidbody rb = root.AddComponent<Rigidbody>();
         rb.Mass = 70f;
         rb.Drag = KnockBackDrag;
         rb.AngularDrag = 5f;
         root.AddComponent<Enemy_DeathSound>();
+        root.AddComponent<StaysOnGround>();
         return root;
     });
 

@@ -33,6 +33,10 @@ public static class HumanFigure
         Skirt = outfit.Skirt,
         LongHair = outfit.Skirt,
         Headwear = outfit.Headwear,
+        HeadwearShape = outfit.HeadwearShape,
+        Hairdo = outfit.Hairdo,
+        Cut = outfit.Cut,
+        Under = outfit.Under,
         Prop = outfit.Prop,
         PropColour = outfit.PropColour,
     };

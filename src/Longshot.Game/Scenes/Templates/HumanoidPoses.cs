@@ -31,11 +31,14 @@ public static class HumanoidPoses
     /// <summary>Sitting at the wheel or on a bench seat: knees up, hands forward.</summary>
     public const string Seated = "seated";
 
+    /// <summary>One round of standing: two breaths, the weight from one foot to the other and back, a look round.</summary>
+    public const float IdleLength = 6f;
+
     /// <summary>Every state, by its scene name.</summary>
     public static AnimationClip[] All() =>
     [
-        new(Idle, 3f, true, Stand),
-        new(IdleAlt, 3.4f, true, (t, p) => Stand(t + 1.1f, p)),
+        new(Idle, IdleLength, true, Stand),
+        new(IdleAlt, IdleLength, true, (t, p) => Stand(t + 2.2f, p)),
         new(Walk, 1.1f, true, (t, p) => Stride(t, p, 1.1f, 1f, bag: false)),
         new(Run, 0.62f, true, Sprint),
         new(Nervous, 1.8f, true, Fidget),
@@ -45,7 +48,7 @@ public static class HumanoidPoses
         new(ShoppingBag, 1.2f, true, (t, p) => Stride(t, p, 1.2f, 0.85f, bag: true)),
         new(HandsUp, 2f, true, Surrender),
         new(Dead, FallLanding + 0.3f, false, Fall),
-        new(Phone, 4f, true, Call),
+        new(Phone, IdleLength, true, Call),
         new(Hang, 1.4f, true, Climb),
         new(Seated, 3f, true, Sit),
     ];
@@ -93,19 +96,24 @@ public static class HumanoidPoses
 
     private static void Stand(float t, float[] p)
     {
+        // Breathing lifts the chest and shoulders; the weight shifts slowly from one leg to the other, the hips
+        // dropping on the free side, its knee easing, the shoulders levelling against it; now and then a look round.
         float breath = Wave(t, 3f);
-        float sway = Wave(t, 6f);
-        Set(p, Spine, 2f + breath, 0f, sway);
-        Set(p, HumanBone.Head, -2f - breath * 0.5f, 6f * Wave(t, 9f), 0f);
-        Set(p, UpperArmLeft, 2f * breath, 0f, -7f);
-        Set(p, UpperArmRight, 2f * breath, 0f, 7f);
-        Set(p, ForearmLeft, -10f);
-        Set(p, ForearmRight, -10f);
-        Set(p, ThighLeft, 0f, 0f, -3f + sway);
-        Set(p, ThighRight, 0f, 0f, 3f + sway);
-        Set(p, ShinLeft, 2f);
-        Set(p, ShinRight, 2f);
-        Hips(p, 0.01f * sway, -0.003f * breath, 0f);
+        float shift = Wave(t, IdleLength);
+        float free = MathF.Max(0f, shift), freeR = MathF.Max(0f, -shift);
+        Set(p, HumanBone.Hips, 0f, 2f * shift, 2.5f * shift);
+        Set(p, Spine, 2f + 1.2f * breath, -2f * shift, -3.5f * shift);
+        Set(p, HumanBone.Head, -2f - breath * 0.6f, 8f * Wave(t, IdleLength, 0.15f) * MathF.Abs(Wave(t, IdleLength)), 1f * shift);
+        Set(p, UpperArmLeft, 1.5f * breath + 2f, 0f, -6f - 1.2f * breath);
+        Set(p, UpperArmRight, 1.5f * breath + 2f, 0f, 6f + 1.2f * breath);
+        Set(p, ForearmLeft, -12f - 2f * breath);
+        Set(p, ForearmRight, -12f - 2f * breath);
+        // Legs: the feet stay planted under the shifting hips.
+        Set(p, ThighLeft, -3f * free, 0f, -3f - 4.5f * shift);
+        Set(p, ThighRight, -3f * freeR, 0f, 3f - 4.5f * shift);
+        Set(p, ShinLeft, 2f + 8f * free);
+        Set(p, ShinRight, 2f + 8f * freeR);
+        Hips(p, 0.03f * shift, -0.004f * breath - 0.01f * MathF.Abs(shift), 0f);
     }
 
     private static void Call(float t, float[] p)
@@ -114,20 +122,27 @@ public static class HumanoidPoses
         // Elbow up and out in front, the hand folded back to the ear; the head leans into it now and then.
         Set(p, UpperArmRight, -60f, -60f, 80f);
         Set(p, ForearmRight, -140f);
-        Set(p, HumanBone.Head, -4f + 3f * Wave(t, 4f), 10f * Wave(t, 8f), 6f);
+        Set(p, HumanBone.Head, -4f + 3f * Wave(t, 3f), 10f * Wave(t, IdleLength), 6f);
     }
 
     private static void Stride(float t, float[] p, float period, float size, bool bag)
     {
+        // One cycle is two steps. The swinging leg's knee bends; each arm swings against its own leg; the hips turn
+        // with the leg that goes forward and the shoulders against them, the head staying on the way ahead; the body
+        // rides highest over the standing leg and shifts onto it, lowest when both feet are down.
         float phase = t / period * 2f * MathF.PI;
         float left = MathF.Sin(phase), right = -left;
-        float kneeL = MathF.Max(0f, MathF.Cos(phase)), kneeR = MathF.Max(0f, -MathF.Cos(phase));
-        Set(p, ThighLeft, -26f * size * left);
-        Set(p, ThighRight, -26f * size * right);
-        Set(p, ShinLeft, 6f + 38f * size * kneeL * kneeL);
-        Set(p, ShinRight, 6f + 38f * size * kneeR * kneeR);
-        Set(p, Spine, 4f, 5f * left, 0f);
-        Set(p, HumanBone.Head, -3f, -4f * left, 0f);
+        float stance = MathF.Cos(phase);
+        float kneeL = MathF.Max(0f, stance), kneeR = MathF.Max(0f, -stance);
+        float pelvis = 5f * size * left;
+        Set(p, HumanBone.Hips, 0f, pelvis, 2.5f * size * stance);
+        Set(p, ThighLeft, -4f - 24f * size * left, 0f, -1.5f - 4f * size * stance);
+        Set(p, ThighRight, -4f - 24f * size * right, 0f, 1.5f - 4f * size * stance);
+        Set(p, ShinLeft, 6f + 44f * size * kneeL * kneeL);
+        Set(p, ShinRight, 6f + 44f * size * kneeR * kneeR);
+        Set(p, Spine, 5f + 1.5f * MathF.Cos(2f * phase), -pelvis - 6f * size * left, -2.5f * size * stance);
+        Set(p, HumanBone.Head, -4f, 6f * size * left, 0f);
+        float lag = MathF.Sin(phase - 0.35f);
         if (bag)
         {
             // The bag hangs from the left hand, held a little out from the leg.
@@ -136,12 +151,12 @@ public static class HumanoidPoses
         }
         else
         {
-            Set(p, UpperArmLeft, 22f * size * left, 0f, -6f);
-            Set(p, ForearmLeft, -16f - 10f * MathF.Max(0f, -left));
+            Set(p, UpperArmLeft, 24f * size * lag, 0f, -7f);
+            Set(p, ForearmLeft, -14f - 16f * size * MathF.Max(0f, -lag));
         }
-        Set(p, UpperArmRight, 22f * size * right, 0f, 6f);
-        Set(p, ForearmRight, -16f - 10f * MathF.Max(0f, -right));
-        Hips(p, 0f, -0.015f + 0.02f * MathF.Cos(2f * phase), 0f);
+        Set(p, UpperArmRight, -24f * size * lag, 0f, 7f);
+        Set(p, ForearmRight, -14f - 16f * size * MathF.Max(0f, lag));
+        Hips(p, 0.025f * size * stance, -0.018f + 0.022f * size * MathF.Cos(2f * phase), 0f);
     }
 
     private static void Sprint(float t, float[] p)
@@ -284,10 +299,10 @@ public static class HumanoidPoses
         Set(p, Spine, 14f * knees - 4f * limp, 0f, 3f * limp);
         // The head rolls to one side and rests on the ground, chin a little in: not tipped back through it.
         Set(p, HumanBone.Head, 20f * knees + 14f * u, 30f * limp, 0f);
-        // Arms lag behind the fall, rise a little as it speeds up, then drop by the sides, elbows a little bent, the
-        // hands on the ground: nothing left pointing at the sky.
-        Set(p, UpperArmLeft, -55f * knees - 35f * u + 30f * limp, 0f, -22f * u);
-        Set(p, UpperArmRight, -45f * knees - 30f * u + 24f * limp, 0f, 16f * u + 6f * limp);
+        // Arms stay by the sides as the body tips, lifting a little as it speeds up, then drop, elbows a little bent,
+        // the hands on the ground: nothing left pointing at the sky, in the fall or after.
+        Set(p, UpperArmLeft, -10f * knees - 15f * u + 10f * limp, 0f, -22f * u);
+        Set(p, UpperArmRight, -8f * knees - 12f * u + 7f * limp, 0f, 16f * u + 6f * limp);
         Set(p, ForearmLeft, -40f * knees - 20f * u + 8f * limp);
         Set(p, ForearmRight, -30f * knees - 25f * u + 12f * limp);
         Set(p, ThighLeft, -45f * knees - 10f * limp, 0f, -6f * u);

@@ -15,6 +15,17 @@ public sealed record Outfit(Color Top, Color Legs, Color Skin, Color Hair, Color
     /// <summary>A cap, hood or balaclava over the head, in this colour.</summary>
     public Color? Headwear { get; init; }
 
+    /// <summary>What the headwear is: a hood, a balaclava, a peaked cap, a hard hat or a beanie.</summary>
+    public HumanoidHeadwear HeadwearShape { get; init; }
+
+    /// <summary>How the top is cut: a shirt, a jacket, a coat, a dress or a uniform.</summary>
+    public HumanoidCut Cut { get; init; }
+
+    /// <summary>The shirt seen in a jacket's or coat's opening and at its cuffs.</summary>
+    public Color Under { get; init; } = new(236, 236, 230);
+
+    public HumanoidHair Hairdo { get; init; }
+
     /// <summary>What the hands hold: a phone at the ear, a pistol, a bag or a briefcase.</summary>
     public HumanoidProp Prop { get; init; }
 
@@ -36,12 +47,16 @@ public sealed record Outfit(Color Top, Color Legs, Color Skin, Color Hair, Color
     public static Outfit BlueJacket => new(new Color(30, 80, 220), new Color(40, 40, 52), FairSkin, BrownHair, DarkShoes)
     {
         Prop = HumanoidProp.Phone,
+        Cut = HumanoidCut.Jacket,
+        Under = new Color(230, 230, 236),
     };
 
     /// <summary>Mission 3's thief: black hoodie with the hood up, grey joggers, the woman's white purse in his hand.</summary>
     public static Outfit Thief => new(new Color(26, 26, 30), new Color(110, 110, 116), TanSkin, BlackHair, new Color(230, 230, 230))
     {
         Headwear = new Color(26, 26, 30),
+        Cut = HumanoidCut.Jacket,
+        Under = new Color(40, 40, 44),
         Prop = HumanoidProp.ShoppingBag,
         PropColour = new Color(240, 240, 236),
     };
@@ -50,12 +65,16 @@ public sealed record Outfit(Color Top, Color Legs, Color Skin, Color Hair, Color
     public static Outfit Woman => new(new Color(200, 30, 40), new Color(200, 30, 40), FairSkin, BlondHair, new Color(60, 20, 20))
     {
         Skirt = true,
+        Cut = HumanoidCut.Dress,
+        Hairdo = HumanoidHair.Long,
     };
 
     /// <summary>Mission 2's hostage: a small girl in a yellow dress.</summary>
     public static Outfit Girl => new(new Color(250, 210, 40), new Color(250, 210, 40), FairSkin, BrownHair, new Color(220, 80, 140))
     {
         Skirt = true,
+        Cut = HumanoidCut.Dress,
+        Hairdo = HumanoidHair.Ponytail,
         Scale = 0.68f,
     };
 
@@ -63,6 +82,9 @@ public sealed record Outfit(Color Top, Color Legs, Color Skin, Color Hair, Color
     public static Outfit Terrorist => new(new Color(84, 96, 52), new Color(24, 24, 26), TanSkin, BlackHair, DarkShoes)
     {
         Headwear = new Color(16, 16, 18),
+        HeadwearShape = HumanoidHeadwear.Balaclava,
+        Cut = HumanoidCut.Jacket,
+        Under = new Color(60, 66, 40),
         Prop = HumanoidProp.Pistol,
     };
 
@@ -70,6 +92,8 @@ public sealed record Outfit(Color Top, Color Legs, Color Skin, Color Hair, Color
     public static Outfit Police => new(new Color(28, 44, 96), new Color(20, 26, 48), FairSkin, BrownHair, DarkShoes)
     {
         Headwear = new Color(18, 24, 52),
+        HeadwearShape = HumanoidHeadwear.Cap,
+        Cut = HumanoidCut.Uniform,
     };
 
     /// <summary>A policeman who holds his pistol.</summary>
@@ -80,6 +104,9 @@ public sealed record Outfit(Color Top, Color Legs, Color Skin, Color Hair, Color
         new Color(230, 230, 226))
     {
         Headwear = n % 2 == 0 ? null : new Color(40, 36, 34),
+        HeadwearShape = HumanoidHeadwear.Beanie,
+        Hairdo = HumanoidHair.Shaved,
+        Cut = HumanoidCut.Uniform,
     };
 
     /// <summary>A prisoner with a gun taken from a guard.</summary>
@@ -88,12 +115,17 @@ public sealed record Outfit(Color Top, Color Legs, Color Skin, Color Hair, Color
     /// <summary>A bodyguard: black suit, black hair, a pistol out.</summary>
     public static Outfit Bodyguard => new(new Color(22, 22, 26), new Color(22, 22, 26), TanSkin, BlackHair, DarkShoes)
     {
+        Cut = HumanoidCut.Jacket,
+        Under = new Color(240, 240, 240),
+        Hairdo = HumanoidHair.Shaved,
         Prop = HumanoidProp.Pistol,
     };
 
     /// <summary>A crime boss: a white suit, grey hair, a pistol of his own.</summary>
     public static Outfit Boss => new(new Color(240, 238, 228), new Color(232, 230, 220), FairSkin, new Color(170, 170, 170), new Color(120, 70, 40))
     {
+        Cut = HumanoidCut.Jacket,
+        Under = new Color(30, 30, 34),
         Prop = HumanoidProp.Pistol,
     };
 
@@ -103,6 +135,8 @@ public sealed record Outfit(Color Top, Color Legs, Color Skin, Color Hair, Color
     /// <summary>A businessman: a grey suit and a black briefcase.</summary>
     public static Outfit Businessman => new(new Color(120, 124, 132), new Color(96, 100, 108), FairSkin, BrownHair, DarkShoes)
     {
+        Cut = HumanoidCut.Jacket,
+        Under = new Color(210, 224, 240),
         Prop = HumanoidProp.Briefcase,
         PropColour = new Color(28, 26, 24),
     };
@@ -111,6 +145,8 @@ public sealed record Outfit(Color Top, Color Legs, Color Skin, Color Hair, Color
     public static Outfit Secretary => new(new Color(120, 40, 110), new Color(120, 40, 110), FairSkin, BlackHair, new Color(30, 20, 20))
     {
         Skirt = true,
+        Cut = HumanoidCut.Jacket,
+        Hairdo = HumanoidHair.Bun,
         Prop = HumanoidProp.Briefcase,
         PropColour = new Color(190, 30, 30),
     };
@@ -119,18 +155,25 @@ public sealed record Outfit(Color Top, Color Legs, Color Skin, Color Hair, Color
     public static Outfit Hooded(Color hoodie) => new(hoodie, new Color(40, 40, 46), TanSkin, BlackHair, new Color(220, 220, 220))
     {
         Headwear = hoodie,
+        Cut = HumanoidCut.Jacket,
+        Under = hoodie.Scale(0.7f),
     };
 
     /// <summary>A builder: a high-visibility yellow vest and a white hard hat.</summary>
     public static Outfit Builder => new(new Color(230, 230, 40), new Color(60, 70, 96), TanSkin, BrownHair, new Color(100, 70, 40))
     {
         Headwear = new Color(246, 246, 240),
+        HeadwearShape = HumanoidHeadwear.HardHat,
+        Cut = HumanoidCut.Shirt,
     };
 
     /// <summary>A gunman: a black leather jacket, a red bandana over his head, a pistol.</summary>
     public static Outfit Gunman => new(new Color(30, 24, 22), new Color(70, 70, 80), TanSkin, BlackHair, DarkShoes)
     {
         Headwear = new Color(200, 20, 24),
+        HeadwearShape = HumanoidHeadwear.Beanie,
+        Cut = HumanoidCut.Jacket,
+        Under = new Color(60, 60, 64),
         Prop = HumanoidProp.Pistol,
     };
 
@@ -148,17 +191,34 @@ public sealed record Outfit(Color Top, Color Legs, Color Skin, Color Hair, Color
     private static readonly Color[] Skins = [FairSkin, TanSkin, DarkSkin];
     private static readonly Color[] Hairs = [BlackHair, BrownHair, BlondHair, new(150, 150, 150)];
 
+    private static readonly Color[] Shirts =
+    [
+        new(236, 236, 230), new(200, 214, 232), new(226, 214, 190), new(180, 180, 186), new(60, 60, 66),
+    ];
+
+    private static readonly HumanoidCut[] EverydayCuts = [HumanoidCut.Shirt, HumanoidCut.Jacket, HumanoidCut.Coat, HumanoidCut.Shirt, HumanoidCut.Jacket];
+
+    private static readonly HumanoidHair[] MensHair = [HumanoidHair.Short, HumanoidHair.Shaved, HumanoidHair.Full, HumanoidHair.Short];
+    private static readonly HumanoidHair[] WomensHair = [HumanoidHair.Long, HumanoidHair.Ponytail, HumanoidHair.Bun, HumanoidHair.Full];
+
     /// <summary>
-    /// Everyday clothes, varied by number; none is the blue of the target's jacket or the red of the woman's
-    /// dress, so no passer-by passes for someone a briefing describes.
+    /// Everyday clothes, varied by number: the cut (shirt, jacket, coat, a dress or a skirt), the colours and the
+    /// hair; none is the blue of the target's jacket or the red of the woman's dress, so no passer-by passes for
+    /// someone a briefing describes.
     /// </summary>
     public static Outfit Civilian(int n)
     {
         int i = Math.Abs(n);
+        bool woman = i % 4 == 1 || i % 7 == 3;
+        bool skirt = i % 4 == 1;
+        HumanoidCut cut = skirt ? (i % 8 == 1 ? HumanoidCut.Dress : HumanoidCut.Shirt) : EverydayCuts[i / 3 % EverydayCuts.Length];
         return new Outfit(CivilianTops[i % CivilianTops.Length], CivilianLegs[i * 7 / 3 % CivilianLegs.Length],
             Skins[i * 5 % Skins.Length], Hairs[i * 3 % Hairs.Length], DarkShoes)
         {
-            Skirt = i % 4 == 1,
+            Skirt = skirt,
+            Cut = cut,
+            Under = Shirts[i * 3 % Shirts.Length],
+            Hairdo = woman ? WomensHair[i / 2 % WomensHair.Length] : MensHair[i / 5 % MensHair.Length],
             Prop = i % 5 == 2 ? HumanoidProp.ShoppingBag : HumanoidProp.None,
         };
     }
