@@ -19,6 +19,9 @@ public static unsafe class Gl
         Export("glXGetProcAddressARB") is var glx && glx != 0 ? glx : Export("wglGetProcAddress"));
 
     private static readonly delegate* unmanaged<void> GlFlush = (delegate* unmanaged<void>)Find("glFlush");
+    private static readonly delegate* unmanaged<uint, void> GlEnable = (delegate* unmanaged<uint, void>)Find("glEnable");
+    private static readonly delegate* unmanaged<uint, void> GlDisable = (delegate* unmanaged<uint, void>)Find("glDisable");
+    private const uint ClipDistance0 = 0x3000;
     private static delegate* unmanaged<int, uint*, void> genTextures;
     private static delegate* unmanaged<int, uint*, void> deleteTextures;
     private static delegate* unmanaged<uint, uint, void> bindTexture;
@@ -37,6 +40,17 @@ public static unsafe class Gl
     public static void Flush()
     {
         if (GlFlush != null) GlFlush();
+    }
+
+    /// <summary>
+    /// Turns the first clip plane on or off: while on, the rasterizer cuts each triangle where the vertex shader's
+    /// first clip distance crosses zero and draws only the side where it is positive.
+    /// </summary>
+    public static void ClipPlane(bool on)
+    {
+        if (GlEnable == null || GlDisable == null) return;
+        if (on) GlEnable(ClipDistance0);
+        else GlDisable(ClipDistance0);
     }
 
     /// <summary>

@@ -26,6 +26,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly List<GpuMesh> casterMeshes = [];
     private readonly List<Bounds> casterBounds = [];
     private int frameShadows;
+    private float frameShadowCut;
     private LitProgram litProgram, cutProgram;
     private int fogProgramMode;
     private readonly Texture2D whiteTexture;
@@ -56,7 +57,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private sealed record LitProgram(Shader Shader, LitLocations Locations, Material Material);
 
     private readonly record struct LitLocations(int SunDirection, int SunColor, int AmbientSky, int AmbientGround, int FogColor, int FogParams, int Eye, int ViewForward,
-        int ShadowMatrix, int ShadowOffset, int ShadowTexel);
+        int ShadowMatrix, int ShadowOffset, int ShadowTexel, int ClipPlane);
 
     /// <summary>What the frame spends on its looks; the window sets it from the settings (or the command line).</summary>
     public RenderQuality Quality { get; set; } = RenderQuality.Medium;
@@ -119,6 +120,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         ShadowsDrawn = shadows > 0;
         long t1 = Stopwatch.GetTimestamp();
 
+        frameShadowCut = ShadowCut(view, budget);
         SetFrameUniforms(current, view, shadows);
         var saved = view.Begin();
         Gl.BindTextureArray(textureArray);
@@ -186,10 +188,55 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (cell.IsEmpty || !view.Frustum.Intersects(cell.Bounds)) continue;
             GeometryList opaque = batcher.OpaqueFor(cell, view.Eye);
             var meshes = CellMeshes(cell);
-            LitProgram program = frameShadows > 0 && !shadowMap.Reaches(cell.Bounds) ? plain : litProgram;
-            DrawAll(opaque == cell.Opaque ? meshes.Opaque : meshes.Facing, opaque, program.Material);
+            List<GpuMesh> drawn = opaque == cell.Opaque ? meshes.Opaque : meshes.Facing;
+            if (frameShadows == 0 || !shadowMap.Reaches(cell.Bounds))
+            {
+                DrawAll(drawn, opaque, plain.Material);
+                continue;
+            }
+            // The ground and the facades run far past the shadows: beyond their reach the lookup would only ever find
+            // sun, so a patch that runs past it is cut there, and the far part drawn without.
+            var (near, far) = Depths(cell.Bounds);
+            if (far <= frameShadowCut + ShadowSeam) DrawAll(drawn, opaque, litProgram.Material);
+            else if (near >= frameShadowCut - ShadowSeam) DrawAll(drawn, opaque, plain.Material);
+            else
+            {
+                Gl.ClipPlane(true);
+                SetClip(litProgram, nearSide: true);
+                DrawAll(drawn, opaque, litProgram.Material);
+                SetClip(plain, nearSide: false);
+                DrawAll(drawn, opaque, plain.Material);
+                Gl.ClipPlane(false);
+            }
         }
     }
+
+    /// <summary>Keeps the part of a patch before the shadows' cut, or the part after it, each with the seam.</summary>
+    private void SetClip(LitProgram program, bool nearSide)
+    {
+        LitLocations l = program.Locations;
+        if (l.ClipPlane < 0) return;
+        float at = frameShadowCut + Vector3.Dot(frameEye, frameForward);
+        Vector4 plane = nearSide ? new Vector4(-frameForward, at + ShadowSeam) : new Vector4(frameForward, ShadowSeam - at);
+        Raylib.SetShaderValue(program.Shader, l.ClipPlane, plane, ShaderUniformDataType.Vec4);
+    }
+
+    /// <summary>The two halves of a patch split at the shadows' reach overlap by this, metres, so no crack shows between them.</summary>
+    private const float ShadowSeam = 0.5f;
+
+    /// <summary>How far ahead of the eye a box begins and ends, metres.</summary>
+    private (float Near, float Far) Depths(Bounds box)
+    {
+        float centre = Vector3.Dot(box.Center - frameEye, frameForward);
+        float half = Vector3.Dot(box.Extents, Vector3.Abs(frameForward));
+        return (centre - half, centre + half);
+    }
+
+    /// <summary>
+    /// How far ahead of the eye a pixel can lie in a shadow: the casters stand within the reach, and their shadows
+    /// fall a little past them.
+    /// </summary>
+    private static float ShadowCut(in SceneView view, ShadowMap.Budget budget) => ShadowMap.Reach(view, budget.Distance) * 1.1f + 5f;
 
     /// <summary>Glass and other see-through surfaces over what is drawn, tested against its depth but not writing their own.</summary>
     private void DrawTransparent(in SceneView view, FrameMeshes set)
@@ -431,7 +478,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.GetShaderLocation(s, "ambientSky"), Raylib.GetShaderLocation(s, "ambientGround"),
         Raylib.GetShaderLocation(s, "fogColor"), Raylib.GetShaderLocation(s, "fogParams"),
         Raylib.GetShaderLocation(s, "eye"), Raylib.GetShaderLocation(s, "viewForward"),
-        Raylib.GetShaderLocation(s, "shadowMatrix"), Raylib.GetShaderLocation(s, "shadowOffset"), Raylib.GetShaderLocation(s, "shadowTexel"));
+        Raylib.GetShaderLocation(s, "shadowMatrix"), Raylib.GetShaderLocation(s, "shadowOffset"), Raylib.GetShaderLocation(s, "shadowTexel"),
+        Raylib.GetShaderLocation(s, "clipPlane"));
 
     private static Material MaterialWith(Shader shader, Texture2D texture)
     {

@@ -22,6 +22,7 @@ public static class ShaderSource
         uniform vec3 eye;
         uniform vec3 viewForward;
         uniform vec4 fogParams;
+        uniform vec4 clipPlane;
         out float fragFog;
         out vec2 fragUv;
         out vec3 fragLight;
@@ -70,6 +71,9 @@ public static class ShaderSource
             fragLight = unlit ? vec3(1.0) : ambient + sunColor * facing;
         #endif
             fragFogged = (bits & 2) == 0 ? 1.0 : 0.0;
+            // Read only while the renderer turns the plane on: a patch that runs past the shadows' reach is drawn in
+            // two, the near part with the lookup and the far part without.
+            gl_ClipDistance[0] = dot(vec4(vertexPosition, 1.0), clipPlane);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;

@@ -24,7 +24,7 @@ public sealed unsafe class ShadowMap : IDisposable
     public static Budget For(RenderQuality quality) => quality switch
     {
         RenderQuality.High => new Budget(2048, 200f, 4, 1),
-        RenderQuality.Medium => new Budget(1024, 110f, 1, 2),
+        RenderQuality.Medium => new Budget(768, 75f, 1, 2),
         _ => new Budget(0, 0f, 0, 0),
     };
 

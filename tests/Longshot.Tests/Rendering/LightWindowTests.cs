@@ -137,6 +137,58 @@ public class LightWindowTests
         });
     }
 
+    [Fact]
+    public void Ground_that_runs_past_the_shadows_reach_keeps_its_near_shadow_and_shows_no_seam_where_it_is_cut()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return; // run under xvfb-run
+        // One long patch of ground from under the eye to 290 m off, looked along from 20 m up: MEDIUM cuts it in two
+        // about 90 m ahead, the near part with the shadow lookup and the far part without.
+        Quaternion sunTurn = MathUtil.Euler(60f, 0f, 0f);
+        Vector3 sun = Vector3.Transform(Vector3.UnitZ, sunTurn);
+        var boxAt = new Vector3(0f, 3f, 30f);
+        using var host = GameHost.WithScene(s =>
+        {
+            s.RenderSettings.AmbientLight = new Color(90, 90, 90);
+            s.Create("sun").Transform.Rotation = sunTurn;
+            s.Find("sun")!.AddComponent<Light>();
+            MeshRenderer.Create(s, "ground", Mesh.Box, new Material("ground", new Color(200, 200, 200)), new Vector3(0f, -0.5f, 140f), new Vector3(60f, 1f, 300f),
+                isStatic: true);
+            MeshRenderer.Create(s, "box", Mesh.Box, new Material("box", new Color(200, 60, 60)), boxAt, new Vector3(2f));
+            LookingCamera(s, new Vector3(0f, 20f, 0f), MathUtil.Euler(20f, 0f, 0f));
+        });
+        host.Step();
+        InWindow(host, renderer =>
+        {
+            renderer.Quality = RenderQuality.Low;
+            Image flat = Picture(host, renderer, "cut-low.png");
+            renderer.Quality = RenderQuality.Medium;
+            Raylib.UnloadImage(Picture(host, renderer, "cut-medium-first.png"));
+            Image shaded = Picture(host, renderer, "cut-medium.png");
+            try
+            {
+                Assert.True(renderer.ShadowsDrawn);
+                Vector2 under = OnScreen(host.Scene, boxAt + sun * (boxAt.Y / -sun.Y));
+                float lit = Brightness(flat, (int)under.X, (int)under.Y, 2), shadowed = Brightness(shaded, (int)under.X, (int)under.Y, 2);
+                Assert.True(shadowed < lit * 0.75f, $"the ground in the box's shadow is {shadowed:F0}, {lit:F0} without shadows");
+                // Off to the side of the shadow, every row from well before the cut to well past it is the ground as
+                // it is without shadows: a crack or a missing half would show the clear colour.
+                int x = (int)OnScreen(host.Scene, new Vector3(-12f, 0f, 90f)).X;
+                int from = (int)OnScreen(host.Scene, new Vector3(-12f, 0f, 60f)).Y, to = (int)OnScreen(host.Scene, new Vector3(-12f, 0f, 140f)).Y;
+                Assert.True(from - to > 20, $"the rows {to} to {from} are too few to look along");
+                for (int y = to; y <= from; y++)
+                {
+                    float a = Brightness(flat, x, y, 0), b = Brightness(shaded, x, y, 0);
+                    Assert.True(MathF.Abs(a - b) < 6f, $"row {y} of the ground goes from {a:F0} without shadows to {b:F0} with them");
+                }
+            }
+            finally
+            {
+                Raylib.UnloadImage(flat);
+                Raylib.UnloadImage(shaded);
+            }
+        });
+    }
+
     /// <summary>The game on "GamePlay" with a mission chosen, headless until a window draws it.</summary>
     private static GameHost Mission(int number)
     {
