@@ -183,13 +183,8 @@ public static class ShaderSource
         }
         """;
 
-    /// <summary>The shadow map's pass: depth only.</summary>
-    public const string DepthVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        uniform mat4 mvp;
-        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
-        """;
+    /// <summary>The shadow map's pass: depth only, so its vertices need no more than the flat floor's.</summary>
+    public const string DepthVertex = FlatVertex;
 
     public const string DepthFragment = """
         #version 330

@@ -75,6 +75,18 @@ public class LightWindowTests
         return new Vector2((clip.X / clip.W + 1f) * 0.5f * Width, (1f - clip.Y / clip.W) * 0.5f * Height);
     }
 
+    /// <summary>A sun, a grey ground and a red 2 m box, looked at from 20 m over the middle.</summary>
+    private static GameHost SunOverBox(Quaternion sunTurn, Vector3 boxAt, Vector3 groundAt, Vector3 groundSize, Quaternion look) =>
+        GameHost.WithScene(s =>
+        {
+            s.RenderSettings.AmbientLight = new Color(90, 90, 90);
+            s.Create("sun").Transform.Rotation = sunTurn;
+            s.Find("sun")!.AddComponent<Light>();
+            MeshRenderer.Create(s, "ground", Mesh.Box, new Material("ground", new Color(200, 200, 200)), groundAt, groundSize, isStatic: true);
+            MeshRenderer.Create(s, "box", Mesh.Box, new Material("box", new Color(200, 60, 60)), boxAt, new Vector3(2f));
+            LookingCamera(s, new Vector3(0f, 20f, 0f), look);
+        });
+
     private static SceneObject LookingCamera(Scene s, Vector3 at, Quaternion rotation)
     {
         SceneObject eye = s.Create("test eye");
@@ -96,16 +108,7 @@ public class LightWindowTests
         Quaternion sunTurn = MathUtil.Euler(60f, 0f, 0f);
         Vector3 sun = Vector3.Transform(Vector3.UnitZ, sunTurn);
         Vector3 boxAt = -sun * (3f / -sun.Y);
-        using var host = GameHost.WithScene(s =>
-        {
-            s.RenderSettings.AmbientLight = new Color(90, 90, 90);
-            s.Create("sun").Transform.Rotation = sunTurn;
-            s.Find("sun")!.AddComponent<Light>();
-            MeshRenderer.Create(s, "ground", Mesh.Box, new Material("ground", new Color(200, 200, 200)), new Vector3(0f, -0.5f, 0f), new Vector3(80f, 1f, 80f),
-                isStatic: true);
-            MeshRenderer.Create(s, "box", Mesh.Box, new Material("box", new Color(200, 60, 60)), boxAt, new Vector3(2f));
-            LookingCamera(s, new Vector3(0f, 20f, 0f), MathUtil.Euler(90f, 0f, 0f));
-        });
+        using var host = SunOverBox(sunTurn, boxAt, new Vector3(0f, -0.5f, 0f), new Vector3(80f, 1f, 80f), MathUtil.Euler(90f, 0f, 0f));
         host.Step();
         InWindow(host, renderer =>
         {
@@ -146,16 +149,7 @@ public class LightWindowTests
         Quaternion sunTurn = MathUtil.Euler(60f, 0f, 0f);
         Vector3 sun = Vector3.Transform(Vector3.UnitZ, sunTurn);
         var boxAt = new Vector3(0f, 3f, 30f);
-        using var host = GameHost.WithScene(s =>
-        {
-            s.RenderSettings.AmbientLight = new Color(90, 90, 90);
-            s.Create("sun").Transform.Rotation = sunTurn;
-            s.Find("sun")!.AddComponent<Light>();
-            MeshRenderer.Create(s, "ground", Mesh.Box, new Material("ground", new Color(200, 200, 200)), new Vector3(0f, -0.5f, 140f), new Vector3(60f, 1f, 300f),
-                isStatic: true);
-            MeshRenderer.Create(s, "box", Mesh.Box, new Material("box", new Color(200, 60, 60)), boxAt, new Vector3(2f));
-            LookingCamera(s, new Vector3(0f, 20f, 0f), MathUtil.Euler(20f, 0f, 0f));
-        });
+        using var host = SunOverBox(sunTurn, boxAt, new Vector3(0f, -0.5f, 140f), new Vector3(60f, 1f, 300f), MathUtil.Euler(20f, 0f, 0f));
         host.Step();
         InWindow(host, renderer =>
         {
