@@ -207,6 +207,9 @@ public sealed unsafe class SceneRenderer : IDisposable
                 SetClip(plain, nearSide: false);
                 DrawAll(drawn, opaque, plain.Material);
                 Gl.ClipPlane(false);
+                // The programs draw on after this patch (other views, the photo): they must keep whole what they draw.
+                KeepWhole(litProgram);
+                KeepWhole(plain);
             }
         }
     }
@@ -219,6 +222,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         float at = frameShadowCut + Vector3.Dot(frameEye, frameForward);
         Vector4 plane = nearSide ? new Vector4(-frameForward, at + ShadowSeam) : new Vector4(frameForward, ShadowSeam - at);
         Raylib.SetShaderValue(program.Shader, l.ClipPlane, plane, ShaderUniformDataType.Vec4);
+    }
+
+    private static void KeepWhole(LitProgram program)
+    {
+        if (program.Locations.ClipPlane >= 0)
+            Raylib.SetShaderValue(program.Shader, program.Locations.ClipPlane, new Vector4(0f, 0f, 0f, 1f), ShaderUniformDataType.Vec4);
     }
 
     /// <summary>The two halves of a patch split at the shadows' reach overlap by this, metres, so no crack shows between them.</summary>
